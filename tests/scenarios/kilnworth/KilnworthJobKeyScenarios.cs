@@ -59,10 +59,26 @@ public sealed class KilnworthJobKeyScenarios
         game.Press(Key.M);
         game.WaitUntil(() => player.IsBrowsingMainMap, 5, "the map");
         game.WaitSeconds(0.5f);
+        IsDrawnOverTheRoomsOwnPin(player, pin, job);
         game.MoveMouse(game.CentreOf(pin.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!.m_Picture));
         game.WaitUntil(() => game.Sees(mark), 5, $"\"{mark}\" on the map");
         game.Shot("kilnworth-map-your-work");
         game.Press(Key.Escape);
         game.WaitUntil(() => !player.IsBrowsingMainMap, 5, "the map closed");
+    }
+
+    // The workplace wears the room's own hammer for everybody; his teal one must lie over it, not hidden beneath it.
+    private static void IsDrawnOverTheRoomsOwnPin(Player player, PinManager.Pin work, BaseJob job)
+    {
+        PinManager.Pin room = PinManager
+            .GetInstance()!
+            .m_MainMapPins.Single(each => each != work && each.m_Target == job.Room!.SceneObject);
+        Transform mine = work.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!.Transform;
+        Transform theirs = room.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!.Transform;
+        Assert.Same(theirs.Parent, mine.Parent);
+        Assert.True(
+            mine.SiblingIndex > theirs.SiblingIndex,
+            $"his mark at {mine.SiblingIndex} under the room's at {theirs.SiblingIndex}"
+        );
     }
 }

@@ -57,9 +57,12 @@ public abstract class MapView : Behaviour
         var icon = m_IconPool.GetObject().Require<IconData>();
         icon.m_Pool = m_IconPool;
         icon.Transform.SetParent(layer, keepWorldPlacement: false);
-        icon.Transform.SiblingIndex = Maths.RoundToInt(
-            (layer.ChildCount - 1) * PinManager.GetInstance()!.GetIconPriorityMultiplier(pin.m_FilterType)
-        );
+        if (pin.m_bOnTop)
+            icon.Transform.SetAsLastSibling();
+        else
+            icon.Transform.SiblingIndex = Maths.RoundToInt(
+                (layer.ChildCount - 1) * PinManager.GetInstance()!.GetIconPriorityMultiplier(pin.m_FilterType)
+            );
         return icon;
     }
 }

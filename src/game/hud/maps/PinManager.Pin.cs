@@ -44,6 +44,9 @@ public sealed partial class PinManager
         public string m_ToolTipTag = "";
         public int m_PlayerIDToIgnore;
 
+        /// <summary>Drawn over every other mark of its layer, as one's own workplace is over the room's own pin.</summary>
+        public bool m_bOnTop;
+
         public void Animate(SpriteAnimation animation)
         {
             m_SpriteAnimation = new SpriteAnimation(animation);

@@ -62,7 +62,8 @@ public sealed partial class PinManager : NoxBehaviour
         bool isPlayer = false,
         int playerIDToIgnore = -1,
         float mapOffsetX = 0f,
-        float mapOffsetY = 0f
+        float mapOffsetY = 0f,
+        bool onTop = false
     )
     {
         bool isForAll = players is not { Length: > 0 };
@@ -90,6 +91,7 @@ public sealed partial class PinManager : NoxBehaviour
             m_bForAll = isForAll,
             m_bIsPlayer = isPlayer,
             m_PlayerIDToIgnore = playerIDToIgnore,
+            m_bOnTop = onTop,
         };
         if (animation is not null)
             pin.Animate(animation);

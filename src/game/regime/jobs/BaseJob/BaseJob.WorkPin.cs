@@ -38,7 +38,8 @@ public partial class BaseJob
             edgable: true,
             floorTrackable: true,
             toolTipTag: tooltip,
-            localiseToolTipTag: false
+            localiseToolTipTag: false,
+            onTop: true
         );
     }
 
