@@ -24,7 +24,7 @@ public sealed partial class FrontEndScene : IContentModule
     private void Build()
     {
         var screen = Ui.Screen("FrontEndCanvas", Order);
-        screen.AddTitlePicture();
+        var picture = screen.AddTitlePicture();
         var menus = screen.AddGroup("Menus");
         _root = menus.AddMenu<FrontendRootMenu>("FrontendRootMenu");
         _root.m_ClearSaveSlotOnAwake = true;
@@ -36,6 +36,7 @@ public sealed partial class FrontEndScene : IContentModule
         _flow = new SceneObject("FrontEnd")
             .Add(new FrontEndFlow { m_FlowType = FlowType.Frontend, m_MainMenu = _root })
             .With(new HiddenDuringCredits { m_Menus = menus.SceneObject });
+        AddBackgroundFilm(_flow, picture);
         _portraits = Portraits.AddRenderer(_flow.Transform);
         AddBars();
 
@@ -50,6 +51,17 @@ public sealed partial class FrontEndScene : IContentModule
             ("Text.Menu.Settings", AddSettings())
         );
         AddEditorFrontEnd(menus);
+    }
+
+    /// <summary>
+    /// The film behind the menus, over the still picture. A player that can decode it draws it into the image; the
+    /// desktop's cannot, so the flow keeps the still picture showing.
+    /// </summary>
+    private static void AddBackgroundFilm(FrontEndFlow flow, RectTransform picture)
+    {
+        flow.m_StaticBackground = picture.GetComponentInChildren<NoxImage>();
+        flow.m_VideoImage = picture.AddPart("Film", new NoxRawImage { RaycastTarget = false }).Fill().Hidden();
+        flow.m_VideoSettings = new VideoPlaybackSettings { m_MovieName = "FrontEnd" };
     }
 
     /// <summary>Puts a menu into a type's list. The first place is the type's page; the others open on top of it.</summary>

@@ -166,6 +166,12 @@ public sealed class FrontEndScenarios
             game.BootToMenu();
             game.WaitSeconds(0.7f);
             Assert.Same(game.Widget("Campaign").SceneObject, game.Selection());
+            // The desktop's film player decodes nothing, so the still picture stays behind the menus.
+            FrontEndFlow flow = FrontEndFlow.Instance!;
+            var film = flow.m_VideoImage!.GetComponent<PCVideoDrone>();
+            Assert.True(film != null && !film.IsPlaying && film.m_Settings == flow.m_VideoSettings);
+            Assert.False(flow.m_VideoImage.SceneObject.ActiveSelf);
+            Assert.True(flow.m_StaticBackground!.SceneObject.ActiveInHierarchy);
             game.Press(Key.Enter);
             game.WaitUntil(() => game.Sees("Together"), 3, "the campaign page at the first Enter");
         });
