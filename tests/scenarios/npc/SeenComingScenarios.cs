@@ -94,6 +94,53 @@ public sealed class SeenComingScenarios
             }
         );
 
+    /// <summary>
+    /// Going through another's desk in his cell is two offences at once, and heat climbs from 30 past wanted in about a
+    /// second; the guard who goes for him then must say that he is wanted, not merely name him for being out of bounds.
+    /// </summary>
+    [Fact]
+    public void A_player_caught_going_through_a_desk_is_told_he_is_wanted_before_the_first_blow() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            DeskInteraction desk = All<DeskInteraction>()
+                .First(desk =>
+                    desk.GetOwner() is { m_CharacterStats.m_bIsPlayer: false }
+                    && desk.Require<ItemContainer>() is { m_bCanLoot: false }
+                );
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+            game.Hold(Key.W, 0.1f);
+            guard.m_Character.Teleport(
+                NavMeshUtil.GetNearestValidPosition(player.Transform.Position - 2 * Vector3.UnitY)
+            );
+            player.m_CharacterStats.Heat = 30;
+            game.Press(Key.E);
+            game.WaitUntil(() => player.m_bIsSearchingDesk, 2, "the search");
+            guard.AddEvent(player.m_CharacterEventManager!.GetSearchingDeskAIEvent());
+
+            (float? shouted, float? wanted, float? warned, float? struck) = (null, null, null, null);
+            float health = player.m_CharacterStats.Health;
+            for (int frame = 0; frame < 20 * 30 && struck == null; frame++)
+            {
+                game.Step();
+                float now = UpdateManager.time;
+                string? said = guard.m_Character.m_SpeechBubbleHandler?.CurrentText;
+                shouted ??= said != null ? now : null;
+                wanted ??= player.m_bIsWanted ? now : null;
+                warned ??=
+                    said?.Contains(player.DisplayName) == true && said.Contains("wanted", StringComparison.Ordinal)
+                        ? now
+                        : null;
+                struck ??= player.m_CharacterStats.Health < health ? now : null;
+            }
+            Assert.True(wanted != null && struck != null, "he was never wanted, or never struck");
+            Assert.True(shouted < wanted, "no word before he was wanted");
+            Assert.True(warned != null && warned < struck, "the guard struck before telling him he was wanted");
+            Assert.True(struck - warned >= WarnedSeconds - Frame, $"struck {struck - warned:0.00} s after the warning");
+            Assert.True(struck - wanted >= NoticedSeconds - Frame, $"struck {struck - wanted:0.00} s after wanted");
+        });
+
     /// <summary>When the guard's line that names the player first shows, and when his first blow lands.</summary>
     private static (float Warned, float Struck) WarningAndBlow(GameDriver game, Player player, AICharacter_Guard guard)
     {

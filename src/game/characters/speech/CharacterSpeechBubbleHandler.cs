@@ -71,12 +71,12 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         return false;
     }
 
-    /// <summary>Whether a line being said or waiting its turn holds these words.</summary>
-    public bool Mentions(string words)
+    /// <summary>Whether a line being said or waiting its turn is one that the test accepts.</summary>
+    public bool HasLine(Func<string, bool> test)
     {
         foreach (SpeechData line in m_SpeechBuffer)
         {
-            if (line.m_Text?.Contains(words, StringComparison.Ordinal) == true)
+            if (line.m_Text != null && test(line.m_Text))
                 return true;
         }
         return false;

@@ -169,6 +169,24 @@ public static partial class Localization
         return m_StringVariantTable.TryGetValue(tag, out var variants) ? variants.DealNext() : AnyVariation;
     }
 
+    /// <summary>How many alternative lines a key has as it is looked up now: one for a key of a single line.</summary>
+    public static int VariationCount(string? tag)
+    {
+        LoadDictionarys(false);
+        if (string.IsNullOrEmpty(tag))
+            return 0;
+        if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
+            SetKeyOverride(level.m_LocalizationKeyOverride);
+        tag = WithoutVariationMarker(tag);
+        if (m_KeyOverride.Length > 0 && m_StringTable.ContainsKey(OverrideKeyOf(tag)))
+            return 1;
+        if (m_KeyOverride.Length > 0 && m_StringVariantTable.TryGetValue(OverrideKeyOf(tag), out var own))
+            return own.strings.Count;
+        return m_StringVariantTable.TryGetValue(tag, out var variants) ? variants.strings.Count
+            : m_StringTable.ContainsKey(tag) ? 1
+            : 0;
+    }
+
     /// <summary>Also lists the text's "$" words, or gives null when it has none.</summary>
     public static bool Get(
         string? tag,

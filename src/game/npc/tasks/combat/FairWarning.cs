@@ -1,8 +1,8 @@
 namespace Nox.Game.Npc.Tasks;
 
 /// <summary>
-/// A guard who goes for a player who did not strike first lets him see it coming: he names him, and holds his first
-/// blow until he has had the player in mind for a moment and his warning has been up for another.
+/// A guard who goes for a player who did not strike first lets him see it coming: he tells him that he is wanted, and
+/// holds his first blow until he has had the player in mind for a moment and that warning has been up for another.
 /// </summary>
 public static class FairWarning
 {
@@ -13,6 +13,7 @@ public static class FairWarning
     public const float LongestHoldSeconds = 8f;
 
     private const string WarningLine = "Text.GuardAlert.Wanted";
+    private const string NamePlace = "$name";
 
     /// <summary>Whether the guard must still hold his blow against the culprit of this memory.</summary>
     public static bool HoldsBlow(AICharacter guard, AIEventMemory? memory)
@@ -21,7 +22,10 @@ public static class FairWarning
             return false;
 
         float now = UpdateManager.time;
-        if (memory.m_fWarningShownTime < 0 && Names(guard.m_Character, player))
+        if (
+            memory.m_fWarningShownTime < 0
+            && IsWarning(guard.m_Character.m_SpeechBubbleHandler.Live()?.CurrentText, player)
+        )
             memory.m_fWarningShownTime = now;
         float noticed = memory.m_fCreationTime;
         if (now >= noticed + LongestHoldSeconds)
@@ -31,15 +35,17 @@ public static class FairWarning
             || now < memory.m_fWarningShownTime + WarnedSeconds;
     }
 
-    /// <summary>Said as the guard squares up, unless a line of his that names the player is already up or waiting.</summary>
+    /// <summary>
+    /// Said as the guard squares up, next after the line he is saying, unless his warning is already up or waiting.
+    /// Any other line that names the player (out of bounds, thieving) does not tell him that blows are coming.
+    /// </summary>
     public static void Warn(AICharacter guard, AIEventMemory? memory)
     {
         if (
             memory == null
             || !IsOwed(guard, memory)
             || memory.m_CharacterResponsible.Live() is not { } player
-            || Names(guard.m_Character, player)
-            || guard.m_Character.m_SpeechBubbleHandler.Live()?.Mentions(player.DisplayName) == true
+            || guard.m_Character.m_SpeechBubbleHandler.Live()?.HasLine(line => IsWarning(line, player)) == true
         )
             return;
 
@@ -49,9 +55,9 @@ public static class FairWarning
             ?.SaySomething(
                 guard.m_Character,
                 WarningLine,
-                [SpeechManager.Token.TakeToken("$name", player.m_NetView.viewID, bIsCharacterNetviewID: true)],
+                [SpeechManager.Token.TakeToken(NamePlace, player.m_NetView.viewID, bIsCharacterNetviewID: true)],
                 SpeechTone.Negative,
-                priority: OnEventSpeech.PlayerPriority,
+                priority: CharacterSpeechBubbleHandler.MaxPriority,
                 bAllowTextRecolour: true
             );
     }
@@ -62,6 +68,28 @@ public static class FairWarning
         && memory.m_eEventType != AIEvent.EventType.Character_Attacking
         && memory.m_CharacterResponsible.Live()?.m_CharacterStats.m_bIsPlayer == true;
 
-    private static bool Names(Character guard, Character player) =>
-        guard.m_SpeechBubbleHandler.Live()?.CurrentText?.Contains(player.DisplayName, StringComparison.Ordinal) == true;
+    /// <summary>Whether a line is one of the warnings, to this player: his name, and the words around it.</summary>
+    private static bool IsWarning(string? said, Character player)
+    {
+        if (said == null || !said.Contains(player.DisplayName, StringComparison.Ordinal))
+            return false;
+
+        int lines = Localization.VariationCount(WarningLine);
+        for (int variation = 0; variation < lines; variation++)
+        {
+            if (Localization.Get(WarningLine, out string line, variation) && Fits(said, line))
+                return true;
+        }
+        return false;
+    }
+
+    // The name may come coloured, so the words on either side of it are looked for apart.
+    private static bool Fits(string said, string line)
+    {
+        int name = line.IndexOf(NamePlace, StringComparison.Ordinal);
+        if (name < 0)
+            return said.Contains(line.AsSpan().Trim(), StringComparison.Ordinal);
+        return said.AsSpan().Contains(line.AsSpan(0, name).Trim(), StringComparison.Ordinal)
+            && said.AsSpan().Contains(line.AsSpan(name + NamePlace.Length).Trim(), StringComparison.Ordinal);
+    }
 }

@@ -5,7 +5,7 @@ public sealed class OnEventSpeech : ListeningTask
 {
     private const int NO_NAME = -1;
     private const int PlainPriority = 6;
-    public const int PlayerPriority = 12;
+    private const int PlayerPriority = 12;
     private const int FiveStarsBonus = 5;
     private const float StartledSeconds = 1;
 
