@@ -8,7 +8,9 @@ internal sealed class AreaFiller
 
     public void Fill(List<GridGraph> graphs)
     {
-        linkedFrom.Clear();
+        // The lists are kept from one fill to the next: doors open and shut all day, and each change fills again.
+        foreach (List<GridNode> sources in linkedFrom.Values)
+            sources.Clear();
         foreach (GridGraph graph in graphs)
         foreach (GridNode node in graph.Nodes)
         {

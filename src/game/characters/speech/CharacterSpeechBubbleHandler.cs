@@ -3,16 +3,21 @@ namespace Nox.Game.Characters;
 /// <summary>Shows a speaker's lines one at a time, in a bubble that it borrows from the HUD while it has something to say.</summary>
 public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 {
-    /// <param name="m_CutoffEpoch">A line that is still waiting at this time is no longer worth saying.</param>
-    private sealed record SpeechData(
-        string m_Text,
-        SpeechTone m_Tone,
-        float m_Duration,
-        float m_CutoffEpoch,
-        int m_Priority,
-        bool m_bAllowTextColourControl
-    )
+    /// <summary>
+    /// One line to say. Lines come and go all day, so each handler keeps the ones it is done with for the next
+    /// (<see cref="Take"/>, <see cref="GiveBack"/>).
+    /// </summary>
+    private sealed class SpeechData
     {
+        public string m_Text = "";
+        public SpeechTone m_Tone;
+        public float m_Duration;
+
+        /// <summary>A line that is still waiting at this time is no longer worth saying.</summary>
+        public float m_CutoffEpoch;
+        public int m_Priority;
+        public bool m_bAllowTextColourControl;
+
         /// <summary>By tone: positive, negative, and the same two for a computer's voice.</summary>
         public static readonly Events[] m_PlayToneSFXEventNames =
         [
@@ -48,6 +53,43 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     public Sprite? m_TailSprite;
 
     private readonly List<SpeechData> m_SpeechBuffer = [];
+    private readonly Stack<SpeechData> m_SpareLines = [];
+
+    private SpeechData Take(
+        string text,
+        SpeechTone tone,
+        float duration,
+        float cutoffEpoch,
+        int priority,
+        bool allowsTextColour
+    )
+    {
+        SpeechData line = m_SpareLines.TryPop(out SpeechData? spare) ? spare : new SpeechData();
+        (line.m_Text, line.m_Tone, line.m_Duration, line.m_CutoffEpoch) = (text, tone, duration, cutoffEpoch);
+        (line.m_Priority, line.m_bAllowTextColourControl, line.m_SfxPlayed) = (priority, allowsTextColour, false);
+        return line;
+    }
+
+    private void GiveBack(SpeechData line)
+    {
+        line.m_Text = "";
+        m_SpareLines.Push(line);
+    }
+
+    /// <summary>Takes a line out of the buffer and keeps it for the next.</summary>
+    private void Drop(int index)
+    {
+        GiveBack(m_SpeechBuffer[index]);
+        m_SpeechBuffer.RemoveAt(index);
+    }
+
+    private void DropAll()
+    {
+        foreach (SpeechData line in m_SpeechBuffer)
+            GiveBack(line);
+        m_SpeechBuffer.Clear();
+    }
+
     private float m_SpeechTime;
     private NoxTrackedUIElement? m_TrackedUIElement;
     private TrackableUIElementsReporter? m_TrackedUIReporter;
@@ -103,7 +145,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         int firstWaiting = Math.Min(m_SpeechTime != 0 ? 1 : 0, m_SpeechBuffer.Count);
         m_SpeechBuffer.Insert(
             priority > 0 ? PlaceBefore(firstWaiting, priority) : m_SpeechBuffer.Count,
-            new SpeechData(
+            Take(
                 localizedSpeech,
                 tone,
                 speechDuration,
@@ -114,7 +156,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         );
         // The last in line is the least urgent and the latest: it is the one that is not said.
         if (m_SpeechBuffer.Count > MaxLines)
-            m_SpeechBuffer.RemoveAt(m_SpeechBuffer.Count - 1);
+            Drop(m_SpeechBuffer.Count - 1);
     }
 
     /// <summary>Longer than any line the people of the prison say.</summary>
@@ -146,7 +188,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     /// <summary>Drops every line at once. The next line to come is given its whole time.</summary>
     public void ClearSpeechBuffer()
     {
-        m_SpeechBuffer.Clear();
+        DropAll();
         m_SpeechTime = 0;
         DisableSpeechBubble();
     }
@@ -204,7 +246,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        m_SpeechBuffer.Clear();
+        DropAll();
         OnSpeechBubbleElementReleased(m_TrackedUIElement);
         (m_BackgroundSprite, m_TailSprite, m_TrackedUIReporter) = (null, null, null);
     }
@@ -233,14 +275,8 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         m_SpeechBuffer.RemoveAt(answer - 1);
         m_SpeechBuffer.Insert(0, first);
         // Said again in full once the answer is over, however long that takes.
-        m_SpeechBuffer.Insert(
-            1,
-            aside with
-            {
-                m_CutoffEpoch = UpdateManager.time + first.m_Duration + aside.m_Duration,
-                m_SfxPlayed = false,
-            }
-        );
+        (aside.m_CutoffEpoch, aside.m_SfxPlayed) = (UpdateManager.time + first.m_Duration + aside.m_Duration, false);
+        m_SpeechBuffer.Insert(1, aside);
         m_SpeechTime = 0;
         return true;
     }
@@ -251,7 +287,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
             AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, m_SpeechBuffer[0].StopSFX, SceneObject);
 
         m_SpeechTime = 0;
-        do m_SpeechBuffer.RemoveAt(0);
+        do Drop(0);
         while (m_SpeechBuffer.Count > 0 && m_SpeechBuffer[0].m_CutoffEpoch < UpdateManager.time);
     }
 

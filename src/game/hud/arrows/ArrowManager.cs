@@ -72,6 +72,12 @@ public sealed class ArrowManager : NoxBehaviour
         if (targetRoom == null)
             return None;
         int id = IdFor(targetArrowID);
+        var (kind, player, marks) = ((byte)type, playerNetView.viewID, bShowOnscreenIndicator);
+        if (IsHere(playerNetView))
+        {
+            RPC_SetArrowTargetRoom(kind, targetRoom.m_ID, player, id, marks, targetfloorindex);
+            return id;
+        }
         m_NetView.RPC(
             nameof(RPC_SetArrowTargetRoom),
             playerNetView,
@@ -96,6 +102,22 @@ public sealed class ArrowManager : NoxBehaviour
     )
     {
         int id = IdFor(targetArrowID);
+        var (kind, player, marks) = ((byte)type, playerNetView.viewID, bShowOnscreenIndicator);
+        if (IsHere(playerNetView))
+        {
+            RPC_SetArrowTargetPos(
+                kind,
+                targetPos.X,
+                targetPos.Y,
+                targetPos.Z,
+                player,
+                id,
+                marks,
+                targetfloorindex,
+                changesFloor
+            );
+            return id;
+        }
         m_NetView.RPC(
             nameof(RPC_SetArrowTargetPos),
             playerNetView,
@@ -124,6 +146,12 @@ public sealed class ArrowManager : NoxBehaviour
         if (targetObject == null)
             return None;
         int id = IdFor(targetArrowID);
+        var (kind, player, marks) = ((byte)type, playerNetView.viewID, bShowOnscreenIndicator);
+        if (IsHere(playerNetView))
+        {
+            RPC_SetArrowTargetObj(kind, targetObject.viewID, player, id, marks, targetfloorindex);
+            return id;
+        }
         m_NetView.RPC(
             nameof(RPC_SetArrowTargetObj),
             playerNetView,
@@ -136,6 +164,12 @@ public sealed class ArrowManager : NoxBehaviour
         );
         return id;
     }
+
+    /// <summary>
+    /// Whether the player's arrows are on this device, so that aiming them is done here at once rather than sent as a
+    /// call: a walking player's arrow is aimed every few steps, and a call's nine arguments would each be boxed.
+    /// </summary>
+    private static bool IsHere(NoxNetView playerNetView) => playerNetView.isMine;
 
     public void CancelArrow(NoxNetView playerNetView, int arrowID) =>
         m_NetView.RPC(nameof(RPC_CancelArrow), playerNetView, playerNetView.viewID, arrowID);
@@ -219,30 +253,45 @@ public sealed class ArrowManager : NoxBehaviour
     [Remote(Sender.Anyone)]
     private void RPC_CancelArrow([OnBehalfOf] int playerNetViewID, int arrowID)
     {
-        foreach (var arrow in ArrowsOf(playerNetViewID).Where(arrow => arrow.m_ID == arrowID))
+        foreach (var arrow in ArrowsOf(playerNetViewID))
         {
+            if (arrow == null || arrow.m_ID != arrowID)
+                continue;
             arrow.SceneObject.SetActive(false);
             (arrow.m_ID, arrow.TargetRoom) = (None, null);
         }
     }
 
-    private IEnumerable<GuideArrow> ArrowsOf(int playerNetViewID) =>
-        Gamer.GetGamerByViewID(playerNetViewID) is { m_PlayerObject: { } player } gamer && gamer.IsLocal()
-            ? m_Arrows
-                .Where(view => view.Binding == player.PlayerCameraManagerBindingID)
-                .SelectMany(view => view.Arrows)
-                .Where(arrow => arrow != null)
-            : [];
+    /// <summary>The arrows of the view of a player who plays on this device; none for another's.</summary>
+    private GuideArrow[] ArrowsOf(int playerNetViewID)
+    {
+        if (Gamer.GetGamerByViewID(playerNetViewID) is not { m_PlayerObject: { } player } gamer || !gamer.IsLocal())
+            return [];
+        foreach (var (binding, arrows) in m_Arrows)
+        {
+            if (binding == player.PlayerCameraManagerBindingID)
+                return arrows;
+        }
+        return [];
+    }
 
     /// <summary>Shows the arrow that serves a request, or a free one, with no target yet. A busy one is never taken over.</summary>
     private GuideArrow? TakeArrow(byte type, int playerNetViewID, int arrowID, bool showsMarker, int floorIndex)
     {
         m_ArrowID = Math.Max(m_ArrowID, arrowID + 1);
-        var arrows = ArrowsOf(playerNetViewID).Where(arrow => (byte)arrow.m_Type == type).ToList();
-        if (
-            (arrows.Find(arrow => arrow.m_ID == arrowID).Live() ?? arrows.Find(arrow => !arrow.SceneObject.ActiveSelf))
-            is not { } taken
-        )
+        // Looked through without lists or queries: a walking player's arrow is aimed again every few steps.
+        GuideArrow? serving = null,
+            free = null;
+        foreach (GuideArrow arrow in ArrowsOf(playerNetViewID))
+        {
+            if (arrow == null || (byte)arrow.m_Type != type)
+                continue;
+            if (serving == null && arrow.m_ID == arrowID)
+                serving = arrow;
+            if (free == null && !arrow.SceneObject.ActiveSelf)
+                free = arrow;
+        }
+        if ((serving.Live() ?? free) is not { } taken)
             return null;
 
         taken.SceneObject.SetActive(true);

@@ -73,9 +73,19 @@ public sealed partial class ItemManager : NoxBehaviour
     public Item? GetItemFromUsedListByNetView(int viewID) => GetItemFromUsedList(viewID - FirstViewID);
 
     /// <summary>Does not find keys.</summary>
+    /// <summary>The last made or allowed kind with the id. Looked up without a closure: every item served asks.</summary>
     public ItemData? GetItemDataWithID(int itemDataID) =>
-        m_ExistingItemData.FindLast(data => data.m_ItemDataID == itemDataID).Live()
-        ?? m_AllowedItems.FindLast(data => data.m_ItemDataID == itemDataID);
+        LastWithID(m_ExistingItemData, itemDataID).Live() ?? LastWithID(m_AllowedItems, itemDataID);
+
+    private static ItemData? LastWithID(List<ItemData> kinds, int itemDataID)
+    {
+        for (int i = kinds.Count - 1; i >= 0; i--)
+        {
+            if (kinds[i].m_ItemDataID == itemDataID)
+                return kinds[i];
+        }
+        return null;
+    }
 
     public ItemData? GetRandomItemFromAllowedList() => m_AllowedItems.Count > 0 ? Rng.Pick(m_AllowedItems) : null;
 

@@ -32,6 +32,9 @@ public sealed class PlayerPathing : Behaviour
     private readonly Bend m_RoutineBend = new();
     private readonly Bend m_ObjectiveBend = new();
 
+    // Made once: the arrows are aimed again every few steps the player takes.
+    private Action<GridPath>? m_OnPathComplete;
+
     /// <summary>The tags of the doors that the player's keys, and the doors open at this hour, let him through.</summary>
     public int KeyAccess => m_KeyAccess;
 
@@ -51,14 +54,10 @@ public sealed class PlayerPathing : Behaviour
     )
     {
         Bend bend = bCheckedLockedDoors ? m_RoutineBend : m_ObjectiveBend;
-        bend.Asked(Transform.Position);
-        var path = Nox_GridPath.Construct(targetPosition, Transform.Position, OnPathComplete);
+        bend.Asked(Transform.Position, arrowPathFound);
+        var path = Nox_GridPath.Construct(targetPosition, Transform.Position, m_OnPathComplete ??= OnPathComplete);
         path.path_OnPathCancelled = arrowPathFailed;
-        path.path_OnArrowTargetFound = (point, changesFloor, turnsFirst) =>
-        {
-            bend.Found(turnsFirst ? point : null);
-            arrowPathFound(point, changesFloor, turnsFirst);
-        };
+        path.path_OnArrowTargetFound = bend.Answer;
         path.CalculatePartial = true;
         path.path_bGuidesByBends = bCheckedLockedDoors;
         if (bCheckedLockedDoors)
@@ -140,8 +139,20 @@ public sealed class PlayerPathing : Behaviour
         private Vector3? m_At;
         private Vector3 m_AskedFrom;
         private float m_AskedAt;
+        private Nox_GridPath.ArrowPathCallback? m_Tell;
 
-        public void Asked(Vector3 from) => (m_AskedFrom, m_AskedAt, m_Answered) = (from, UpdateManager.time, false);
+        /// <summary>Notes where the way bends, then tells whoever asked last: one arrow has one asker.</summary>
+        public readonly Nox_GridPath.ArrowPathCallback Answer;
+
+        public Bend() =>
+            Answer = (point, changesFloor, turnsFirst) =>
+            {
+                Found(turnsFirst ? point : null);
+                m_Tell?.Invoke(point, changesFloor, turnsFirst);
+            };
+
+        public void Asked(Vector3 from, Nox_GridPath.ArrowPathCallback tell) =>
+            (m_AskedFrom, m_AskedAt, m_Answered, m_Tell) = (from, UpdateManager.time, false, tell);
 
         public void Found(Vector3? bend) => (m_At, m_Answered) = (bend, true);
 

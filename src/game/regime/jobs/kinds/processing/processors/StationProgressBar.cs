@@ -50,9 +50,12 @@ public sealed class StationProgressBar : NoxBehaviour
         m_bAskedForBars = true;
         if (HUDMenuFlow.Instance is not { } hud || m_Processor == null)
             return;
-        foreach (Gamer gamer in Gamer.GetLocalGamers())
+        // Every station asks as its work begins, so the gamers are looked through where they stand, not copied:
+        // the last slot first, as the local gamers are listed.
+        Gamer?[] gamers = Gamer.GetAllGamers();
+        for (int slot = gamers.Length - 1; slot >= 0; slot--)
         {
-            if (gamer.m_PlayerObject.Live() is not { } player)
+            if (gamers[slot] is not { } gamer || !gamer.IsLocal() || gamer.m_PlayerObject.Live() is not { } player)
                 continue;
             if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID) is not { } lender)
                 continue;
