@@ -387,16 +387,7 @@ public sealed class CombatObjective : BaseObjective
             }
         );
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        s_Fields.Read(this, json, ingameLoad);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     private IEnumerable<int> AllowedAsNumbers()
     {

@@ -205,15 +205,11 @@ public sealed class DamageTileObjective : BaseObjective
             keepMissing: false
         );
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         FindDamagableTile(FloorManager.GetInstance());
         CalculateTargetFloor();
     }

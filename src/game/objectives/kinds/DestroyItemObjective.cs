@@ -236,14 +236,5 @@ public sealed class DestroyItemObjective : BaseObjective
         .Bool("ResetOnItemsInContraband", static kind => ref kind.m_bResetOnItemsInContraband)
         .Int("IndexToResetTo", static kind => ref kind.m_IndexToResetTo);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        s_Fields.Read(this, json, ingameLoad);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 }

@@ -149,15 +149,11 @@ public sealed class InteractObjective : BaseObjective
         .Bool("InteractWithQuestGiver", static kind => ref kind.m_InteractWithQuestGiver)
         .Text("QuestGiverMessage", static kind => ref kind.m_QuestGiverMessage);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         if (ingameLoad && (m_InteractWithQuestGiver || json.ContainsKey(InteractiveObjectKey)))
             RestoreTarget();
     }

@@ -184,17 +184,13 @@ public sealed class InventoryObjective : BaseObjective
         )
         .Bool("fail", static kind => ref kind.m_bFailIfItemDestroyed);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
         // Without its list the objective keeps all it had, the failing rule too.
         if (KindJson.ReadInts(json, ItemsNeededKey) == null)
             return;
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
     }
 }

@@ -593,13 +593,7 @@ public sealed class ItemObjective : BaseObjective
 
     private const string ItemTargetsKey = "ItemTargets";
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad) => s_Fields.Read(this, json, ingameLoad);
+    private protected override IKindFields KindKeys => s_Fields;
 
     private static IEnumerable<int> ViewIDs(List<Item> items)
     {

@@ -136,16 +136,17 @@ public sealed class JobDisruptionObjective : BaseObjective
         .Person("TargetCharacter", static kind => ref kind.m_TargetCharacter)
         .Bool("WasJobLost", static kind => ref kind.m_bJobWasLost, running: true);
 
+    private protected override IKindFields KindKeys => s_Fields;
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
         Log.Info("m_TypeToMakeLose : " + m_TypeToMakeLose);
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
+        return base.Child_Save(json, ingameSave);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         if (!ingameLoad)
             return;
         m_TargetJobInfo = JobsManager.GetInstance().Live()?.GetJobFromType(m_TypeToMakeLose);

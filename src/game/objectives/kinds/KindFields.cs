@@ -7,7 +7,7 @@ namespace Nox.Game.Objectives;
 /// it is read back. A key of the running game is written only into a saved game and read only from one; a step that a
 /// kind takes while it reads stands in the list where it must run.
 /// </summary>
-internal sealed class KindFields<TKind>
+internal sealed class KindFields<TKind> : IKindFields
     where TKind : BaseObjective
 {
     public delegate ref T Field<T>(TKind kind);
@@ -23,6 +23,10 @@ internal sealed class KindFields<TKind>
                 write?.Invoke(kind, json);
         }
     }
+
+    void IKindFields.Write(BaseObjective kind, JsonObject json, bool ingame) => Write((TKind)kind, json, ingame);
+
+    void IKindFields.Read(BaseObjective kind, JsonObject json, bool ingame) => Read((TKind)kind, json, ingame);
 
     public void Read(TKind kind, JsonObject json, bool ingame)
     {

@@ -151,15 +151,11 @@ public sealed class MoveDeskObjective : BaseObjective
         .Int("TargetColumn", static kind => ref kind.m_TargetColumn)
         .Int("TargetFloor", static kind => ref kind.m_TargetFloor);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         // A continued game does not pick again, and without its desk the objective could never be done.
         if (ingameLoad)
             FindDesk();

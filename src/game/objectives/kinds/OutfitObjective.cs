@@ -137,16 +137,7 @@ public sealed class OutfitObjective : BaseObjective
         .ItemKind("OutfitItemData", static kind => ref kind.m_OutfitItemData, ObjectiveAssets.ItemKind)
         .Bool("SpawnInPlayerInventory", static kind => ref kind.m_bSpawnOutfitInPlayerInventory);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        s_Fields.Read(this, json, ingameLoad);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     private void TakeBackOutfit(Item outfit)
     {

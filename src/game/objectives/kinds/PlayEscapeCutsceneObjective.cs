@@ -66,15 +66,11 @@ public sealed class PlayEscapeCutsceneObjective : BaseObjective
             )
             .Enum("EscapeMethod", static kind => ref kind.m_EscapeMethod);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         // A game continued before the escape has run must still find its cutscene, or it would finish with none.
         if (ingameLoad)
             FindCutscene();

@@ -88,15 +88,11 @@ public sealed class SetObjectiveArrowObjective : BaseObjective
             )
             .SceneRef("SceneInteractObject", static kind => ref kind.m_TargetReference);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         if (ingameLoad && json.ContainsKey(TargetObjectKey))
             FindTargetObject();
     }

@@ -98,15 +98,11 @@ public sealed class SpawnVendorObjective : BaseObjective
             }
         );
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         // A continued game does not pick again: the man named by the target is found once more, and his name put
         // back in the texts.
         if (ingameLoad && m_TargetInmate == null)

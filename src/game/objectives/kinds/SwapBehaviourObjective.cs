@@ -95,15 +95,11 @@ public sealed class SwapBehaviourObjective : BaseObjective
         .Bool("ResetWhenFinished", static kind => ref kind.m_bRestoreTreeWhenFinished)
         .SceneRef("CharacterTargetRef", static kind => ref kind.m_CharacterSceneRef);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         // A continued game starts the goal again without picking: it must know whose tree to swap.
         if (ingameLoad)
             FindCharacter();

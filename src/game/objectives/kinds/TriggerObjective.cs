@@ -145,14 +145,5 @@ public sealed class TriggerObjective : BaseObjective
             keepMissing: true
         );
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        s_Fields.Read(this, json, ingameLoad);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 }

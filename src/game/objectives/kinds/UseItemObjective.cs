@@ -269,15 +269,11 @@ public sealed class UseItemObjective : BaseObjective
         .Int("ObjectiveToResetTo", static kind => ref kind.m_ObjectiveToResetTo)
         .ItemKind("ItemType", static kind => ref kind.m_ItemType, ObjectiveAssets.ItemKind);
 
-    protected override string Child_Save(JsonObject json, bool ingameSave)
-    {
-        s_Fields.Write(this, json, ingameSave);
-        return KindEntry(json);
-    }
+    private protected override IKindFields KindKeys => s_Fields;
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        s_Fields.Read(this, json, ingameLoad);
+        base.Child_Load(json, ingameLoad);
         if (ingameLoad)
             AdjustFloor();
     }

@@ -114,9 +114,21 @@ public abstract partial class BaseObjective
     /// <summary>The entry a kind's <see cref="Child_Save"/> returns: its class name, "_" and the object.</summary>
     protected string KindEntry(JsonObject json) => GetType().Name + "_" + ObjectiveJson.Write(json);
 
-    protected abstract void Child_Load(JsonObject json, bool ingameLoad);
+    /// <summary>
+    /// The keys of a kind that lists them, which the two steps below write and read for it; a kind that handles its
+    /// keys itself overrides the steps instead.
+    /// </summary>
+    private protected virtual IKindFields? KindKeys => null;
 
-    protected abstract string Child_Save(JsonObject json, bool ingameSave);
+    /// <summary>Reads the kind's own keys; with <paramref name="ingameLoad"/> its running state too.</summary>
+    protected virtual void Child_Load(JsonObject json, bool ingameLoad) => KindKeys?.Read(this, json, ingameLoad);
+
+    /// <summary>Adds the kind's own keys to what the base wrote, and answers the kind entry.</summary>
+    protected virtual string Child_Save(JsonObject json, bool ingameSave)
+    {
+        KindKeys?.Write(this, json, ingameSave);
+        return KindEntry(json);
+    }
 
     internal static void ServiceNetwork(bool service)
     {
