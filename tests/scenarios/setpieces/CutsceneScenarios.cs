@@ -10,9 +10,15 @@ public sealed class CutsceneScenarios
             game.BootToMenu();
             game.StartCampaign();
             game.WaitForPrison();
+            // A notice board of the prison's own, which makes way for the cutscene and comes back after it.
+            var board = Ui.Screen("Notices", 5);
+            var fader = board.SceneObject.Add(new CanvasAlphaChanger());
+            board.SceneObject.Add(new CutsceneUIFadingListener());
+            game.Step();
             game.PickCharacter(skipArrival: false);
             var manager = CutsceneManagerBase.GetInstance()!;
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 5);
+            game.WaitUntil(() => fader.m_Canvas.Alpha < 0.01f, 3, "the notices faded for the cutscene");
             Assert.Equal("Arrival", manager.GetCurrentPlayingCutscene()!.Name);
             Player arriving = CS_HijackPlayer.GetPlayerNumber(0)!;
             Vector3 placedAt = arriving.Transform.Position;
@@ -57,6 +63,7 @@ public sealed class CutsceneScenarios
                 CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position.XY
             );
 
+            game.WaitUntil(() => fader.m_Canvas.Alpha > 0.99f, 3, "the notices back after the cutscene");
             Assert.Empty(CS_HijackIngameCharacter.m_HiJackedCharacters);
             Assert.DoesNotContain(SceneObject.FindComponents<Door>(), door => door.IsForceOpened());
             game.WaitSeconds(0.5f);
