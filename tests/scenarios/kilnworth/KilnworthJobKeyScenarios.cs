@@ -2,7 +2,7 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A newcomer who takes the laundry at Kilnworth, quits by the pause menu and continues: the job, its key and the way
-/// there are still his, and his maps mark the workplace by its job.
+/// there are still his, his maps mark the workplace by its job, and he has the time to get there.
 /// </summary>
 public sealed class KilnworthJobKeyScenarios
 {
@@ -13,27 +13,10 @@ public sealed class KilnworthJobKeyScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign(playlist: Kilnworth.Playlist);
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
-            float strength = job.m_Info.m_StrengthRequired - player.m_CharacterStats.Strength;
-            if (strength > 0)
-                player.m_CharacterStats.IncreaseStrengthRPC(strength);
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
-            JobScenarios.TakeAtTheBoard(game, Localization.Text(job.m_Info.m_NameTextID));
-            game.Save();
-
-            game.Press(Key.Escape);
-            game.Click("Text.Menu.Quit");
-            game.WaitUntil(() => game.Sees("Text.Menu.OkToExitNoSave"), 5, "the question");
-            game.Click(Prompt.Yes);
-            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
-            game.ContinueCampaign(Kilnworth.Playlist);
-            game.PickCharacter();
-            player = game.Player;
-            job = JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
+            Player player = Arrive(game);
+            game.WaitUntil(() => Laundry.RoomDoorKey != null, 10, "the job room's key");
+            player = TakeTheLaundryQuitAndContinue(game, player);
+            BaseJob job = Laundry;
 
             Assert.Same(player, job.Employee);
             Assert.True(player.m_ItemContainer.Holds(job.RoomDoorKey!), "the laundry's key in his pockets");
@@ -44,6 +27,67 @@ public sealed class KilnworthJobKeyScenarios
             Assert.Same(job.Room, player.m_CurrentLocation);
             IsMarkedOnHisMap(game, player, job);
         });
+    }
+
+    /// <summary>
+    /// One who came late to the job office and took the laundry there has the routine's time to get to it, in the
+    /// continued game as in the first, and is late only once that has run out.
+    /// </summary>
+    [Fact]
+    public void A_job_taken_late_at_work_time_gives_the_time_to_get_to_it_and_a_continued_game_keeps_it()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = Arrive(game);
+            PrisonDay.SkipTo(Routines.JobTime);
+            game.WaitUntil(() => player.m_bIsTardy, 120, "the newcomer late for work");
+            game.WalkTo(RoomBlob.eLocation.JobOffice);
+            game.WaitUntil(() => !player.m_bIsTardy, 5, "the newcomer at the job office");
+            float heat = player.m_CharacterStats.Heat;
+            player = TakeTheLaundryQuitAndContinue(game, player);
+            RoutinesData.Routine work = PrisonDay.Day.GetCurrentRoutine()!;
+            Assert.Equal(Routines.JobTime, work.m_BaseRoutineType);
+
+            // Standing about in the office, he is not late until the time to get there has run out.
+            game.WaitUntil(() => !player.IsInteracting(), 10, "up and about");
+            game.WaitSeconds(work.m_TimeToGetToRoutine / 2f);
+            Assert.False(player.m_bIsTardy, $"late for the laundry, {player.GetToRoutineTimer:0} s left to get there");
+            Assert.True(
+                player.m_CharacterStats.Heat <= heat,
+                $"heat {heat} before he quit, {player.m_CharacterStats.Heat} now"
+            );
+            game.WaitUntil(() => player.m_bIsTardy, work.m_TimeToGetToRoutine, "the dawdler late for the laundry");
+        });
+    }
+
+    private static BaseJob Laundry => JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
+
+    private static Player Arrive(GameDriver game)
+    {
+        game.BootToMenu();
+        game.StartCampaign(playlist: Kilnworth.Playlist);
+        game.WaitForPrison();
+        return game.GetUp();
+    }
+
+    /// <summary>Takes the laundry at the board, strong enough for it, and quits by the pause menu and continues.</summary>
+    private static Player TakeTheLaundryQuitAndContinue(GameDriver game, Player player)
+    {
+        float strength = Laundry.m_Info.m_StrengthRequired - player.m_CharacterStats.Strength;
+        if (strength > 0)
+            player.m_CharacterStats.IncreaseStrengthRPC(strength);
+        JobScenarios.TakeAtTheBoard(game, Localization.Text(Laundry.m_Info.m_NameTextID));
+        game.Save();
+
+        game.Press(Key.Escape);
+        game.Click("Text.Menu.Quit");
+        game.WaitUntil(() => game.Sees("Text.Menu.OkToExitNoSave"), 5, "the question");
+        game.Click(Prompt.Yes);
+        game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+        game.ContinueCampaign(Kilnworth.Playlist);
+        game.PickCharacter();
+        return game.Player;
     }
 
     private static void IsMarkedOnHisMap(GameDriver game, Player player, BaseJob job)

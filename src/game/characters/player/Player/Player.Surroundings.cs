@@ -37,9 +37,17 @@ public partial class Player
 
     public override void SetJobRoom(RoomBlob? room)
     {
+        bool moved = room != GetJobRoom();
         base.SetJobRoom(room);
-        if (CurrentRoutineType == Routines.JobTime)
-            SetupTargetRoom(Routines.JobTime);
+        if (CurrentRoutineType != Routines.JobTime)
+            return;
+
+        SetupTargetRoom(Routines.JobTime);
+        // A job taken at work time is a new place to be, and he has the routine's time to get there. Otherwise one
+        // who came late to the job office was late for his new workplace the moment he had it, and after quitting
+        // and continuing the guards came for him at once.
+        if (moved && !m_bSnapshotIsBeingRestored && LevelPlay.HasBegun)
+            ResetGetToRoutineTimer();
     }
 
     public override void RoomChanged(RoomBlob? previousRoom, RoomBlob? newRoom)
