@@ -522,7 +522,7 @@ public sealed class ToolScenarios
     }
 
     /// <summary>Open yard with earth all round beneath it, so that a tunnel can run east from a hole there.</summary>
-    private static bool TunnelSite(int row, int column) =>
+    internal static bool TunnelSite(int row, int column) =>
         Enumerable.Range(-1, 7).All(step => IsOpen(row, column + step))
         && Enumerable
             .Range(-4, 14)
@@ -530,7 +530,7 @@ public sealed class ToolScenarios
                 Enumerable.Range(-3, 9).All(down => Floors.CheckTileExists(Earth, Wall, row + down, column + across))
             );
 
-    private static (int Row, int Column) Nearest(Player player, Func<int, int, bool> suits)
+    internal static (int Row, int Column) Nearest(Player player, Func<int, int, bool> suits)
     {
         Vector3 start = player.Transform.Position;
         return (
@@ -550,13 +550,13 @@ public sealed class ToolScenarios
             game.Window.SaveScreenshot(Path.Combine(folder, $"{name}-{game.Argument.Split(' ')[0]}.png"));
     }
 
-    private static Vector3 TileCentre(Floor floor, int row, int column)
+    internal static Vector3 TileCentre(Floor floor, int row, int column)
     {
         Assert.True(Floors.GetTileCentrePosition(floor, Ground, row, column, out Vector3 centre));
         return centre;
     }
 
-    private static void StandAt(GameDriver game, Player player, Floor floor, int row, int column)
+    internal static void StandAt(GameDriver game, Player player, Floor floor, int row, int column)
     {
         player.Teleport(TileCentre(floor, row, column));
         game.Step(2);
@@ -566,7 +566,7 @@ public sealed class ToolScenarios
     /// Stands on a tile, turns with the key and strikes with the held item, with K as a player does, until the work is
     /// done; answers how many strokes it took. A tiring stroke costs energy, which is topped up before the next.
     /// </summary>
-    private static int Strike(
+    internal static int Strike(
         GameDriver game,
         Player player,
         Floor floor,
@@ -597,12 +597,12 @@ public sealed class ToolScenarios
         return strokes == 0 ? 0 : -strokes;
     }
 
-    private static bool IsDug(Floor floor, int row, int column) =>
+    internal static bool IsDug(Floor floor, int row, int column) =>
         Floors.GetHole(row, column, floor.m_FloorIndex)?.IsFullyDug() == true;
 
-    private static float EarthHealth(int row, int column) => Floors.GetDamagableTile(Earth, Wall, row, column)!.Health;
+    internal static float EarthHealth(int row, int column) => Floors.GetDamagableTile(Earth, Wall, row, column)!.Health;
 
-    private static bool IsEarth(int row, int column) =>
+    internal static bool IsEarth(int row, int column) =>
         Floors.GetDamagableTile(Earth, Wall, row, column) is { } tile && !tile.IsFullyDamaged();
 
     /// <summary>How the tunnel and the spade stand on this peer.</summary>
