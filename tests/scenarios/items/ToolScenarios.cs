@@ -6,11 +6,11 @@ namespace Nox.Scenarios;
 public sealed class ToolScenarios
 {
     private const TileSystem_Type Ground = TileSystem_Type.TileSystem_Ground;
-    private const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
+    internal const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
 
-    private static FloorManager Floors => FloorManager.GetInstance()!;
-    private static Floor Earth => Floors.FindFloorbyIndex(0)!;
-    private static Floor Yard => Floors.FindFloorbyIndex(1)!;
+    internal static FloorManager Floors => FloorManager.GetInstance()!;
+    internal static Floor Earth => Floors.FindFloorbyIndex(0)!;
+    internal static Floor Yard => Floors.FindFloorbyIndex(1)!;
 
     [Fact]
     public void A_tunnel_goes_down_needs_a_brace_and_comes_up_again() =>
@@ -152,12 +152,7 @@ public sealed class ToolScenarios
                 Item spade = Company.Hand(game, "SteelSpade");
 
                 // Down: the hole in the yard, then through it. Each stroke takes off what the spade's dig is worth.
-                float dig = spade
-                    .m_ItemData!.m_ItemFunctionalities.Select(entry => entry.m_Functionality)
-                    .OfType<DigFunctionality>()
-                    .Single()
-                    .m_DamageDealtPerUse;
-                int Strokes(float health) => (int)MathF.Ceiling(health / dig);
+                int Strokes(float health) => StrokesOf(spade, health);
                 int health = spade.Health;
                 Assert.Equal(
                     Strokes(Hole.MAX_HEALTH),
@@ -596,6 +591,18 @@ public sealed class ToolScenarios
             return strokes;
         return strokes == 0 ? 0 : -strokes;
     }
+
+    /// <summary>How many strokes of the spade take off so much health: each takes what the spade's dig is worth.</summary>
+    internal static int StrokesOf(Item spade, float health) =>
+        (int)
+            MathF.Ceiling(
+                health
+                    / spade
+                        .m_ItemData!.m_ItemFunctionalities.Select(entry => entry.m_Functionality)
+                        .OfType<DigFunctionality>()
+                        .Single()
+                        .m_DamageDealtPerUse
+            );
 
     internal static bool IsDug(Floor floor, int row, int column) =>
         Floors.GetHole(row, column, floor.m_FloorIndex)?.IsFullyDug() == true;
