@@ -171,6 +171,52 @@ public sealed class EditorPanelScenarios
             Assert.InRange(bottom - (picture.Height - 1 - top), -picture.Height / 10, picture.Height / 10);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_prisons_picture_shows_every_floor_unshaded_whichever_the_builder_is_on() =>
+        Scenario.Run(game =>
+        {
+            game.Window.Poll();
+            var controller = EditorPlayScenarios.OpenBuiltPrison(game);
+            var bare = Capture(game, controller, "editor-picture-before-the-first-floor");
+            // A first floor over the cells, inside what is built already, so that the picture's frame stays.
+            game.Press(Key.Digit3);
+            game.Step(2);
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Cell"));
+            EditorToolScenarios.Drag(game, (47, 60), (56, 64));
+            game.Press(Key.Escape);
+            var fromAbove = Capture(game, controller, "editor-picture-from-the-first-floor");
+            game.Press(Key.Digit1);
+            game.Step(2);
+            var fromBelow = Capture(game, controller, "editor-picture-from-the-ground-floor");
+
+            Assert.True(Differing(bare, fromBelow) > 0, "the picture taken on the ground floor leaves the first out");
+            // Taken on the first floor, the ground floor is not in the shade that the builder sees it under.
+            Assert.InRange(Brightness(fromAbove), 0.95f * Brightness(fromBelow), 1.05f * Brightness(fromBelow));
+            // And the floors came back as the builder had them: the ground floor alone.
+            var floors = controller.m_HighlightManager!.m_MasterLayers;
+            Assert.False(floors[(int)BaseLevelManager.LevelLayers.FirstFloor]!.ActiveSelf);
+            game.Click("Text.Editor.Settings");
+            game.WaitSeconds(1);
+            game.Shot("editor-settings-picture-of-every-floor");
+        });
+
+    private static int Differing(Color32[] one, Color32[] other) =>
+        Enumerable.Range(0, one.Length).Count(i => one[i] != other[i]);
+
+    private static float Brightness(Color32[] picture) => (float)picture.Average(pixel => pixel.R + pixel.G + pixel.B);
+
+    private static Color32[] Capture(GameDriver game, LevelEditor_Controller controller, string shot)
+    {
+        // The pointer rests on the top bar, where it marks no cell of the map.
+        game.MoveMouse(new Vector2(Screen.Width / 2f, 4));
+        game.Step(2);
+        controller.TriggerSnapshot();
+        game.Step(2);
+        game.Shot(shot);
+        return controller.m_PreviewTexture!.Pixels.ToArray();
+    }
+
     /// <summary>The picture a button shows now, its state's over its own.</summary>
     private static Sprite? Shown(NoxButton button) => button.Image!.OverrideSprite.Live() ?? button.Image.Sprite;
 

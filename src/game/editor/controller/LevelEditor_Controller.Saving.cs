@@ -222,7 +222,10 @@ public sealed partial class LevelEditor_Controller
             camera.OrthographicSize = halfHeight;
         }
         camera.TargetTexture = target;
+        var shade = ShowEveryFloor();
         camera.Render();
+        UpdateLayerChanges();
+        shade.Live()?.SetActive(true);
         (camera.Transform.LocalPosition, camera.OrthographicSize) = (at, size);
         var pixels = target.ReadBack().Pixels;
         for (int i = 0; i < pixels.Length; i++)
@@ -234,6 +237,25 @@ public sealed partial class LevelEditor_Controller
         m_TriggerSnapshot = false;
         m_PreviewTexture!.Apply();
         m_SnapshotDelegate?.Invoke(m_PreviewTexture);
+    }
+
+    /// <summary>
+    /// The builder sees the floors up to the one he works on, over a shade on the floor below it; the picture is of
+    /// the whole prison, whichever floor that is, with every floor over the one below and nothing shaded. Answers the
+    /// shade that it took away, to be put back.
+    /// </summary>
+    private SceneObject? ShowEveryFloor()
+    {
+        if (m_HighlightManager.Live() is not { } highlights)
+            return null;
+        const int Ground = (int)BaseLevelManager.LevelLayers.GroundFloor;
+        for (int layer = Ground; layer <= (int)BaseLevelManager.LevelLayers.Roof; layer++)
+            if (layer < highlights.m_MasterLayers.Length)
+                highlights.m_MasterLayers[layer].Live()?.SetActive(true);
+        if (highlights.m_LowerLevelObject.Live() is not { ActiveSelf: true } shade)
+            return null;
+        shade.SetActive(false);
+        return shade;
     }
 
     /// <summary>Cells of margin the picture leaves round what is built.</summary>
