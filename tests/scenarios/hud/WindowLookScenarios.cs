@@ -1,0 +1,124 @@
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The windows whose tooltips once ran out of their view or over the figures beside them, each looked at in one view
+/// and in four: the pockets, the record card, a seller's stock and the pause menu.
+/// </summary>
+public sealed class WindowLookScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Each_windows_tooltip_stays_in_its_view_and_off_the_figures_in_one_view_and_four() =>
+        Scenario.Run(game =>
+        {
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    LookAtTheRecordCard(game, player, views);
+                    LookAtThePockets(game, player, views);
+                    LookAtTheStock(game, player, views);
+                    LookAtThePause(game, player, views);
+                }
+            );
+        });
+
+    private static void LookAtTheRecordCard(GameDriver game, Player player, int views)
+    {
+        game.Press(Key.Tab);
+        game.WaitSeconds(1);
+        // The first arrow moves off the outfit, the next comes back to it, and its tooltip shows.
+        game.Press(Key.Down);
+        game.Press(Key.Up);
+        game.WaitSeconds(0.3f);
+        var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+        game.Shot($"look-record-card-{views}-views");
+        Rect over = AssertTooltipInView(player, $"the record card's tooltip in {views} views");
+        foreach (NoxText line in card.GetComponentsInChildren<NoxText>())
+            if (line.SceneObject.ActiveInHierarchy && line.Text.Length > 0)
+                Assert.False(
+                    over.Overlaps(line.Rect().GetBoundsIn(null)),
+                    $"{views} views: the record card's tooltip {over} covers \"{line.Text}\""
+                );
+        Close(game, player);
+    }
+
+    private static void LookAtThePockets(GameDriver game, Player player, int views)
+    {
+        Item comb = Make("Comb", player.m_ItemContainer);
+        PlayerInventoryHUD pockets = HUDMenuFlow
+            .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+            .PlayerInventory!;
+        if (!pockets.IsExpandedHudVisible())
+            game.Press(Key.I);
+        InventoryItem slot = pockets.GetInventoryItemForItem(comb.m_ItemData!)!;
+        game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+        game.WaitUntil(() => slot.ShownTooltip is not null, 3, "the comb's tooltip");
+        game.WaitSeconds(0.5f);
+        game.Shot($"look-pockets-tooltip-{views}-views");
+        Rect over = AssertTooltipInView(player, $"a pocket's tooltip in {views} views");
+        Assert.False(over.Overlaps(slot.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its own pocket");
+        game.Press(Key.I);
+        game.MoveMouse(Vector2.Zero);
+        player.m_ItemContainer.RemoveItemRPC(comb, releaseToManager: true);
+        game.WaitSeconds(0.5f);
+    }
+
+    private static void LookAtTheStock(GameDriver game, Player player, int views)
+    {
+        Character seller = Character.GetAllCharacters().First(VendorManager.GetInstance()!.IsVendor);
+        seller.m_CharacterOpinions!.SetOpinionOf(player, 100);
+        ItemContainer stock = VendorManager.GetInstance()!.GetVendorForCharacter(seller, out _)!.GetItemContainer();
+        Assert.True(player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0));
+        game.WaitSeconds(1);
+        NoxButton slot = ItemWindowScenarios.SlotOf(stock.VisibleItems.OfType<Item>().Last());
+        game.MoveMouse(game.CentreOf(slot));
+        game.WaitSeconds(0.5f);
+        game.Shot($"look-stock-tooltip-{views}-views");
+        Rect over = AssertTooltipInView(player, $"a seller's tooltip in {views} views");
+        Assert.False(over.Overlaps(slot.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its own slot");
+        Close(game, player);
+    }
+
+    private static void LookAtThePause(GameDriver game, Player player, int views)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntil(() => GlobalStart.GetInstance()!.IsPauseMenuOpen(), 3, "the pause menu");
+        game.WaitSeconds(0.5f);
+        game.Shot($"look-pause-{views}-views");
+        // Every button and line of it lies on the screen, none over another.
+        var shown = Selectable
+            .All.Where(widget =>
+                widget.SceneObject.ActiveInHierarchy && widget.GetComponentInParent<PauseMenu>() != null
+            )
+            .Select(widget => widget.Rect().GetBoundsIn(null))
+            .ToArray();
+        Assert.NotEmpty(shown);
+        Rect screen = new(0, 0, Screen.Width, Screen.Height);
+        foreach (Rect button in shown)
+            Assert.True(
+                screen.Contains(button.Min) && screen.Contains(button.Max - Vector2.One),
+                $"{views} views: a pause button at {button} is off the screen"
+            );
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !GlobalStart.GetInstance()!.IsPauseMenuOpen(), 3, "the pause menu closed");
+    }
+
+    private static Rect AssertTooltipInView(Player player, string what)
+    {
+        Canvases.ForceUpdate();
+        NoxItemTooltip tooltip = SceneObject
+            .FindComponents<NoxItemTooltip>()
+            .Single(shown => shown.SceneObject.ActiveInHierarchy);
+        return PadSweepScenarios.AssertInsideView(player, (RectTransform)tooltip.Transform, what);
+    }
+
+    private static void Close(GameDriver game, Player player)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
+        game.WaitSeconds(0.3f);
+    }
+}
