@@ -3,7 +3,9 @@ namespace Nox.Engine.Net;
 /// <summary>An object's identity on the network: the id under which every player knows it, and who owns it.</summary>
 public sealed partial class NetView : Behaviour
 {
-    private static readonly Dictionary<int, NetView> Registry = [];
+    // Room for every view of a crowded prison and its pool of items from the start: growing it in play, as the pool
+    // grows, would copy the whole table in one frame.
+    private static readonly Dictionary<int, NetView> Registry = new(8192);
 
     [Serialized]
     private int _viewId;

@@ -17,7 +17,15 @@ public sealed partial class NPCManager
     /// </summary>
     public bool IsTakingOver => Time.FrameCount == m_TakeOverFrame;
 
-    public void TriggerAICharacterSerialization() => Serialize();
+    /// <summary>
+    /// Sends the minds on after one has changed. Offline nobody else needs them as they change, and they change all
+    /// day: a save writes them as it takes its snapshot.
+    /// </summary>
+    public void TriggerAICharacterSerialization()
+    {
+        if (!NetNetwork.OfflineMode)
+            Serialize();
+    }
 
     public void Serialize()
     {

@@ -169,8 +169,16 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
         UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
     }
 
-    private TowerTarget? FindTarget(Character? character) =>
-        m_TrackedTargets.FindLast(target => target.m_Character == character);
+    // Asked for everybody a tower tracks, every few frames: searched without a closure.
+    private TowerTarget? FindTarget(Character? character)
+    {
+        for (int i = m_TrackedTargets.Count - 1; i >= 0; i--)
+        {
+            if (m_TrackedTargets[i].m_Character == character)
+                return m_TrackedTargets[i];
+        }
+        return null;
+    }
 
     private void Aim(TowerTarget target)
     {

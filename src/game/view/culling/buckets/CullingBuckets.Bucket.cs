@@ -212,13 +212,20 @@ public static partial class CullingBuckets
             list.Add(info);
         }
 
-        private static void Remove(MeshRenderer mesh, params Dictionary<int, List<MeshInfo>>[] maps)
+        // Tiles come and go in play (a flood's water, a wall knocked down), so the lists are searched in place.
+        private static void Remove(MeshRenderer mesh, params ReadOnlySpan<Dictionary<int, List<MeshInfo>>> maps)
         {
-            foreach (List<MeshInfo> list in maps.SelectMany(map => map.Values))
+            foreach (Dictionary<int, List<MeshInfo>> map in maps)
+            foreach (List<MeshInfo> list in map.Values)
             {
-                int index = list.FindIndex(info => ReferenceEquals(info.m_renderer, mesh));
-                if (index >= 0)
-                    list.RemoveAt(index);
+                for (int index = 0; index < list.Count; index++)
+                {
+                    if (ReferenceEquals(list[index].m_renderer, mesh))
+                    {
+                        list.RemoveAt(index);
+                        break;
+                    }
+                }
             }
         }
 

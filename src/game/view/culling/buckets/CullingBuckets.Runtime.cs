@@ -49,7 +49,11 @@ public static partial class CullingBuckets
             return;
 
         mesh.Enabled = true;
-        m_RunTimeMeshToBuckets.RemoveAll(queued => queued.m_MeshRenderer == mesh);
+        for (int i = m_RunTimeMeshToBuckets.Count - 1; i >= 0; i--)
+        {
+            if (m_RunTimeMeshToBuckets[i].m_MeshRenderer == mesh)
+                m_RunTimeMeshToBuckets.RemoveAt(i);
+        }
         (int x, int y) = CoordsOf(mesh.Transform.Position);
         for (int floor = 0; IsInGrid(x, y, floor); floor++)
         {
