@@ -625,12 +625,12 @@ public sealed class ToolScenarios
             ]
         );
 
-    private static bool IsOpen(int row, int column) =>
+    internal static bool IsOpen(int row, int column) =>
         Floors.CheckTileExists(Yard, Ground, row, column)
         && !Floors.CheckTileExists(Yard, Wall, row, column)
         && Floors.IsFloorClear(Yard, row, column);
 
-    private static (int Row, int Column) FindTile(Func<int, int, bool> suits) =>
+    internal static (int Row, int Column) FindTile(Func<int, int, bool> suits) =>
         (
             from row in Enumerable.Range(0, Yard.maxRows)
             from column in Enumerable.Range(0, Yard.maxColumns)
