@@ -57,7 +57,12 @@ internal static class LongestFrames
     /// <summary>The clock is set to a minute before the routine ends, and the frames are run until the next begins.</summary>
     private static double? TimeRoutineChange(RoutineManager clock)
     {
-        if (clock.GetCurrentRoutine() is not { } routine)
+        // A routine that lasts the whole day (the train's journey) never changes: its end is the prison's end.
+        if (
+            clock.GetCurrentRoutine() is not { } routine
+            || clock.GetRoutineForTime(routine.m_EndHour, routine.m_EndMinutes)?.m_BaseRoutineType
+                == routine.m_BaseRoutineType
+        )
             return null;
         int before = (routine.EndInMinutes + 24 * 60 - 1) % (24 * 60);
         clock.SetTime(before / 60, before % 60, proceedToNextDay: before < clock.GetCurrentMins());

@@ -34,6 +34,8 @@ public sealed class GooglePlatform : AndroidPlatform
     protected override void OnCreate()
     {
         Log.Info("======== GooglePlatform ========");
+        // The tables are built as the layer starts rather than at the first stat of play, the first hour's.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GooglePlatform).TypeHandle);
         base.OnCreate();
         PlatformSupportsCloudSave = PhoneServices.SavedGames is not null;
     }
