@@ -129,7 +129,7 @@ public sealed class ViewScenarios
         });
 
     [Fact]
-    public void The_mist_drifts_over_every_view_between_the_showers_too() =>
+    public void The_mist_drifts_over_every_view_between_the_showers_too_and_a_haze_of_its_own_draws_in_its_view_alone() =>
         Scenario.Run(game =>
         {
             LoadEmptyPrison(game);
@@ -145,7 +145,65 @@ public sealed class ViewScenarios
             Assert.Equal(1, mist.Opacity);
             Assert.NotEqual(from, mist.Offset);
             Assert.Equal(MaxCameras, SceneObject.FindComponents<WeatherObjectRenderer>().Length);
+
+            // A prison of its own may hang a layer of its own under a camera, drawn over that camera's picture alone.
+            Look(game, At(1, 50, 50), At(3, 40, 50));
+            WeatherRenderer[] hazes =
+            [
+                .. Cameras.m_CameraBindings.Take(2).Select(binding => Haze(binding.m_Camera!, mist.m_Texture!)),
+            ];
+            game.Step(2);
+            foreach ((CameraBinding binding, WeatherRenderer haze) in Cameras.m_CameraBindings.Zip(hazes))
+            {
+                Camera camera = binding.m_Camera!;
+                Assert.Equal([camera], haze.m_Cameras.Keys);
+                Assert.Equal(1, haze.m_Cameras[camera].buf.Count);
+                Assert.NotNull(haze.m_WeatherMaterial);
+            }
+
+            // Switched off, it lets its material go and draws nothing; on again, it draws once more.
+            var (first, record) = (hazes[0], hazes[0].m_Cameras.Values.Single());
+            first.SceneObject.SetActive(false);
+            game.Step();
+            Assert.Null(first.m_WeatherMaterial);
+            record.buf.Clear();
+            game.Step();
+            Assert.Equal(0, record.buf.Count);
+            first.SceneObject.SetActive(true);
+            game.Step(2);
+            Assert.NotNull(first.m_WeatherMaterial);
+            Assert.Equal(1, record.buf.Count);
         });
+
+    /// <summary>
+    /// A layer under a camera, which draws when its camera sees the object: so the object reaches from the lens to
+    /// beyond the lowest floor, with a material that shows nothing itself.
+    /// </summary>
+    private static WeatherRenderer Haze(Camera camera, Texture sheet)
+    {
+        var haze = new SceneObject("Haze", camera.Transform);
+        haze.Add(
+            new MeshRenderer
+            {
+                Mesh = Mesh.Of(
+                    new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, 1),
+                    new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, 4000)
+                ),
+                SharedMaterial = new Material { Color = new Color(0, 0, 0, 0), Queue = RenderQueue.Blended },
+            }
+        );
+        return haze.Add(
+            new WeatherRenderer
+            {
+                m_WeatherShader = Shader.Find("WeatherLayer"),
+                m_WeatherMesh = Mesh.UnitQuad,
+                m_WeatherTexture = sheet,
+                m_EffectScale = 14,
+                m_XScrollCurve = Curve.Linear((0, 0.006f)),
+                m_YScrollCurve = Curve.Linear((0, 0.0015f)),
+            }
+        );
+    }
 
     [Fact]
     public void A_player_in_play_finds_the_blur_of_their_view_and_it_stays_off_through_a_pause() =>
