@@ -48,15 +48,31 @@ public sealed class ViewScenarios
         });
 
     [Fact, Trait("Shots", "yes")]
-    public void A_person_shows_to_the_camera_that_follows_them_and_not_to_one_below() =>
+    public void A_person_shows_to_the_camera_that_follows_them_and_not_to_one_below_and_marked_scenery_moves_floor() =>
         Scenario.Run(game =>
         {
             Character inmate = null!;
+            MeshRenderer[] scenery = [];
+            float[] depths = [];
             LoadEmptyPrison(game, () =>
             {
                 inmate = game.AddInmate(1950);
                 inmate.Teleport(At(1, 62, 60));
+                // Three pieces of scenery; a prison of its own marks two to be filed with other floors.
+                scenery =
+                [
+                    .. SceneObject
+                        .FindComponents<MeshRenderer>()
+                        .Where(picture => picture.Name == "Picture" && picture.Enabled)
+                        .Take(3),
+                ];
+                depths = [.. scenery.Select(picture => picture.Transform.Position.Z)];
+                scenery[1].SceneObject.Add(new CullingForceFloor { m_ForceZShift = 1.5f });
+                scenery[2].SceneObject.Add(new CullingForceFloor { m_bALittleBitOfExtraMagic = true });
             });
+            Assert.Equal(depths[0], scenery[0].Transform.Position.Z);
+            Assert.Equal(depths[1] - 1.5f, scenery[1].Transform.Position.Z, 0.0001f);
+            Assert.Equal(depths[2] - 5.9999f, scenery[2].Transform.Position.Z, 0.0001f);
             Look(game, At(1, 50, 50), At(0, 62, 60));
             Cameras.SetTarget(inmate, PlayerBindingID.CM_PBID_PLAYER_ALPHA);
             var shown = new bool[2];
