@@ -5,6 +5,9 @@ public sealed partial class GameDriver
 {
     private bool _inRealTime;
 
+    // When this instance's last frame was due on the real clock, as a timestamp of the machine's stopwatch.
+    private long _lastFrameDue;
+
     public LanTransportPeer Lan => LanPeerSimulator.Instance!.lanTransportPeer;
 
     /// <summary>
@@ -119,9 +122,23 @@ public sealed partial class GameDriver
             _holdUntilFrameEnd
         );
 
+    /// <summary>
+    /// On the real network a frame lasts its thirtieth of a second of the real clock, as in the window: the frame's
+    /// own work and the other instances' turns count towards it, so that the game keeps pace with the clock that its
+    /// deadlines are counted on, and no more. Fallen behind, it goes on from where it is rather than hurry to catch up.
+    /// </summary>
     private void KeepPace()
     {
-        if (_inRealTime)
-            Thread.Sleep(1000 / FramesPerSecond);
+        if (!_inRealTime)
+            return;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        long due = _lastFrameDue + System.Diagnostics.Stopwatch.Frequency / FramesPerSecond;
+        if (due <= now)
+        {
+            _lastFrameDue = now;
+            return;
+        }
+        _lastFrameDue = due;
+        Thread.Sleep(System.Diagnostics.Stopwatch.GetElapsedTime(now, due));
     }
 }
