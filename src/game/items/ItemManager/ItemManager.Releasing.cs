@@ -94,17 +94,16 @@ public sealed partial class ItemManager
             items.Add(itemViewID);
     }
 
-    // A slot is filled and freed again and again at job time: its names are made once.
+    // A slot is filled and freed again and again at job time, by one kind and then another: each kind's name in
+    // each slot is made once.
     private readonly string?[] m_UnusedNames = new string?[NoxNetConfig.MaxGameItemsAllowed];
-    private readonly (string Kind, string Name)?[] m_UsedNames = new (string, string)?[
-        NoxNetConfig.MaxGameItemsAllowed
-    ];
+    private readonly Dictionary<(string Kind, int Slot), string> m_UsedNames = new(256);
 
     private string NameInSlot(int slot, string kind)
     {
-        if (m_UsedNames[slot] is not { } named || named.Kind != kind)
-            m_UsedNames[slot] = named = (kind, $"{kind}_{slot}");
-        return named.Name;
+        if (!m_UsedNames.TryGetValue((kind, slot), out string? name))
+            m_UsedNames[(kind, slot)] = name = $"{kind}_{slot}";
+        return name;
     }
 
     private void FreeSlot(int slot, Item item)
