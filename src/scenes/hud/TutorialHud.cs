@@ -246,6 +246,8 @@ public sealed class TutorialHud : IContentModule
             new LoadImageFromResources { m_PathToTexture = data?.m_Picture ?? "", m_image = picture }
         );
         var content = card.AddGroup("Content").Fill(PictureWidth + 8, 4, 16, 13);
+        List<NoxText> keys = [],
+            keyed = [];
         for (int n = 1; n <= lines; n++)
         {
             string button = data!.m_Buttons.ElementAtOrDefault(n - 1) ?? "";
@@ -261,15 +263,28 @@ public sealed class TutorialHud : IContentModule
                 continue;
             }
             var item = content.AddGroup($"ContentItem_0{n}").At(Alignment.UpperLeft, 0, y, LineWidth, LineHeight);
-            // A key's name as long as the wheel's is drawn smaller rather than wrapped over the rows below.
-            item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
+            // A key's name as long as the wheel's is drawn smaller, or the column made wider, never wrapped.
+            var key = item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
                 .Named($"Button_0{n}")
-                .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight)
-                .BestFit = true;
-            item.AddLabel(data.m_Lines[n - 1])
-                .Named($"InstructionText_0{n}")
-                .At(Alignment.MiddleLeft, ButtonWidth, 0, KeyedLineWidth, LineHeight);
+                .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight);
+            (key.BestFit, key.Wraps) = (true, false);
+            keys.Add(key);
+            keyed.Add(
+                item.AddLabel(data.m_Lines[n - 1])
+                    .Named($"InstructionText_0{n}")
+                    .At(Alignment.MiddleLeft, ButtonWidth, 0, KeyedLineWidth, LineHeight)
+            );
         }
+        if (keys.Count > 0)
+            card.SceneObject.Add(
+                new TutorialKeyColumn
+                {
+                    m_Keys = [.. keys],
+                    m_Lines = [.. keyed],
+                    m_KeyWidth = ButtonWidth,
+                    m_CardWidth = CardWidth,
+                }
+            );
         return card.SceneObject;
     }
 }

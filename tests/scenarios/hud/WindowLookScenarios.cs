@@ -58,6 +58,7 @@ public sealed class WindowLookScenarios
         game.WaitUntil(() => slot.ShownTooltip is not null, 3, "the comb's tooltip");
         game.WaitSeconds(0.5f);
         game.Shot($"look-pockets-tooltip-{views}-views");
+        AssertKeysOnOneLine(views);
         Rect over = AssertTooltipInView(player, $"a pocket's tooltip in {views} views");
         Assert.False(over.Overlaps(slot.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its own pocket");
         game.Press(Key.I);
@@ -104,6 +105,27 @@ public sealed class WindowLookScenarios
             );
         game.Press(Key.Escape);
         game.WaitUntil(() => !GlobalStart.GetInstance()!.IsPauseMenuOpen(), 3, "the pause menu closed");
+    }
+
+    /// <summary>Every key named on a lesson card in sight, the wheel's included, stands whole on its own row.</summary>
+    private static void AssertKeysOnOneLine(int views)
+    {
+        Canvases.ForceUpdate();
+        var keys = SceneObject
+            .FindComponents<TutorialPopup>()
+            .Where(card => card.SceneObject.ActiveInHierarchy)
+            .SelectMany(card => card.GetComponentsInChildren<NoxText>())
+            .Where(text => text.SceneObject.Name.StartsWith("Button_0", StringComparison.Ordinal))
+            .ToArray();
+        Assert.True(views == 1 || keys.Length > 0, "no lesson card names a key in four views");
+        foreach (NoxText key in keys)
+        {
+            float width = key.Measure(key.DrawnFontSize, new Vector2(1e6f)).Size.X;
+            Assert.True(
+                width <= key.RectTransform.Rect.Width + 0.5f,
+                $"{views} views: the key \"{key.MarkedUpText}\" needs {width} where its column has {key.RectTransform.Rect.Width}"
+            );
+        }
     }
 
     private static Rect AssertTooltipInView(Player player, string what)
