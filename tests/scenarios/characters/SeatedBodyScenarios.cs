@@ -14,12 +14,19 @@ public sealed class SeatedBodyScenarios
         (Vector3.UnitY, Key.Down),
     ];
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void A_seated_inmate_stands_in_a_players_way_until_he_gets_up() =>
-        Scenario.Run(game =>
+    [InlineData("1")]
+    [InlineData("4")]
+    public void A_seated_inmate_stands_in_a_players_way_until_he_gets_up(string views) => Scenario.Run(views, game =>
         {
             Player player = PrisonDay.StartInFreeTime(game);
+            if (game.Argument == "4")
+            {
+                game.PlugPad(0);
+                for (int more = 1; more < 4; more++)
+                    game.DropIn();
+            }
             var routines = RoutineManager.GetInstance()!;
             var lunch = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.LunchTime);
             routines.SetTime(lunch.m_StartHour, lunch.m_StartMinutes, false);
@@ -35,7 +42,7 @@ public sealed class SeatedBodyScenarios
 
             float closest = ClosestApproach(game, player, seated);
             Assert.True(seated.AnyInteractingObject is ChairInteraction, $"{seated.Name} got up too soon");
-            game.Shot("walking-at-a-seated-inmate");
+            game.Shot($"walking-at-a-seated-inmate-in-{game.Argument}-views");
             Assert.True(
                 closest >= 2 * CharacterBody.Radius - 0.05f,
                 $"the player came {closest:F2} from {seated.Name}, in his seat"
