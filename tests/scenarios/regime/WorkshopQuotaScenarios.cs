@@ -56,6 +56,7 @@ public sealed class WorkshopQuotaScenarios
             Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
             Localization.Get("Text.JobQuota.Paid", out string paid);
             Assert.True(game.Sees(paid.Replace("$MONEY", $"{job.m_Info.m_MoneyEarned}")), "the word of the pay");
+            game.Shot("workshop-shift-paid");
         });
     }
 
