@@ -587,6 +587,16 @@ internal static class FenceRoute
         );
 
     /// <summary>
+    /// The look-out before the switch: aside while a guard outside comes by the hole, then until no guard in sight is
+    /// near. A guard who sees the power go off comes after the player, and is on him before the last fence is through.
+    /// </summary>
+    public static void UnseenAtTheGenerator(GameDriver game)
+    {
+        AsideWhileAGuardComesByTheHole(game, WideSightTiles);
+        WaitTillNoGuardInViewIsNear(game);
+    }
+
+    /// <summary>
     /// While a guard outside sees the hole in the generator room's wall, or is on his way into sight of it, the player
     /// stands aside against the wall beside the hole, where nobody walking past outside sees him through it.
     /// </summary>
@@ -682,6 +692,13 @@ internal static class FenceRoute
                     SecondsForAFile,
                     "the fence filed through"
                 );
+            }
+            catch (Xunit.Sdk.FailException)
+            {
+                Log.Info(
+                    $"Stuck at the fence at column {column} at {Clock(game)}: at {TileOf(player)}, aimed at row {player.GetTargetTileRow()}, column {player.GetTargetTileColumn()}, holding {sharp.m_ItemData?.Name} at {sharp.Health:0}, knocked out {player.m_bIsKnockedOut}, interacting {player.IsInteracting()}{NearestGuard(player)}"
+                );
+                throw;
             }
             finally
             {

@@ -198,11 +198,7 @@ public sealed class HonestEscapeScenarios
             // With the wall open, a guard outside sees through the hole whoever stands at the generator: while one
             // comes along outside, the player stands aside against the wall till he is by. One walking the corridor
             // beyond the room's other walls sees nothing, and waiting on him only leaves the hole open for longer.
-            FenceRoute.CutThePower(game, () =>
-            {
-                FenceRoute.AsideWhileAGuardComesByTheHole(game, WideSightTiles);
-                WaitTillNoGuardInViewIsNear(game);
-            });
+            FenceRoute.CutThePower(game, () => FenceRoute.UnseenAtTheGenerator(game));
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
             FenceRoute.ToTheShore(game);

@@ -108,7 +108,8 @@ public sealed class HonestVersusScenarios
             FenceRoute.FindTheYardToolsBeyondTheDetector(host);
             FenceRoute.BreakInFromTheYard(host);
         }
-        FenceRoute.CutThePower(host);
+        // A guard who sees the power go off with the racer at the switch is on him before the second fence.
+        FenceRoute.CutThePower(host, () => FenceRoute.UnseenAtTheGenerator(host));
         FenceRoute.CutTheFence(host);
         FenceRoute.ToTheShore(host);
 
