@@ -95,9 +95,12 @@ public sealed partial class ItemManager
     }
 
     // A slot is filled and freed again and again at job time, by one kind and then another: each kind's name in
-    // each slot is made once.
+    // each slot is made once, in a table with room for a few kinds in every slot from the start.
+    private const int KindsPerSlotAtFirst = 4;
     private readonly string?[] m_UnusedNames = new string?[NoxNetConfig.MaxGameItemsAllowed];
-    private readonly Dictionary<(string Kind, int Slot), string> m_UsedNames = new(256);
+    private readonly Dictionary<(string Kind, int Slot), string> m_UsedNames = new(
+        NoxNetConfig.MaxGameItemsAllowed * KindsPerSlotAtFirst
+    );
 
     private string NameInSlot(int slot, string kind)
     {
