@@ -1651,10 +1651,15 @@ internal static class HonestHands
     internal static bool IsAGuardComing(Vector3 place, float tiles, float seconds)
     {
         int floor = Floors.FindFloorIndexAtZ(place.Z);
-        return SceneObject
-            .FindComponents<AICharacter>()
+        // The brains of the people in play, found through the game's own list of them: a search of the whole scene
+        // for them, every frame that a player waits at a desk, cost the long plays a tenth of their time.
+        return Character
+            .GetAllCharacters()
+            .Where(someone => someone.SceneObject.ActiveInHierarchy)
+            .Select(someone => someone.GetComponent<AICharacter>())
             .Any(guard =>
-                guard.Role is CharacterRole.Guard or CharacterRole.Dog
+                guard != null
+                && guard.Role is CharacterRole.Guard or CharacterRole.Dog
                 && !guard.m_Character.m_bIsKnockedOut
                 && guard.m_Character.GetFloorIndex() == floor
                 && ComesWithin(guard, place, tiles, seconds)
