@@ -30,6 +30,7 @@ internal static class LongestFrames
     private const int MapFrames = 60;
 
     private const int MostFramesToChange = 3600;
+    private const int MinutesPerDay = 24 * 60;
 
     public static void Measure(IDictionary<string, double> figures, RoutineManager clock)
     {
@@ -57,14 +58,13 @@ internal static class LongestFrames
     /// <summary>The clock is set to a minute before the routine ends, and the frames are run until the next begins.</summary>
     private static double? TimeRoutineChange(RoutineManager clock)
     {
-        // A routine that lasts the whole day (the train's journey) never changes: its end is the prison's end.
-        if (
-            clock.GetCurrentRoutine() is not { } routine
-            || clock.GetRoutineForTime(routine.m_EndHour, routine.m_EndMinutes)?.m_BaseRoutineType
-                == routine.m_BaseRoutineType
-        )
+        if (clock.GetCurrentRoutine() is not { } routine)
             return null;
-        int before = (routine.EndInMinutes + 24 * 60 - 1) % (24 * 60);
+        // A routine that lasts the whole day (the train's journey) never changes: its end is the prison's end.
+        int after = (routine.EndInMinutes + 1) % MinutesPerDay;
+        if (clock.GetRoutineForTime(after / 60, after % 60) == routine)
+            return null;
+        int before = (routine.EndInMinutes + MinutesPerDay - 1) % MinutesPerDay;
         clock.SetTime(before / 60, before % 60, proceedToNextDay: before < clock.GetCurrentMins());
         for (int frame = 0; frame < MostFramesToChange; frame++)
         {
