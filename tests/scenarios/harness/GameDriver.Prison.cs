@@ -318,10 +318,25 @@ public sealed partial class GameDriver
         container.VisibleItems.Count == 0
             ? Player.m_OpenContainer == container
                 && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is DeskMenu { IsOpen: true }
-            : SceneObject
-                .FindComponents<InventoryItem>()
-                .Any(slot =>
-                    slot.GetComponentInParent<InGameRootMenu>() != null
-                    && container.VisibleItems.Contains(slot.GetLinkedItem()!)
-                );
+            : SlotsOfTheWindows().Any(slot => container.VisibleItems.Contains(slot.GetLinkedItem()!));
+
+    /// <summary>
+    /// The item slots that the players' windows show. Every player's canvas has one root of windows, and the slots are
+    /// looked for under those alone: a search of the whole scene, every frame that a player waits for a desk to open,
+    /// was a seventh of a long honest play's time.
+    /// </summary>
+    private static List<InventoryItem> SlotsOfTheWindows()
+    {
+        var slots = new List<InventoryItem>();
+        if (InGameMenuFlow.Instance is not { } menus)
+            return [.. SceneObject.FindComponents<InventoryItem>().Where(IsInAWindow)];
+        foreach (var player in menus.m_PlayersIGMData)
+        {
+            if (player.m_PlayerRootMenu.Live() is { SceneObject.ActiveInHierarchy: true } root)
+                root.SceneObject.CollectComponentsInChildren(slots);
+        }
+        return slots;
+    }
+
+    private static bool IsInAWindow(InventoryItem slot) => slot.GetComponentInParent<InGameRootMenu>() != null;
 }
