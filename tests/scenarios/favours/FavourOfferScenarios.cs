@@ -47,7 +47,8 @@ public sealed class FavourOfferScenarios
                     $"{inmate.m_PinID} {pins.Count} {string.Join(",", pins.Select(p => p.m_FilterType + ":" + p.m_IconSprite?.Name))}"
                 );
             }
-            game.WalkTo(favours.OfferingQuestGivers[0].m_QuestGiver!.Transform.Position);
+            // Up to him, not onto him: one who sits or works at something stands in the way.
+            Meeting.WalkUpTo(game, favours.OfferingQuestGivers[0].m_QuestGiver!);
             game.Shot("favour-offer-icon");
 
             // The Oldtimer's offer stays open for good; an ordinary one runs out once its type's hours are up, which
