@@ -164,17 +164,9 @@ public partial class Character
         FindInteraction(netLockID, interactionID).Live()?.Interact(this);
     }
 
-    /// <summary>
-    /// A user's own body stops meeting anything while he glides onto a thing and uses it; where he sits or works,
-    /// his blocker keeps players from walking over him instead.
-    /// </summary>
-    public virtual void OnInteractionStart()
-    {
-        m_PhysicsCollider.Live()?.SetActive(false);
-        m_UseBlocker.Live()?.SetActive(true);
-    }
+    public virtual void OnInteractionStart() => m_PhysicsCollider.Live()?.SetActive(false);
 
-    public virtual void OnInteractionExit() => m_UseBlocker.Live()?.SetActive(false);
+    public virtual void OnInteractionExit() { }
 
     protected static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
         NoxNetView.Find<NetObjectLock>(lockViewID).Live()?.GetInteractiveObject(interactionID);
