@@ -124,6 +124,42 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void The_shapes_of_people_who_part_are_cleared_whole_once_and_the_view_then_leaves_their_texture_alone() =>
+        Scenario.Run(game =>
+        {
+            Character[] crowd = [];
+            LoadEmptyPrison(game, () => crowd = [.. Enumerable.Range(0, 3).Select(i => game.AddInmate(1961 + i))]);
+            foreach (Character inmate in crowd)
+                inmate.Teleport(At(1, 62, 60));
+            Look(game, At(1, 62, 60));
+            Cameras.SetStencilRendererActive(0, true);
+            Camera camera = Cameras.m_CameraBindings[0].m_Camera!;
+            CharacterStencilRenderer stencil = camera.GetComponentInChildren<CharacterStencilRenderer>(true)!;
+            List<int> steps = [];
+            camera.Culled += () => steps.Add(stencil.RecordedSteps);
+            game.Step(3);
+            // The change of target, a quad under each of the three, and their shapes.
+            Assert.True(steps[^1] > 4, $"{steps[^1]} steps with three people on one spot");
+
+            crowd[1].Teleport(At(1, 62, 55));
+            crowd[2].Teleport(At(1, 62, 65));
+            steps.Clear();
+            game.Step(12);
+            // Quads under the three while they are still drawn and once after, then one whole clear, then nothing.
+            int quiet = steps.IndexOf(1);
+            Assert.True(quiet > 1, $"steps after parting: {string.Join(", ", steps)}");
+            Assert.Equal(2, steps[quiet - 1]);
+            Assert.True(steps[quiet - 2] > 2, $"steps after parting: {string.Join(", ", steps)}");
+            Assert.All(steps[quiet..], count => Assert.Equal(1, count));
+
+            // Together again, they are drawn at once.
+            foreach (Character inmate in crowd)
+                inmate.Teleport(At(1, 62, 60));
+            game.Step(2);
+            Assert.True(steps[^1] > 1, $"steps together again: {string.Join(", ", steps)}");
+        });
+
+    [Fact]
     public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
         Scenario.Run(game =>
         {

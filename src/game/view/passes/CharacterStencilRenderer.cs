@@ -32,6 +32,18 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
     private bool m_bUsesShared;
     private PixelRect m_StencilPart;
 
+    /// <summary>
+    /// Whether this camera's part of the texture holds nobody's shape: cleared whole and drawn into by nobody since.
+    /// Once a frame has drawn nobody into it, the next clears it whole, and while nobody stands close to another after
+    /// that, the pass asks nothing of the texture at all, which spares a software renderer a change of target.
+    /// </summary>
+    private bool m_bPartIsBlank;
+
+    private bool m_bDrewNobodyLastTime;
+
+    // A camera that missed a frame may find in its part what another drew meanwhile, as at a change of layout.
+    private int m_LastFrameRecorded = -1;
+
     private static RenderTexture? s_SharedStencil;
     private static int s_SharedStencilID;
     private static int s_SharedStencilUsers;
@@ -58,6 +70,9 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         m_CharacterSkinnedMap.Remove(character);
     }
 
+    /// <summary>How many steps the pass recorded for its camera's last frame: a change of target is one.</summary>
+    internal int RecordedSteps => m_CommandBuffer.Count;
+
     public RenderTexture? GetCharacterStencilTexture(out Vector2 stencilOrigin)
     {
         stencilOrigin = m_Camera.Transform.Position.AsVector2();
@@ -70,10 +85,18 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
             return;
 
         bool isNew = FitTexture(out PixelRect part);
+        if (m_LastFrameRecorded != UpdateManager.frameCount - 1)
+            m_bPartIsBlank = false;
+        m_LastFrameRecorded = UpdateManager.frameCount;
         m_bInFullClearMode = m_RendereredStencilCount >= FullClearFromDrawn;
         m_RendereredStencilCount = 0;
         // Without a quad to clear under people with, only a whole clear keeps their old shapes from piling up.
-        bool clearsWhole = isNew || m_bInFullClearMode || m_ClearPlane == null || m_ClearMaterial == null;
+        bool clearsWhole =
+            isNew
+            || m_bInFullClearMode
+            || m_ClearPlane == null
+            || m_ClearMaterial == null
+            || (m_bDrewNobodyLastTime && !m_bPartIsBlank);
         m_CommandBuffer.SetRenderTarget(m_StencilBuffer, part);
         if (clearsWhole)
             m_CommandBuffer.ClearRenderTarget(Color.Black);
@@ -82,7 +105,7 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         m_LastFrameKeysWereSorted = UpdateManager.frameCount;
 
         var view = Rect.FromMinMax(culler.CurrentCameraMinPos, culler.CurrentCameraMaxPos);
-        if (!clearsWhole)
+        if (!clearsWhole && !m_bPartIsBlank)
             ClearUnderPeople(view, floor);
         for (int i = m_CharacterKeys.Count - 1; i >= 0; i--)
         {
@@ -95,12 +118,15 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
             )
                 Draw(key);
         }
+        m_bDrewNobodyLastTime = m_RendereredStencilCount == 0;
+        m_bPartIsBlank = (clearsWhole || m_bPartIsBlank) && m_bDrewNobodyLastTime;
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
         (m_LastFrameKeysWereSorted, m_RendereredStencilCount) = (-1, 0);
+        (m_bPartIsBlank, m_bDrewNobodyLastTime) = (false, false);
         m_ClearPlane = m_ClearPlane.Live() ?? (GlobalStart.GetInstance().Live()?.m_StencilClearQuad);
         m_ClearMaterial = m_ClearMaterial.Live() ?? (GlobalStart.GetInstance().Live()?.m_StencilClearMaterial);
     }
