@@ -39,15 +39,22 @@ public sealed partial class FrontEndScene
     /// <summary>The row that each place on a board is copied from: rank, name, day and time.</summary>
     private static LeaderboardsEntry AddBoardRow(Component list)
     {
-        var button = list.AddButton("", look: "ui/well").Named("Place");
+        var button = AddRowTemplate(list, "Place");
         var entry = button.SceneObject.Add(new LeaderboardsEntry());
         button.OnClick.Wire(entry.OnSelectItem);
-        button.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
         entry.m_Level = button.AddText("", Alignment.MiddleLeft, Theme.Accent).At(Alignment.MiddleLeft, 8, 0, 40, 14);
         entry.m_Username = button.AddText().At(Alignment.MiddleLeft, 52, 0, 200, 14);
         entry.m_Days = button.AddText("", Alignment.MiddleRight).At(Alignment.MiddleRight, -80, 0, 60, 14);
         entry.m_Score = button.AddText("", Alignment.MiddleRight).At(Alignment.MiddleRight, -10, 0, 64, 14);
         button.SceneObject.SetActive(false);
         return entry;
+    }
+
+    /// <summary>A list's row to be copied: a button whose texts are placed by hand, not laid out in a row.</summary>
+    private static NoxButton AddRowTemplate(Component list, string name)
+    {
+        var button = list.AddButton("", look: "ui/well").Named(name);
+        button.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
+        return button;
     }
 }

@@ -48,6 +48,9 @@ public sealed partial class FrontEndScene
             }
         );
         find.OnClick.Wire(joining.FindAndJoinLocalNetworkGame);
+        join.window.AddButton("Text.Menu.Together.Browse", campaign.BrowseGamesLobby);
+        join.window.AddLabel("Text.Menu.Together.Browse.Body", Alignment.MiddleCenter, Theme.Muted);
+        campaign.m_LobbyListMenu = AddGameBrowser(campaign);
         join.window.AddButton("Text.Menu.Back", campaign.CloseJoinPopup);
         campaign.m_JoinButton = find;
         campaign.m_JoinHint = findHint;

@@ -41,6 +41,25 @@ public sealed class GameBrowserTests : EngineTest
         Assert.Equal(75, shown.TakeWhile(room => room.PrisonEnum == CustomPrison).Count());
     }
 
+    [Theory]
+    [InlineData(false, 0, 1, true)]
+    [InlineData(false, 0, -1, false)]
+    [InlineData(false, 1, 1, true)]
+    [InlineData(false, 1, 2, false)]
+    [InlineData(true, -1, -1, true)]
+    [InlineData(true, -1, 1, false)]
+    public void A_host_heard_on_the_local_network_is_listed_only_when_its_prison_passes_the_filter(
+        bool isEditor,
+        int chosen,
+        int hosted,
+        bool listed
+    )
+    {
+        string filter = BrowseGamesFrontendMenu.RoomFilter(isEditor, (LevelScript.PRISON_ENUM)chosen, (11, 20));
+
+        Assert.Equal(listed, LanLobbyFilter.Admits(filter, (LevelScript.PRISON_ENUM)hosted));
+    }
+
     private static NetNetRoom Room(string name, LevelScript.PRISON_ENUM prison) =>
         new(new RoomInfo(name)) { PrisonEnum = prison };
 }

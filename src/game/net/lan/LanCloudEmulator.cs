@@ -63,10 +63,34 @@ public sealed class LanCloudEmulator(LanPeerSimulator simulator)
         lanRoomServer.CreateGame(parameters);
     }
 
-    public void JoinGame()
+    public void JoinGame(NetParameters parameters)
     {
         lanRoomClient = new LanRoomClient(simulator);
-        lanRoomClient.JoinGame();
+        lanRoomClient.JoinGame(parameters.GetValueOrDefault(ParameterCode.RoomName) as string);
+    }
+
+    /// <summary>
+    /// The local network's lobby: listens for hosts for a second, then lists the co-operative ones that pass the
+    /// filter, each as a room named by its host's address. A host's broadcast tells only its prison, so only the
+    /// filter's prison terms can be held against it.
+    /// </summary>
+    public void MasterServerGetGameList(NetParameters parameters)
+    {
+        string filter = parameters.GetValueOrDefault(ParameterCode.CustomEventContent) as string ?? "";
+        Transport.EnqueueOperation(() => Transport.StartLanBroadcastListening());
+        simulator.EnqueueAction(
+            () => simulator.AnswerNow(OperationCode.GetGameList, HeardRooms(filter)),
+            SearchSeconds
+        );
+    }
+
+    /// <summary>A room of the list is joined by its host's address, while that host is still heard.</summary>
+    public void MasterServerJoinGame(NetParameters parameters)
+    {
+        if (parameters.GetValueOrDefault(ParameterCode.RoomName) is string roomName && IsHeardCoopHost(roomName))
+            simulator.Answer(OperationCode.JoinGame, DirectionsTo(roomName));
+        else
+            simulator.Refuse(OperationCode.JoinGame, ErrorCode.GameDoesNotExist, "That host is no longer heard.");
     }
 
     /// <summary>Raises an event, changes groups or properties, or leaves. False when it could not be sent.</summary>
@@ -106,6 +130,36 @@ public sealed class LanCloudEmulator(LanPeerSimulator simulator)
             [ParameterCode.RoomName] = roomName,
             [ParameterCode.Address] = GameServerAddress,
             [ParameterCode.Secret] = MasterServerToken,
+        };
+
+    private bool IsHeardCoopHost(string address) =>
+        Transport.ServerList.TryGetValue(address, out var host) && host.gameType == PrisonConfig.ConfigType.Cooperative;
+
+    private NetParameters HeardRooms(string filter)
+    {
+        var rooms = new NetTable();
+        foreach (var (address, host) in Transport.ServerList)
+        {
+            if (host.gameType == PrisonConfig.ConfigType.Cooperative && LanLobbyFilter.Admits(filter, host.prison))
+                rooms[address] = HeardRoom(address, host.prison);
+        }
+        return new NetParameters { [ParameterCode.GameList] = rooms };
+    }
+
+    private static NetTable HeardRoom(string address, LevelScript.PRISON_ENUM prison) =>
+        new()
+        {
+            [(byte)GamePropertyKey.MaxPlayers] = Platform.LobbyData.MAXPLAYERS,
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.PrisonEnum)] = (int)prison,
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.RoomType)] = (int)
+                NoxNetRoomGameView.GameRoomType.Public,
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.HostName)] = address,
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.DisplayName)] = LevelDataManager
+                .GetInstance()
+                .Live()
+                ?.GetPrisonDataForPrison(prison)
+                .Live()
+                ?.m_NameLocalizationKey,
         };
 
     private OperationResponse SearchResult() =>

@@ -108,6 +108,12 @@ public sealed partial class LanPeerSimulator : Behaviour
             case (ServerConnectionStatus.ConnectedToMasterServer, OperationCode.JoinRandomGame):
                 emulator.MasterServerJoinRandomGame();
                 break;
+            case (ServerConnectionStatus.ConnectedToMasterServer, OperationCode.GetGameList):
+                emulator.MasterServerGetGameList(customOpParameters);
+                break;
+            case (ServerConnectionStatus.ConnectedToMasterServer, OperationCode.JoinGame):
+                emulator.MasterServerJoinGame(customOpParameters);
+                break;
             case (ServerConnectionStatus.ConnectedToMasterServer, OperationCode.CreateGame):
                 lanTransportPeer.EnqueueOperation(lanTransportPeer.StopLanBroadcastListening);
                 emulator.MasterServerCreateGame(customOpParameters);
@@ -116,7 +122,7 @@ public sealed partial class LanPeerSimulator : Behaviour
                 emulator.GameServerAuthenticate();
                 break;
             case (ServerConnectionStatus.ConnectedToGameServer, OperationCode.JoinGame):
-                emulator.JoinGame();
+                emulator.JoinGame(customOpParameters);
                 break;
             case (ServerConnectionStatus.ConnectedToGameServer, OperationCode.CreateGame):
                 emulator.CreateGame(customOpParameters);
@@ -184,7 +190,10 @@ public sealed partial class LanPeerSimulator : Behaviour
     internal void EnqueueStatus(StatusCode status) => EnqueueAction(() => Listener.OnStatusChanged(status));
 
     internal void Answer(byte operation, NetParameters parameters) =>
-        EnqueueAction(() => Listener.OnOperationResponse(new OperationResponse(operation, ErrorCode.Ok, parameters)));
+        EnqueueAction(() => AnswerNow(operation, parameters));
+
+    internal void AnswerNow(byte operation, NetParameters parameters) =>
+        Listener.OnOperationResponse(new OperationResponse(operation, ErrorCode.Ok, parameters));
 
     internal void Refuse(byte operation, short code, string reason)
     {

@@ -23,13 +23,20 @@ public sealed class LanRoomClient(LanPeerSimulator simulator)
             _ => false,
         };
 
-    public void JoinGame()
+    /// <summary>
+    /// Dials the host that the room is named after when it is one being heard, as a row of the game browser names it;
+    /// otherwise every host of the wanted kind of game in turn.
+    /// </summary>
+    public void JoinGame(string? roomName = null)
     {
         if (Transport.IsConnectedToServer)
             return;
 
-        foreach (var (address, _) in Transport.ServerList.Where(host => DoesServerMatchSearchConfig(host.Value)))
-            _hostsToDial.Enqueue(address);
+        if (roomName != null && Transport.ServerList.ContainsKey(roomName))
+            _hostsToDial.Enqueue(roomName);
+        else
+            foreach (var (address, _) in Transport.ServerList.Where(host => DoesServerMatchSearchConfig(host.Value)))
+                _hostsToDial.Enqueue(address);
         Transport.EnqueueOperation(() => Transport.StartLanClient());
         if (!DialNextHost())
             simulator.Refuse(

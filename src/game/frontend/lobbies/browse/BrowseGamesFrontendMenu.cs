@@ -99,6 +99,8 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
         if (NetMatchmakingConfig.GetInstance(PrisonConfig.ConfigType.Cooperative) is not { } config)
             return;
         config.m_strSearchPrefix = filter;
+        // A local-network host lets in only a guest that says he looks for its kind of game.
+        NetConnectAndJoinRoom.currentSearchingConfig = PrisonConfig.ConfigType.Cooperative;
         NetConnectAndJoinRoom.Init_OnlineMode_RoomSearchList(lobby, filter);
         NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_RoomSearchList);
     }
@@ -179,8 +181,16 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
 
     public void PopulateFilters()
     {
-        m_DayFilter.Live()?.SetCarouselOptions([.. m_DayFilters.Select(DayText)]);
-        m_PrisonFilter.Live()?.SetCarouselOptions([.. m_LevelFilters.Select(PrisonText)]);
+        // Each chooser opens on the filter in force, which for the prisons is the last entry, any prison.
+        m_DayFilter
+            .Live()
+            ?.SetCarouselOptions([.. m_DayFilters.Select(DayText)], m_DayFilters.IndexOf(m_SelectedDayRange));
+        m_PrisonFilter
+            .Live()
+            ?.SetCarouselOptions(
+                [.. m_LevelFilters.Select(PrisonText)],
+                Array.IndexOf(m_LevelFilters, m_SelectedPrisonFilter)
+            );
     }
 
     public void OnKeyRetrievelError() => NetConnectAndJoinRoom.GoOfflineSilently();
