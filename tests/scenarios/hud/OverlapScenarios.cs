@@ -12,20 +12,7 @@ public sealed class OverlapScenarios
     public void A_guards_words_leave_the_player_in_sight_and_are_not_drawn_over_his_open_window(string views) =>
         Scenario.Run(views, game =>
         {
-            int count = int.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
-            Player player = game.StartPlaying();
-            game.WaitSeconds(2);
-            if (count > 1)
-                game.PlugPad(0);
-            for (int more = 1; more < count; more++)
-            {
-                game.DropIn();
-                game.WaitSeconds(2);
-            }
-            Camera camera = CameraManager
-                .GetInstance()!
-                .m_CameraBindings.First(binding => binding.m_Character == player)
-                .m_Camera!;
+            var (player, camera, count) = PlayInViews(game);
             Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
 
             // Just above the player and a little aside, where his words stood on the player's head.
@@ -55,11 +42,80 @@ public sealed class OverlapScenarios
             game.WaitSeconds(1);
         });
 
+    /// <summary>
+    /// At work time the quota bar stands under the clock; a guard who speaks just below it, in the middle of the bar
+    /// and at its inner end, has his words drawn clear of the bar in that view.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void Words_spoken_under_the_quota_bar_leave_the_bar_in_sight(string views) => Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = PlayInViews(game);
+            JobsManager.GetInstance()!.AssignCharacterToJob(player, JobType.Woodwork);
+            RoutineManager.GetInstance()!.SetTime(10, 28, false);
+            JobProgressHUD quota = CustomerJobScenarios.ProgressBarOf(player);
+            game.WaitUntil(() => quota.IsShowing, 60, "the quota bar at work time");
+            game.WaitSeconds(1);
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+
+            Canvases.ForceUpdate();
+            Rect bar = ((RectTransform)quota.m_Root!.Transform).GetBoundsIn(null);
+            // Under the middle of the bar and under its inner end, with the head just under it, half in it and
+            // above it: short words over such a head would lie on the bar and still clear the clock above it.
+            foreach ((string where, float x) in new[] { ("middle", bar.Center.X), ("inner-end", bar.X) })
+            foreach (float below in new[] { 0.5f, 0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f })
+            {
+                float depth = camera.WorldToScreenPoint(player.Transform.Position).Z;
+                Vector3 under = camera.ScreenToWorldPoint(new Vector3(x, bar.Y, depth)) - player.Transform.Position;
+                Rect? words = Say(game, guard, player, camera, (under - new Vector3(0, below, 0)).WithZ(0), "Oi, you.");
+                game.Shot($"overlap-words-under-the-quota-bar-{where}-{below}-{count}-views");
+                Assert.True(quota.IsShowing, "the quota bar went before the words were looked at");
+                Assert.True(
+                    words is not { } shown || !shown.Overlaps(bar),
+                    $"{count} views, a guard {below} tiles under the {where} of the quota bar: his words at {words} lie on the bar at {bar}"
+                );
+                guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.5f);
+            }
+        });
+
+    /// <summary>
+    /// A new game shared by as many players as the scenario's argument says; answers the first player, his view's camera
+    /// and the number of views.
+    /// </summary>
+    private static (Player Player, Camera Camera, int Views) PlayInViews(GameDriver game)
+    {
+        int count = int.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
+        Player player = game.StartPlaying();
+        game.WaitSeconds(2);
+        if (count > 1)
+            game.PlugPad(0);
+        for (int more = 1; more < count; more++)
+        {
+            game.DropIn();
+            game.WaitSeconds(2);
+        }
+        Camera camera = CameraManager
+            .GetInstance()!
+            .m_CameraBindings.First(binding => binding.m_Character == player)
+            .m_Camera!;
+        return (player, camera, count);
+    }
+
     /// <summary>Has the guard, put beside the player, say the line, and answers where the player's view draws it.</summary>
-    private static Rect? Say(GameDriver game, Character guard, Player player, Camera camera, Vector3 beside)
+    private static Rect? Say(
+        GameDriver game,
+        Character guard,
+        Player player,
+        Camera camera,
+        Vector3 beside,
+        string line = Line
+    )
     {
         guard.Teleport(player.Transform.Position + beside);
-        guard.m_SpeechBubbleHandler!.NewSpeech(Line, SpeechTone.Negative, 5, 1);
+        guard.m_SpeechBubbleHandler!.NewSpeech(line, SpeechTone.Negative, 5, 1);
         SpeechBubbleHUD? Bubble() =>
             SceneObject
                 .FindComponents<NoxTrackedUIElement>()
