@@ -49,6 +49,9 @@ public sealed class BlockDefinition
     /// <summary>A wall drawn as one thick wall where two of its runs stand side by side.</summary>
     public bool m_SideBySide;
 
+    /// <summary>A wall's picture for the front of the storey above where that storey's floor ends over it.</summary>
+    public string m_Facade = "";
+
     /// <summary>How a damageable wall is broken: chipped, cut or dug.</summary>
     public DamagableTile.DamageAction m_Damage = DamagableTile.DamageAction.Chip;
     public bool m_BlocksPlayer;

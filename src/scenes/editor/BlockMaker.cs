@@ -107,6 +107,7 @@ internal static class BlockMaker
                 m_DefaultEntry = joins == 0,
                 m_Damagable = definition.m_Damageable,
                 m_MapGraphic = Sprites.Find(definition.m_Stamp),
+                m_FacadeMaterial = MaterialOf(definition.m_Facade),
             };
             if (definition.m_Damageable)
                 entry.m_DamagedMaterial = DamageStages(definition.m_Joins, joins, fence);
@@ -146,6 +147,7 @@ internal static class BlockMaker
             m_Materials = [StageMaterial(stages[^1])],
             m_Damagable = definition.m_Damageable,
             m_MapGraphic = Sprites.Find(definition.m_Stamp),
+            m_FacadeMaterial = MaterialOf(definition.m_Facade),
         };
         var beside = open == TileSurround.Left ? TileSurround.Right : TileSurround.Left;
         entry.m_SurroundingBlocks[(int)TileSurround.Top] =

@@ -1,3 +1,5 @@
+using static Nox.Game.Level.BaseLevelManager;
+
 namespace Nox.Scenarios;
 
 /// <summary>
@@ -100,5 +102,48 @@ public sealed class BlockSetupScenarios
                 Assert.InRange(node.m_vNodePos.X - tower.Transform.Position.X, -11, 11);
                 Assert.InRange(node.m_vNodePos.Y - tower.Transform.Position.Y, -11, 11);
             });
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_user_prison_s_upper_storey_shows_its_front_in_the_wall_s_facade_where_its_floor_ends_over_a_wall() =>
+        Scenario.Run(game =>
+        {
+            game.Boot($"-Commando:/LoadUserPrison:{UserPrisonScenarios.Sample("three-storey.finished")}");
+            game.WaitForPrison();
+
+            // The walls' own facades, not the plain picture of the piece they are made from.
+            Material?[] facades =
+            [
+                .. new[] { "editor/facade_stone", "editor/facade_brick", "editor/facade_plaster" }.Select(
+                    Assets.Load<Material>
+                ),
+            ];
+            var hung = SceneObject
+                .FindComponents<MeshRenderer>(includeInactive: true)
+                .Where(renderer => facades.Contains(renderer.SharedMaterial))
+                .ToList();
+            Assert.NotEmpty(hung);
+            var above = BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.FirstFloor];
+            foreach (var renderer in hung)
+            {
+                // Under the walls of the storey above, where its floor ends: none over the wall, some just north of it.
+                Assert.True(renderer.Transform.IsChildOf(above.m_Walls!.Transform));
+                int column = (int)MathF.Floor(renderer.Transform.Position.X) + c_LayerWidth / 2;
+                int row = (int)MathF.Floor(renderer.Transform.Position.Y) + c_LayerWidth / 2;
+                Assert.Equal(0, (int)(above.m_TileProperties[column + row * c_LayerWidth] & TileProperty.TileMask));
+                Assert.NotEqual(
+                    0,
+                    (int)(above.m_TileProperties[column + (row + 1) * c_LayerWidth] & TileProperty.TileMask)
+                );
+            }
+            Assert.DoesNotContain(SceneObject.FindComponents<BaseComponentSetup>(includeInactive: true), step =>
+                step is LevelSetup_Facades
+            );
+            game.PickCharacter();
+            var first = hung[0].Transform.Position;
+            game.Player.Teleport(new Vector3(first.X, first.Y - 2, game.Player.Transform.Position.Z));
+            game.WaitSeconds(1);
+            game.Shot("facades");
         });
 }
