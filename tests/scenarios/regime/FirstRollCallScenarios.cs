@@ -43,6 +43,32 @@ public sealed class FirstRollCallScenarios
             Assert.True(failures.Count == 0, string.Join('\n', failures));
         });
 
+    [Fact]
+    public void A_newcomer_who_watches_his_arrival_through_still_has_the_whole_time_to_make_the_first_roll_call() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys();
+            // As a newcomer plays it: the arrival is watched to its end, not skipped.
+            game.PickCharacter(skipArrival: false);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 120, "the end of the arrival");
+            Player player = game.Player;
+            RoutinesData.Routine rollCall = PrisonDay.Day.GetCurrentRoutine()!;
+            Assert.Equal(Routines.RollCall, rollCall.m_BaseRoutineType);
+            // The time to get there is still all his once he can move.
+            Assert.True(
+                player.GetToRoutineTimer >= rollCall.m_TimeToGetToRoutine - 1,
+                $"{player.GetToRoutineTimer:0.0} s of {rollCall.m_TimeToGetToRoutine} s left to reach the roll call once the arrival is over"
+            );
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "out of bed");
+            // The arrow comes back with the rest of the screen, as the arrival fades out.
+            game.WaitUntil(() => ArrowPoint(player) != null, 5, "the arrow");
+            Assert.Null(FollowTheArrow(game, player, rollCall, "his own cell, after the arrival"));
+        });
+
     /// <summary>From the middle of the cell at the bell, follows the arrow; says what went wrong, if anything did.</summary>
     private static string? MakeTheRollCall(GameDriver game, Player player, RoomBlob cell, RoutinesData.Routine rollCall)
     {

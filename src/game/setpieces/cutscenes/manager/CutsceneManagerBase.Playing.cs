@@ -154,11 +154,23 @@ public abstract partial class CutsceneManagerBase
         RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
         m_ScriptedPlayerOverride = null;
         CutsceneFinishedEvent?.Invoke(m_FadeTime);
+        if (m_bPlayingIntro)
+            GiveTheNewcomersTheirTime();
         if (m_loadedCutscene is { } template)
         {
             m_loadedCutscene = null;
             Assets.Release(template);
         }
+    }
+
+    // The arrival plays while the first routine runs. Its clock stands still meanwhile, and so does the newcomers'
+    // time to get where the routine wants them: it starts only once they can move, or the first roll call is lost
+    // to watching the boat come in.
+    private void GiveTheNewcomersTheirTime()
+    {
+        m_bPlayingIntro = false;
+        foreach (Gamer gamer in Gamer.GetLocalGamers())
+            gamer.m_PlayerObject.Live()?.ResetGetToRoutineTimer();
     }
 
     private static void ShowInterface()

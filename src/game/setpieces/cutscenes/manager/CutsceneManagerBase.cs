@@ -33,6 +33,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
     private NoxNetView m_NetView = null!;
     private SaveDataRegister? m_SaveData;
     private bool m_bPreventIntroCutscene;
+    private bool m_bPlayingIntro;
     private bool m_bReturningHuds;
 
     public enum States
@@ -200,6 +201,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
                 skipEffect,
                 scriptedPlayerOverride
             );
+            m_bPlayingIntro = m_State != States.Idle;
         }
     }
 
