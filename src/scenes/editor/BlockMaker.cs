@@ -313,11 +313,20 @@ internal static class BlockMaker
     internal const string StandingPart = "Standing";
     internal const string OnWallPart = "OnWall";
 
+    /// <summary>
+    /// A thing drawn by its picture, whose box covers the cells the block takes: its copy stands over the middle of its
+    /// first cell, moved towards the middle of a wider block, and its picture is drawn from that same point.
+    /// </summary>
     private static SceneObject Picture(string name, Sprite? picture, int width, int height)
     {
         var thing = new SceneObject(name);
         thing.Add(new SpriteRenderer { Sprite = picture });
-        thing.Add(new BoxCollider { Center = new(width / 2f, height / 2f, 0), Size = new(width, height, 1) });
+        var middle = new Vector3(
+            (width - 1) / 2f - BuildingBlock_Object.OffsetToCentre(width),
+            (height - 1) / 2f - BuildingBlock_Object.OffsetToCentre(height),
+            0
+        );
+        thing.Add(new BoxCollider { Center = middle, Size = new(width, height, 1) });
         return thing;
     }
 

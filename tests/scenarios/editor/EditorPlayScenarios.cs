@@ -195,6 +195,70 @@ public sealed class EditorPlayScenarios
         return checker;
     }
 
+    /// <summary>How far the canteen's door lies below its counter, in the room as it is stamped.</summary>
+    private const float CounterOverDoor = 5;
+
+    /// <summary>
+    /// In the canteen of a prison built by input, at breakfast: each table is drawn over the very cells it blocks, the
+    /// player walks by the keys from the door between the tables to the counter, and takes a tray with E from the
+    /// front of the counter and from either end of it.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_a_built_prisons_canteen_a_player_walks_between_the_tables_and_takes_a_tray_from_each_side() =>
+        Scenario.Run(game =>
+        {
+            OpenBuiltPrison(game);
+            Assert.False(Check(game).HasErrors());
+            game.Click("Text.Editor.Preview");
+            game.WaitForPrison();
+            var player = GetUpForTheDay(game);
+            var clock = RoutineManager.GetInstance()!;
+            var meal = clock.GetFirstRoutineOfType(Routines.MealTime)!;
+            clock.SetTime(meal.m_StartHour, meal.m_StartMinutes + 1, proceedToNextDay: false);
+
+            var tables = SceneObject
+                .FindComponents<SpriteRenderer>()
+                .Where(picture => picture.SceneObject.Name.StartsWith("MessTable", StringComparison.Ordinal))
+                .ToArray();
+            Assert.Equal(2, tables.Length);
+            foreach (var table in tables)
+            {
+                Bounds drawn = table.Bounds,
+                    blocks = table.SceneObject.GetComponent<BoxCollider>()!.Bounds;
+                Assert.True(
+                    Vector2.Distance(drawn.Min.AsVector2(), blocks.Min.AsVector2()) < 0.01f
+                        && Vector2.Distance(drawn.Max.AsVector2(), blocks.Max.AsVector2()) < 0.01f,
+                    $"a table drawn over {drawn.Min}..{drawn.Max} blocks {blocks.Min}..{blocks.Max}"
+                );
+            }
+
+            // From outside the door, straight up by the keys between the tables to the front of the counter.
+            Vector3 counter = SceneObject.FindComponents<TrayInteraction>().Single().Transform.Position;
+            game.WalkTo(counter - Vector3.UnitY * (CounterOverDoor + 1));
+            WalkBy(game, player, counter - Vector3.UnitY * CounterOverDoor, counter - Vector3.UnitY);
+            game.Shot("editor-canteen-between-the-tables");
+            // In front of the counter, then round to its left end and to its right end, along the row in front.
+            Vector3 left = -Vector3.UnitX,
+                right = Vector3.UnitX,
+                front = -Vector3.UnitY;
+            var sides = new (string Side, Key Facing, Vector3[] Way)[]
+            {
+                ("front", Key.W, []),
+                ("left end", Key.D, [counter + front + left, counter + left]),
+                ("right end", Key.A, [counter + front + left, counter + front + right, counter + right]),
+            };
+            foreach (var (side, facing, way) in sides)
+            {
+                player.SetHasTray(false);
+                WalkBy(game, player, way);
+                game.Face(facing);
+                game.Press(Key.E);
+                game.WaitUntil(() => player.GetHasTray(), 3, $"a tray taken at the counter's {side}");
+            }
+            game.Shot("editor-canteen-tray");
+        });
+
     [Fact]
     [Trait("Shots", "yes")]
     [Trait("Readme", "yes")]

@@ -119,11 +119,14 @@ public class BuildingBlock_Object : BuildingBlock_Single
         if (m_Footprint is not { } cells)
             return Vector3.Zero;
         return new Vector3(
-            (cells.m_iLeft + CentreOf(cells.m_iW)) * HalfCell,
-            (cells.m_iBottom + CentreOf(cells.m_iH)) * HalfCell,
+            cells.m_iLeft * HalfCell + OffsetToCentre(cells.m_iW),
+            cells.m_iBottom * HalfCell + OffsetToCentre(cells.m_iH),
             0
         );
     }
+
+    /// <summary>How far a copy of an object that many cells wide (or high) stands from the middle of its first cell.</summary>
+    public static float OffsetToCentre(int cells) => CentreOf(cells) * HalfCell;
 
     protected override Footprint.BlockTypes ObjectFootprintKinds() =>
         Footprint.BlockTypes.Objects | (m_Solid ? Footprint.BlockTypes.Blocking : 0);
