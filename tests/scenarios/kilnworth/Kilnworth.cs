@@ -4,4 +4,15 @@ namespace Nox.Scenarios;
 internal static class Kilnworth
 {
     public static int Playlist => RoutePrison.Kilnworth.Playlist;
+
+    /// <summary>Straight into the works, up out of bed and into the siesta's free time, when nobody is missed.</summary>
+    public static Player UpInFreeTime(GameDriver game)
+    {
+        game.Boot("-Commando:/LoadLevel:ZevUradArar");
+        game.WaitForPrison();
+        Player player = game.GetUp();
+        PrisonDay.SkipTo(Routines.FreeTime);
+        game.WaitSeconds(3);
+        return player;
+    }
 }

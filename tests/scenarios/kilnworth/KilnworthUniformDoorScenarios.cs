@@ -18,11 +18,7 @@ public sealed class KilnworthUniformDoorScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.Boot("-Commando:/LoadLevel:ZevUradArar");
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            PrisonDay.SkipTo(Routines.FreeTime);
-            game.WaitSeconds(3);
+            Player player = Kilnworth.UpInFreeTime(game);
             player.SetOutFit(Company.Give(game, "GuardOutfit", player.m_ItemContainer));
             game.WaitSeconds(1);
 

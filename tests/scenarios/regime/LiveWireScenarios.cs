@@ -1,6 +1,6 @@
 namespace Nox.Scenarios;
 
-/// <summary>The live wire at Kilnworth, a few steps below the door of the job office, as a newcomer walks into it.</summary>
+/// <summary>The live wire at Kilnworth, along the strip below the job office, as a newcomer walks into it.</summary>
 public sealed class LiveWireScenarios
 {
     [Fact]
@@ -11,16 +11,17 @@ public sealed class LiveWireScenarios
             game.StartCampaignByKeys(Kilnworth.Playlist);
             Player player = game.GetUp();
             PrisonDay.SkipTo(Routines.FreeTime);
-            Vector3 door = RoomManager
+            Vector3 office = RoomManager
                 .GetInstance()!
                 .GetFirstRoomByLocation(RoomBlob.eLocation.JobOffice)!
-                .GetArrowPosition();
+                .GetWorldCentre();
             ElectricFence wire = PrisonDay
                 .All<ElectricFence>()
-                .Where(fence => fence.GetEnabled() && fence.Transform.Position.Y < door.Y)
-                .MinBy(fence => Vector2.Distance(fence.Transform.Position.XY, door.XY))!;
-            Assert.InRange(door.Y - wire.Transform.Position.Y, 1, 8);
-            game.WalkTo(NavMeshUtil.GetNearestValidPosition(wire.Transform.Position + Vector3.UnitY * 2.5f));
+                .Where(fence => fence.GetEnabled() && fence.Transform.Position.Y < office.Y)
+                .MinBy(fence => Vector2.Distance(fence.Transform.Position.XY, office.XY))!;
+            Assert.InRange(office.Y - wire.Transform.Position.Y, 1, 8);
+            // On the strip between the office's wall and the wire, a step above the wire.
+            game.WalkTo(NavMeshUtil.GetNearestValidPosition(wire.Transform.Position + Vector3.UnitY * 1.1f));
             float health = player.m_CharacterStats.Health;
 
             // As the newcomer did: straight down, with the key held for about a second and a half.
@@ -35,7 +36,8 @@ public sealed class LiveWireScenarios
             RawInput.SetKey(Key.S, false);
             game.WaitSeconds(1);
 
-            Assert.Equal(health - wire.m_fDamage, player.m_CharacterStats.Health, 0.5f);
+            // One shock; health comes back a little in the second after it.
+            Assert.InRange(player.m_CharacterStats.Health, health - wire.m_fDamage - 0.5f, health - wire.m_fDamage + 1);
             Assert.True(
                 player.m_SpeechBubbleHandler!.IsSaying(Localization.Text("Text.Player.FenceShock")),
                 $"the player says {player.m_SpeechBubbleHandler.CurrentText}"
