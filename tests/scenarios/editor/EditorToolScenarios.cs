@@ -52,6 +52,18 @@ public sealed class EditorToolScenarios
         }
     }
 
+    /// <summary>Down to the prison's lower left corner by the map keys.</summary>
+    internal static void GoToLowerLeft(GameDriver game)
+    {
+        game.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        RawInput.SetKey(Key.A, true);
+        RawInput.SetKey(Key.S, true);
+        game.WaitSeconds(8);
+        RawInput.SetKey(Key.A, false);
+        RawInput.SetKey(Key.S, false);
+        game.Step(2);
+    }
+
     internal static void Drag(
         GameDriver game,
         (int X, int Y) from,
@@ -90,14 +102,7 @@ public sealed class EditorToolScenarios
         Scenario.Run(game =>
         {
             OpenEditor(game);
-            // Down to the prison's lower left corner by the map keys.
-            game.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
-            RawInput.SetKey(Key.A, true);
-            RawInput.SetKey(Key.S, true);
-            game.WaitSeconds(8);
-            RawInput.SetKey(Key.A, false);
-            RawInput.SetKey(Key.S, false);
-            game.Step(2);
+            GoToLowerLeft(game);
             int corridor = Id("Floor_Corridor"),
                 brick = Id("Wall_Brick"),
                 table = Id("Table");
