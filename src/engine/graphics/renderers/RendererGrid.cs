@@ -72,10 +72,26 @@ internal static class RendererGrid
         foreach (Renderer renderer in s_stale)
         {
             renderer.GridPlace.IsStale = false;
-            if (renderer.GridPlace.IsKnown)
+            if (!renderer.GridPlace.IsKnown)
+                continue;
+            if (IsAsleep(renderer))
+                Rest(renderer);
+            else
                 File(renderer);
         }
         s_stale.Clear();
+    }
+
+    // A sleeping object's renderer is not drawn, and many of them are parked on one spot, such as the item pool's
+    // unused items: filing each there as it goes to sleep would grow that spot's list in play.
+    private static bool IsAsleep(Renderer renderer) =>
+        !renderer.SceneObject.ActiveInHierarchy && renderer.HeldBy == null && !PictureCache.AnyActive;
+
+    /// <summary>Takes a sleeping renderer out of the grid until it wakes, when it is filed again where it is then.</summary>
+    private static void Rest(Renderer renderer)
+    {
+        Unfile(renderer);
+        renderer.GridPlace.Moves = renderer.Transform.MoveCount - 1;
     }
 
     private static void Collect(List<Entry> cell, Vector3 min, Vector3 max, int layerMask, List<Renderer> found)

@@ -18,13 +18,9 @@ internal sealed class RemoteMethod
     private readonly Parameter[] _parameters;
     private readonly bool _takesInfo;
 
-    private const int CallsBeforeCompiling = 16;
-
-    // Reflection passes up to this many arguments without copying them.
-    private const int ArgumentsReflectionKeeps = 4;
-
-    private int _calls;
-    private Action<Component, object?[]>? _fastInvoke;
+    // Compiled as the method is found, while its view's kind is learned as a prison loads: reflection would build a
+    // call stub of its own at a method's first calls in play, and copy a long argument list at every call.
+    private readonly Action<Component, object?[]>? _fastInvoke;
 
     // Every use of a fixture and every item that moves is a call, so the argument lists are kept for the next call.
     // A call may make another of the same method before it returns; that one takes a list of its own.
@@ -48,6 +44,7 @@ internal sealed class RemoteMethod
                     Attribute.IsDefined(parameter, typeof(SenderIdAttribute))
                 )),
         ];
+        _fastInvoke = Compile(method);
     }
 
     public static RemoteMethod[] Named(Type componentType, string name) =>
@@ -136,9 +133,6 @@ internal sealed class RemoteMethod
             fast(target, bound);
             return;
         }
-        // Reflection copies a long argument list at every call; a method called often enough is compiled once.
-        if (++_calls == CallsBeforeCompiling && _parameters.Length + (_takesInfo ? 1 : 0) > ArgumentsReflectionKeeps)
-            _fastInvoke = Compile(_method);
         _method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, bound, null);
     }
 

@@ -244,6 +244,7 @@ public sealed partial class GlobalStart
         CraftManager.GetInstance().Live()?.CreateLiveList();
         SetUpManagers();
         RestoreNpcsAndObjectives();
+        ItemManager.GetInstance().Live()?.MakeSpareItems();
 
         ResetTimedNetworkService();
         NoxNetManager.Service();

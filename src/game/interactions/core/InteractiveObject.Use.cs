@@ -20,18 +20,25 @@ public partial class InteractiveObject
         m_NetObjectLock.GetLock(
             character,
             this,
-            m_OnStartInteraction ??= OnStartInteraction,
-            m_OnStartInteractionFailed ??= OnStartInteractionFailed,
-            m_RequestStopInteraction ??= RequestStopInteraction,
+            m_OnStartInteraction,
+            m_OnStartInteractionFailed,
+            m_RequestStopInteraction,
             OnInteractResponse,
             OnInteractionEnded
         );
     }
 
-    // Made once for the object: workers use their stations again and again.
-    private NetObjectLock.OnRPCResponse? m_OnStartInteraction;
-    private NetObjectLock.OnRPCResponse? m_OnStartInteractionFailed;
-    private NetObjectLock.OnRPCResponse? m_RequestStopInteraction;
+    // Made with the object, not at its first use in play: workers use their stations again and again.
+    private readonly NetObjectLock.OnRPCResponse m_OnStartInteraction;
+    private readonly NetObjectLock.OnRPCResponse m_OnStartInteractionFailed;
+    private readonly NetObjectLock.OnRPCResponse m_RequestStopInteraction;
+
+    public InteractiveObject()
+    {
+        m_OnStartInteraction = OnStartInteraction;
+        m_OnStartInteractionFailed = OnStartInteractionFailed;
+        m_RequestStopInteraction = RequestStopInteraction;
+    }
 
     public virtual void OnStartInteraction(Character character)
     {

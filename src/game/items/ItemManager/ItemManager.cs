@@ -31,8 +31,18 @@ public sealed partial class ItemManager : NoxBehaviour
     private readonly List<ItemData> m_KeyItems = [];
 
     // A slot's object stands at the slot's index in one of these two lists, and null in the other.
-    private readonly List<Item?> m_ItemPool = [];
-    private readonly List<Item?> m_UsedItemPool = [];
+    // Room for every slot there can be, so that a pool that grows in play never copies its lists.
+    private readonly List<Item?> m_ItemPool = new(MaxGameItemsAllowed);
+    private readonly List<Item?> m_UsedItemPool = new(MaxGameItemsAllowed);
+
+    /// <summary>
+    /// Item objects made as the prison finishes loading, each already named for the slot it will fill, for the pool to
+    /// take as it grows in play: they are not slots until then. Making an item object is the largest allocation that a busy
+    /// job time would otherwise meet.
+    /// </summary>
+    private readonly Queue<Item> m_SpareItems = new(SpareItems);
+
+    private const int SpareItems = 64;
     private NoxNetView m_NetView = null!;
 
     /// <summary>False while the master is still setting the level up; it then changes items without telling anyone.</summary>
@@ -173,12 +183,31 @@ public sealed partial class ItemManager : NoxBehaviour
         while (m_ItemPool.Count < Math.Min(size, MaxGameItemsAllowed))
         {
             int viewID = FirstViewID + m_ItemPool.Count;
-            Item item = CreateItemObject(viewID, $"Item_Unused_{viewID}");
-            item.SceneObject.SetActive(false);
+            Item item;
+            if (m_SpareItems.TryDequeue(out Item? spare) && spare != null)
+                (item = spare).m_NetView.viewID = viewID;
+            else
+            {
+                item = CreateItemObject(viewID, UnusedName(viewID));
+                item.SceneObject.SetActive(false);
+            }
             m_ItemPool.Add(item);
             m_UsedItemPool.Add(null);
         }
     }
+
+    /// <summary>Makes the spare item objects, once the prison's own items are in their slots.</summary>
+    public void MakeSpareItems()
+    {
+        while (m_SpareItems.Count < SpareItems && m_ItemPool.Count + m_SpareItems.Count < MaxGameItemsAllowed)
+        {
+            Item spare = CreateItemObject(0, UnusedName(FirstViewID + m_ItemPool.Count + m_SpareItems.Count));
+            spare.SceneObject.SetActive(false);
+            m_SpareItems.Enqueue(spare);
+        }
+    }
+
+    private static string UnusedName(int viewID) => $"Item_Unused_{viewID}";
 
     private Item CreateItemObject(int viewID, string name)
     {

@@ -40,7 +40,9 @@ public static partial class Localization
         foreach (string path in TableFiles)
             AddLanguageFile(path);
         m_bIsLoading = false;
-        return m_bIsLoaded = true;
+        m_bIsLoaded = true;
+        LearnKeys();
+        return true;
     }
 
     public static bool AddLanguageFile(string path)

@@ -82,9 +82,28 @@ public static partial class Localization
 
     public static void SetKeyOverride(string? keyOverride)
     {
-        if ((keyOverride ?? "") != m_KeyOverride)
-            s_OverrideKeys.Clear();
+        if ((keyOverride ?? "") == m_KeyOverride)
+            return;
+        s_OverrideKeys.Clear();
         m_KeyOverride = keyOverride ?? "";
+        if (m_bIsLoaded)
+            LearnKeys();
+    }
+
+    /// <summary>
+    /// Makes every table key's combined and bare forms as the tables or the prison's key change, rather than at the
+    /// first line that asks for each in play.
+    /// </summary>
+    private static void LearnKeys()
+    {
+        foreach (string key in m_StringVariantTable.Keys)
+            s_UnmarkedTags.TryAdd(VARIATION_MARKUP + key, key);
+        if (m_KeyOverride.Length == 0)
+            return;
+        foreach (string key in m_StringTable.Keys)
+            OverrideKeyOf(key);
+        foreach (string key in m_StringVariantTable.Keys)
+            OverrideKeyOf(key);
     }
 
     public static void RemoveKeyOverride() => SetKeyOverride(null);

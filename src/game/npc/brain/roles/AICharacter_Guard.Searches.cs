@@ -106,8 +106,17 @@ public sealed partial class AICharacter_Guard
     // Every guard hears the roll call end. The first hands out the desks, and leaves none for the others.
     private void SearchDesks(RoutinesData.Routine routine, bool forceEnd)
     {
-        var searchers = m_Guards.FindAll(guard => guard.m_RollCallStatus == RollCallStatus.DoesShakeDown);
-        if (routine.m_BaseRoutineType != Routines.RollCall || searchers.Count == 0)
+        if (routine.m_BaseRoutineType != Routines.RollCall)
+            return;
+        // Kept for the next routine's end: the guards who search are gathered at every one.
+        List<AICharacter_Guard> searchers = s_Searchers;
+        searchers.Clear();
+        foreach (AICharacter_Guard guard in m_Guards)
+        {
+            if (guard.m_RollCallStatus == RollCallStatus.DoesShakeDown)
+                searchers.Add(guard);
+        }
+        if (searchers.Count == 0)
             return;
 
         int turn = 0;
@@ -130,5 +139,8 @@ public sealed partial class AICharacter_Guard
                     );
         }
         m_DesksToSearchThisRoutine.Clear();
+        searchers.Clear();
     }
+
+    private static readonly List<AICharacter_Guard> s_Searchers = [];
 }

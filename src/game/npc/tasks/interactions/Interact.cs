@@ -10,9 +10,15 @@ public sealed class Interact : ActionTask<Character>
     public bool m_bComplainAboutKick = true;
     public TreeValue<Character> kickedByCharacter = new();
 
-    // Made once: a worker uses his station again and again at job time.
-    private NetObjectLock.OnResponse? m_OnResponse;
-    private NetObjectLock.OnRPCKicked? m_OnEnded;
+    // Made with the task, not at its first use in play: a worker uses his station again and again at job time.
+    private readonly NetObjectLock.OnResponse m_OnResponse;
+    private readonly NetObjectLock.OnRPCKicked m_OnEnded;
+
+    public Interact()
+    {
+        m_OnResponse = OnResponse;
+        m_OnEnded = OnEnded;
+    }
 
     protected override void OnStart()
     {
@@ -25,7 +31,7 @@ public sealed class Interact : ActionTask<Character>
             return;
         }
         Agent.ForceStopInteraction();
-        target.Interact(Agent, m_OnResponse ??= OnResponse, m_OnEnded ??= OnEnded);
+        target.Interact(Agent, m_OnResponse, m_OnEnded);
     }
 
     private void OnResponse(bool granted)

@@ -8,10 +8,17 @@ public abstract class ReservingTask : WalkingTask
 
     private bool m_bTargetReached;
 
-    // Made once: a task picks, reserves and uses objects again and again.
-    private InteractiveObject.OnReservationRevoked? m_OnReservationRevoked;
-    private NetObjectLock.OnResponse? m_OnResponse;
-    private NetObjectLock.OnRPCKicked? m_OnEnded;
+    // Made with the task, not at its first use in play: a task picks, reserves and uses objects again and again.
+    private readonly InteractiveObject.OnReservationRevoked m_OnReservationRevoked;
+    private readonly NetObjectLock.OnResponse m_OnResponse;
+    private readonly NetObjectLock.OnRPCKicked m_OnEnded;
+
+    protected ReservingTask()
+    {
+        m_OnReservationRevoked = OnReservationRevoked;
+        m_OnResponse = OnResponse;
+        m_OnEnded = OnEnded;
+    }
 
     protected override bool MustArrive => true;
     protected virtual bool Reserves => true;
@@ -28,10 +35,7 @@ public abstract class ReservingTask : WalkingTask
         m_ReservedInteractiveObject = ChooseObject();
         if (
             m_ReservedInteractiveObject == null
-            || (
-                Reserves
-                && !m_ReservedInteractiveObject.ReserveObject(Body, m_OnReservationRevoked ??= OnReservationRevoked)
-            )
+            || (Reserves && !m_ReservedInteractiveObject.ReserveObject(Body, m_OnReservationRevoked))
         )
             EndAction(false);
     }
@@ -71,7 +75,7 @@ public abstract class ReservingTask : WalkingTask
         }
         Body.ForceStopInteraction();
         m_bInteracting = true;
-        target.Interact(Body, m_OnResponse ??= OnResponse, m_OnEnded ??= OnEnded);
+        target.Interact(Body, m_OnResponse, m_OnEnded);
     }
 
     private void OnResponse(bool granted)

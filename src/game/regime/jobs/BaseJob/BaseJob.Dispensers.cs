@@ -47,9 +47,10 @@ public partial class BaseJob
         if (!NoxNetManager.IsMasterClient || contents.Count == 0 || dispensers.Count == 0)
             return;
 
+        // By index here and below: a read-only list's enumerator is boxed, and every item made comes this way.
         int freePlaces = 0;
-        foreach (ItemContainer container in dispensers)
-            freePlaces += Math.Max(0, container.Live()?.GetFreeSpaceCount() ?? 0);
+        for (int i = 0; i < dispensers.Count; i++)
+            freePlaces += Math.Max(0, dispensers[i].Live()?.GetFreeSpaceCount() ?? 0);
 
         m_ItemMgrResponseIDs.Clear();
         for (int place = 0; place < freePlaces; place++)
@@ -81,9 +82,9 @@ public partial class BaseJob
         if (item.Live() is not { } live)
             return false;
 
-        foreach (ItemContainer container in dispensers)
+        for (int i = 0; i < dispensers.Count; i++)
         {
-            if (container.Live() is not { } dispenser || dispenser.IsVisibleFull())
+            if (dispensers[i].Live() is not { } dispenser || dispenser.IsVisibleFull())
                 continue;
             if (dispenser.AddItemRPC(live, false, RPC_CallContexts.Unknown))
                 return true;

@@ -15,8 +15,8 @@ public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispe
     /// <summary>Every dispenser of the order drops all its items, handing them back to the item manager.</summary>
     public void EmptyDispensers()
     {
-        foreach (TransferItemsInteraction dispenser in dispensers)
-            dispenser.Live()?.GetItemContainer().Live()?.RemoveAllItems(releaseToManager: true);
+        for (int i = 0; i < dispensers.Count; i++)
+            dispensers[i].Live()?.GetItemContainer().Live()?.RemoveAllItems(releaseToManager: true);
     }
 
     public void Ask(ItemManager items, ItemData kind, int count, ItemManager.ItemManagerEvent answer)
@@ -35,11 +35,12 @@ public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispe
         return true;
     }
 
+    // By index: the dispensers come as a read-only list, whose enumerator would be boxed for every item that arrives.
     private ItemContainer? Unfilled()
     {
-        foreach (TransferItemsInteraction dispenser in dispensers)
+        for (int i = 0; i < dispensers.Count; i++)
         {
-            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
+            if (dispensers[i].Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
                 return container;
         }
         return null;

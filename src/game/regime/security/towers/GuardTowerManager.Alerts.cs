@@ -166,7 +166,7 @@ public sealed partial class GuardTowerManager
                 m_GuardTowers = SceneObject.FindComponents<GuardTower>();
             m_SearchedGuardTowers = true;
         }
-        if (!Towers.Any() || !HasMastersState())
+        if (!HasTowers() || !HasMastersState())
             return;
 
         GuardTower? preferred = iTowerViewID == NoTower ? null : NoxNetView.Find<GuardTower>(iTowerViewID);

@@ -47,7 +47,26 @@ public sealed partial class GuardTowerManager()
         && !floor.IsUnderGround()
         && !floor.IsVent();
 
-    public bool IsCharacterInView(Character character) => Towers.Any(tower => tower.IsCharacterInView(character));
+    // Loops rather than queries over the towers: alerts and sightings ask these many times a day.
+    public bool IsCharacterInView(Character character)
+    {
+        foreach (GuardTower tower in m_GuardTowers)
+        {
+            if (tower != null && tower.IsCharacterInView(character))
+                return true;
+        }
+        return false;
+    }
+
+    private bool HasTowers()
+    {
+        foreach (GuardTower tower in m_GuardTowers)
+        {
+            if (tower != null)
+                return true;
+        }
+        return false;
+    }
 
     public bool IsCharacterTracked(Character character) => FindTrackedCharacter(character) != null;
 
@@ -57,8 +76,11 @@ public sealed partial class GuardTowerManager()
 
     public void FreeSpotlights(Character? character, Vector3 lastSeen)
     {
-        foreach (GuardTower tower in Towers)
-            tower.FreeSpotlights(character, lastSeen);
+        foreach (GuardTower tower in m_GuardTowers)
+        {
+            if (tower != null)
+                tower.FreeSpotlights(character, lastSeen);
+        }
     }
 
     public MeshRenderer? GetTargetRenderer(SceneObject requestingObject)

@@ -24,11 +24,19 @@ public class BaseCustomerInformation_v1 : PrisonSnapshotIO.SnapshotData_Base
 
     public int CustomerViewId => m_AiCustomer.Live()?.m_NetView.Live()?.viewID ?? 0;
 
-    public virtual List<ulong> Serialise()
+    public List<ulong> Serialise()
+    {
+        List<ulong> words = [];
+        WriteTo(words);
+        return words;
+    }
+
+    /// <summary>Adds the record's words to the end of a list.</summary>
+    public virtual void WriteTo(List<ulong> words)
     {
         var word = new BitField();
         word.Set(ViewIdBits, (ulong)CustomerViewId);
-        return [(ulong)word];
+        words.Add((ulong)word);
     }
 
     /// <summary>Reads the record's words from <paramref name="headIndex"/> on, and moves it past them.</summary>

@@ -32,12 +32,24 @@ public abstract class CustomerJob<T> : BaseCustomerJob
         if (customer == null)
             return;
 
-        List<ulong> words = customer.Serialise();
-        var bytes = new byte[words.Count * BytesPerWord];
+        List<ulong> words = s_Words;
+        words.Clear();
+        customer.WriteTo(words);
+        byte[] bytes = KeptArray(s_Bytes, words.Count, words.Count * BytesPerWord);
         for (int i = 0; i < words.Count; i++)
             BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(i * BytesPerWord), words[i]);
         m_NetView.RPC(nameof(RPC_ALL_RegisterCustomer), NetTargets.All, bytes);
     }
+
+    // A customer is registered many times an hour at job time. A call is packed for the peers as it is made, and the
+    // registration here reads the record's words before it does anything else, so the words and their bytes are kept,
+    // one array for each length, for the next registration.
+    private static readonly List<ulong> s_Words = [];
+    private static readonly byte[]?[] s_Bytes = new byte[MostWordsPerRecord + 1][];
+    private static readonly ulong[]?[] s_Read = new ulong[MostWordsPerRecord + 1][];
+
+    private static TItem[] KeptArray<TItem>(TItem[]?[] kept, int words, int length) =>
+        words < kept.Length ? kept[words] ??= new TItem[length] : new TItem[length];
 
     [Remote(Sender.Anyone)]
     private void RPC_ALL_RegisterCustomer(byte[] customerInformation, NetMessageInfo info)
@@ -51,7 +63,7 @@ public abstract class CustomerJob<T> : BaseCustomerJob
             return;
         }
 
-        var words = new ulong[count];
+        ulong[] words = KeptArray(s_Read, count, count);
         for (int i = 0; i < count; i++)
             words[i] = BinaryPrimitives.ReadUInt64LittleEndian(customerInformation.AsSpan(i * BytesPerWord));
         T customer = CreateCustomerFromSerialisedData(words);

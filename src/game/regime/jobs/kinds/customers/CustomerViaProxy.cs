@@ -14,11 +14,10 @@ public sealed class CustomerViaProxy : BaseCustomerInformation_v1
     public CustomerViaProxy(ulong[] jobData, ref int headIndex)
         : base(customer: null) => Deserialise(jobData, ref headIndex);
 
-    public override List<ulong> Serialise()
+    public override void WriteTo(List<ulong> words)
     {
-        List<ulong> words = base.Serialise();
+        base.WriteTo(words);
         words.Add(m_bIsReadyForService ? 1UL : 0UL);
-        return words;
     }
 
     public override void Deserialise(ulong[] jobData, ref int headIndex)

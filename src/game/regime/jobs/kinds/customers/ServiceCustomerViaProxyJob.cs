@@ -116,10 +116,14 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
     {
         if (customerCharacter.Live() is not { } npc)
             return null;
-        var customer = new CustomerViaProxy(npc);
-        RegisterCustomerRPC(customer);
-        return customer;
+        // The record sent is only the words the registration is made from: each peer keeps a record of its own.
+        m_Outgoing.m_AiCustomer = npc;
+        RegisterCustomerRPC(m_Outgoing);
+        m_Outgoing.m_AiCustomer = null;
+        return FindCustomer(npc);
     }
+
+    private readonly CustomerViaProxy m_Outgoing = new(customer: null);
 
     public void SetCustomerReadyToBeServedRPC(AICharacter_JobCustomer character) =>
         NotifyAllCustomerReadyForServicingRPC(character);
