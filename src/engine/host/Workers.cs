@@ -36,10 +36,18 @@ public static class Workers
     /// Does the work for each of <paramref name="count"/> items on several threads and returns when all are done, the
     /// calling thread taking its share. The items must be independent: each reads only what no item changes and writes
     /// only what is its own, so that the result is the same however the threads are scheduled, on the virtual clock
-    /// too. The first fault of an item is thrown here once all have stopped.
+    /// too. The first fault of an item is thrown here once all have stopped. On the virtual clock the calling thread
+    /// does all of it, as it does the work of <see cref="Run"/>: games without a window are played many at a time, and
+    /// waking a pool of threads in each to share a few milliseconds of work costs more than the work.
     /// </summary>
     public static void ForEach(int count, Action<int> work)
     {
+        if (Clock.IsVirtual)
+        {
+            for (int item = 0; item < count; item++)
+                work(item);
+            return;
+        }
         try
         {
             Parallel.For(0, count, work);
