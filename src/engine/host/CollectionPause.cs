@@ -41,4 +41,22 @@ public static class CollectionPause
     }
 
     public static bool IsHeld => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+
+    /// <summary>
+    /// Whether the full collections that the game makes as it changes scenes run. A game that plays one scripted
+    /// scenario and then ends turns them off: it ends before it would need most of them, and each one goes through
+    /// everything the prison holds.
+    /// </summary>
+    public static bool CollectsAtSceneChanges { get; set; } = true;
+
+    /// <summary>A full collection at a change of scenes, unless <see cref="CollectsAtSceneChanges"/> is off.</summary>
+    public static void AtSceneChange(
+        GCCollectionMode mode = GCCollectionMode.Default,
+        bool blocking = true,
+        bool compacting = false
+    )
+    {
+        if (CollectsAtSceneChanges)
+            GC.Collect(GC.MaxGeneration, mode, blocking, compacting);
+    }
 }

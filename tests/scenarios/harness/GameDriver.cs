@@ -182,6 +182,8 @@ public sealed partial class GameDriver
         Rng.Seed(peer + 1 + SeedOffset);
         // Every game of the run packs the same atlas, so the first packs it for the rest.
         Sprites.KeepAtlasIn(Path.Combine(AppContext.BaseDirectory, "kept"));
+        // The process ends with the scenario; what the game would collect at each change of scenes goes with it.
+        CollectionPause.CollectsAtSceneChanges = false;
         game.OpenWindowForShots();
         game.UseMemoryNetwork();
 

@@ -312,6 +312,8 @@ public sealed class SoakScenarios
     public void Trips_into_the_prison_leak_no_memory() =>
         Soak(game =>
         {
+            // What a trip leaves the process holding is what the game's own collections after it did not give back.
+            CollectionPause.CollectsAtSceneChanges = true;
             game.BootToMenu();
             long[] objects = new long[Trips];
             long[] process = new long[Trips];

@@ -46,7 +46,7 @@ public sealed partial class GlobalStart
         NoxRaycast.Cleanup();
         CustomLightRenderer.Cleanup();
         ChatFeedManager.ForceCleanup();
-        GC.Collect();
+        CollectionPause.AtSceneChange();
     }
 
     private static void ClearPathPool()
@@ -129,7 +129,7 @@ public sealed partial class GlobalStart
         // The level is gone: what it held, and the room that its load set aside free of collections, goes back to
         // the system, so that each prison played does not leave the game's process larger than the last.
         SpareQuads.Clear();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectionPause.AtSceneChange(GCCollectionMode.Aggressive, blocking: true, compacting: true);
         yield return null;
         foreach (string bank in s_prisonBanks)
             AudioController.UnloadBank(bank);

@@ -73,7 +73,7 @@ public sealed partial class GlobalStart
             return;
         _loadUncollected = false;
         CollectionPause.Resume();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        CollectionPause.AtSceneChange(GCCollectionMode.Forced, blocking: false);
     }
 
     private void EnterOrLeaveLevel()

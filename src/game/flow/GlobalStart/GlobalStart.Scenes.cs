@@ -40,7 +40,7 @@ public sealed partial class GlobalStart
         RaiseCurtain(
             () =>
             {
-                GC.Collect();
+                CollectionPause.AtSceneChange();
                 UnloadedLoadingScene();
             },
             evenIfUpAlready: true
@@ -62,7 +62,7 @@ public sealed partial class GlobalStart
     {
         yield return AssetManager.instance!.UnloadSceneAsync(scene);
         yield return null;
-        GC.Collect();
+        CollectionPause.AtSceneChange();
         yield return null;
         clearFlag();
     }
@@ -139,7 +139,7 @@ public sealed partial class GlobalStart
         if (m_bCreditsLoaded)
             yield return AssetManager.instance!.UnloadSceneAsync(CreditsSceneName);
         yield return null;
-        GC.Collect();
+        CollectionPause.AtSceneChange();
         yield return null;
         m_bFrontEndLoaded = m_bStartedFrontEndSceneLoad = m_bCreditsLoaded = false;
     }
