@@ -22,12 +22,19 @@ public sealed class DeviceScenarios
             Vector3 north = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + Vector3.UnitY * 2);
             Vector3 south = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position - Vector3.UnitY * 2);
             game.WalkTo(north);
+            // Contraband, of which he warns himself, and then a pouch worn down to two trips: the pass that leaves it
+            // one is when the player says what it did for him, his own warning giving way to it.
             Item shiv = Give(game, player, "Items/CombShiv");
             Item pouch = Give(game, player, "Items/Pouch");
+            var hider = pouch.HasFunctionality(BaseItemFunctionality.Functionality.HideContraband)!;
+            pouch.m_ItemData!.m_ItemHealth = 2 * ((ContrabandHiderFunctionality)hider).m_ItemDecayPerUse;
 
             game.WalkTo(south);
             Assert.NotEqual(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
             Assert.Equal(0, player.m_CharacterStats.Heat);
+            // The player says what saved him, naming the detector, so that a newcomer learns what the pouch is for.
+            game.Shot("detector-pouch-word");
+            Assert.True(game.Sees("kept my metal from the detector"), "the pouch's next-to-last trip went by unsaid");
 
             player.m_ItemContainer.RemoveItemRPC(pouch, releaseToManager: true);
             game.WaitSeconds(0.5f);

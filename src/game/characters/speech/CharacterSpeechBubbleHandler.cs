@@ -113,6 +113,17 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         return false;
     }
 
+    /// <summary>Whether every line being said or waiting its turn is an aside, which any other line comes before.</summary>
+    public bool SaysOnlyAsides()
+    {
+        foreach (SpeechData line in m_SpeechBuffer)
+        {
+            if (line.m_Text is null || !s_Asides.Contains(line.m_Text))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Whether a line being said or waiting its turn is one that the test accepts.</summary>
     public bool HasLine(Func<string, bool> test)
     {

@@ -160,10 +160,14 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
         return true;
     }
 
-    /// <summary>Speech reaches every peer, so only the master starts it.</summary>
+    /// <summary>
+    /// Speech reaches every peer, so only the master starts it. A player who is only telling himself of contraband or
+    /// of the detector ahead is not kept from saying what the detector did: those asides step back for it.
+    /// </summary>
     private static void ShowCharacterSpeech(Character character, string textID)
     {
-        if (NoxNetManager.IsMasterClient && character.IsPlayer() && !character.IsSpeaking())
+        bool busy = character.IsSpeaking() && character.m_SpeechBubbleHandler.Live()?.SaysOnlyAsides() != true;
+        if (NoxNetManager.IsMasterClient && character.IsPlayer() && !busy)
             SpeechManager
                 .GetInstance()
                 .Live()
