@@ -68,7 +68,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
         if (DrawCounts.IsWanted)
         {
             TimeTargetChanges(window);
-            TimeGrouping(window, followed);
+            TimeShortcut(window, followed, "as recorded / grouped", on => Rendering.GroupsTargets = on);
+            TimeShortcut(window, followed, "with clears as recorded / gathered", on => Rendering.GathersClears = on);
         }
         figures["drawFloorMs"] = plain;
         figures["drawMs"] = one;
@@ -139,19 +140,23 @@ internal class ViewBenchmark(string prison) : IBenchmark
         Rendering.Device = device;
         Console.Error.WriteLine($"{views} view(s):\n{counts.TakeReport()}");
 
-        // The same moment drawn as recorded and grouped: the pictures must be the same to the pixel.
-        Rendering.GroupsTargets = false;
-        Color32[] recorded = [.. window.Capture().Pixels];
-        Rendering.GroupsTargets = true;
-        Texture grouped = window.Capture();
-        int differing = 0;
-        for (int i = 0; i < recorded.Length; i++)
-            differing += recorded[i].Equals(grouped.Pixels[i]) ? 0 : 1;
+        // The same moment drawn with each shortcut and without it: the pictures must be the same to the pixel.
         Directory.CreateDirectory("artifacts/shots");
         window.SaveScreenshot($"artifacts/shots/bench-{views}-views.png");
-        Console.Error.WriteLine(
-            $"{views} view(s): {differing} pixels differ between the recorded order and the grouped one"
-        );
+        CompareCaptures(window, views, "the recorded order and the grouped one", on => Rendering.GroupsTargets = on);
+        CompareCaptures(window, views, "the clears as recorded and gathered", on => Rendering.GathersClears = on);
+    }
+
+    private static void CompareCaptures(GameWindow window, int views, string shortcut, Action<bool> use)
+    {
+        use(false);
+        Color32[] without = [.. window.Capture().Pixels];
+        use(true);
+        Texture with = window.Capture();
+        int differing = 0;
+        for (int i = 0; i < without.Length; i++)
+            differing += without[i].Equals(with.Pixels[i]) ? 0 : 1;
+        Console.Error.WriteLine($"{views} view(s): {differing} pixels differ between {shortcut}");
     }
 
     /// <summary>Where a frame's time goes: the game's update, recording the views, the device's calls, the wait for it.</summary>
@@ -225,19 +230,24 @@ internal class ViewBenchmark(string prison) : IBenchmark
         );
     }
 
-    /// <summary>The four views with their draw list grouped and as recorded, in turns within one run.</summary>
-    private static void TimeGrouping(GameWindow window, Character[] followed)
+    /// <summary>The views drawn with a shortcut and without it, in turns within one run.</summary>
+    private static void TimeShortcut(GameWindow window, Character[] followed, string shortcut, Action<bool> use)
     {
-        double grouped = double.MaxValue,
-            recorded = double.MaxValue;
+        double without = double.MaxValue,
+            with = double.MaxValue;
+        double[] spent = [double.MaxValue, double.MaxValue];
         for (int round = 0; round < Rounds; round++)
         {
-            Rendering.GroupsTargets = false;
-            recorded = Math.Min(recorded, TimeViews(window, followed));
-            Rendering.GroupsTargets = true;
-            grouped = Math.Min(grouped, TimeViews(window, followed));
+            use(false);
+            without = Math.Min(without, TimeViews(window, followed));
+            spent[0] = Math.Min(spent[0], DrawingBenchmark.LastProcessorMsPerFrame);
+            use(true);
+            with = Math.Min(with, TimeViews(window, followed));
+            spent[1] = Math.Min(spent[1], DrawingBenchmark.LastProcessorMsPerFrame);
         }
-        Console.Error.WriteLine($"four views as recorded / grouped: {recorded:0.00} / {grouped:0.00} ms");
+        Console.Error.WriteLine(
+            $"{followed.Length} view(s) {shortcut}: {without:0.00} / {with:0.00} ms, processor {spent[0]:0.00} / {spent[1]:0.00} ms"
+        );
     }
 }
 

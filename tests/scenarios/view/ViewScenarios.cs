@@ -160,6 +160,25 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void The_haze_is_drawn_over_the_ground_floor_and_not_at_all_underground() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            Camera camera = Cameras.m_CameraBindings[0].m_Camera!;
+            WeatherObjectRenderer weather = camera.GetComponentInChildren<WeatherObjectRenderer>(true)!;
+            Assert.True(FloorManager.GetInstance()!.FindFloorbyIndex(0)!.IsUnderGround());
+
+            Look(game, At(1, 50, 50));
+            game.Step(2);
+            Assert.True(weather.RecordedSteps > 0, "no haze over the ground floor");
+
+            // Underground everything counts as indoors, where the haze would leave every pixel as it was.
+            Look(game, At(0, 50, 50));
+            game.Step(2);
+            Assert.Equal(0, weather.RecordedSteps);
+        });
+
+    [Fact]
     public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
         Scenario.Run(game =>
         {

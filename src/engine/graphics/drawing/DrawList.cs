@@ -6,7 +6,7 @@ namespace Nox.Engine.Graphics;
 /// A frame as plain data: quads in painting order, gathered into as few batches as that order allows. Positions are
 /// pixels from the bottom left of the current viewport.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private readonly List<DrawCommand> _commands = [];
     private readonly List<Quad> _quads = [];

@@ -39,6 +39,9 @@ public static class Rendering
     /// <summary>Off draws every command in the order it was recorded, to check the grouping against.</summary>
     public static bool GroupsTargets { get; set; } = true;
 
+    /// <summary>Off leaves every clear where it was recorded, to check the gathering against.</summary>
+    public static bool GathersClears { get; set; } = true;
+
     public static void DrawFrame()
     {
         Guarded(BeforeDraw, static listeners => listeners?.Invoke());
@@ -122,6 +125,8 @@ public static class Rendering
         {
             if (GroupsTargets)
                 List.GroupTargets();
+            if (GathersClears)
+                List.GatherClears();
             Device.Execute(List);
         }
         List.Reset();

@@ -17,6 +17,9 @@ public abstract class CameraPass(string name, CameraStage stage) : Behaviour
 
     protected Rect View => m_Camera.VisibleAreaAt(m_Camera.NearPlane);
 
+    /// <summary>How many steps the pass recorded for its camera's last frame: a change of target is one.</summary>
+    internal int RecordedSteps => m_CommandBuffer.Count;
+
     protected abstract void Record();
 
     protected virtual Camera FindCamera() => GetComponentInParent<Camera>(true)!;

@@ -70,9 +70,6 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         m_CharacterSkinnedMap.Remove(character);
     }
 
-    /// <summary>How many steps the pass recorded for its camera's last frame: a change of target is one.</summary>
-    internal int RecordedSteps => m_CommandBuffer.Count;
-
     public RenderTexture? GetCharacterStencilTexture(out Vector2 stencilOrigin)
     {
         stencilOrigin = m_Camera.Transform.Position.AsVector2();

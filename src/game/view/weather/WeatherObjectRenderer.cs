@@ -7,6 +7,11 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
 
     protected override void Record()
     {
+        // Underground the picture of what is indoors is indoors everywhere, and every layer would leave every pixel
+        // alone: drawing them would cost a screenful of shading for nothing.
+        if (Floor?.IsUnderGround() == true)
+            return;
+
         BindOcclusion();
         mpb.SetVector("_View", new Vector4(View.X, View.Y, View.Width, View.Height));
         mpb.SetColor(
