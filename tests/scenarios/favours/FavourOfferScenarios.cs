@@ -70,4 +70,42 @@ public sealed class FavourOfferScenarios
             );
         });
     }
+
+    [Fact]
+    public void A_favour_giver_on_his_way_somewhere_waits_for_the_player_who_walks_up_to_speak_to_him()
+    {
+        // Long enough for a newcomer to read what the prompt over him says and find the key.
+        const float SecondsToPressTheKey = 4;
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.OpenCampaign();
+            var favours = QuestManager.GetInstance()!;
+            RoutineManager.GetInstance()!.SetTime(9, 29, false);
+            game.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 60, "an offer");
+
+            // In free time the inmates wander: one with an offer is caught walking.
+            Character? walker = null;
+            for (int look = 0; look < 60 && walker == null; look++)
+            {
+                Character[] givers = [.. favours.OfferingQuestGivers.Select(giver => giver.m_QuestGiver!)];
+                Vector3[] before = [.. givers.Select(giver => giver.Transform.Position)];
+                game.WaitSeconds(1);
+                walker = givers
+                    .Where((giver, index) => Vector3.Distance(giver.Transform.Position, before[index]) > 0.5f)
+                    .FirstOrDefault(giver => giver.m_bHasQuestAvailable);
+            }
+            Assert.True(walker != null, "no inmate with an offer walked anywhere in a minute of free time");
+
+            Meeting.WalkUpTo(game, walker);
+            game.WaitSeconds(SecondsToPressTheKey);
+            Assert.True(
+                player.m_NearestInteractiveObject == walker.m_NetObjectLock,
+                $"{walker.Name} walked on: {Vector3.Distance(walker.Transform.Position, player.Transform.Position):0.0} tiles away"
+            );
+            game.Press(Key.Q);
+            // What he pays shows on every favour's window, the Oldtimer's too.
+            game.WaitUntil(() => game.Sees("Pays"), 3, "his favour offered");
+        });
+    }
 }

@@ -26,6 +26,12 @@ public partial class Player
     private TrackableUIElementsReporter? m_MouseOverCharacter;
     private float m_ElapsedProximityTime;
 
+    // How long a favour giver in front of the player waits, and how often he is asked again, in seconds.
+    private const float FavourGiverWaitSeconds = 3;
+    private const float FavourGiverAskAgainSeconds = 2;
+    private Character? m_FavourGiverHeldUp;
+    private float m_FavourGiverHeldUpAt = float.NegativeInfinity;
+
     // Whether the last look around was taken while busy with something, which leaves nothing on offer.
     private bool m_bLookedAroundWhileInteracting;
 
@@ -183,6 +189,22 @@ public partial class Player
             AddPointedAt(m_MouseOverCharacter);
     }
 
+    /// <summary>
+    /// A man with a favour to offer waits while a player has him in front of him to speak to, as one who is tapped
+    /// waits; otherwise he has walked on by the time the player presses the key. He is asked again while the player
+    /// stays on him, and walks on once the player turns away.
+    /// </summary>
+    private void HoldUpAFavourGiver(NetObjectLock thing)
+    {
+        if (thing.GetComponent<Character>().Live() is not { m_bHasQuestAvailable: true } giver || giver is Player)
+            return;
+        if (giver == m_FavourGiverHeldUp && Time.Now - m_FavourGiverHeldUpAt < FavourGiverAskAgainSeconds)
+            return;
+
+        (m_FavourGiverHeldUp, m_FavourGiverHeldUpAt) = (giver, Time.Now);
+        giver.TapPauseMovement(FavourGiverWaitSeconds);
+    }
+
     private bool AddCandidate(TrackableUIElementsReporter? reporter)
     {
         if (reporter == null || m_TrackedElementReporters.Contains(reporter))
@@ -207,6 +229,7 @@ public partial class Player
 
             m_NearestInteractiveObject = thing;
             ProcessTrackedElementTutorials_Interactive(thing);
+            HoldUpAFavourGiver(thing);
             return;
         }
 
