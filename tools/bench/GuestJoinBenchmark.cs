@@ -8,9 +8,10 @@ namespace Nox.Tools;
 /// A guest joining a prison under way, over real sockets on loopback: the host opens a co-operative game of a
 /// campaign prison from the menu, plays it for a while in real time, and a second copy of the game, started by this one, finds
 /// it on the local network and joins. What the host's player feels is the longest frame from the guest's start to a
-/// few seconds after the guest is in play.
+/// few seconds after the guest is in play. The largest user prison is hosted from its file instead, which the guest is
+/// sent as he joins.
 /// </summary>
-internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
+internal class GuestJoinBenchmark(string prison) : IBenchmark
 {
     /// <summary>The host's longest frame while a guest joins.</summary>
     public const string JoinMs = "guestJoinMs";
@@ -54,7 +55,8 @@ internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
     /// <summary>Opens a co-operative room on loopback and starts the first prison in it from the menu.</summary>
     private static void Host(int port, string prison)
     {
-        GlobalStart flow = ToMenu(port, prison);
+        bool isUserPrison = prison == UserPrisonPlayBenchmark.Key;
+        GlobalStart flow = ToMenu(port, prison, isUserPrison ? UserPrisonPlayBenchmark.WriteLargest : null);
         SaveManager.GetInstance()!.SetDeleteSlotSelected(0);
         GoOnLocalNetwork();
         bool? isSetUp = null;
@@ -67,7 +69,12 @@ internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
         StepUntil(() => isSetUp is not null, "the room");
         if (isSetUp != true)
             throw new InvalidOperationException("The room could not be opened.");
-        flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+        if (!isUserPrison)
+            flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+        else if (
+            !flow.PlayUserPrisonFile(UserPrisonPlayBenchmark.FilePath(), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
+        )
+            throw new InvalidOperationException("The largest user prison could not be started.");
         IntoPlay();
     }
 
@@ -94,13 +101,17 @@ internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
         RunFor(MostJoinSeconds);
     }
 
-    /// <summary>The game booted to its menu, in real time on loopback sockets, with the room's ports of this run.</summary>
-    private static GlobalStart ToMenu(int port, string prison)
+    /// <summary>
+    /// The game booted to its menu, in real time on loopback sockets, with the room's ports of this run; a campaign
+    /// prison's playlist is chosen. Files the host plays from are written into the data folder first.
+    /// </summary>
+    private static GlobalStart ToMenu(int port, string prison, Action? prepare = null)
     {
         Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
         Application.RememberCompiledCode(
             Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "compiled-code")).FullName
         );
+        prepare?.Invoke();
         GameBoot.Start([]);
         for (int frame = 0; GlobalStart.GetInstance()?.GetMode() != Mode.SHOW_FRONTEND; frame++)
         {
@@ -113,10 +124,11 @@ internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
         LanTransportPeer lan = LanPeerSimulator.Instance!.lanTransportPeer;
         (lan.ServerPort, lan.BroadcastPort) = (port, port + 1);
         GlobalStart flow = GlobalStart.GetInstance()!;
-        flow.SetSelectedPlaylist(
-            PlaylistOf(prison) ?? throw new InvalidOperationException($"No campaign playlist begins in {prison}."),
-            false
-        );
+        if (prison != UserPrisonPlayBenchmark.Key)
+            flow.SetSelectedPlaylist(
+                PlaylistOf(prison) ?? throw new InvalidOperationException($"No campaign playlist begins in {prison}."),
+                false
+            );
         return flow;
     }
 
@@ -205,3 +217,6 @@ internal sealed class GuestJoinBenchmark(string prison) : IBenchmark
         }
     }
 }
+
+/// <summary>A guest joining the largest user prison, whose file the host sends him.</summary>
+internal sealed class UserPrisonJoinBenchmark() : GuestJoinBenchmark(UserPrisonPlayBenchmark.Key);

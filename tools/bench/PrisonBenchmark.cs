@@ -90,7 +90,10 @@ internal abstract class PrisonBenchmark : IBenchmark
         double processor = 0;
         bool isLedgerKept = Environment.GetEnvironmentVariable(LedgerVariable) is { Length: > 0 };
         if (isLedgerKept)
+        {
+            Console.Error.WriteLine("measuring the frames");
             AllocLedger.Start();
+        }
         // The frame in which the routine ends belongs to the next one: its changes are not counted.
         for (; frames < MeasuredFrames; frames++)
         {

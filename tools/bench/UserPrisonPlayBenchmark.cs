@@ -26,8 +26,10 @@ internal class UserPrisonPlayBenchmark : PrisonBenchmark
     protected override void PrepareContent() => WriteLargest();
 
     /// <summary>Starts the game in the prison that <see cref="WriteLargest"/> wrote.</summary>
-    internal static string StartOptions() =>
-        $"-Commando:/LoadUserPrison:{Path.Combine(Application.DataFolder, FileName)}";
+    internal static string StartOptions() => $"-Commando:/LoadUserPrison:{FilePath()}";
+
+    /// <summary>Where <see cref="WriteLargest"/> writes the prison.</summary>
+    internal static string FilePath() => Path.Combine(Application.DataFolder, FileName);
 
     /// <summary>Builds the largest prison the editor allows and writes its finished copy into the data folder.</summary>
     internal static void WriteLargest()
@@ -52,7 +54,7 @@ internal class UserPrisonPlayBenchmark : PrisonBenchmark
         List<byte> bytes = [];
         details.m_LevelDetails.SerializeOurData(bytes);
         log.m_LevelInstructions.SerializeOurData(bytes, LevelType.Finished);
-        File.WriteAllBytes(Path.Combine(Application.DataFolder, FileName), [.. bytes]);
+        File.WriteAllBytes(FilePath(), [.. bytes]);
         SceneManager.UnloadEverything();
     }
 }
