@@ -11,16 +11,36 @@ public static class Boxed
     private const int Lowest = -1;
     private const int Highest = 8191;
 
-    private static readonly object[] s_ints = new object[Highest - Lowest + 1];
+    // Every int box is made at once: the numbers that calls carry, such as the ids of requests, climb through the
+    // whole range in play, and each first use would otherwise box its number there.
+    private static readonly object[] s_ints = AllInts();
     private static readonly object[] s_shorts = new object[Highest - Lowest + 1];
     private static readonly object[] s_bytes = new object[byte.MaxValue + 1];
     private static readonly object s_true = true;
     private static readonly object s_false = false;
 
+    private static object[] AllInts()
+    {
+        var boxes = new object[Highest - Lowest + 1];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = i + Lowest;
+        return boxes;
+    }
+
+    /// <summary>
+    /// Makes the store of an enumeration's boxed members ready, as the calls that carry it are learned, rather than at
+    /// its first call in play.
+    /// </summary>
+    public static void Prepare(Type enumeration)
+    {
+        if (enumeration.IsEnum && Enum.GetUnderlyingType(enumeration) == typeof(int))
+            RuntimeHelpers.RunClassConstructor(typeof(Members<>).MakeGenericType(enumeration).TypeHandle);
+    }
+
     /// <summary>Whether the store holds the box of this number.</summary>
     public static bool IsStored(int value) => value is >= Lowest and <= Highest;
 
-    public static object Int(int value) => value is >= Lowest and <= Highest ? s_ints[value - Lowest] ??= value : value;
+    public static object Int(int value) => value is >= Lowest and <= Highest ? s_ints[value - Lowest] : value;
 
     public static object Short(short value) =>
         value is >= Lowest and <= Highest ? s_shorts[value - Lowest] ??= value : value;
@@ -51,7 +71,21 @@ public static class Boxed
     private static class Members<T>
     {
         private const int Stored = 256;
-        private static readonly object?[] s_members = new object?[Stored];
+        private static readonly object?[] s_members = Named();
+
+        // The named members are boxed at once; only a number that names none is boxed at its first use.
+        private static object?[] Named()
+        {
+            var boxes = new object?[Stored];
+            foreach (T member in (T[])Enum.GetValues(typeof(T)))
+            {
+                T each = member;
+                int number = Unsafe.As<T, int>(ref each);
+                if (number is >= 0 and < Stored)
+                    boxes[number] ??= each;
+            }
+            return boxes;
+        }
 
         public static object? Of(T value)
         {

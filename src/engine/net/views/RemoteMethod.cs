@@ -45,6 +45,8 @@ internal sealed class RemoteMethod
                 )),
         ];
         _fastInvoke = Compile(method);
+        foreach (var parameter in _parameters)
+            Boxed.Prepare(parameter.Type);
     }
 
     public static RemoteMethod[] Named(Type componentType, string name) =>
