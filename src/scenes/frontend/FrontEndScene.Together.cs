@@ -48,6 +48,9 @@ public sealed partial class FrontEndScene
             }
         );
         find.OnClick.Wire(joining.FindAndJoinLocalNetworkGame);
+        var matchmake = join.window.AddButton("Text.Menu.Together.Matchmake", campaign.MatchmakeCurrentPrison);
+        join.window.AddLabel("Text.Menu.Together.Matchmake.Body", Alignment.MiddleCenter, Theme.Muted);
+        campaign.m_MatchmakeGamesButton = matchmake;
         join.window.AddButton("Text.Menu.Together.Browse", campaign.BrowseGamesLobby);
         join.window.AddLabel("Text.Menu.Together.Browse.Body", Alignment.MiddleCenter, Theme.Muted);
         campaign.m_LobbyListMenu = AddGameBrowser(campaign);

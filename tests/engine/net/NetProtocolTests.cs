@@ -65,4 +65,15 @@ public sealed class NetProtocolTests
     [InlineData("10.1.34.5", "255.255.240.0", "10.1.47.255")]
     public void Each_adapter_is_broadcast_to_on_its_own_subnet(string address, string mask, string broadcast) =>
         Assert.Equal(broadcast, $"{UdpTransport.SubnetBroadcast(IPAddress.Parse(address), IPAddress.Parse(mask))}");
+
+    [Theory]
+    [InlineData("192.0.2.2", "127.0.0.1")]
+    [InlineData("127.0.0.1", "127.0.0.1")]
+    [InlineData("192.0.2.9", "192.0.2.9")]
+    [InlineData("10.1.34.5", "127.0.0.1")]
+    public void A_broadcast_of_this_machine_is_heard_from_one_address_only(string sender, string heard) =>
+        Assert.Equal(
+            heard,
+            $"{UdpTransport.HeardFrom(IPAddress.Parse(sender), new HashSet<IPAddress> { IPAddress.Parse("192.0.2.2"), IPAddress.Parse("10.1.34.5"), IPAddress.Loopback })}"
+        );
 }

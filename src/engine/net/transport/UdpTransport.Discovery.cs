@@ -12,10 +12,19 @@ public sealed partial class UdpTransport
 
     private IPAddress[] _broadcastTargets = [];
     private double _targetsExpire = double.MinValue;
+    private HashSet<IPAddress> _ownAddresses = [];
+    private double _ownAddressesExpire = double.MinValue;
 
     /// <summary>The address that reaches every device on an adapter's subnet.</summary>
     internal static IPAddress SubnetBroadcast(IPAddress address, IPAddress mask) =>
         new(address.GetAddressBytes().Zip(mask.GetAddressBytes(), (part, keep) => (byte)(part | ~keep)).ToArray());
+
+    /// <summary>
+    /// Where a broadcast is said to come from. This machine's own broadcast reaches its listeners once by loopback and
+    /// once more by each of its adapters, so any of its own addresses is told as loopback: one host, one address.
+    /// </summary>
+    internal static IPAddress HeardFrom(IPAddress sender, IReadOnlySet<IPAddress> ownAddresses) =>
+        ownAddresses.Contains(sender) ? IPAddress.Loopback : sender;
 
     [SuppressMessage("Reliability", "CA2000", Justification = "The listener owns the socket and closes it")]
     protected override ISocket? OpenListener(int id, int port)
@@ -71,16 +80,30 @@ public sealed partial class UdpTransport
         if (loopbackOnly)
             return loopback;
 
-        var subnets = NetworkInterface
-            .GetAllNetworkInterfaces()
-            .Where(adapter => adapter.OperationalStatus != OperationalStatus.Down)
-            .SelectMany(adapter => adapter.GetIPProperties().UnicastAddresses)
-            .Where(own => own.Address.AddressFamily == AddressFamily.InterNetwork)
-            .Select(own => SubnetBroadcast(own.Address, own.IPv4Mask));
+        var subnets = OwnAdapterAddresses().Select(own => SubnetBroadcast(own.Address, own.IPv4Mask));
         return [.. loopback.Union(subnets)];
     }
 
+    private static IEnumerable<UnicastIPAddressInformation> OwnAdapterAddresses() =>
+        NetworkInterface
+            .GetAllNetworkInterfaces()
+            .Where(adapter => adapter.OperationalStatus != OperationalStatus.Down)
+            .SelectMany(adapter => adapter.GetIPProperties().UnicastAddresses)
+            .Where(own => own.Address.AddressFamily == AddressFamily.InterNetwork);
+
     private bool Hears(IPAddress sender) => !loopbackOnly || IPAddress.IsLoopback(sender);
+
+    private IPAddress Sender(IPAddress heard)
+    {
+        if (loopbackOnly)
+            return heard;
+        if (Now >= _ownAddressesExpire)
+        {
+            _ownAddresses = [.. OwnAdapterAddresses().Select(own => own.Address)];
+            _ownAddressesExpire = Now + AdapterRefreshSeconds;
+        }
+        return HeardFrom(heard, _ownAddresses);
+    }
 
     private sealed class Listener(UdpTransport transport, int id, Socket socket) : ISocket
     {
@@ -96,7 +119,7 @@ public sealed partial class UdpTransport
                     var length = socket.ReceiveFrom(_buffer, ref _sender);
                     var sender = ((IPEndPoint)_sender).Address;
                     if (transport.Hears(sender))
-                        transport.ReportBroadcast(id, sender.ToString(), _buffer.AsSpan(0, length));
+                        transport.ReportBroadcast(id, $"{transport.Sender(sender)}", _buffer.AsSpan(0, length));
                 }
                 catch (SocketException)
                 {
