@@ -9,9 +9,14 @@ source tools/system-packages.sh
 require_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}"
 if [ $# = 0 ]; then
   dotnet tool restore >/dev/null
-  dotnet csharpier check .
+  # The format check reads only the sources, so it runs beside the build, which leaves most of the cores idle.
+  dotnet csharpier check . &
+  format_check=$!
 fi
 dotnet build -c Release -v quiet
+if [ $# = 0 ]; then
+  wait "$format_check"
+fi
 
 report=$(mktemp)
 census=$(mktemp -d)
