@@ -69,6 +69,24 @@ public sealed class FavourPinScenarios
         });
     }
 
+    [Fact]
+    public void A_delivery_favour_marks_on_the_map_the_inmate_the_thing_is_for() =>
+        Scenario.Run(game =>
+        {
+            (_, ObjectiveTree tree, _, _) = FavourPlaceScenarios.TakeOn(game, FetchType, 1, "Special delivery");
+            ItemObjective deliver = FavourPlaceScenarios.Current<ItemObjective>(tree);
+            game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the thing in hand");
+            // Most inmates have no mark of their own on the map: the favour's is all that shows where he is.
+            Character receiver = Character
+                .GetAllCharacters()
+                .First(person => person.m_ItemContainer == deliver.DeliverContainer);
+            game.WaitUntil(
+                () => ObjectivePinsOn(receiver.SceneObject) == 1,
+                5,
+                $"a mark on the map for {receiver.Name}, whom the thing is for"
+            );
+        });
+
     private static int ObjectivePinsOn(SceneObject target) =>
         PinManager
             .GetInstance()!

@@ -54,8 +54,9 @@ public partial class Character
         var pin = new CharacterPinData(filter, newImage, animation, edgeable, floorTrackable);
         m_RequiredPins.RemoveAll(other => other.m_FilterType == filter);
         m_RequiredPins.Add(pin);
+        // A mark that is only an animation, as an objective's target is, starts the pin with its first picture.
         if (m_MapIcon == null)
-            CreatePin(newImage, filter);
+            CreatePin(newImage.Live() ?? animation?.m_Sprites.FirstOrDefault(), filter);
         if (filter >= m_ActivePin.m_FilterType && ShowOnPin(pin))
             m_ActivePin = pin;
     }
