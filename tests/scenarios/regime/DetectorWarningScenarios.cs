@@ -58,6 +58,56 @@ public sealed class DetectorWarningScenarios
         });
 
     /// <summary>
+    /// A foil pouch in his pockets hides all he carries from the detector, so the player does not warn himself that it
+    /// will find it: neither when he walks up to one with the pouch, nor once the pouch comes to him by the detector while
+    /// the warning is on show. Without the pouch, the same walk warns him.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_pouch_in_his_pockets_keeps_the_player_from_warning_himself_of_a_detector() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            string ahead = Localization.Text("Text.Player.DetectorAhead");
+            ContrabandDetector detector = All<ContrabandDetector>()
+                .MinBy(found => Vector3.Distance(found.Transform.Position, player.Transform.Position))!;
+            Vector3 near = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + Vector3.UnitY * 2);
+            Vector3 away = NavMeshUtil.GetNearestValidPosition(
+                detector.Transform.Position + Vector3.UnitY * (ContrabandDetector.WarningTiles + 4)
+            );
+            // The warning is shown for longer than the last few tiles take, so it is still on show when he gets there.
+            bool warned = false;
+            void WalkWatching(Vector3 to)
+            {
+                game.WalkTo(to);
+                warned = player.m_SpeechBubbleHandler!.IsSaying(ahead);
+            }
+
+            game.WalkTo(away);
+            Item shiv = Give(game, player, "Items/CombShiv");
+            Item pouch = Give(game, player, "Items/Pouch");
+            Assert.False(player.m_bHasContraband, "the pouch does not hide the shiv");
+            WalkWatching(near);
+            game.Shot("detector-ahead-with-pouch");
+            Assert.False(warned, "warned of a detector that the pouch hides the shiv from");
+
+            // Without it, the same walk warns him.
+            player.m_ItemContainer.RemoveItemRPC(pouch, releaseToManager: true);
+            game.WaitSeconds(0.5f);
+            WalkWatching(away);
+            WalkWatching(near);
+            Assert.True(warned, "no word of the detector ahead with the shiv in plain sight");
+            game.Shot("detector-ahead-without-pouch");
+
+            // The pouch given while he says it: the warning is no longer true, and goes.
+            Give(game, player, "Items/Pouch");
+            game.WaitSeconds(0.5f);
+            game.Shot("detector-ahead-pouch-given");
+            Assert.False(player.m_SpeechBubbleHandler!.IsSaying(ahead), "still warns after the pouch came to him");
+            Assert.Contains(shiv, player.m_ItemContainer.VisibleItems);
+        });
+
+    /// <summary>
     /// From the nearest seller with contraband on offer whom he can get to: up to him, the use key, and a click on the
     /// thing. Sellers walk about, so a player who gets to none of them waits a little and looks again.
     /// </summary>

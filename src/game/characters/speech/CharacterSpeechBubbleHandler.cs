@@ -240,6 +240,26 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
             return;
 
         FinishLine();
+        SayNextOrClose();
+    }
+
+    /// <summary>Takes back words that are no longer true, whether they are on show or wait their turn.</summary>
+    public void StopSaying(string words)
+    {
+        for (int i = m_SpeechBuffer.Count - 1; i > 0; i--)
+        {
+            if (m_SpeechBuffer[i].m_Text == words)
+                Drop(i);
+        }
+        if (m_SpeechBuffer.Count == 0 || m_SpeechBuffer[0].m_Text != words)
+            return;
+
+        FinishLine();
+        SayNextOrClose();
+    }
+
+    private void SayNextOrClose()
+    {
         if (m_SpeechBuffer.Count == 0)
             DisableSpeechBubble();
         else if (m_TrackedUIElement.Live()?.m_SpeechBubble is { } bubble)

@@ -177,13 +177,18 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     /// <summary>
     /// The alarm takes a player's heat to the top and brings the guards, so he is told beforehand: once, when first he
     /// carries contraband in plain sight, and again whenever he comes up to a working detector with it. Each peer tells
-    /// its own players, who speak for themselves.
+    /// its own players, who speak for themselves. Once he carries nothing that a detector would find, a pouch in his
+    /// pockets hiding it all, the warnings are untrue and every peer takes them back from his bubble.
     /// </summary>
     private void WarnThePlayersHere()
     {
         foreach (Player player in Player.GetAllPlayers())
         {
-            if (player == null || !player.m_NetView.isMine)
+            if (player == null)
+                continue;
+            if (!player.m_bHasContraband)
+                TakeBackWarnings(player);
+            if (!player.m_NetView.isMine)
                 continue;
 
             bool carrying = player.m_bHasContraband && !player.GetIsKnockedOut() && Surveillance.HasPower;
@@ -217,6 +222,15 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 SpeechPriority,
                 bAllowTextRecolour: false
             );
+    }
+
+    private static void TakeBackWarnings(Player player)
+    {
+        if (player.m_SpeechBubbleHandler.Live() is not { } bubble || !bubble.IsProcessingSpeech())
+            return;
+
+        bubble.StopSaying(Localization.Text("Text.Player.CarryingContraband"));
+        bubble.StopSaying(Localization.Text("Text.Player.DetectorAhead"));
     }
 
     /// <summary>Each peer shows the warnings in its own language, and each knows them for asides.</summary>
