@@ -45,6 +45,41 @@ public sealed class RoutineScenarios
             }
         });
 
+    /// <summary>
+    /// The guard's word of the day at morning roll call counts the days gone by, which are none on the first morning,
+    /// while the save slot and the record card call that morning's day the first: his line must not call it day 0.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_first_morning_roll_call_does_not_call_the_first_day_day_nought() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Assert.Equal(RoutineSubTypes.MorningRollCall, Day.GetCurrentRoutineSubType());
+            AICharacter_Guard? speaker = null;
+            game.WaitUntil(
+                () => (speaker = All<AICharacter_Guard>().FirstOrDefault(guard => guard.GivesRollCallSpeech())) != null,
+                30,
+                "the guard who speaks at roll call"
+            );
+            player.Teleport(speaker!.Transform.Position - Vector3.UnitY * 3);
+            // His word of the day is the one line of the roll call with a number in it.
+            string? said = null;
+            game.WaitUntil(
+                () =>
+                    speaker.m_Character.m_SpeechBubbleHandler?.CurrentText is { } line
+                    && line.Any(char.IsAsciiDigit)
+                    && (said = line) != null,
+                60,
+                "the roll call's word of the day"
+            );
+            game.WaitSeconds(0.5f);
+            game.Shot("roll-call-morning");
+            Assert.Equal(0, Day.GetDaysElapsed());
+            Assert.Contains("0", said);
+            Assert.DoesNotMatch(@"(?i)\bday 0\b", said);
+        });
+
     [Fact]
     public void The_clock_runs_the_whole_timetable_on_time() =>
         Scenario.Run(game =>
