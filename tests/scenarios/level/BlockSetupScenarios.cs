@@ -113,12 +113,12 @@ public sealed class BlockSetupScenarios
             game.WaitForPrison();
 
             // The walls' own facades, not the plain picture of the piece they are made from.
-            Material?[] facades =
-            [
-                .. new[] { "editor/facade_stone", "editor/facade_brick", "editor/facade_plaster" }.Select(
-                    Assets.Load<Material>
-                ),
-            ];
+            string[] pictures = ["editor/facade_stone", "editor/facade_brick", "editor/facade_plaster"];
+            Material?[] facades = [.. pictures.Select(Assets.Load<Material>)];
+            // A front is hung on a whole tile, so its picture is a tile square or its pixels are drawn stretched.
+            Assert.All(pictures, picture =>
+                Assert.Equal((Sprite.PixelsPerTile, Sprite.PixelsPerTile), Size(Sprites.Find(picture)!))
+            );
             var hung = SceneObject
                 .FindComponents<MeshRenderer>(includeInactive: true)
                 .Where(renderer => facades.Contains(renderer.SharedMaterial))
@@ -145,5 +145,7 @@ public sealed class BlockSetupScenarios
             game.Player.Teleport(new Vector3(first.X, first.Y - 2, game.Player.Transform.Position.Z));
             game.WaitSeconds(1);
             game.Shot("facades");
+
+            static (int, int) Size(Sprite picture) => (picture.Width, picture.Height);
         });
 }
