@@ -111,23 +111,35 @@ public sealed class PictureCacheTests : EngineTest, IGraphicsDevice
         return tile.Add(new SpriteRenderer { Sprite = Sprites.Get("shapes/tile"), Color = new Color32(mark, 0, 0) });
     }
 
-    /// <summary>The chunks painted in the last frame, by the corner of their part of the picture, with their tiles.</summary>
+    /// <summary>
+    /// The chunks painted in the last frame, by the corner of their part of the picture, with their tiles. A chunk's
+    /// tiles are told by the part of the picture they are drawn into, not by the clear before them: clears may be
+    /// gathered ahead of drawing that cannot touch them.
+    /// </summary>
     private List<string> Painted()
     {
-        var painted = new List<string>();
+        var painted = new List<(PixelRect Part, string Line)>();
         foreach (DrawCommand command in _commands)
         {
             if (command.Target is null)
                 continue;
             if (command.ClearColor is not null)
-                painted.Add(
-                    $"{command.Viewport.X / Sprite.PixelsPerTile},{command.Viewport.Y / Sprite.PixelsPerTile}:"
-                );
-            else
-                painted[^1] += string.Concat(Marks(command).Select(mark => $" {mark}"));
+            {
+                painted.Add((command.Viewport, ChunkName(command.Viewport)));
+                continue;
+            }
+            int chunk = painted.FindLastIndex(entry => entry.Part.Intersect(command.Viewport) == command.Viewport);
+            Assert.True(chunk >= 0, $"tiles drawn into {command.Viewport}, which no clear made ready");
+            painted[chunk] = (
+                painted[chunk].Part,
+                painted[chunk].Line + string.Concat(Marks(command).Select(mark => $" {mark}"))
+            );
         }
-        return painted;
+        return [.. painted.Select(entry => entry.Line)];
     }
+
+    private static string ChunkName(PixelRect part) =>
+        $"{part.X / Sprite.PixelsPerTile},{part.Y / Sprite.PixelsPerTile}:";
 
     private int[] DrawnInView() =>
         [
