@@ -38,6 +38,9 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             }
             else
                 SelectTopElement();
+            // A widget of this page that lands under the pointer left where the click that opened it was made is not
+            // one the player pointed at: the keys start from the page's own selection until the pointer moves.
+            NoxDesktopInputModule.KeepHandBackUnderStillPointer(m_CurrentEventSystem);
         }
         // A page that a key has opened, the main menu after the title among them, shows its selection for the next key.
         NoxDesktopInputModule.HandOverToKeys(currentGamer);
