@@ -35,9 +35,10 @@ public sealed class TalkPromptScenarios
             game.Shot("talk-prompt-beside-a-favour");
             Assert.True(Offers(), $"beside {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
 
-            // The key it names is the one that opens the favour.
+            // The key it names is the one that opens the favour. What he pays shows on every favour's window; the
+            // Oldtimer's offers his trades where the others' offer a deal.
             game.Press(Key.Q);
-            game.WaitUntil(() => game.Sees("Deal"), 10, "the favour's window");
+            game.WaitUntil(() => game.Sees("Pays"), 10, "the favour's window");
             game.Press(Key.Escape);
             game.WaitUntil(() => !player.IsBrowsingSmallMenu && !player.IsInteracting(), 5, "the window shut");
 
