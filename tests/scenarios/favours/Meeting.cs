@@ -40,6 +40,9 @@ internal static class Meeting
         const float SecondsToLetHimGoOn = 2;
         for (int round = 0; round < rounds; round++)
         {
+            // People pass through one another, and a man who waits for the player may have him all but on top of
+            // him: he steps back off him first, or waiting would keep them so.
+            StepBackOff(game, someone);
             if (IsBeside(game, someone))
             {
                 FaceTowards(game, someone.Transform.Position);
@@ -374,6 +377,30 @@ internal static class Meeting
     // between them. The tile at his corner is farther off than that.
     private const float TalkingReach = 1.2f;
     private const float TooClose = 0.5f;
+
+    /// <summary>Standing all but on him, the player steps back with the keys, away from him along each way in turn.</summary>
+    private static void StepBackOff(GameDriver game, Character someone)
+    {
+        const int Steps = 6;
+        const float StepSeconds = 0.07f;
+        Player player = game.Player;
+        for (int step = 0; step < Steps && someone.GetFloorIndex() == player.GetFloorIndex(); step++)
+        {
+            Vector3 away = player.Transform.Position - someone.Transform.Position;
+            if (away.XY.Length() >= TooClose)
+                return;
+            bool acrossFirst = MathF.Abs(away.X) >= MathF.Abs(away.Y);
+            bool across = (step % 2 == 0) == acrossFirst;
+            float along = across ? away.X : away.Y;
+            game.Hold(
+                across ? (along >= 0 ? Key.D : Key.A)
+                    : along >= 0 ? Key.W
+                    : Key.S,
+                StepSeconds
+            );
+            game.Step(2);
+        }
+    }
 
     /// <summary>
     /// From a tile at his corner, or one he has moved a little away from, a word does not reach him: the player steps
