@@ -120,6 +120,18 @@ public sealed class CaseByCase(IMessageSink diagnostics) : XunitTestFramework(di
             : base(assembly, testCases, diagnostics, execution, options) =>
             TestCollectionOrderer = new LongestFirst(ScenarioTimes.Read(s_buildFolder, TimesFile));
 
+        protected override Task<RunSummary> RunTestCollectionsAsync(
+            IMessageBus messageBus,
+            CancellationTokenSource cancellationTokenSource
+        )
+        {
+            // A case holds a thread of the pool while its game runs in a process of its own, and the pool adds threads
+            // beyond its minimum half a second apart: so many from the start that every case begins at once.
+            ThreadPool.GetMinThreads(out int workers, out int waits);
+            ThreadPool.SetMinThreads(Math.Max(workers, 2 * ExecutionOptions.MaxParallelThreadsOrDefault()), waits);
+            return base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
+        }
+
         protected override async Task<RunSummary> RunTestCollectionAsync(
             IMessageBus messageBus,
             ITestCollection testCollection,
