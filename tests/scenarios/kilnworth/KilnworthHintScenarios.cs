@@ -7,6 +7,7 @@ public sealed class KilnworthHintScenarios
     private const int Rails = 0;
     private const string RailsTeaser = "Something about the rails round the works.";
     private const int Siesta = 2;
+    private const int Generator = 3;
     private const string SiestaText = "The siesta, from noon till half past two, is the longest free time of the day";
 
     [Fact]
@@ -39,6 +40,40 @@ public sealed class KilnworthHintScenarios
             game.Choose(phone.HintButtons[Siesta].m_Button!);
             game.WaitUntil(() => game.Sees(SiestaText), 5, "the hint read again");
             Assert.Equal(0, player.m_CharacterStats.Money);
+        });
+    }
+
+    // The hints about the works' ways out say where each begins: the wicket is named by no other word of the game's,
+    // and the generator's room is off limits behind the staff's doors, reached by a newcomer only through the duct.
+    private static readonly Dictionary<int, string> s_placeNamed = new()
+    {
+        [Siesta] = "the wicket at the gate",
+        [Generator] = "the duct over the cells",
+    };
+
+    [Theory]
+    [InlineData(Siesta)]
+    [InlineData(Generator)]
+    public void A_works_hint_about_a_way_out_names_the_place_it_starts_from(int hint)
+    {
+        using var scenario = new Scenario
+        {
+            Argument = hint.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        scenario.Play(game =>
+        {
+            int bought = int.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
+            string place = s_placeNamed[bought];
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+            var hints = GlobalHintManager.GetInstance()!;
+            LevelScript.PRISON_ENUM prison = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+            int price = hints.GetHintData(prison, bought)!.m_HintCost;
+            player.m_CharacterStats.IncreaseMoney(price - player.m_CharacterStats.Money);
+
+            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+            game.Choose(phone.HintButtons[bought].m_Button!);
+            game.WaitUntil(() => player.IsHintFound(bought), 5, "the hint bought");
+            game.WaitUntil(() => game.Sees(place), 5, $"the hint naming {place}");
         });
     }
 
