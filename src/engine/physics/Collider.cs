@@ -24,6 +24,9 @@ public abstract class Collider : Component
     /// <summary>The bit of its object's layer, as of the last time the grid was brought up to date.</summary>
     internal int LayerBit;
     internal CellRange? Cells;
+
+    /// <summary>When it last came into the cells it is in: their lists keep it among the others in that order.</summary>
+    internal long FiledAt;
     internal bool IsStale;
     internal int QueryMark;
     internal HashSet<Collider>? Ignored;

@@ -41,6 +41,12 @@ public static partial class PhysicsWorld
 
     public static bool IsIgnored(Collider first, Collider second) => first.Ignored?.Contains(second) ?? false;
 
+    /// <summary>
+    /// Makes the collider grid's cells over the whole of what stands in the world, so that nothing walking about
+    /// later makes one. Call it once a scene has been built.
+    /// </summary>
+    public static void MakeGridCells() => ColliderGrid.MakeCells();
+
     internal static void Step(float seconds)
     {
         foreach (var body in Bodies)

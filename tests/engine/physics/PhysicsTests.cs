@@ -184,6 +184,116 @@ public sealed class PhysicsTests : EngineTest
         );
     }
 
+    [Fact]
+    public void A_query_through_floors_meets_a_cells_colliders_in_the_order_they_came_there()
+    {
+        var first = Box(0.5f, 0.5f, 0);
+        var upstairs = Box(0.5f, 0.5f, -3);
+        var last = Box(0.5f, 0.5f, 0);
+        Frames();
+        Assert.Equal([first, upstairs, last], Through());
+
+        // Changing floors in the same cells keeps a collider's place; going to other cells puts it last.
+        first.Transform.Position = new(0.5f, 0.5f, -3);
+        Assert.Equal([first, upstairs, last], Through());
+        first.Transform.Position = new(10.5f, 0.5f, -3);
+        Through();
+        first.Transform.Position = new(0.5f, 0.5f, 0);
+        Assert.Equal([upstairs, last, first], Through());
+
+        static Collider[] Through()
+        {
+            var found = new Collider[4];
+            int count = PhysicsWorld.OverlapBox(new(0.5f, 0.5f, -1.5f), new(0.4f, 0.4f, 2.5f), found);
+            return found[..count];
+        }
+    }
+
+    [Fact]
+    public void Queries_meet_colliders_cell_by_cell_in_the_order_they_came_into_each_cell_whatever_floor()
+    {
+        // A model of the grid as one list a column of cells two tiles wide: a collider goes last in each of its cells
+        // when it comes into other cells or is put back; changing floors alone keeps its place.
+        const float Cell = 2f;
+        var random = new Random(7);
+        List<(Collider Collider, int Came)> boxes = [];
+        int came = 0;
+        for (int i = 0; i < 40; i++)
+            boxes.Add((Box(Near(0, 24), Near(0, 24), Floor(), Size()), ++came));
+        Frames();
+        PhysicsWorld.MakeGridCells();
+
+        for (int round = 0; round < 25; round++)
+        {
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var (collider, since) = boxes[i];
+                var transform = collider.Transform;
+                var columns = Columns(collider);
+                switch (random.Next(5))
+                {
+                    case 0:
+                        transform.Position = transform.Position with { Z = Floor() };
+                        break;
+                    case 1:
+                        transform.Position = new(Near(0, 24), Near(0, 24), Floor());
+                        break;
+                    case 2:
+                        collider.SceneObject.SetActive(false);
+                        collider.SceneObject.SetActive(true);
+                        columns = default;
+                        break;
+                }
+                if (Columns(collider) != columns)
+                    boxes[i] = (collider, ++came);
+            }
+            for (int query = 0; query < 20; query++)
+            {
+                Vector3 center = new(Near(0, 24), Near(0, 24), -Near(0, 6)),
+                    half = new(Near(0.2f, 3), Near(0.2f, 3), Near(0.2f, 4));
+                var found = new Collider[boxes.Count];
+                int count = PhysicsWorld.OverlapBox(center, half, found);
+                Assert.Equal(Expected(center - half, center + half), found[..count]);
+            }
+        }
+
+        Collider[] Expected(Vector3 min, Vector3 max)
+        {
+            List<Collider> met = [];
+            for (int y = CellOf(min.Y); y <= CellOf(max.Y); y++)
+            for (int x = CellOf(min.X); x <= CellOf(max.X); x++)
+            {
+                foreach (var (collider, _) in boxes.OrderBy(box => box.Came))
+                {
+                    var (left, bottom, right, top) = Columns(collider);
+                    var bounds = collider.Bounds;
+                    if (
+                        x >= left
+                        && x <= right
+                        && y >= bottom
+                        && y <= top
+                        && Vector3.LessThanOrEqualAll(bounds.Min, max)
+                        && Vector3.LessThanOrEqualAll(min, bounds.Max)
+                        && !met.Contains(collider)
+                    )
+                        met.Add(collider);
+                }
+            }
+            return [.. met];
+        }
+
+        (int, int, int, int) Columns(Collider collider)
+        {
+            var bounds = collider.Bounds;
+            return (CellOf(bounds.Min.X), CellOf(bounds.Min.Y), CellOf(bounds.Max.X), CellOf(bounds.Max.Y));
+        }
+
+        static int CellOf(float coordinate) => (int)MathF.Floor(coordinate / Cell);
+        float Near(float from, float to) => from + (float)random.NextDouble() * (to - from);
+        float Floor() => -3 * random.Next(3) + Near(-0.4f, 0.4f);
+        Vector3 Size() => new(Near(0.3f, 3), Near(0.3f, 3), Near(0.3f, 4));
+    }
+
     private static Collider Box(float x, float y, float z = 0, Vector3? size = null) =>
         At(x, y, z).Add(new BoxCollider { Size = size ?? Vector3.One });
 

@@ -245,6 +245,7 @@ public sealed partial class GlobalStart
         SetUpManagers();
         RestoreNpcsAndObjectives();
         ItemManager.GetInstance().Live()?.MakeSpareItems();
+        PhysicsWorld.MakeGridCells();
 
         ResetTimedNetworkService();
         NoxNetManager.Service();
