@@ -244,6 +244,28 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Contains(_commands, command => ReferenceEquals(command.Target, view) && command.QuadCount > 0);
     }
 
+    [Fact]
+    public void Drawing_only_captures_still_draws_what_an_unseen_view_puts_into_a_picture_made_to_last()
+    {
+        var (kept, view, pass) = (
+            new RenderTexture(64, 36),
+            new RenderTexture(64, 64) { RedrawnEachFrame = true },
+            new CommandList()
+        );
+        pass.SetRenderTarget(kept);
+        pass.DrawMesh(Mesh.UnitQuad, Matrix4x4.Identity, Material.Default);
+        _camera.AddCommandList(CameraStage.BeforeGeometry, pass);
+        (_camera.TargetTexture, _camera.UsesLightMap) = (view, true);
+        Square(1, At(0, 0, 0));
+        Rendering.DrawsOnlyCaptures = true;
+
+        // A picture that later frames read, such as one of what is indoors, is drawn in the frame that makes it, or a
+        // capture would show it stale; the view and its light map wait for a capture.
+        Frames();
+        Assert.Equal([kept], _commands.Select(command => command.Target).Distinct());
+        Assert.Equal(1, _commands.Single().QuadCount);
+    }
+
     public override void Dispose()
     {
         Rendering.DrawsOnlyCaptures = false;

@@ -59,7 +59,7 @@ public sealed partial class Camera
         Projection view = Projection;
         FindImageEffects();
         if (_effects.Count > 0)
-            list.SetTarget(RenderTexture.Fit(ref _effectSource, PixelWidth, PixelHeight));
+            list.SetTarget(Scratch(ref _effectSource, PixelWidth, PixelHeight));
         else
             list.SetTarget(TargetTexture, PixelRect);
 
@@ -107,11 +107,7 @@ public sealed partial class Camera
     private RenderTexture DrawLightMap(DrawList list, in Projection view)
     {
         (RenderTexture? target, PixelRect viewport) = (list.Target, list.Viewport);
-        RenderTexture map = RenderTexture.Fit(
-            ref _lightMap,
-            viewport.Width / LightMapDivisor,
-            viewport.Height / LightMapDivisor
-        );
+        RenderTexture map = Scratch(ref _lightMap, viewport.Width / LightMapDivisor, viewport.Height / LightMapDivisor);
         list.SetTarget(map);
         Projection reduced = view.Resized(list.Viewport.Size);
         Light.DrawAll(this, reduced, list);
@@ -119,6 +115,14 @@ public sealed partial class Camera
 
         list.SetTarget(target, viewport);
         return map;
+    }
+
+    /// <summary>A picture of this camera's own that it paints whole in each frame before it reads it.</summary>
+    private static RenderTexture Scratch(ref RenderTexture? texture, int width, int height)
+    {
+        RenderTexture fitted = RenderTexture.Fit(ref texture, width, height);
+        fitted.RedrawnEachFrame = true;
+        return fitted;
     }
 
     /// <summary>Whether a command list of the stage draws into the view itself before it picks a target of its own.</summary>
@@ -157,10 +161,7 @@ public sealed partial class Camera
         {
             bool isLast = i == _effects.Count - 1;
             _effects[i]
-                .OnImageEffect(
-                    _effectSource!,
-                    isLast ? null : RenderTexture.Fit(ref _effectSpare, PixelWidth, PixelHeight)
-                );
+                .OnImageEffect(_effectSource!, isLast ? null : Scratch(ref _effectSpare, PixelWidth, PixelHeight));
             if (!isLast)
                 (_effectSource, _effectSpare) = (_effectSpare, _effectSource);
         }

@@ -306,10 +306,20 @@ public sealed partial class DrawList
 
     /// <summary>Forgets what was recorded. The target and clip stay, so that a flush may come at any point.</summary>
     /// <summary>Forgets the commands recorded from <paramref name="first"/> on; their quads go unused.</summary>
-    public void DropFrom(int first) => _commands.RemoveRange(first, _commands.Count - first);
+    /// <summary>Forgets the commands from <paramref name="first"/> on whose target <paramref name="drops"/> picks.</summary>
+    public void DropFrom(int first, Func<RenderTexture?, bool> drops)
+    {
+        int kept = first;
+        for (int i = first; i < _commands.Count; i++)
+        {
+            if (!drops(_commands[i].Target))
+                _commands[kept++] = _commands[i];
+        }
+        _commands.RemoveRange(kept, _commands.Count - kept);
+    }
 
     /// <summary>Forgets every command that draws into the window.</summary>
-    public void DropWindowCommands() => _commands.RemoveAll(static command => command.Target == null);
+    public void DropWindowCommands() => DropFrom(0, static target => target == null);
 
     public void Reset()
     {
@@ -324,7 +334,9 @@ public sealed partial class DrawList
             return false;
 
         ref readonly DrawCommand last = ref Commands[^1];
-        return ReferenceEquals(last.Texture, texture)
+        // After a drop the last command's quads need not be the last ones made.
+        return last.FirstQuad + last.QuadCount == _quads.Count
+            && ReferenceEquals(last.Texture, texture)
             && ReferenceEquals(last.Shader, material.Shader)
             && last.Blend == material.Blend
             && ReferenceEquals(last.Target, Target)

@@ -32,6 +32,7 @@ public static class Rendering
     public static bool DrawsOnlyCaptures { get; set; }
 
     private static bool s_capturing;
+    private static readonly Func<RenderTexture?, bool> s_isUnseen = IsUnseen;
 
     /// <summary>True while <see cref="DrawFrame"/> draws the cameras.</summary>
     internal static bool IsDrawingFrame { get; private set; }
@@ -65,8 +66,10 @@ public static class Rendering
             {
                 int firstCommand = List.Commands.Length;
                 Guarded(camera, static view => view.Render());
+                // What the view puts into a picture that later frames read, such as one of what is indoors drawn
+                // only when the view has moved, must reach the card now, or a capture shows it stale.
                 if (IsUnseen(camera.TargetTexture))
-                    List.DropFrom(firstCommand);
+                    List.DropFrom(firstCommand, s_isUnseen);
             }
         }
 
