@@ -96,7 +96,20 @@ public sealed class EditorPanelScenarios
             Assert.Equal(cells - 1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
             Assert.True(game.Sees("Undo brings them back"), "the drag took a room in silence");
             Assert.True(game.Sees("Cells"));
+
+            // The prisoners' place went with it, so the list asks for one again, and the undo gives back just one.
+            Assert.Equal(0, Prisoners());
+            game.WaitSeconds(1);
+            Assert.True(game.Sees("Prisoners"), "the list does not miss the prisoners' place");
+            RawInput.SetKey(Key.LeftControl, true);
+            game.Press(Key.Z);
+            RawInput.SetKey(Key.LeftControl, false);
+            game.Step(2);
+            Assert.Equal(cells, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.Equal(1, Prisoners());
         });
+
+    private static int Prisoners() => BuildingBlockManager.GetInstance()!.GetLimitationTotal("Inmate");
 
     [Fact]
     [Trait("Shots", "yes")]

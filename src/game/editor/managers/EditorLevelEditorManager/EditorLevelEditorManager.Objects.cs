@@ -135,6 +135,9 @@ public partial class EditorLevelEditorManager
             || thing.m_Footprint is not { } footprint
         )
             return;
+        // Its count goes with it, as a floor's or a wall's does: else a deleted marker still meets its group's need,
+        // and an undo, which places it again, counts it twice.
+        m_BuildingBlockManager.Live()?.AdjustLimitationTotal(thing.m_ID, false, false);
         var area = ObjectArea.Clamped(X - footprint.m_iFirstX, Y - footprint.m_iFirstY, footprint.m_iW, footprint.m_iH);
         ClearObjectCells(area, footprint, thing);
         area.Mark(this);
