@@ -38,27 +38,35 @@ public sealed class BubbleEdgeScenarios
     public void A_bubble_keeps_clear_of_the_stats_and_shows_nothing_of_a_speaker_out_of_sight_in_one_view_and_four() =>
         PlayInViews(TimeSpan.FromMinutes(10), AtTheEdges);
 
-    [Fact]
-    public void Words_are_drawn_over_the_plates_and_icons_of_everybody_around_the_speaker() =>
-        Scenario.Run(game =>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void Words_are_drawn_over_the_plates_and_icons_of_everybody_around_the_speaker(string views) =>
+        Scenario.Run(views, game =>
         {
-            game.StartPlaying();
-            game.WaitSeconds(2);
+            var (player, _, count) = OverlapScenarios.PlayInViews(game);
             Character[] guards = [.. PrisonDay.All<AICharacter_Guard>().Take(2).Select(guard => guard.m_Character)];
+            // The old hand wears his name on a plate, which the words must cover too.
+            Character named = PrisonDay.All<Character>().First(someone => someone.m_bIsOldtimerCharacter);
+            named.Teleport(player.Transform.Position + new Vector3(-0.9f, 0.7f, 0));
             foreach (var (speaker, other) in new[] { (guards[0], guards[1]), (guards[1], guards[0]) })
             {
-                speaker.Teleport(game.Player.Transform.Position + new Vector3(1, 1.5f, 0));
+                speaker.Teleport(player.Transform.Position + new Vector3(1, 1.5f, 0));
                 SpeechBubbleHUD bubble = Speak(game, speaker, "Eyes front.");
                 // Somebody under the words takes a sign over his head once they are up.
-                other.Teleport(game.Player.Transform.Position + new Vector3(1, 0.8f, 0));
+                other.Teleport(player.Transform.Position + new Vector3(1, 0.8f, 0));
                 other.m_IconHandler!.DisplayIcon(CharacterIconHandler.IconType.GuardAlert, 3);
                 game.WaitSeconds(0.5f);
-                game.Shot($"words-over-a-sign-{speaker.Name}");
+                game.Shot($"words-over-a-sign-{speaker.Name}-{count}-views");
                 Transform mine = bubble.SceneObject.GetComponentInParent<NoxTrackedUIElement>()!.Transform;
                 var drawnLater = mine.Parent!.Children.ToArray()
                     .Where(sibling => sibling != mine && sibling.SceneObject.ActiveSelf)
                     .Where(sibling => sibling.SiblingIndex > mine.SiblingIndex)
-                    .Select(sibling => sibling.SceneObject.Name)
+                    .Select(sibling =>
+                        sibling.GetComponent<NoxTrackedUIElement>()?.AttachedTo?.SceneObject.Name
+                        ?? sibling.SceneObject.Name
+                    )
                     .ToArray();
                 Assert.True(
                     drawnLater.Length == 0,

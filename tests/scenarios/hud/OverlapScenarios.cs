@@ -85,7 +85,7 @@ public sealed class OverlapScenarios
     /// A new game shared by as many players as the scenario's argument says; answers the first player, his view's camera
     /// and the number of views.
     /// </summary>
-    private static (Player Player, Camera Camera, int Views) PlayInViews(GameDriver game)
+    internal static (Player Player, Camera Camera, int Views) PlayInViews(GameDriver game)
     {
         int count = int.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
         Player player = game.StartPlaying();
