@@ -255,11 +255,21 @@ public sealed class TutorialHud : IContentModule
             if (button.Length == 0)
             {
                 int rows = lines == 1 ? SingleLines : 1;
-                content
+                var line = content
                     .AddLabel(data.m_Lines[n - 1])
                     .Named($"InstructionText_0{n}")
-                    .At(Alignment.UpperLeft, 0, y, LineWidth, rows * LineHeight)
-                    .Wraps = rows > 1;
+                    .At(Alignment.UpperLeft, 0, y, LineWidth, rows * LineHeight);
+                line.Wraps = rows > 1;
+                if (line.Wraps)
+                    card.SceneObject.Add(
+                        new TutorialCardHeight
+                        {
+                            m_Line = line,
+                            m_Rows = rows,
+                            m_RowHeight = LineHeight,
+                            m_CardHeight = height,
+                        }
+                    );
                 continue;
             }
             var item = content.AddGroup($"ContentItem_0{n}").At(Alignment.UpperLeft, 0, y, LineWidth, LineHeight);

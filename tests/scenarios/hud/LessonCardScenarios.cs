@@ -138,6 +138,20 @@ public sealed class LessonCardScenarios
                     && card.YMax <= view.YMax + 1,
                 $"{players} views: {reader.SceneObject.Name}'s card {card} leaves his view {view}"
             );
+            // Its words fit their rows, under the title and inside the plate.
+            foreach (NoxText line in hud.ActivePopupInstance.GetComponentsInChildren<NoxText>())
+            {
+                if (!line.SceneObject.Name.StartsWith("InstructionText", StringComparison.Ordinal) || !line.Wraps)
+                    continue;
+                Rect lines = line.RectTransform.GetBoundsIn(null);
+                Rect title = hud.ActivePopupInstance.Transform.Find("Header")!.Rect().GetBoundsIn(null);
+                Assert.True(
+                    line.PreferredHeight <= line.RectTransform.Rect.Height + 0.5f,
+                    $"{players} views: {line.PreferredHeight} of words in rows {line.RectTransform.Rect.Height} high"
+                );
+                Assert.True(lines.YMax <= title.Y + 0.5f, $"{players} views: words {lines} over the title {title}");
+                Assert.True(lines.Y >= card.Y - 0.5f, $"{players} views: words {lines} below the card {card}");
+            }
             // He himself stands in the middle of his view, clear of the card; the others may stand
             // anywhere, and one behind the card shows through it.
             Rect body = BodyOf(reader, CameraOf(reader));
