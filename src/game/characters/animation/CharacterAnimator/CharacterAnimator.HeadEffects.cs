@@ -13,7 +13,8 @@ public partial class CharacterAnimator
 
     public void ShowKnockedOut(bool bIsKnockedOut)
     {
-        if (m_Knockout == null && bIsKnockedOut)
+        // Made with the first pose, hidden as the snores are, so that nobody's first fall makes it in play.
+        if (m_Knockout == null)
             m_Knockout = MakeHeadEffect<Knockout>(KnockoutTemplatePath);
         m_bShowingKnockOut = ShowHeadEffect(m_Knockout, bIsKnockedOut);
     }
