@@ -9,11 +9,15 @@ public sealed partial class NoxNetView
     /// <summary>Every view with an open question.</summary>
     public static readonly List<NoxNetView> QuestionNetViews = [];
 
-    private readonly List<RPCWrapper> m_WrappedQuestions = [];
+    // Room for the few questions that a view has open at once, made with it, so that its first question in play makes
+    // no list.
+    private const int QuestionsAtOnce = 4;
+
+    private readonly List<RPCWrapper> m_WrappedQuestions = new(QuestionsAtOnce);
 
     /// <summary>A question that was resent, or put to several players, is answered more than once.</summary>
     private readonly Queue<RPCWrapper> m_ClosedQuestions = [];
-    private readonly List<PendingResponse> m_PendingResponses = [];
+    private readonly List<PendingResponse> m_PendingResponses = new(QuestionsAtOnce);
 
     /// <summary>
     /// Calls a method with a question id before the given arguments, every five seconds until it is answered through

@@ -4,14 +4,45 @@ namespace Nox.Game.Npc;
 
 public partial class AICharacter
 {
-    public delegate void AIEventMemoryUpdate(float deltaTime);
-
     public delegate void OnAIEventCallback(AIEventMemory aiEvent);
 
     private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = new(EventTComparer);
     private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = new(EventTComparer);
 
-    public event AIEventMemoryUpdate? TickMemory;
+    // The memories that age, or follow where their event is, each frame, in the order they began to; and the copy of
+    // them that a frame runs over, so that memories forgotten or made while it runs change nothing until the next.
+    private readonly List<(AIEventMemory Memory, bool Follows)> m_TickedMemories = [];
+    private readonly List<(AIEventMemory Memory, bool Follows)> m_MemoriesOfThisTick = [];
+
+    /// <summary>Has a memory age each frame, or follow its event's place, from the next frame on.</summary>
+    public void StartTicking(AIEventMemory memory, bool follows) => m_TickedMemories.Add((memory, follows));
+
+    /// <summary>Stops both of a memory's ticks; a frame already under way still runs them.</summary>
+    public void StopTicking(AIEventMemory memory)
+    {
+        for (int i = m_TickedMemories.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_TickedMemories[i].Memory, memory))
+                m_TickedMemories.RemoveAt(i);
+        }
+    }
+
+    private void TickMemories(float deltaTime)
+    {
+        if (m_TickedMemories.Count == 0)
+            return;
+        m_MemoriesOfThisTick.Clear();
+        m_MemoriesOfThisTick.AddRange(m_TickedMemories);
+        foreach (var (memory, follows) in m_MemoriesOfThisTick)
+        {
+            if (follows)
+                memory.UpdateEventPosition(deltaTime);
+            else
+                memory.TickForgettable(deltaTime);
+        }
+        // Kept filled, the copy would hold forgotten memories until the next tick.
+        m_MemoriesOfThisTick.Clear();
+    }
 
     /// <summary>Remembers an event, if it is new and a responder slot is free. A silent one has no consequences for the culprit.</summary>
     public void AddEvent(AIEvent? aiEvent, bool silent = false)

@@ -99,7 +99,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
 
         float deltaTime = UpdateManager.deltaTime;
         // Memories do not age while the prison settles behind the loading screen.
-        TickMemory?.Invoke(LevelPlay.HasBegun ? deltaTime : 0);
+        TickMemories(LevelPlay.HasBegun ? deltaTime : 0);
         if (m_fSprintTimer > 0)
             m_fSprintTimer -= deltaTime;
         if (m_fTemporaryBlindnessTimer > 0 && GlobalStart.GetInstance().Live()?.IsWithinLevel() == true)

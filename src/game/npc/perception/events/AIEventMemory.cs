@@ -20,9 +20,6 @@ public sealed class AIEventMemory
     private bool m_bValid = true;
     private readonly int m_StopsBefore;
 
-    // Made once, so that taking them off the owner's tick again makes nothing new.
-    private readonly AICharacter.AIEventMemoryUpdate m_Tick;
-    private readonly AICharacter.AIEventMemoryUpdate m_Follow;
     public bool m_bFlagToForget;
     public readonly float m_fCreationTime = UpdateManager.time;
 
@@ -49,7 +46,7 @@ public sealed class AIEventMemory
     public AIEventMemory(AIEvent aiEvent, AICharacter owner, float slotPosition)
     {
         (m_AIEvent, m_Owner, m_SlotPosition, m_eEventType) = (aiEvent, owner, slotPosition, aiEvent.Kind);
-        (m_Tick, m_Follow, m_StopsBefore) = (TickForgettable, UpdateEventPosition, aiEvent.Stops);
+        m_StopsBefore = aiEvent.Stops;
         m_Target = aiEvent.m_Target.Live();
         m_TargetTransform = m_Target.Live()?.Transform;
         m_TargetCharacter = aiEvent.m_TargetCharacter.Live();
@@ -57,7 +54,7 @@ public sealed class AIEventMemory
         StartForgetting(aiEvent.m_EventData);
         m_bAlwaysUpdateEventPosition = aiEvent.m_EventData.m_bAlwaysUpdateEventPosition;
         if (m_bAlwaysUpdateEventPosition)
-            owner.TickMemory += m_Follow;
+            owner.StartTicking(this, follows: true);
         m_vEventLocation = aiEvent.GetPosition();
     }
 
@@ -101,8 +98,7 @@ public sealed class AIEventMemory
 
     public void OnForgetMemory()
     {
-        m_Owner.TickMemory -= m_Tick;
-        m_Owner.TickMemory -= m_Follow;
+        m_Owner.StopTicking(this);
     }
 
     public override bool Equals(object? obj) =>
@@ -132,7 +128,7 @@ public sealed class AIEventMemory
         m_fEventForgetOutOfSightTime = data.m_fEventOutOfSightForgetTime;
         m_fEventOracleTime = data.m_fEventOracleTime;
         m_fEventHeatReoccuranceTime = m_fTimeUntilHeatReoccurance = data.m_ReoccuringHeatTime;
-        m_Owner.TickMemory += m_Tick;
+        m_Owner.StartTicking(this, follows: false);
     }
 
     private void RenewHeat(float timeDelta)
