@@ -18,6 +18,9 @@ public sealed class MessageLogScenarios
                 game.WaitSeconds(2);
             }
             Item comb = Workshop.Make("Comb", player.m_ItemContainer);
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            // The guide tells of the pockets along the foot of the view just as the first thing goes into them.
+            game.WaitUntil(() => hud.m_TutorialSpeechHUD!.IsBubbleShowing, 30, "the guide's words");
             game.WaitSeconds(0.5f);
             var slot = SceneObject
                 .FindComponents<InventoryItem>()
@@ -35,8 +38,10 @@ public sealed class MessageLogScenarios
                 .Single(shown => shown.SceneObject.ActiveInHierarchy)
                 .Rect()
                 .GetBoundsIn(null);
-            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
             Rect log = hud.m_ChatFeedHUD!.Rect().GetBoundsIn(null);
+            Rect words = hud.m_TutorialSpeechHUD!.m_BubbleRoot!.GetBoundsIn(null);
+            Assert.True(hud.m_TutorialSpeechHUD.IsBubbleShowing, "the guide stopped talking");
+            Assert.False(tooltip.Overlaps(words), $"the tooltip {tooltip} covers the guide's words {words}");
             Assert.False(tooltip.Overlaps(log), $"the tooltip {tooltip} covers the message log {log}");
             var prompt = hud.m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
             Rect plate = prompt.m_Plate.Transform.Rect().GetBoundsIn(null);

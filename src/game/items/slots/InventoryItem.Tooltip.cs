@@ -170,8 +170,12 @@ public partial class InventoryItem
                     && plate.SceneObject != bar.m_dragImage.Live()?.SceneObject
                 )
                     right = MathF.Max(right, plate.GetBoundsIn(null).XMax);
+            // Nor over the guide's words along the foot of the view, which are often about these very pockets.
+            float left = right + slot.Height * TooltipGap;
+            if (GuideWords() is { } words && new Rect(left, slot.Y, size.Width, size.Height).Overlaps(words))
+                left = words.XMax + slot.Height * TooltipGap;
             tooltip.Pivot = Vector2.Zero;
-            tooltip.Position = new Vector3(right + slot.Height * TooltipGap, slot.Y, Transform.Position.Z);
+            tooltip.Position = new Vector3(left, slot.Y, Transform.Position.Z);
             KeepInView(tooltip);
             return;
         }
@@ -199,6 +203,14 @@ public partial class InventoryItem
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
         KeepInView(tooltip);
     }
+
+    /// <summary>Where the guide's words stand in this slot's player's view while he talks.</summary>
+    private Rect? GuideWords() =>
+        AttachedGamer?.m_PlayerObject.Live() is { } player
+        && HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
+            is { m_TutorialSpeechHUD: { IsBubbleShowing: true, m_BubbleRoot: { } words } }
+            ? words.GetBoundsIn(null)
+            : null;
 
     private void KeepInView(RectTransform tooltip)
     {
