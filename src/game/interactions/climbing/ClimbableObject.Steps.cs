@@ -18,7 +18,7 @@ public sealed partial class ClimbableObject
     /// <returns>Whether the character still concerns the object.</returns>
     private bool ConsiderClimbing(EncroachingCharacter climber)
     {
-        Character character = climber.m_Character;
+        Character character = climber.m_Character!;
         if (!climber.m_CollidedThisFrame)
         {
             if (character.m_bStartingToClimb)
@@ -76,14 +76,14 @@ public sealed partial class ClimbableObject
 
         climber.m_IsPrimed = primed;
         if (primed)
-            climber.m_Character.OnStartToClimbOnObject(this);
+            climber.m_Character!.OnStartToClimbOnObject(this);
         else
-            climber.m_Character.OnCancelClimbOnObject(this);
+            climber.m_Character!.OnCancelClimbOnObject(this);
     }
 
     private bool CheckStillOnTop(EncroachingCharacter climber)
     {
-        Character character = climber.m_Character;
+        Character character = climber.m_Character!;
         Vector3 body = character.Transform.Position + climber.m_CollisionOffset;
         Vector3 centre = Transform.Position + m_ObjectCollider.Center;
         ClimbableObject? next = null;

@@ -123,23 +123,27 @@ public sealed partial class ClimbableObject : NoxBehaviour
             return known;
 
         character.m_AmountOfNearbyClimbableObjects++;
-        m_EncroachingCharacters.Add(
-            new EncroachingCharacter(
-                character,
-                body.Live()?.Radius ?? DefaultRadius,
-                body.Live()?.Center ?? Vector3.Zero
-            )
-        );
-        return m_EncroachingCharacters[^1];
+        var encroacher = s_SpareEncroachers.TryPop(out var spare) ? spare : new EncroachingCharacter();
+        encroacher.Begin(character, body.Live()?.Radius ?? DefaultRadius, body.Live()?.Center ?? Vector3.Zero);
+        m_EncroachingCharacters.Add(encroacher);
+        return encroacher;
     }
 
     private void Forget(EncroachingCharacter encroacher)
     {
-        if (m_EncroachingCharacters.Remove(encroacher) && encroacher.m_Character != null)
+        if (!m_EncroachingCharacters.Remove(encroacher))
+            return;
+        if (encroacher.m_Character != null)
             encroacher.m_Character.m_AmountOfNearbyClimbableObjects--;
+        // Nothing but this object's list holds a record, so one taken off it serves the next to come near.
+        encroacher.Begin(null, 0, Vector3.Zero);
+        s_SpareEncroachers.Push(encroacher);
     }
 
-    private sealed class EncroachingCharacter(Character character, float radius, Vector3 offset)
+    // People come up to furniture all day long; their records are kept for the next rather than made each time.
+    private static readonly Stack<EncroachingCharacter> s_SpareEncroachers = [];
+
+    private sealed class EncroachingCharacter
     {
         public enum State
         {
@@ -147,12 +151,23 @@ public sealed partial class ClimbableObject : NoxBehaviour
             OnObject,
         }
 
-        public readonly Character m_Character = character;
-        public readonly float m_CollisionRadius = radius;
-        public readonly Vector3 m_CollisionOffset = offset;
+        public Character? m_Character;
+        public float m_CollisionRadius;
+        public Vector3 m_CollisionOffset;
         public bool m_CollidedThisFrame;
         public State m_State;
         public float m_Timer;
         public bool m_IsPrimed;
+
+        public void Begin(Character? character, float radius, Vector3 offset) =>
+            (m_Character, m_CollisionRadius, m_CollisionOffset, m_CollidedThisFrame, m_State, m_Timer, m_IsPrimed) = (
+                character,
+                radius,
+                offset,
+                false,
+                State.ProcessClimbInput,
+                0,
+                false
+            );
     }
 }

@@ -463,4 +463,35 @@ public sealed partial class NoxNetView
 
     public void RPCResponse<T1, T2, T3, T4, T5, T6>(string? m, int RPCID, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
         RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+
+    /// <summary>
+    /// Calls whoever runs another view with two plain arguments, as the call with an argument list does; a call to this
+    /// device's own player runs here at once, on lent arguments.
+    /// </summary>
+    public void RPC<T1, T2>(string m, NoxNetView targetView, T1 a1, T2 a2)
+    {
+        if (!targetView.isOwnerActive)
+        {
+            RPC(m, NetTargets.MasterClient, a1, a2);
+            return;
+        }
+        if (targetView.Owner is not { } player)
+            return;
+        if (!player.IsLocal)
+        {
+            RPC(m, player, [Boxed.Of(a1), Boxed.Of(a2)]);
+            return;
+        }
+        var lent = new LentArguments(2);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            RPC(m, player, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
 }

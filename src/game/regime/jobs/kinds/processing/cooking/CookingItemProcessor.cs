@@ -181,9 +181,17 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     {
         if (HUDMenuFlow.Instance is not { } hud)
             return;
-        foreach (Gamer gamer in Gamer.GetLocalGamers())
+        // The local gamers, the last slot first, as the list of them would give them, without making the list: the
+        // processors gather at each change of state.
+        Gamer?[] gamers = Gamer.GetAllGamers();
+        for (int slot = gamers.Length - 1; slot >= 0; slot--)
         {
-            if (gamer.m_PlayerObject.Live() is not { } player || m_OvenUIs.ContainsKey(player))
+            if (
+                gamers[slot] is not { } gamer
+                || !gamer.IsLocal()
+                || gamer.m_PlayerObject.Live() is not { } player
+                || m_OvenUIs.ContainsKey(player)
+            )
                 continue;
             if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID).Live()?.RequestUI() is not { } bar)
                 continue;
