@@ -116,7 +116,7 @@ internal sealed class DrawCounts(IGraphicsDevice device) : IGraphicsDevice
             pixels += area;
             if (command.QuadCount == 1 && area >= 0.5 * command.Clip.Width * command.Clip.Height)
                 _report.Append(
-                    $"      whole: {command.Shader.Name}/{command.Blend} {command.Texture?.Name ?? "white"} tint alpha {list.Quads[command.FirstQuad][0].Color.A}\n"
+                    $"      whole: {command.Shader.Name}/{command.Blend} {Named(command.Texture)} tint alpha {list.Quads[command.FirstQuad][0].Color.A} clip {command.Clip.X},{command.Clip.Y} {command.Clip.Width}x{command.Clip.Height}\n"
                 );
             totalPixels += area;
             string kind = $"{command.Shader.Name}/{command.Blend}";
@@ -128,6 +128,11 @@ internal sealed class DrawCounts(IGraphicsDevice device) : IGraphicsDevice
             $"  list: commands {list.Commands.Length} targets {switches} uploads {uploads} painted {totalPixels / 1e6:0.00} Mpx cleared {totalCleared / 1e6:0.00} Mpx{uploaded}\n"
         );
     }
+
+    private static string Named(Texture? texture) =>
+        texture is null ? "white"
+        : texture.Name.Length > 0 ? texture.Name
+        : $"{texture.GetType().Name} {texture.Width}x{texture.Height}";
 
     private static double Covered(in Quad quad, in DrawCommand command)
     {

@@ -15,7 +15,7 @@ internal sealed class DrawingBenchmark : IBenchmark
     private const int People = 60;
     private const int Lamps = 200;
     private const int PlainLayers = 3;
-    private const int TilePixels = 32;
+    internal const int TilePixels = 32;
     private const int Rounds = 5;
     private const int FramesPerRound = 60;
 
@@ -58,7 +58,7 @@ internal sealed class DrawingBenchmark : IBenchmark
 
     internal static double TimeFrames(GameWindow window, Action draw, out double bytesPerFrame)
     {
-        TimeSpan processor = Process.GetCurrentProcess().TotalProcessorTime;
+        double processor = FirstMorning.ProcessMilliseconds();
         long start = Stopwatch.GetTimestamp(),
             allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FramesPerRound; i++)
@@ -68,8 +68,7 @@ internal sealed class DrawingBenchmark : IBenchmark
         }
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerRound;
         double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
-        LastProcessorMsPerFrame =
-            (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds / FramesPerRound;
+        LastProcessorMsPerFrame = (FirstMorning.ProcessMilliseconds() - processor) / FramesPerRound;
         return elapsed;
     }
 

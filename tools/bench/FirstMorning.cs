@@ -87,19 +87,26 @@ internal static class FirstMorning
         public long Nanoseconds;
     }
 
+    private const int ProcessProcessorClock = 2;
     private const int ThreadProcessorClock = 3;
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The processor time that the calling thread has spent; 0 where the system cannot say.</summary>
-    public static double MainThreadMilliseconds()
+    public static double MainThreadMilliseconds() => ProcessorMilliseconds(ThreadProcessorClock);
+
+    /// <summary>
+    /// The processor time that all the process's threads have spent, to the microsecond (the process's own figure is
+    /// kept in hundredths of a second); 0 where the system cannot say.
+    /// </summary>
+    public static double ProcessMilliseconds() => ProcessorMilliseconds(ProcessProcessorClock);
+
+    private static double ProcessorMilliseconds(int clock)
     {
         try
         {
-            return ClockGetTime(ThreadProcessorClock, out TimeSpec time) == 0
-                ? time.Seconds * 1e3 + time.Nanoseconds / 1e6
-                : 0;
+            return ClockGetTime(clock, out TimeSpec time) == 0 ? time.Seconds * 1e3 + time.Nanoseconds / 1e6 : 0;
         }
         catch (DllNotFoundException)
         {

@@ -12,6 +12,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
     public const string NamePrefix = "view:";
 
     private const int Rounds = 6;
+    private const int RepeatsPerRound = 4;
+    private const int FramesPerBlock = 15;
     private const int WarmUpFrames = 300;
     private const int MostFramesToClear = 1800;
 
@@ -33,6 +35,12 @@ internal class ViewBenchmark(string prison) : IBenchmark
     /// <summary>The start-up options, when the prison is not started by its scene's name.</summary>
     protected virtual Func<string>? Options => null;
 
+    /// <summary>
+    /// Each repeat draws the plain layers for a few frames and then the views for as many, so that both see the
+    /// machine in the same state, and each view's figure is the median of its repeats. The time is the processor's,
+    /// summed over every thread of the process: the software renderer paints with several, and a busy machine makes
+    /// them wait for a core, which the clock counts and the processor does not.
+    /// </summary>
     public void Measure(IDictionary<string, double> figures)
     {
         using var window = new GameWindow();
@@ -41,41 +49,89 @@ internal class ViewBenchmark(string prison) : IBenchmark
         WaitUntilTheScreenIsClear();
         Character[] followed = PeopleToFollow();
 
-        // The three take turns and the best round counts, so that other work on the machine favours none of them.
-        double plain = double.MaxValue,
-            one = double.MaxValue,
-            four = double.MaxValue;
-        double[] spent = [double.MaxValue, double.MaxValue, double.MaxValue];
+        Sprite tile = Sprites.Get("shapes/tile");
+        List<(Block Floor, Block View)> one = [],
+            four = [];
         for (int round = 0; round < Rounds; round++)
         {
-            plain = Math.Min(
-                plain,
-                DrawingBenchmark.TimeFrames(
-                    window,
-                    () => DrawingBenchmark.DrawPlainLayers(Sprites.Get("shapes/tile")),
-                    out _
-                )
-            );
-            spent[0] = Math.Min(spent[0], DrawingBenchmark.LastProcessorMsPerFrame);
-            one = Math.Min(one, TimeViews(window, followed[..1]));
-            spent[1] = Math.Min(spent[1], DrawingBenchmark.LastProcessorMsPerFrame);
-            four = Math.Min(four, TimeViews(window, followed));
-            spent[2] = Math.Min(spent[2], DrawingBenchmark.LastProcessorMsPerFrame);
+            foreach (
+                (List<(Block, Block)> repeats, int views) in (ReadOnlySpan<(List<(Block, Block)>, int)>)
+                    [(one, 1), (four, followed.Length)]
+            )
+            {
+                Follow(window, followed[..views]);
+                for (int repeat = 0; repeat < RepeatsPerRound; repeat++)
+                {
+                    Block floor = TimeBlock(window, () => DrawingBenchmark.DrawPlainLayers(tile));
+                    repeats.Add((floor, TimeBlock(window, () => EngineLoop.Frame())));
+                }
+            }
         }
+        figures["drawFloorMs"] = Median([.. one, .. four], static repeat => repeat.Floor.Processor);
+        figures["drawMs"] = Median(one, static repeat => repeat.View.Processor);
+        figures["drawSplit4Ms"] = Median(four, static repeat => repeat.View.Processor);
+        figures["drawOverFloor"] = Median(one, static repeat => repeat.View.Processor / repeat.Floor.Processor);
+        figures["drawSplit4OverFloor"] = Median(four, static repeat => repeat.View.Processor / repeat.Floor.Processor);
         Console.Error.WriteLine(
-            $"processor per frame, plain layers / one view / four: {spent[0]:0.00} / {spent[1]:0.00} ({spent[1] / spent[0]:0.00}x) / {spent[2]:0.00} ({spent[2] / spent[0]:0.00}x) ms"
+            $"drawing, {one.Count + four.Count} repeats of {FramesPerBlock} frames of the plain layers (a clear and "
+                + $"three layers of {DrawingBenchmark.TilePixels}-pixel tiles over the window) and {FramesPerBlock} of "
+                + "the views, each waited for; medians of processor ms a frame, all threads: "
+                + Describe(one, four, static block => block.Processor)
         );
+        Console.Error.WriteLine("the same by the clock: " + Describe(one, four, static block => block.Clock));
+
         if (DrawCounts.IsWanted)
         {
             TimeTargetChanges(window);
             TimeShortcut(window, followed, "as recorded / grouped", on => Rendering.GroupsTargets = on);
             TimeShortcut(window, followed, "with clears as recorded / gathered", on => Rendering.GathersClears = on);
         }
-        figures["drawFloorMs"] = plain;
-        figures["drawMs"] = one;
-        figures["drawSplit4Ms"] = four;
         FirstMorning.Leave();
     }
+
+    /// <summary>A stretch of frames: milliseconds a frame by the clock and of the process's processor time.</summary>
+    private readonly record struct Block(double Clock, double Processor);
+
+    private static Block TimeBlock(GameWindow window, Action draw)
+    {
+        double processor = FirstMorning.ProcessMilliseconds();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            draw();
+            window.WaitForDrawing();
+        }
+        return new(
+            System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock,
+            (FirstMorning.ProcessMilliseconds() - processor) / FramesPerBlock
+        );
+    }
+
+    private static double Median<T>(List<T> repeats, Func<T, double> figure)
+    {
+        double[] sorted = [.. repeats.Select(figure).Order()];
+        return sorted.Length % 2 == 1
+            ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>The median of a view's repeats over the plain layers', with the middle half of them beside it.</summary>
+    private static string Ratio(List<(Block Floor, Block View)> repeats, Func<Block, double> figure)
+    {
+        double[] sorted = [.. repeats.Select(repeat => figure(repeat.View) / figure(repeat.Floor)).Order()];
+        return $"{Median([.. sorted], static ratio => ratio):0.00}x, middle half {sorted[sorted.Length / 4]:0.00}-{sorted[sorted.Length * 3 / 4]:0.00}";
+    }
+
+    private static string Describe(
+        List<(Block Floor, Block View)> one,
+        List<(Block Floor, Block View)> four,
+        Func<Block, double> figure
+    ) =>
+        $"plain layers {Median([.. one, .. four], repeat => figure(repeat.Floor)):0.00}, "
+        + $"one view {Median(one, repeat => figure(repeat.View)):0.00} "
+        + $"({Ratio(one, figure)}), "
+        + $"four {Median(four, repeat => figure(repeat.View)):0.00} "
+        + $"({Ratio(four, figure)})";
 
     /// <summary>
     /// The views are measured as the prison is played, not under the curtain, the arrival's fade or a cutscene: each of
@@ -112,7 +168,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
         ];
     }
 
-    private static double TimeViews(GameWindow window, Character[] followed)
+    /// <summary>Has the views follow these people, one each, and lets the change of layout settle.</summary>
+    private static void Follow(GameWindow window, Character[] followed)
     {
         CameraManager.CameraBinding[] views = CameraManager.GetInstance()!.m_CameraBindings;
         for (int i = 0; i < views.Length; i++)
@@ -127,6 +184,11 @@ internal class ViewBenchmark(string prison) : IBenchmark
             CountOneFrame(window, followed.Length);
         if (DrawCounts.IsWanted)
             SplitFrames(window, $"{followed.Length} view(s)", () => EngineLoop.Frame());
+    }
+
+    private static double TimeViews(GameWindow window, Character[] followed)
+    {
+        Follow(window, followed);
         return DrawingBenchmark.TimeFrames(window, () => EngineLoop.Frame(), out _);
     }
 
