@@ -90,6 +90,19 @@ internal static class FirstMorning
     private const int ProcessProcessorClock = 2;
     private const int ThreadProcessorClock = 3;
 
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi)]
+    private static extern int SetEnvironment(string name, string value, int overwrite);
+
+    /// <summary>
+    /// Sets a variable in the environment that native libraries read, unless it is set already; the runtime keeps a
+    /// copy of its own that they never see.
+    /// </summary>
+    public static void SetNativeDefault(string name, string value)
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(name) is null or "")
+            _ = SetEnvironment(name, value, 0);
+    }
+
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 

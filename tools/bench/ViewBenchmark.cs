@@ -38,11 +38,14 @@ internal class ViewBenchmark(string prison) : IBenchmark
     /// <summary>
     /// Each repeat draws the plain layers for a few frames and then the views for as many, so that both see the
     /// machine in the same state, and each view's figure is the median of its repeats. The time is the processor's,
-    /// summed over every thread of the process: the software renderer paints with several, and a busy machine makes
-    /// them wait for a core, which the clock counts and the processor does not.
+    /// summed over every thread of the process, with the software renderer painting on one thread: with several, a
+    /// busy machine makes them wait for a core, which the clock counts, and a quiet one lets them wait for each other
+    /// at every change of target, which the processor counts in a measure that swings with the load. One thread paints
+    /// the same pixels, and its time is the painting.
     /// </summary>
     public void Measure(IDictionary<string, double> figures)
     {
+        FirstMorning.SetNativeDefault("LP_NUM_THREADS", "1");
         using var window = new GameWindow();
         var loading = new Dictionary<string, double>();
         FirstMorning.Enter(loading, WarmUpFrames, PrepareContent, prison, Options);
@@ -75,7 +78,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
         Console.Error.WriteLine(
             $"drawing, {one.Count + four.Count} repeats of {FramesPerBlock} frames of the plain layers (a clear and "
                 + $"three layers of {DrawingBenchmark.TilePixels}-pixel tiles over the window) and {FramesPerBlock} of "
-                + "the views, each waited for; medians of processor ms a frame, all threads: "
+                + "the views, each waited for, the software renderer on one thread unless LP_NUM_THREADS says otherwise; "
+                + "medians of processor ms a frame, all threads: "
                 + Describe(one, four, static block => block.Processor)
         );
         Console.Error.WriteLine("the same by the clock: " + Describe(one, four, static block => block.Clock));
@@ -85,6 +89,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
             TimeTargetChanges(window);
             TimeShortcut(window, followed, "as recorded / grouped", on => Rendering.GroupsTargets = on);
             TimeShortcut(window, followed, "with clears as recorded / gathered", on => Rendering.GathersClears = on);
+            TimeShortcut(window, followed[..1], "with weather over the whole view / the open areas", TellOpenAreas);
+            TimeShortcut(window, followed, "with weather over the whole view / the open areas", TellOpenAreas);
         }
         FirstMorning.Leave();
     }
@@ -207,7 +213,10 @@ internal class ViewBenchmark(string prison) : IBenchmark
         window.SaveScreenshot($"artifacts/shots/bench-{views}-views.png");
         CompareCaptures(window, views, "the recorded order and the grouped one", on => Rendering.GroupsTargets = on);
         CompareCaptures(window, views, "the clears as recorded and gathered", on => Rendering.GathersClears = on);
+        CompareCaptures(window, views, "the weather over the whole view and over its open areas", TellOpenAreas);
     }
+
+    private static void TellOpenAreas(bool on) => LightOcclusionRenderer.TellsOpenAreas = on;
 
     private static void CompareCaptures(GameWindow window, int views, string shortcut, Action<bool> use)
     {

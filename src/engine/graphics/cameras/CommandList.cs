@@ -12,6 +12,7 @@ public sealed class CommandList(string name = "")
     private enum Kind
     {
         SetTarget,
+        SetClip,
         ClearTarget,
         DrawMesh,
         DrawRenderer,
@@ -35,6 +36,9 @@ public sealed class CommandList(string name = "")
     /// <summary>As above, into one part of the texture, so that several cameras can share it, each in a part of its own.</summary>
     public void SetRenderTarget(RenderTexture? target, PixelRect viewport) =>
         _steps.Add(new Step(Kind.SetTarget) { Target = target, Viewport = viewport });
+
+    /// <summary>Confines the drawing that follows to an area of the viewport, in pixels from its lower left; null lifts it.</summary>
+    public void SetClip(Rect? area) => _steps.Add(new Step(Kind.SetClip) { Clip = area });
 
     public void ClearRenderTarget(Color color) => _steps.Add(new Step(Kind.ClearTarget) { Color = color });
 
@@ -72,6 +76,8 @@ public sealed class CommandList(string name = "")
                 hasTarget = step.Target != null;
                 list.SetTarget(step.Target, step.Viewport ?? PixelRect.Covering(step.Target));
             }
+            else if (step.Kind == Kind.SetClip)
+                list.SetClip(step.Clip);
             else if (hasTarget)
                 Run(step, list, view.Resized(list.Viewport.Size));
         }
@@ -106,6 +112,7 @@ public sealed class CommandList(string name = "")
         Kind Kind,
         RenderTexture? Target = null,
         PixelRect? Viewport = null,
+        Rect? Clip = null,
         Color Color = default,
         Mesh? Mesh = null,
         Matrix4x4 ToWorld = default,

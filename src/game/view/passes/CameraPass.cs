@@ -24,9 +24,12 @@ public abstract class CameraPass(string name, CameraStage stage) : Behaviour
 
     protected virtual Camera FindCamera() => GetComponentInParent<Camera>(true)!;
 
+    /// <summary>The camera's picture of what is indoors.</summary>
+    protected LightOcclusionRenderer? Occlusion =>
+        (_occlusion = _occlusion.Live() ?? m_Camera.GetComponentInChildren<LightOcclusionRenderer>()).Live();
+
     /// <summary>Gives the block the camera's picture of what is indoors.</summary>
-    protected void BindOcclusion() =>
-        (_occlusion = _occlusion.Live() ?? m_Camera.GetComponentInChildren<LightOcclusionRenderer>()).Live()?.Bind(mpb);
+    protected void BindOcclusion() => Occlusion.Live()?.Bind(mpb);
 
     /// <summary>Covers the view, with a tile to spare for rounding. Shaders find their place by <c>screenUv</c>.</summary>
     protected void FillView(Material material) =>

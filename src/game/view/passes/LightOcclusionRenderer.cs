@@ -22,6 +22,17 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
     private Vector2 m_CamPos;
     private (int Floor, int Meshes, float PixelsPerTile) _drawnFor;
 
+    // The picture as last read back, and which drawing of it that was: it is read a frame after it is drawn, once the
+    // graphics card has surely done so, and stands for the picture only until it is drawn again.
+    private readonly OpenAreas _open = new();
+    private Color32[] _readBack = [];
+    private int _drawings,
+        _drawingRead,
+        _drawnInFrame;
+
+    /// <summary>Off draws the passes that stop at roofs over the whole view, to check their areas against.</summary>
+    public static bool TellsOpenAreas { get; set; } = true;
+
     public event Action? OnCameraPosUpdated;
 
     public RenderTexture? GetOcclusionTexture(out Vector2 camPos)
@@ -33,14 +44,37 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
     /// <summary>Sets the picture, and how far the camera has moved since it was drawn, in views.</summary>
     public void Bind(PropertyBlock block)
     {
-        Vector2 offset = (m_Camera.Transform.Position.AsVector2() - m_CamPos) / View.Size;
+        Vector2 offset = Offset;
         block.SetTexture("_OcclusionTexture", m_OcclusionMap);
         block.SetFloat("_OcclusionTextureOffsetX", offset.X);
         block.SetFloat("_OcclusionTextureOffsetY", offset.Y);
     }
 
+    /// <summary>
+    /// Fills <paramref name="areas"/> with the parts of the view, in its pixels, outside of which a pass bound by
+    /// <see cref="Bind"/> changes nothing, if it samples the picture where the weather does and leaves alone every pixel
+    /// whose sample is more than a quarter red. False when the picture is not known as the card has it: the pass must
+    /// then cover the whole view.
+    /// </summary>
+    public bool FindOpenAreas(List<Rect> areas)
+    {
+        if (
+            !TellsOpenAreas
+            || _drawingRead != _drawings
+            || m_OcclusionMap is not { } map
+            || (map.Width, map.Height) != (_open.Width, _open.Height)
+        )
+            return false;
+
+        _open.Find(Offset, m_Camera.PixelWidth, m_Camera.PixelHeight, areas);
+        return true;
+    }
+
+    private Vector2 Offset => (m_Camera.Transform.Position.AsVector2() - m_CamPos) / View.Size;
+
     protected override void Record()
     {
+        ReadBackLastDrawing();
         if (Floor is not { } floor || LightOcclusionManager.GetInstance().Live()?.Meshes is not { } rooms)
             return;
 
@@ -62,11 +96,30 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
             return;
 
         (_drawnFor, m_CamPos) = (subject, position);
+        (_drawings, _drawnInFrame) = (_drawings + 1, Time.FrameCount);
         OnCameraPosUpdated?.Invoke();
         m_CommandBuffer.SetRenderTarget(m_OcclusionMap);
         m_CommandBuffer.ClearRenderTarget(floor.IsUnderGround() ? Color.White : Color.Black);
         if (m_Occlude)
             DrawRooms(rooms, floor);
+    }
+
+    /// <summary>Reads the picture once the frame that drew it is done; the card has then finished it.</summary>
+    private void ReadBackLastDrawing()
+    {
+        if (
+            _drawingRead == _drawings
+            || Time.FrameCount <= _drawnInFrame
+            || Rendering.Device is not { } device
+            || m_OcclusionMap is not { } map
+        )
+            return;
+
+        if (_readBack.Length != map.Width * map.Height)
+            _readBack = new Color32[map.Width * map.Height];
+        device.ReadPixels(map, _readBack);
+        _open.Read(_readBack, map.Width, map.Height);
+        _drawingRead = _drawings;
     }
 
     protected override void OnDestroyed() => RenderTargetManager.ReleaseRenderTarget(ref m_OcclusionMapID);

@@ -4,6 +4,7 @@ namespace Nox.Game.View;
 public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", CameraStage.AfterGeometry)
 {
     private readonly Material m_WeatherMaterial = new(Shader.Find("Weather"));
+    private readonly List<Rect> m_OpenAreas = [];
 
     protected override void Record()
     {
@@ -13,6 +14,8 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             return;
 
         BindOcclusion();
+        // The layers leave every pixel under a roof alone, so the parts of the view wholly under roofs are left out.
+        bool isClipped = Occlusion.Live()?.FindOpenAreas(m_OpenAreas) == true;
         mpb.SetVector("_View", new Vector4(View.X, View.Y, View.Width, View.Height));
         mpb.SetColor(
             "_Sky",
@@ -29,7 +32,18 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             mpb.SetVector("_EffectSpacing", new Vector4(layer.m_EffectSpacingX, layer.m_EffectSpacingY, 0, 0));
             mpb.SetVector("_EffectTurn", new Vector4(MathF.Cos(layer.Radians), MathF.Sin(layer.Radians), 0, 0));
             mpb.SetFloat("_EffectAlpha", layer.Opacity);
-            FillView(m_WeatherMaterial);
+            if (!isClipped)
+            {
+                FillView(m_WeatherMaterial);
+                continue;
+            }
+            // One quad over the whole view, cut down to each area: every pixel is shaded from the same corners.
+            foreach (Rect area in m_OpenAreas)
+            {
+                m_CommandBuffer.SetClip(area);
+                FillView(m_WeatherMaterial);
+            }
+            m_CommandBuffer.SetClip(null);
         }
     }
 }

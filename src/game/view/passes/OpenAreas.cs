@@ -1,0 +1,115 @@
+namespace Nox.Game.View;
+
+/// <summary>
+/// Where a pass that stops at roofs can change the picture at all, read from a copy of a camera's picture of what is
+/// indoors. Such a pass covers the whole view and leaves every pixel under a roof alone, but a software renderer shades
+/// each pixel that a quad covers, even one it then leaves alone: drawn only over the blocks of the view that are not
+/// wholly under roofs, it paints the same picture for a part of the cost.
+/// </summary>
+public sealed class OpenAreas
+{
+    /// <summary>The side of the square blocks, in pixels of the view, that are drawn or left out whole.</summary>
+    public const int BlockPixels = 32;
+
+    /// <summary>The least red that the shaders take for a roof: more than a quarter of full red.</summary>
+    public const byte RoofRed = 64;
+
+    // Open texels counted over every rectangle from the lower left corner, a row and a column wider than the picture.
+    private int[] _open = [];
+    private readonly List<(int First, int End, int Area)> _lastRow = [],
+        _row = [];
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Takes in the picture, rows from the bottom up, as the graphics card keeps it.</summary>
+    public void Read(ReadOnlySpan<Color32> picture, int width, int height)
+    {
+        (Width, Height) = (width, height);
+        if (_open.Length != (width + 1) * (height + 1))
+            _open = new int[(width + 1) * (height + 1)];
+        for (int y = 0; y < height; y++)
+        {
+            int inRow = 0;
+            for (int x = 0; x < width; x++)
+            {
+                inRow += picture[y * width + x].R < RoofRed ? 1 : 0;
+                _open[(y + 1) * (width + 1) + x + 1] = _open[y * (width + 1) + x + 1] + inRow;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="areas"/> with rectangles of the view, in its pixels from the lower left, that together hold
+    /// every pixel whose sample of the picture is open, and that do not overlap. A pixel samples the picture where the
+    /// shaders do: at a quarter plus half of its place in the view, moved by <paramref name="offset"/> (in views).
+    /// </summary>
+    public void Find(Vector2 offset, int viewWidth, int viewHeight, List<Rect> areas)
+    {
+        areas.Clear();
+        _lastRow.Clear();
+        int columns = (viewWidth + BlockPixels - 1) / BlockPixels,
+            rows = (viewHeight + BlockPixels - 1) / BlockPixels;
+        for (int row = 0; row < rows; row++)
+        {
+            int bottom = row * BlockPixels,
+                top = Math.Min(bottom + BlockPixels, viewHeight);
+            (int low, int high) = Texels(bottom, top - 1, offset.Y, viewHeight, Height);
+            _row.Clear();
+            for (int column = 0; column < columns; column++)
+            {
+                int left = column * BlockPixels;
+                (int first, int last) = Texels(
+                    left,
+                    Math.Min(left + BlockPixels, viewWidth) - 1,
+                    offset.X,
+                    viewWidth,
+                    Width
+                );
+                if (CountOpen(first, last, low, high) == 0)
+                    continue;
+                if (_row.Count > 0 && _row[^1].End == column)
+                    _row[^1] = _row[^1] with { End = column + 1 };
+                else
+                    _row.Add((column, column + 1, -1));
+            }
+            for (int i = 0; i < _row.Count; i++)
+            {
+                (int first, int end, _) = _row[i];
+                int reaching = _lastRow.FindIndex(run => run.First == first && run.End == end);
+                if (reaching >= 0)
+                {
+                    int area = _lastRow[reaching].Area;
+                    areas[area] = areas[area] with { Height = top - areas[area].Y };
+                    _row[i] = (first, end, area);
+                    continue;
+                }
+                _row[i] = (first, end, areas.Count);
+                int right = Math.Min(end * BlockPixels, viewWidth);
+                areas.Add(new Rect(first * BlockPixels, bottom, right - first * BlockPixels, top - bottom));
+            }
+            _lastRow.Clear();
+            _lastRow.AddRange(_row);
+        }
+    }
+
+    /// <summary>
+    /// The texels that the pixels from <paramref name="first"/> to <paramref name="last"/> sample along one side, with
+    /// one to spare at either end for the card's rounding.
+    /// </summary>
+    private static (int First, int Last) Texels(int first, int last, float offset, int viewSize, int size)
+    {
+        int Texel(int pixel) => (int)Math.Floor((0.25 + 0.5 * ((pixel + 0.5) / viewSize + offset)) * size);
+        return (Math.Clamp(Texel(first) - 1, 0, size - 1), Math.Clamp(Texel(last) + 1, 0, size - 1));
+    }
+
+    private int CountOpen(int left, int right, int bottom, int top)
+    {
+        int stride = Width + 1;
+        return _open[(top + 1) * stride + right + 1]
+            - _open[bottom * stride + right + 1]
+            - _open[(top + 1) * stride + left]
+            + _open[bottom * stride + left];
+    }
+}

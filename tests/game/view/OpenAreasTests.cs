@@ -1,0 +1,89 @@
+using Nox.Game.View;
+
+namespace Nox.Game.Tests;
+
+public sealed class OpenAreasTests : EngineTest
+{
+    private const int Width = 320,
+        Height = 200;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    // The camera a few whole pixels on from where the picture was drawn, and anywhere in between.
+    [InlineData(3f / Width, -5f / Height)]
+    [InlineData(0.0137f, -0.2031f)]
+    // So far on that the view samples the picture's edges.
+    [InlineData(0.61f, -0.74f)]
+    public void The_areas_hold_every_pixel_that_samples_an_open_texel_once(float offsetX, float offsetY)
+    {
+        var open = new OpenAreas();
+        open.Read(Rooms(), Width, Height);
+        List<Rect> areas = [];
+        open.Find(new Vector2(offsetX, offsetY), Width, Height, areas);
+
+        var covered = new int[Width * Height];
+        foreach (Rect area in areas)
+        {
+            for (int y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+            for (int x = (int)area.X; x < (int)(area.X + area.Width); x++)
+                covered[y * Width + x]++;
+        }
+        Color32[] rooms = Rooms();
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            Assert.True(covered[y * Width + x] <= 1, $"({x}, {y}) is in two areas");
+            bool sampledOpen =
+                rooms[Texel(y, offsetY, Height) * Width + Texel(x, offsetX, Width)].R < OpenAreas.RoofRed;
+            Assert.True(
+                !sampledOpen || covered[y * Width + x] == 1,
+                $"({x}, {y}) samples an open texel outside every area"
+            );
+        }
+    }
+
+    [Fact]
+    public void Blocks_wholly_under_roofs_are_left_out_and_an_open_picture_is_one_area()
+    {
+        var open = new OpenAreas();
+        open.Read(Rooms(), Width, Height);
+        List<Rect> areas = [];
+        open.Find(Vector2.Zero, Width, Height, areas);
+        float area = areas.Sum(part => part.Width * part.Height);
+        Assert.InRange(area, 1, 0.8f * Width * Height);
+
+        open.Read(new Color32[Width * Height], Width, Height);
+        open.Find(new Vector2(0.3f, 0.1f), Width, Height, areas);
+        Assert.Equal([new Rect(0, 0, Width, Height)], areas);
+    }
+
+    /// <summary>The texel a pixel's centre samples, in the card's single precision, as the shaders place it.</summary>
+    private static int Texel(int pixel, float offset, int size) =>
+        Math.Clamp((int)MathF.Floor((0.25f + 0.5f * ((pixel + 0.5f) / size + offset)) * size), 0, size - 1);
+
+    /// <summary>
+    /// A picture drawn at half the view's scale, on black: rooms in full red, a room below in half red, a faint one that
+    /// the shaders take for open ground, and a roof with open specks scattered over it, so that some blocks are open at
+    /// one texel only, at every place in the block.
+    /// </summary>
+    private static Color32[] Rooms()
+    {
+        var picture = new Color32[Width * Height];
+        foreach (
+            (int left, int bottom, int right, int top, byte red) in (ReadOnlySpan<(int, int, int, int, byte)>)
+                [(90, 60, 170, 130, 255), (170, 70, 230, 140, 128), (100, 135, 250, 190, 255), (200, 40, 220, 60, 63)]
+        )
+        {
+            for (int y = bottom; y < top; y++)
+            for (int x = left; x < right; x++)
+                picture[y * Width + x] = new Color32(red, 0, 0, 255);
+        }
+        for (int y = 135; y < 190; y++)
+        for (int x = 140; x < 250; x++)
+        {
+            if (x % 23 == y % 17)
+                picture[y * Width + x] = default;
+        }
+        return picture;
+    }
+}
