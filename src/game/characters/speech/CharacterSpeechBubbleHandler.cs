@@ -52,8 +52,20 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     public Sprite? m_BackgroundSprite;
     public Sprite? m_TailSprite;
 
-    private readonly List<SpeechData> m_SpeechBuffer = [];
-    private readonly Stack<SpeechData> m_SpareLines = [];
+    // Made with the character, with the lines that he usually has said at once, so that his first words in play
+    // make nothing.
+    private const int LinesMadeAhead = 2;
+
+    private readonly List<SpeechData> m_SpeechBuffer = new(MaxLines + 1);
+    private readonly Stack<SpeechData> m_SpareLines = SpareLines();
+
+    private static Stack<SpeechData> SpareLines()
+    {
+        var spares = new Stack<SpeechData>(MaxLines + 1);
+        for (int i = 0; i < LinesMadeAhead; i++)
+            spares.Push(new SpeechData());
+        return spares;
+    }
 
     private SpeechData Take(
         string text,

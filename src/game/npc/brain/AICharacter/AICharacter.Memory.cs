@@ -11,8 +11,11 @@ public partial class AICharacter
 
     // The memories that age, or follow where their event is, each frame, in the order they began to; and the copy of
     // them that a frame runs over, so that memories forgotten or made while it runs change nothing until the next.
-    private readonly List<(AIEventMemory Memory, bool Follows)> m_TickedMemories = [];
-    private readonly List<(AIEventMemory Memory, bool Follows)> m_MemoriesOfThisTick = [];
+    // Both are made with room for the memories that somebody holds at once on a busy day.
+    private const int TickedMemoriesAtOnce = 8;
+
+    private readonly List<(AIEventMemory Memory, bool Follows)> m_TickedMemories = new(TickedMemoriesAtOnce);
+    private readonly List<(AIEventMemory Memory, bool Follows)> m_MemoriesOfThisTick = new(TickedMemoriesAtOnce);
 
     /// <summary>Has a memory age each frame, or follow its event's place, from the next frame on.</summary>
     public void StartTicking(AIEventMemory memory, bool follows) => m_TickedMemories.Add((memory, follows));
