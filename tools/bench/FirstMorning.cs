@@ -94,13 +94,16 @@ internal static class FirstMorning
     private static extern int SetEnvironment(string name, string value, int overwrite);
 
     /// <summary>
-    /// Sets a variable in the environment that native libraries read, unless it is set already; the runtime keeps a
-    /// copy of its own that they never see.
+    /// Sets a variable unless it is set already, both in the runtime's copy of the environment and in the process's,
+    /// which is the one that native libraries read.
     /// </summary>
-    public static void SetNativeDefault(string name, string value)
+    public static void SetDefault(string name, string value)
     {
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(name) is null or "")
-            _ = SetEnvironment(name, value, 0);
+        if (Environment.GetEnvironmentVariable(name) is { Length: > 0 })
+            return;
+        Environment.SetEnvironmentVariable(name, value);
+        if (OperatingSystem.IsLinux())
+            _ = SetEnvironment(name, value, 1);
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]

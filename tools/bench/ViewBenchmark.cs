@@ -45,7 +45,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
     /// </summary>
     public void Measure(IDictionary<string, double> figures)
     {
-        FirstMorning.SetNativeDefault("LP_NUM_THREADS", "1");
+        FirstMorning.SetDefault("LP_NUM_THREADS", "1");
         using var window = new GameWindow();
         var loading = new Dictionary<string, double>();
         FirstMorning.Enter(loading, WarmUpFrames, PrepareContent, prison, Options);
