@@ -68,6 +68,7 @@ public static class PersistenceObjects
         var indicator = screen.AddSheet(Theme.Shade).At(Alignment.LowerRight, -12, 12, 96, 26).Hidden();
         indicator.AddLabel("Text.Boot.AutoSave.Title", Alignment.MiddleCenter).Fill();
         screen.SceneObject.Add(new LoadSaveNotification { m_NotificationObject = indicator.SceneObject });
+        screen.SceneObject.Add(new SavingIndicatorPlace { m_Indicator = indicator.Rect() });
     }
 
     private static TitleInfo Title(float percentage, string name) =>

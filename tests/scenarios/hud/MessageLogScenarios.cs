@@ -56,9 +56,10 @@ public sealed class MessageLogScenarios
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     [Trait("Shots", "yes")]
-    public void The_guides_words_and_the_message_log_leave_each_other_in_sight(int views) =>
+    public void The_guides_words_the_message_log_and_the_saving_word_leave_each_other_in_sight(int views) =>
         Scenario.Run($"{views}", game =>
         {
             game.StartPlaying();
@@ -67,23 +68,29 @@ public sealed class MessageLogScenarios
                 game.PlugPad(0);
             for (int player = 2; player <= players; player++)
                 game.DropIn();
-            HUDMenuFlow.PlayerHUDData[] speaking = [];
-            game.WaitUntil(
-                () => (speaking = [.. Huds().Where(hud => hud.m_TutorialSpeechHUD!.IsBubbleShowing)]).Length > 0,
-                30,
-                "the guide's words"
-            );
-            game.WaitSeconds(0.5f);
+            // The word in the window's lower right corner, up while a save is written, stands over the view that has
+            // that corner: it is looked at while that view's guide talks.
+            var corner = Huds().Single(hud => ViewArea.Of(hud.m_PlayerBindingID).Contains(new(Screen.Width - 1, 1)));
+            game.WaitUntil(() => corner.m_TutorialSpeechHUD!.IsBubbleShowing, 30, "the guide's words in the corner");
+            SceneObject saving = SceneObject.FindComponent<LoadSaveNotification>()!.m_NotificationObject!;
+            GlobalSave.GetInstance()!.RequestSave();
+            game.WaitUntil(() => saving.ActiveInHierarchy, 5, "the saving word");
+            game.WaitSeconds(0.2f);
             game.Shot($"guide-and-log-in-{players}-views");
             Canvases.ForceUpdate();
+            HUDMenuFlow.PlayerHUDData[] speaking = [.. Huds().Where(hud => hud.m_TutorialSpeechHUD!.IsBubbleShowing)];
+            Assert.Contains(corner, speaking);
+            Assert.True(saving.ActiveInHierarchy, "the saving word went before it was looked at");
+            Rect word = ((RectTransform)saving.Transform).GetBoundsIn(null);
             foreach (var hud in speaking)
             {
                 Rect words = hud.m_TutorialSpeechHUD!.m_BubbleRoot!.GetBoundsIn(null);
                 Rect log = hud.m_ChatFeedHUD!.Rect().GetBoundsIn(null);
                 Assert.False(words.Overlaps(log), $"in {players} views the guide's words {words} cover the log {log}");
-                // A view of one or of four players is wide enough for the words to stand beside the hand, under
-                // every place where a guide arrow turns at the edge of the view; two share it in tall narrow halves.
-                if (players != 2)
+                Assert.False(words.Overlaps(word), $"in {players} views \"Saving\" at {word} covers the words {words}");
+                // A view of the whole window or of a quarter is wide enough for the words to stand beside the hand,
+                // under every place where a guide arrow turns at the edge of the view; a tall narrow half is not.
+                if (players == 1 || hud.m_bIsSplitHorizontally)
                     Assert.True(
                         words.YMax < LowestArrow(hud),
                         $"in {players} views a guide arrow may stand at {LowestArrow(hud)} over the words {words}"
