@@ -108,6 +108,113 @@ public sealed class RemoteMethodTests : EngineTest
         }
     }
 
+    private enum Kind
+    {
+        First,
+        Second,
+    }
+
+    /// <summary>Remote methods of every shape the game's components have, each saying what reached it.</summary>
+    private class Shapes : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        [Remote(Sender.Anyone)]
+        private void Nothing() => Heard.Add("nothing");
+
+        [Remote(Sender.Anyone)]
+        private void Words(string? text, int count) => Heard.Add($"words {text ?? "none"} {count}");
+
+        [Remote(Sender.Anyone)]
+        private void Maybe(float? amount, Vector3 place) =>
+            Heard.Add($"maybe {amount?.ToString() ?? "none"} {place.Y}");
+
+        [Remote(Sender.Anyone)]
+        private void Sort(Kind kind) => Heard.Add($"sort {kind}");
+
+        [Remote(Sender.Anyone)]
+        private void Count(int count) => Heard.Add($"count {count}");
+
+        [Remote(Sender.Anyone)]
+        private void Told(int count, NetMessageInfo info) =>
+            Heard.Add($"told {count} {(info.Sender.IsLocal ? "from here" : "from afar")}");
+
+        [Remote(Sender.Anyone)]
+        private void Many(int a, int b, int c, int d, int e, int f, bool g, string h) =>
+            Heard.Add($"many {a + b + c + d + e + f} {g} {h}");
+
+        [Remote(Sender.Anyone)]
+        private void Longest(
+            int a,
+            int b,
+            int c,
+            int d,
+            int e,
+            int f,
+            int g,
+            int h,
+            int i,
+            int j,
+            int k,
+            int l,
+            int m,
+            int n
+        ) => Heard.Add($"longest {a + b + c + d + e + f + g + h + i + j + k + l + m + n}");
+
+        [Remote(Sender.Anyone)]
+        protected virtual void Turn() => Heard.Add("base turn");
+
+        [Remote(Sender.Anyone)]
+        private int Answer()
+        {
+            Heard.Add("answer");
+            return 42;
+        }
+    }
+
+    private sealed class TurnedShapes : Shapes
+    {
+        protected override void Turn() => Heard.Add("own turn");
+    }
+
+    public static TheoryData<string, object?[], string> Shaped =>
+        new()
+        {
+            { "Nothing", [], "nothing" },
+            { "Words", ["hi", 3], "words hi 3" },
+            { "Words", [null, 0], "words none 0" },
+            { "Maybe", [2.5f, new Vector3(0, 7, 0)], "maybe 2.5 7" },
+            { "Maybe", [null, Vector3.Zero], "maybe none 0" },
+            { "Sort", [Kind.Second], "sort Second" },
+            { "Sort", [0], "sort First" },
+            { "Count", [Kind.Second], "count 1" },
+            { "Told", [4], "told 4 from here" },
+            { "Many", [1, 2, 3, 4, 5, 6, true, "end"], "many 21 True end" },
+            { "Longest", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14], "longest 105" },
+            { "Turn", [], "own turn" },
+            { "Answer", [], "answer" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Shaped))]
+    public void A_call_reaches_its_method_with_its_arguments_whatever_their_shape(
+        string methodName,
+        object?[] arguments,
+        string heard
+    )
+    {
+        var shapes = new SceneObject().Add<TurnedShapes>();
+        NetView view = shapes.SceneObject.Add<NetView>();
+        RemoteMethod method = Assert.Single(RemoteMethod.Named(typeof(TurnedShapes), methodName));
+        object?[] bound = method.Bind(arguments, new NetMessageInfo(NetNetwork.LocalPlayer, 0, view))!;
+        Assert.NotNull(bound);
+
+        method.Invoke(shapes, bound);
+        method.Release(bound);
+
+        Assert.Equal([heard], shapes.Heard);
+    }
+
     private static NetView View(int viewId, int ownerId)
     {
         var view = new SceneObject().Add<NetView>();

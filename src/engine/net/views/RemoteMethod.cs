@@ -18,7 +18,7 @@ internal sealed class RemoteMethod
     private readonly Parameter[] _parameters;
     private readonly bool _takesInfo;
 
-    // Compiled as the method is found, while its view's kind is learned as a prison loads: reflection would build a
+    // Made as the method is found, while its view's kind is learned as a prison loads: reflection would build a
     // call stub of its own at a method's first calls in play, and copy a long argument list at every call.
     private readonly Action<Component, object?[]>? _fastInvoke;
 
@@ -138,11 +138,28 @@ internal sealed class RemoteMethod
         _method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, bound, null);
     }
 
+    /// <summary>
+    /// A call that takes its arguments from the list as they are: a typed delegate to the method behind an adapter of
+    /// its shape, which is made in microseconds; a compiled expression takes a compilation of its own for every method
+    /// of every kind of component as a prison loads. Shapes without an adapter are compiled.
+    /// </summary>
     private static Action<Component, object?[]>? Compile(MethodInfo method)
     {
         var declared = method.GetParameters();
         if (method.ContainsGenericParameters || declared.Any(parameter => parameter.ParameterType.IsByRef))
             return null;
+        if (
+            !method.IsStatic
+            && method.ReturnType == typeof(void)
+            && declared.Length < Adapters.Length
+            && !method.DeclaringType!.IsValueType
+            && declared.All(parameter => !parameter.ParameterType.IsPointer && !parameter.ParameterType.IsByRefLike)
+        )
+        {
+            Type[] shape = [method.DeclaringType, .. declared.Select(parameter => parameter.ParameterType)];
+            return ((IAdapter)Activator.CreateInstance(Adapters[declared.Length].MakeGenericType(shape))!).Bind(method);
+        }
+
         var target = Expression.Parameter(typeof(Component));
         var arguments = Expression.Parameter(typeof(object?[]));
         var call = Expression.Call(
@@ -158,6 +175,279 @@ internal sealed class RemoteMethod
             )
         );
         return Expression.Lambda<Action<Component, object?[]>>(call, target, arguments).Compile();
+    }
+
+    /// <summary>
+    /// The adapters by the number of arguments they pass on, up to the longest remote method's: a typed delegate has a
+    /// type of its own for each number of arguments, so each number needs an adapter of its own.
+    /// </summary>
+    private static readonly Type[] Adapters =
+    [
+        typeof(Adapter<>),
+        typeof(Adapter<,>),
+        typeof(Adapter<,,>),
+        typeof(Adapter<,,,>),
+        typeof(Adapter<,,,,>),
+        typeof(Adapter<,,,,,>),
+        typeof(Adapter<,,,,,,>),
+        typeof(Adapter<,,,,,,,>),
+        typeof(Adapter<,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,,,,,>),
+        typeof(Adapter<,,,,,,,,,,,,,,>),
+    ];
+
+    private interface IAdapter
+    {
+        Action<Component, object?[]> Bind(MethodInfo method);
+    }
+
+    private sealed class Adapter<T> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return (target, _) => call((T)(object)target);
+        }
+    }
+
+    private sealed class Adapter<T, A> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A>>();
+            return (target, list) => call((T)(object)target, (A)list[0]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B>>();
+            return (target, list) => call((T)(object)target, (A)list[0]!, (B)list[1]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C>>();
+            return (target, list) => call((T)(object)target, (A)list[0]!, (B)list[1]!, (C)list[2]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D>>();
+            return (target, list) => call((T)(object)target, (A)list[0]!, (B)list[1]!, (C)list[2]!, (D)list[3]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E>>();
+            return (target, list) =>
+                call((T)(object)target, (A)list[0]!, (B)list[1]!, (C)list[2]!, (D)list[3]!, (E)list[4]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F>>();
+            return (target, list) =>
+                call((T)(object)target, (A)list[0]!, (B)list[1]!, (C)list[2]!, (D)list[3]!, (E)list[4]!, (F)list[5]!);
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!,
+                    (J)list[9]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!,
+                    (J)list[9]!,
+                    (K)list[10]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!,
+                    (J)list[9]!,
+                    (K)list[10]!,
+                    (L)list[11]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L, M> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L, M>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!,
+                    (J)list[9]!,
+                    (K)list[10]!,
+                    (L)list[11]!,
+                    (M)list[12]!
+                );
+        }
+    }
+
+    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L, M, N> : IAdapter
+    {
+        public Action<Component, object?[]> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L, M, N>>();
+            return (target, list) =>
+                call(
+                    (T)(object)target,
+                    (A)list[0]!,
+                    (B)list[1]!,
+                    (C)list[2]!,
+                    (D)list[3]!,
+                    (E)list[4]!,
+                    (F)list[5]!,
+                    (G)list[6]!,
+                    (H)list[7]!,
+                    (I)list[8]!,
+                    (J)list[9]!,
+                    (K)list[10]!,
+                    (L)list[11]!,
+                    (M)list[12]!,
+                    (N)list[13]!
+                );
+        }
     }
 
     /// <summary>Walks the base classes too, whose private methods a plain search would miss.</summary>
