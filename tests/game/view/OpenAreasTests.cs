@@ -57,6 +57,57 @@ public sealed class OpenAreasTests : EngineTest
         Assert.Equal([new Rect(0, 0, Width, Height)], areas);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-13.37f, 4.031f, 0f)]
+    [InlineData(100.5f, -7.77f, 0.3f)]
+    public void Blocks_where_a_layer_of_weather_is_clear_are_left_out(float cornerX, float cornerY, float drift)
+    {
+        // A sheet of 16 by 16 texels, clear but for one patch, three tiles to a copy, over a view of 10 by 6.25 tiles.
+        var sheet = new Texture(16, 16);
+        for (int y = 9; y < 13; y++)
+        for (int x = 3; x < 8; x++)
+            sheet.SetPixel(x, y, new Color32(200, 200, 200, 40));
+        sheet.Apply();
+        var layer = new SceneObject().Add(
+            new WeatherEffectData
+            {
+                m_EffectEnabled = true,
+                m_Texture = sheet,
+                m_EffectScale = 3,
+                m_XScrollCurve = Curve.Linear((0, drift)),
+                m_YScrollCurve = Curve.Linear((0, -drift)),
+            }
+        );
+        layer.Advance(1);
+        var view = new Vector4(cornerX, cornerY, 10, 6.25f);
+        var texels = new WeatherTexels();
+        Assert.True(texels.Aim(layer, view, Width, Height));
+
+        var open = new OpenAreas();
+        open.Read(new Color32[Width * Height], Width, Height);
+        List<Rect> areas = [];
+        open.Find(Vector2.Zero, Width, Height, areas, texels);
+        Assert.InRange(areas.Sum(part => part.Width * part.Height), 1, 0.8f * Width * Height);
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            // Where the weather's shader finds its texel, in single precision.
+            Vector2 world =
+                new Vector2(
+                    MathF.Floor((view.X + (x + 0.5f) / Width * view.Z) * 16) + 0.5f,
+                    MathF.Floor((view.Y + (y + 0.5f) / Height * view.W) * 16) + 0.5f
+                ) / 16;
+            Vector2 cell = world / 3 + layer.Offset;
+            cell -= new Vector2(MathF.Floor(cell.X), MathF.Floor(cell.Y));
+            bool shows = sheet.GetPixel((int)(cell.X * 16) % 16, (int)(cell.Y * 16) % 16).A > 0;
+            Assert.True(
+                !shows || areas.Exists(area => area.Contains(new Vector2(x + 0.5f, y + 0.5f))),
+                $"({x}, {y}) shows the weather outside every area"
+            );
+        }
+    }
+
     /// <summary>The texel a pixel's centre samples, in the card's single precision, as the shaders place it.</summary>
     private static int Texel(int pixel, float offset, int size) =>
         Math.Clamp((int)MathF.Floor((0.25f + 0.5f * ((pixel + 0.5f) / size + offset)) * size), 0, size - 1);

@@ -14,6 +14,12 @@ public sealed class OpenAreas
     /// <summary>The least red that the shaders take for a roof: more than a quarter of full red.</summary>
     public const byte RoofRed = 64;
 
+    /// <summary>Whether a pass changes anything in a block of the view, given its first and last pixels each way.</summary>
+    public interface IBlockTest
+    {
+        bool Shows(int left, int bottom, int right, int top);
+    }
+
     // Open texels counted over every rectangle from the lower left corner, a row and a column wider than the picture.
     private int[] _open = [];
     private readonly List<(int First, int End, int Area)> _lastRow = [],
@@ -43,9 +49,10 @@ public sealed class OpenAreas
     /// <summary>
     /// Fills <paramref name="areas"/> with rectangles of the view, in its pixels from the lower left, that together hold
     /// every pixel whose sample of the picture is open, and that do not overlap. A pixel samples the picture where the
-    /// shaders do: at a quarter plus half of its place in the view, moved by <paramref name="offset"/> (in views).
+    /// shaders do: at a quarter plus half of its place in the view, moved by <paramref name="offset"/> (in views). With
+    /// <paramref name="shows"/>, the blocks that it says the pass leaves alone are left out too.
     /// </summary>
-    public void Find(Vector2 offset, int viewWidth, int viewHeight, List<Rect> areas)
+    public void Find(Vector2 offset, int viewWidth, int viewHeight, List<Rect> areas, IBlockTest? shows = null)
     {
         areas.Clear();
         _lastRow.Clear();
@@ -59,15 +66,10 @@ public sealed class OpenAreas
             _row.Clear();
             for (int column = 0; column < columns; column++)
             {
-                int left = column * BlockPixels;
-                (int first, int last) = Texels(
-                    left,
-                    Math.Min(left + BlockPixels, viewWidth) - 1,
-                    offset.X,
-                    viewWidth,
-                    Width
-                );
-                if (CountOpen(first, last, low, high) == 0)
+                int left = column * BlockPixels,
+                    right = Math.Min(left + BlockPixels, viewWidth) - 1;
+                (int first, int last) = Texels(left, right, offset.X, viewWidth, Width);
+                if (CountOpen(first, last, low, high) == 0 || shows?.Shows(left, bottom, right, top - 1) == false)
                     continue;
                 if (_row.Count > 0 && _row[^1].End == column)
                     _row[^1] = _row[^1] with { End = column + 1 };

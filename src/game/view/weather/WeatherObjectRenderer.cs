@@ -5,6 +5,10 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
 {
     private readonly Material m_WeatherMaterial = new(Shader.Find("Weather"));
     private readonly List<Rect> m_OpenAreas = [];
+    private readonly WeatherTexels[] m_Texels =
+    [
+        .. Enumerable.Range(0, WeatherEffectManager.MaxFullscreenWeatherEffects).Select(_ => new WeatherTexels()),
+    ];
 
     protected override void Record()
     {
@@ -14,9 +18,8 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             return;
 
         BindOcclusion();
-        // The layers leave every pixel under a roof alone, so the parts of the view wholly under roofs are left out.
-        bool isClipped = Occlusion.Live()?.FindOpenAreas(m_OpenAreas) == true;
-        mpb.SetVector("_View", new Vector4(View.X, View.Y, View.Width, View.Height));
+        var view = new Vector4(View.X, View.Y, View.Width, View.Height);
+        mpb.SetVector("_View", view);
         mpb.SetColor(
             "_Sky",
             LightingManager.GetInstance().Live()?.GetCurrentAmbientColor(inside: false) ?? Color.White
@@ -32,6 +35,16 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             mpb.SetVector("_EffectSpacing", new Vector4(layer.m_EffectSpacingX, layer.m_EffectSpacingY, 0, 0));
             mpb.SetVector("_EffectTurn", new Vector4(MathF.Cos(layer.Radians), MathF.Sin(layer.Radians), 0, 0));
             mpb.SetFloat("_EffectAlpha", layer.Opacity);
+            // A layer leaves alone every pixel under a roof and every one whose texel is clear, so the blocks of the
+            // view where it would change nothing are left out.
+            WeatherTexels texels = m_Texels[slot];
+            bool isClipped =
+                Occlusion
+                    .Live()
+                    ?.FindOpenAreas(
+                        m_OpenAreas,
+                        texels.Aim(layer, view, m_Camera.PixelWidth, m_Camera.PixelHeight) ? texels : null
+                    ) == true;
             if (!isClipped)
             {
                 FillView(m_WeatherMaterial);
