@@ -20,31 +20,17 @@ public sealed class OpenAreas
         bool Shows(int left, int bottom, int right, int top);
     }
 
-    // Open texels counted over every rectangle from the lower left corner, a row and a column wider than the picture.
-    private int[] _open = [];
+    private readonly TexelCounts _open = new();
     private readonly List<(int First, int End, int Area)> _lastRow = [],
         _row = [];
 
-    public int Width { get; private set; }
+    public int Width => _open.Width;
 
-    public int Height { get; private set; }
+    public int Height => _open.Height;
 
     /// <summary>Takes in the picture, rows from the bottom up, as the graphics card keeps it.</summary>
-    public void Read(ReadOnlySpan<Color32> picture, int width, int height)
-    {
-        (Width, Height) = (width, height);
-        if (_open.Length != (width + 1) * (height + 1))
-            _open = new int[(width + 1) * (height + 1)];
-        for (int y = 0; y < height; y++)
-        {
-            int inRow = 0;
-            for (int x = 0; x < width; x++)
-            {
-                inRow += picture[y * width + x].R < RoofRed ? 1 : 0;
-                _open[(y + 1) * (width + 1) + x + 1] = _open[y * (width + 1) + x + 1] + inRow;
-            }
-        }
-    }
+    public void Read(ReadOnlySpan<Color32> picture, int width, int height) =>
+        _open.Count(picture, width, height, static texel => texel.R < RoofRed);
 
     /// <summary>
     /// Fills <paramref name="areas"/> with rectangles of the view, in its pixels from the lower left, that together hold
@@ -69,7 +55,7 @@ public sealed class OpenAreas
                 int left = column * BlockPixels,
                     right = Math.Min(left + BlockPixels, viewWidth) - 1;
                 (int first, int last) = Texels(left, right, offset.X, viewWidth, Width);
-                if (CountOpen(first, last, low, high) == 0 || shows?.Shows(left, bottom, right, top - 1) == false)
+                if (_open.In(first, last, low, high) == 0 || shows?.Shows(left, bottom, right, top - 1) == false)
                     continue;
                 if (_row.Count > 0 && _row[^1].End == column)
                     _row[^1] = _row[^1] with { End = column + 1 };
@@ -79,7 +65,7 @@ public sealed class OpenAreas
             for (int i = 0; i < _row.Count; i++)
             {
                 (int first, int end, _) = _row[i];
-                int reaching = _lastRow.FindIndex(run => run.First == first && run.End == end);
+                int reaching = Reaching(first, end);
                 if (reaching >= 0)
                 {
                     int area = _lastRow[reaching].Area;
@@ -106,12 +92,14 @@ public sealed class OpenAreas
         return (Math.Clamp(Texel(first) - 1, 0, size - 1), Math.Clamp(Texel(last) + 1, 0, size - 1));
     }
 
-    private int CountOpen(int left, int right, int bottom, int top)
+    /// <summary>The run of the row below with these ends, whose area grows up into this row; -1 for none.</summary>
+    private int Reaching(int first, int end)
     {
-        int stride = Width + 1;
-        return _open[(top + 1) * stride + right + 1]
-            - _open[bottom * stride + right + 1]
-            - _open[(top + 1) * stride + left]
-            + _open[bottom * stride + left];
+        for (int i = 0; i < _lastRow.Count; i++)
+        {
+            if (_lastRow[i].First == first && _lastRow[i].End == end)
+                return i;
+        }
+        return -1;
     }
 }

@@ -10,8 +10,7 @@ public sealed class WeatherTexels : OpenAreas.IBlockTest
     /// <summary>The art's pixels to a tile, at which the weather's shader places its texels.</summary>
     private const int ArtPixels = 16;
 
-    // Texels that are not wholly clear, counted over every rectangle from the lower left, a row and a column wider.
-    private int[] _shown = [];
+    private readonly TexelCounts _shown = new();
     private Texture? _texture;
     private int _version = -1;
     private int _width,
@@ -62,7 +61,7 @@ public sealed class WeatherTexels : OpenAreas.IBlockTest
             {
                 int leftColumn = column % _width,
                     rightColumn = Math.Min(leftColumn + (firstColumn + columns - column), _width) - 1;
-                if (CountShown(leftColumn, rightColumn, bottomRow, topRow) > 0)
+                if (_shown.In(leftColumn, rightColumn, bottomRow, topRow) > 0)
                     return true;
             }
         }
@@ -96,26 +95,6 @@ public sealed class WeatherTexels : OpenAreas.IBlockTest
     private void Count(Texture texture)
     {
         (_texture, _version, _width, _height) = (texture, texture.Version, texture.Width, texture.Height);
-        if (_shown.Length != (_width + 1) * (_height + 1))
-            _shown = new int[(_width + 1) * (_height + 1)];
-        ReadOnlySpan<Color32> pixels = texture.Pixels;
-        for (int y = 0; y < _height; y++)
-        {
-            int inRow = 0;
-            for (int x = 0; x < _width; x++)
-            {
-                inRow += pixels[y * _width + x].A > 0 ? 1 : 0;
-                _shown[(y + 1) * (_width + 1) + x + 1] = _shown[y * (_width + 1) + x + 1] + inRow;
-            }
-        }
-    }
-
-    private int CountShown(int left, int right, int bottom, int top)
-    {
-        int stride = _width + 1;
-        return _shown[(top + 1) * stride + right + 1]
-            - _shown[bottom * stride + right + 1]
-            - _shown[(top + 1) * stride + left]
-            + _shown[bottom * stride + left];
+        _shown.Count(texture.Pixels, _width, _height, static texel => texel.A > 0);
     }
 }
