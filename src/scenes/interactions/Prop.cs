@@ -9,8 +9,11 @@ internal sealed class Prop
     private Prop(string name, string sprite)
     {
         Root = new SceneObject(name) { Layer = GameLayers.StaticMapObject };
-        Picture = AddPicture("Picture", Sprites.Frames(sprite)[0]);
+        _sprite = Sprites.Frames(sprite)[0];
+        Picture = AddPicture("Picture", _sprite);
     }
+
+    private readonly Sprite _sprite;
 
     public SceneObject Root { get; }
     public SceneObject Picture { get; }
@@ -83,6 +86,18 @@ internal sealed class Prop
                 Center = new Vector3(width - 1, height - 1, 0) / 2,
                 Size = new(width, height, BlockHeight),
             }
+        );
+        return this;
+    }
+
+    /// <summary>
+    /// Blocks its tile from the foot of its picture to the back, for a thing drawn against the back of its tile: the
+    /// floor in front of it stays free as far as a player in front can still reach it.
+    /// </summary>
+    public Prop SolidUnderPicture()
+    {
+        Add(
+            Footprint.UnderPicture(_sprite, Picture.Transform.LocalPosition.XY, Vector2.One, BlockHeight, usable: true)
         );
         return this;
     }

@@ -94,7 +94,9 @@ internal static class ThingLayer
         else
             picture.Add<RequiresLayerShift>();
 
-        if (kind.blocks != Vector2.Zero)
+        if (kind.blocks != Vector2.Zero && kind.footprint != Vector2.Zero)
+            scenery.Add(Footprint.UnderPicture(frames[0], Vector2.Zero, kind.blocks, BlockHeight, kind.footprint));
+        else if (kind.blocks != Vector2.Zero)
             scenery.Add(
                 new BoxCollider
                 {

@@ -105,6 +105,12 @@ public sealed class PrisonPlan
         /// <summary>The tiles that scenery blocks, from its own towards the right and up; none by default.</summary>
         public Vector2 blocks;
 
+        /// <summary>
+        /// What of blocking scenery stands on the ground, as wide and deep as this, centred under its picture and
+        /// from its foot back: a lamp post blocks its thin foot, not the whole tile. By default, all of its tiles.
+        /// </summary>
+        public Vector2 footprint;
+
         /// <summary>Scenery that lies on the ground, below everything that stands.</summary>
         public bool flat;
 

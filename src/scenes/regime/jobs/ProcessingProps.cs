@@ -90,7 +90,7 @@ public sealed class ProcessingProps : IContentModule
     // An empty dispenser says so, or a worker presses at it in vain and never learns why.
     private static void Dispenser(Prop prop, string name)
     {
-        prop.Usable(name).Solid().Holds(ItemContainerType.Job, DispenserSize);
+        prop.Usable(name).SolidUnderPicture().Holds(ItemContainerType.Job, DispenserSize);
         Mark(
             prop,
             ContentsType.Dispencer,
