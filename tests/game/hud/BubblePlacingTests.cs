@@ -135,6 +135,25 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{words} leaves the view");
     }
 
+    // A television at the top of the view, with no room over it: its words hang under it, and with the player a little
+    // below they stand between the two, never under his feet with the tail on his head.
+    [Fact]
+    public void Words_hung_under_a_speaker_at_the_top_of_the_view_stand_over_the_player_below_him()
+    {
+        var speaker = new Vector3(0, 4.6f, 0);
+        var (body, tail) = Bubble(speaker);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, OnScreen(-0.5f, 2, 0.5f, 3.75f), mayCoverSpeaker: true);
+
+        Assert.True(placing.IsTurned, "the words were not hung under the speaker");
+        Rect words = InView(body),
+            tip = InView(tail);
+        float head = _camera.WorldToViewportPoint(new(0, 3.75f, 0)).Y;
+        Assert.True(words.Y >= head && tip.Y >= head, $"{words} with its tail at {tip} is not over the head at {head}");
+        Assert.True(words.YMax <= 1, $"{words} leaves the view");
+    }
+
     [Fact]
     public void Words_that_would_lie_on_an_open_window_are_not_drawn_in_that_view_and_are_drawn_in_the_next()
     {

@@ -82,13 +82,16 @@ public sealed class OverlapScenarios
         });
 
     /// <summary>
-    /// A new game shared by as many players as the scenario's argument says; answers the first player, his view's camera
-    /// and the number of views.
+    /// A new game shared by as many players as the scenario's argument says, or its last part after a comma, in Gannet
+    /// Rock or the scene named before the comma; answers the first player, his view's camera and the number of views.
     /// </summary>
     internal static (Player Player, Camera Camera, int Views) PlayInViews(GameDriver game)
     {
-        int count = int.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
-        Player player = game.StartPlaying();
+        string[] parts = game.Argument!.Split(',');
+        int count = int.Parse(parts[^1], System.Globalization.CultureInfo.InvariantCulture);
+        game.Boot($"-Commando:/LoadLevel:{(parts.Length > 1 ? parts[0] : "Divovi_Zerud")}");
+        game.WaitForPrison();
+        Player player = game.GetUp();
         game.WaitSeconds(2);
         if (count > 1)
             game.PlugPad(0);

@@ -51,14 +51,16 @@ internal sealed class BubblePlacing
     /// keeps clear of (the clock corner, the stats, the feed), in window pixels; <paramref name="speakerAt"/> is the speaker's
     /// middle in the world. <paramref name="keptInSight"/> is where the view's own player is drawn, whom the words of
     /// others step aside or up from; <paramref name="windows"/> are the view's open windows, over whose frames no
-    /// words are drawn: a bubble that would lie on one is not shown in that view.
+    /// words are drawn: a bubble that would lie on one is not shown in that view. A thing that speaks, such as a
+    /// television, may have its words drawn over it (<paramref name="mayCoverSpeaker"/>); a person's stay off his face.
     /// </summary>
     public void Place(
         Camera camera,
         ReadOnlySpan<Rect> corners,
         Vector3 speakerAt,
         Rect? keptInSight = null,
-        ReadOnlySpan<Rect> windows = default
+        ReadOnlySpan<Rect> windows = default,
+        bool mayCoverSpeaker = false
     )
     {
         if (m_Body == null || m_Tail == null)
@@ -130,7 +132,12 @@ internal sealed class BubblePlacing
         IsTurned = turned;
         var placed = rest.Moved(slide, turned ? turnBy : lift);
         Box? player = keptInSight is { } body ? InViewport(camera, body) : null;
-        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, turned, player);
+        // A person's hung words keep their tail under his middle, or it points away from him.
+        float? hungUnder =
+            !turned ? null
+            : mayCoverSpeaker ? 1 - margin.Y
+            : speaker.Y - m_Tail.Rect.Height * perUnitY;
+        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, hungUnder, player);
         var final = placed.Moved(aside, raise);
         foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
         {
@@ -160,9 +167,10 @@ internal sealed class BubblePlacing
     }
 
     /// <summary>
-    /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble), to clear the
-    /// words placed before it in this view: aside, away from the other, while the tail still hangs from it and it stays
-    /// whole and off the corners; else up over the other. Keeps the bubble's place for those that come after it.
+    /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble, save off the
+    /// view's own player), to clear the player and the words placed before it in this view: aside, away from the other,
+    /// while the tail still hangs from it and it stays whole and off the corners; else up over the other. Keeps the
+    /// bubble's place for those that come after it.
     /// </summary>
     private (float Aside, float Raise) ClearOfTheOthers(
         Camera camera,
@@ -171,7 +179,7 @@ internal sealed class BubblePlacing
         float tailHalf,
         Vector2 margin,
         ReadOnlySpan<Box> corners,
-        bool turned,
+        float? hungUnder,
         Box? player
     )
     {
@@ -208,7 +216,9 @@ internal sealed class BubblePlacing
                 aside += moved.Left - at.Left;
                 continue;
             }
-            raise += turned ? other.Bottom - at.Top : other.Top - at.Bottom;
+            raise += hungUnder is { } top
+                ? Hung(at, other, i < 0, Math.Min(top, 1 - margin.Y), corners)
+                : other.Top - at.Bottom;
         }
         var final = body.Moved(aside, raise);
         if (mine < s_Placed.Count)
@@ -216,6 +226,18 @@ internal sealed class BubblePlacing
         else
             s_Placed.Add((this, final));
         return (aside, raise);
+    }
+
+    /// <summary>
+    /// How far a bubble hung under its speaker moves to clear what it lies on: down past other words, but up off the
+    /// view's own player, between him and the speaker above him, while its top stays under <paramref name="highest"/>
+    /// and off the corners. Hung under his feet, with the tail on his head, the words read as his own.
+    /// </summary>
+    private static float Hung(Box at, Box other, bool isPlayer, float highest, ReadOnlySpan<Box> corners)
+    {
+        float up = other.Top - at.Bottom;
+        var above = at.Moved(0, up);
+        return isPlayer && above.Top <= highest && !OverlapsAny(above, corners) ? up : other.Bottom - at.Top;
     }
 
     private static bool OverlapsAnyPlaced(Box body, int before)

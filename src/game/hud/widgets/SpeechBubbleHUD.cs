@@ -151,7 +151,7 @@ public sealed class SpeechBubbleHUD : Behaviour
                     windows[open++] = shown;
         Rect? player =
             view.m_Character.Live() is { } own && own != Speaker ? TutorialCardPlacement.BodyOf(own, camera) : null;
-        m_Placing.Place(camera, corners[..count], SpeakerPosition(), player, windows[..open]);
+        m_Placing.Place(camera, corners[..count], SpeakerPosition(), player, windows[..open], Speaker == null);
     }
 
     private static InGameMenuFlow.PlayerIGMData? MenusOf(CameraManager.PlayerBindingID binding)
