@@ -9,6 +9,8 @@ public sealed class OverlapScenarios
     [Trait("Shots", "yes")]
     [InlineData("1")]
     [InlineData("4")]
+    [InlineData("ZevUradArar,1")]
+    [InlineData("ZevUradArar,4")]
     public void A_guards_words_leave_the_player_in_sight_and_are_not_drawn_over_his_open_window(string views) =>
         Scenario.Run(views, game =>
         {
@@ -17,7 +19,7 @@ public sealed class OverlapScenarios
 
             // Just above the player and a little aside, where his words stood on the player's head.
             Rect words = Say(game, guard, player, camera, new Vector3(0.3f, 0.6f, 0))!.Value;
-            game.Shot($"overlap-words-by-the-player-{count}-views");
+            game.Shot($"overlap-words-by-the-player-{game.Argument!.Replace(',', '-')}-views");
             Rect body = TutorialCardPlacement.BodyOf(player, camera)!.Value;
             Assert.False(words.Overlaps(body), $"the guard's words at {words} lie on the player at {body}");
 
@@ -33,7 +35,7 @@ public sealed class OverlapScenarios
                     )
                 );
             Rect? over = Say(game, guard, player, camera, new Vector3(1, 1, 0));
-            game.Shot($"overlap-words-by-a-window-{count}-views");
+            game.Shot($"overlap-words-by-a-window-{game.Argument!.Replace(',', '-')}-views");
             Assert.True(
                 over is not { } shown || !shown.Overlaps(window),
                 $"words at {over} over the window at {window}"
