@@ -25,6 +25,9 @@ public static class GameLayers
     /// <summary>The sphere in which a player hears a live fence hum: it meets fences and nothing else.</summary>
     public const int FenceHearing = 22;
 
+    /// <summary>Where someone sits: it stops players' bodies and meets nothing else.</summary>
+    public const int SeatBlocker = 23;
+
     internal static void Define()
     {
         foreach (var layer in typeof(GameLayers).GetFields())
@@ -36,8 +39,12 @@ public static class GameLayers
             PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
         PhysicsWorld.SetLayersCollide(ObjectiveZone, Senses, false);
 
-        // A hearing that reaches four tiles must not tell doors, holes and stairs that the player has come to them.
+        // A hearing that reaches four tiles must not tell doors, holes and stairs that the player has come to them,
+        // and a sitter's blocker must not tell zones and triggers that somebody stands where he sits.
         for (int layer = 0; layer < Layers.Count; layer++)
+        {
             PhysicsWorld.SetLayersCollide(FenceHearing, layer, layer == Fence);
+            PhysicsWorld.SetLayersCollide(SeatBlocker, layer, layer == CharacterCollision);
+        }
     }
 }

@@ -48,6 +48,7 @@ public static class CharacterBody
             GameLayers.CharacterCollision,
             new SphereCollider { Radius = Radius }
         );
+        character.m_SeatBlocker = AddSeatBlocker(body);
         character.m_CharacterTrigger = AddSphere(
             body,
             "Trigger",
@@ -63,6 +64,19 @@ public static class CharacterBody
         var reach = new SceneObject("Reach", character.Transform) { Layer = GameLayers.Senses };
         reach.Add(new SphereCollider { Radius = ReachRadius, IsTrigger = true });
         character.m_ProximityDetector = reach.Add<ProximityDetector>();
+    }
+
+    /// <summary>
+    /// A body of its own that never moves by itself, so that it pushes a player out of a sitter's place without being
+    /// pushed, and never takes part in its sitter's own movement.
+    /// </summary>
+    private static SceneObject AddSeatBlocker(SceneObject body)
+    {
+        var blocker = new SceneObject("SeatBlocker", body.Transform) { Layer = GameLayers.SeatBlocker };
+        blocker.Add(new RigidBody { IsKinematic = true });
+        blocker.Add(new SphereCollider { Radius = Radius });
+        blocker.SetActive(false);
+        return blocker;
     }
 
     private static SceneObject AddSphere(SceneObject body, string name, int layer, SphereCollider sphere)

@@ -168,17 +168,28 @@ public sealed partial class GameDriver
         }
         path ??= FindAPath(walker, destination, ~0);
         Assert.False(path.HasError || path.IsPartial, $"No way leads to {destination}.");
-        Vector3[] steps = [.. AroundUnwantedStairs([.. path.Nodes.Select(node => node.Position)])];
+        // Whoever sits is walked round; one who sits where the walk ends is walked up to.
+        List<Vector3> sitters = AroundSitters.Sitters(walker);
+        List<GridNode> nodes = AroundSitters.Round(
+            [.. path.Nodes],
+            walker.Transform.Position,
+            sitters,
+            path.EnabledTags
+        );
+        Vector3[] steps = [.. AroundUnwantedStairs([.. nodes.Select(node => node.Position)])];
         path.Release(this);
 
         foreach (var (index, step) in steps.Index())
         {
             int nextFloor = FloorOf(steps[Math.Min(index + 1, steps.Length - 1)]);
             bool isStairs = nextFloor != FloorOf(step);
+            bool isLast = index == steps.Length - 1;
             bool Arrived() =>
                 isStairs
                     ? !steer(walker, step) | walker.GetFloorIndex() == nextFloor
-                    : walker.GetFloorIndex() != FloorOf(step) || !steer(walker, step);
+                    : walker.GetFloorIndex() != FloorOf(step)
+                        || !steer(walker, step)
+                        || isLast && AroundSitters.IsAgainstASitterOn(step, walker.Transform.Position, sitters);
             int frame = 0;
             for (; !Arrived() && frame < SecondsForAStep * FramesPerSecond; frame++)
                 Step();

@@ -166,7 +166,14 @@ public partial class Character
 
     public virtual void OnInteractionStart() => m_PhysicsCollider.Live()?.SetActive(false);
 
-    public virtual void OnInteractionExit() { }
+    /// <summary>Whatever he was using, he is no longer sitting in anybody's way.</summary>
+    public virtual void OnInteractionExit() => SetSeated(false);
+
+    /// <summary>
+    /// A user's own body meets nothing while he glides onto a thing and uses it. On a seat, his blocker keeps players
+    /// from walking over him instead; standing at a shower or a machine, he is passed as anybody on his feet is.
+    /// </summary>
+    public void SetSeated(bool seated) => m_SeatBlocker.Live()?.SetActive(seated);
 
     protected static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
         NoxNetView.Find<NetObjectLock>(lockViewID).Live()?.GetInteractiveObject(interactionID);

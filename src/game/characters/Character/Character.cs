@@ -30,6 +30,9 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     public CharacterEventManager? m_CharacterEventManager;
     public SceneObject m_PhysicsCollider = null!;
     public SphereCollider m_PhysicsSphereCol = null!;
+
+    /// <summary>Stands in players' way, and nobody else's, while the character sits; off the rest of the time.</summary>
+    public SceneObject? m_SeatBlocker;
     public Transform m_CharacterTrigger = null!;
     public SphereCollider m_CharacterSphereTrigger = null!;
     public CharacterSpeechBubbleHandler? m_SpeechBubbleHandler;

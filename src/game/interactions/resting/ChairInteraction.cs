@@ -45,16 +45,25 @@ public class ChairInteraction : RestingInteraction
         Cue.PlayerSound(Events.Play_Player_Rest, m_interactingCharacter);
     }
 
+    // Every peer hears these, so that a sitter stands in the way of each peer's own players.
     public override void InteractionStartedEvent(Character? character)
     {
         base.InteractionStartedEvent(character);
         m_bIsOccuppied = true;
+        character.Live()?.SetSeated(true);
     }
 
     public override void InteractionEndedEvent(Character? character)
     {
         base.InteractionEndedEvent(character);
         m_bIsOccuppied = false;
+        character.Live()?.SetSeated(false);
+    }
+
+    public override void OnLateJoiningInteractionCatchup(Character character)
+    {
+        base.OnLateJoiningInteractionCatchup(character);
+        character.SetSeated(true);
     }
 
     // A sitter whose player has left the game sends no event.
