@@ -13,6 +13,7 @@ internal static class AroundSitters
     private const float NodeClearance = Touching + 0.1f;
     private const float LineClearance = Touching + 0.05f;
     private const float TouchSlack = 0.08f;
+    private const float NoNearer = 0.01f;
 
     // How far the way round may wander before the walker gives up on it and waits for the man to get up instead.
     private const int MostNodesSearched = 600;
@@ -82,14 +83,17 @@ internal static class AroundSitters
         return false;
     }
 
-    // The step onto the next node ends on a sitter or passes too close to him.
+    // The step onto the next node ends on a sitter or passes too close to him. A walker who already stands against
+    // him, as one does whom he sat down beside, may step along him or away, as long as the step comes no nearer:
+    // every line from there passes within the clearance, and he would never get away otherwise.
     private static bool IsOver(Vector3 from, GridNode to, List<Vector3> sitters)
     {
         if (IsOn(to.Position, sitters))
             return true;
         foreach (Vector3 sitter in sitters)
         {
-            if (SameFloor(sitter, to.Position) && DistanceToLine(sitter, from, to.Position) < LineClearance)
+            float allowed = MathF.Min(LineClearance, Planar(sitter, from) - NoNearer);
+            if (SameFloor(sitter, to.Position) && DistanceToLine(sitter, from, to.Position) < allowed)
                 return true;
         }
         return false;
