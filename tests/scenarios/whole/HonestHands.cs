@@ -389,6 +389,8 @@ internal static class HonestHands
                     .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
                     .ToList()
             );
+        // Struck down at the last desk, he comes round before he counts what the guards have left him.
+        ComeBackFromTheGuards(game);
         Log.Info(
             $"Searched the day's desks, and carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
         );
@@ -1366,7 +1368,7 @@ internal static class HonestHands
     /// <summary>
     /// Walks up to the door of the cell that holds the desk, on the way there, or out to it from inside, and looks
     /// about before going in: waits a while for the guards to be out of sight and for none to be coming that way.
-    /// Answers whether none is near.
+    /// Answers whether none is near; false too when one who came for him beat him down there.
     /// </summary>
     public static bool LookInAtTheDoor(GameDriver game, Component desk, float tiles, float seconds)
     {
@@ -1382,7 +1384,7 @@ internal static class HonestHands
                 return false;
             game.Step();
         }
-        return true;
+        return !player.m_bIsKnockedOut;
     }
 
     private static RoomBlob? CellOf(Component desk) => RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position);
