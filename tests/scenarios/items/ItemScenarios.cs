@@ -34,6 +34,48 @@ public sealed class ItemScenarios
         });
 
     [Fact]
+    public void An_items_copy_of_its_kind_is_its_own_while_it_is_in_play_and_wholly_the_next_kind_after() =>
+        Scenario.Run(game =>
+        {
+            Offline(game);
+            Item screwdriver = Make("Screwdriver");
+            ItemData held = screwdriver.m_ItemData!;
+            held.m_ItemHealth = 1;
+            held.m_GiftOpinionValues.Inmate = -99;
+            List<Item> socks = [.. Enumerable.Range(0, 8).Select(_ => Make("Sock"))];
+            Assert.DoesNotContain(socks, sock => ReferenceEquals(sock.m_ItemData, held));
+            Assert.Equal(("Screwdriver", 1, -99), (held.Name, held.m_ItemHealth, held.m_GiftOpinionValues.Inmate));
+
+            Items.RequestReleaseItem(screwdriver);
+            Assert.Null(screwdriver.m_ItemData);
+            Item? again = null;
+            for (int made = 0; again == null && made < NoxNetConfig.MaxGameItemsAllowed; made++)
+            {
+                Item sock = Make("Sock");
+                if (ReferenceEquals(sock, screwdriver))
+                    again = sock;
+            }
+            Assert.NotNull(again);
+
+            // The slot's copy is filled again, and nothing of the screwdriver is left in it.
+            ItemData kind = Kind("Sock");
+            ItemData copy = again.m_ItemData!;
+            Assert.Same(held, copy);
+            Assert.NotEqual(Kind("Screwdriver").m_ItemFunctionalities.Count, kind.m_ItemFunctionalities.Count);
+            Assert.Equal(
+                (kind.Name, kind.m_ItemDataID, kind.m_ItemHealth, kind.m_GiftOpinionValues.Inmate),
+                (copy.Name, copy.m_ItemDataID, copy.m_ItemHealth, copy.m_GiftOpinionValues.Inmate)
+            );
+            Assert.Equal((kind.IsTool(), kind.IsContraband()), (copy.IsTool(), copy.IsContraband()));
+            Assert.Equal(
+                kind.m_ItemFunctionalities.Select(use => use.m_Functionality?.GetType()),
+                copy.m_ItemFunctionalities.Select(use => use.m_Functionality?.GetType())
+            );
+            Assert.All(copy.m_ItemFunctionalities, use => Assert.Same(again, use.m_Functionality?.ParentItem));
+            Assert.NotSame(kind.m_GiftOpinionValues, copy.m_GiftOpinionValues);
+        });
+
+    [Fact]
     public void Taking_fills_the_hand_then_the_pockets_and_then_moves_nothing() =>
         Scenario.Run(game =>
         {

@@ -26,6 +26,10 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
 
     private Character? m_Owner;
 
+    // This object's one working copy of a kind, filled again each time that the pool makes it a new item. It is
+    // shown as m_ItemData only while the item is in play: nothing may keep it once the item goes back to the pool.
+    private ItemData? m_SlotData;
+
     public event OnItemContainerChangedEvent? OnItemContainerChanged;
     public event OnQuestItemStatusChangedEvent? OnQuestItemStatusChanged;
 
@@ -151,6 +155,16 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     {
         GetOwner().Live()?.RemoveItemRPC(this, context, true, true);
         m_ItemContainer.Live()?.RemoveItemRPC(this, true, context);
+    }
+
+    /// <summary>Makes this object an item of a kind, with its own working copy of it.</summary>
+    public ItemData BecomeKind(ItemData definition)
+    {
+        if (m_SlotData == null)
+            m_SlotData = new ItemData(definition);
+        else
+            m_SlotData.Refill(definition);
+        return m_ItemData = m_SlotData;
     }
 
     /// <summary>Clears what the next user of this pool slot must not inherit.</summary>

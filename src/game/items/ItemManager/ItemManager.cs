@@ -230,7 +230,7 @@ public sealed partial class ItemManager : NoxBehaviour
         )
             return false;
 
-        var copy = item.m_ItemData = new ItemData(definition);
+        var copy = item.BecomeKind(definition);
         copy.SetParentItem(item);
         item.SetOwner(item.GetOwner());
         if (ConfigManager.GetInstance().Live()?.GetItemOverrideConfig(itemDataID) is { } config)

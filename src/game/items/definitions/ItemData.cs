@@ -81,9 +81,18 @@ public sealed class ItemData : DataAsset
     private bool bIsWorkingCopySoClearFunctionalitiesData;
     private byte m_Flags;
 
+    // The records of uses that a refill left over, for the next kind that has more uses.
+    private readonly Stack<FunctionalityData> m_SpareUses = new(0);
+
     public ItemData() { }
 
     public ItemData(ItemData source) => CopyData(source);
+
+    /// <summary>
+    /// Makes this working copy over as a copy of another kind, for the next item of its pool slot: its list, its uses'
+    /// records and its gift values are kept, its uses are new clones. Only the slot's own item may hold it.
+    /// </summary>
+    public void Refill(ItemData source) => CopyData(source);
 
     public byte GetFlags => m_Flags;
     public string DescriptionTag => m_ItemLocalizationTag + ".Description";
@@ -149,7 +158,6 @@ public sealed class ItemData : DataAsset
     public void ResetHealth() => m_ItemHealth = m_BaseHealth;
 
     /// <summary>Makes this a working copy: it gets clones of the uses, and shares everything that play never changes.</summary>
-    /// <summary>Makes this new copy one of a kind.</summary>
     private void CopyData(ItemData source)
     {
         Name = source.Name;
@@ -234,20 +242,25 @@ public sealed class ItemData : DataAsset
 
     private void CopyFunctionalities(ItemData source)
     {
+        // The last kind's records are filled again rather than made anew; its uses themselves are left to whoever
+        // may still look at them.
+        foreach (var entry in m_ItemFunctionalities)
+        {
+            entry.m_Functionality = null;
+            m_SpareUses.Push(entry);
+        }
         m_ItemFunctionalities.Clear();
         m_ItemFunctionalities.EnsureCapacity(source.m_ItemFunctionalities.Count);
         foreach (var entry in source.m_ItemFunctionalities)
         {
-            if (entry.m_Functionality != null)
-                m_ItemFunctionalities.Add(
-                    new FunctionalityData
-                    {
-                        m_Functionality = Clone(entry.m_Functionality),
-                        m_UseAnimation = entry.m_UseAnimation,
-                        m_UseTime = entry.m_UseTime,
-                        m_UseOffset = entry.m_UseOffset,
-                    }
-                );
+            if (entry.m_Functionality == null)
+                continue;
+            var use = m_SpareUses.TryPop(out var spare) ? spare : new FunctionalityData();
+            use.m_Functionality = Clone(entry.m_Functionality);
+            use.m_UseAnimation = entry.m_UseAnimation;
+            use.m_UseTime = entry.m_UseTime;
+            use.m_UseOffset = entry.m_UseOffset;
+            m_ItemFunctionalities.Add(use);
         }
         bIsWorkingCopySoClearFunctionalitiesData = true;
         InitFunctionalities();

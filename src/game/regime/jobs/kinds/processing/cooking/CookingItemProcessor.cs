@@ -119,22 +119,23 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
             return m_CachedPerfectlyCookedItem;
         if (GetOutputItem(current) is { } output)
             return m_CachedPerfectlyCookedItem = output;
-        if (current.m_ItemData is { } own && IsOutputKind(own))
-            return m_CachedPerfectlyCookedItem = own;
+        // The kind itself is kept, not the item's copy of it: the copy is filled again once the item goes back to the pool.
+        if (current.m_ItemData is { } own && OutputKindOf(own) is { } kind)
+            return m_CachedPerfectlyCookedItem = kind;
         return null;
     }
 
     // A loop, not a lambda: this is asked every frame while the oven cooks, and a lambda's captures are made each time.
-    private bool IsOutputKind(ItemData kind)
+    private ItemData? OutputKindOf(ItemData kind)
     {
         if (GetOutputItemTypes() is not { } outputs)
-            return false;
+            return null;
         foreach (ItemData output in outputs)
         {
             if (output.m_ItemDataID == kind.m_ItemDataID)
-                return true;
+                return output;
         }
-        return false;
+        return null;
     }
 
     private static bool IsCookAPlayer(JobsManager jobs) =>
