@@ -214,9 +214,12 @@ internal class ViewBenchmark(string prison) : IBenchmark
         CompareCaptures(window, views, "the recorded order and the grouped one", on => Rendering.GroupsTargets = on);
         CompareCaptures(window, views, "the clears as recorded and gathered", on => Rendering.GathersClears = on);
         CompareCaptures(window, views, "the weather over the whole view and over its open areas", TellOpenAreas);
+        CompareCaptures(window, views, "the daylight sampled everywhere and laid flat", LayFlatBlocks);
     }
 
     private static void TellOpenAreas(bool on) => LightOcclusionRenderer.TellsOpenAreas = on;
+
+    private static void LayFlatBlocks(bool on) => ScreenSpaceDirectionalLight.LaysFlatBlocks = on;
 
     private static void CompareCaptures(GameWindow window, int views, string shortcut, Action<bool> use)
     {

@@ -108,9 +108,49 @@ public sealed class OpenAreasTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.0137f, -0.2031f)]
+    [InlineData(0.61f, -0.74f)]
+    public void A_block_called_open_or_roofed_samples_only_that(float offsetX, float offsetY)
+    {
+        // A light map at half the view's size samples the picture as the view does.
+        const int MapWidth = Width / 2,
+            MapHeight = Height / 2,
+            Side = 16;
+        var open = new OpenAreas();
+        open.Read(Rooms(), Width, Height);
+        Color32[] rooms = Rooms();
+        var offset = new Vector2(offsetX, offsetY);
+        var seen = new HashSet<OpenAreas.Cover>();
+        for (int bottom = 0; bottom < MapHeight; bottom += Side)
+        for (int left = 0; left < MapWidth; left += Side)
+        {
+            int right = Math.Min(left + Side, MapWidth) - 1,
+                top = Math.Min(bottom + Side, MapHeight) - 1;
+            OpenAreas.Cover cover = open.In(left, bottom, right, top, offset, MapWidth, MapHeight);
+            seen.Add(cover);
+            if (cover == OpenAreas.Cover.Mixed)
+                continue;
+            for (int y = bottom; y <= top; y++)
+            for (int x = left; x <= right; x++)
+            {
+                bool sampledOpen =
+                    rooms[Texel(y, offsetY, MapHeight, Height) * Width + Texel(x, offsetX, MapWidth, Width)].R
+                    < OpenAreas.RoofRed;
+                Assert.True(sampledOpen == (cover == OpenAreas.Cover.Open), $"({x}, {y}) is not {cover}");
+            }
+        }
+        Assert.Contains(OpenAreas.Cover.Mixed, seen);
+        if (offset == Vector2.Zero)
+            Assert.Equal(3, seen.Count);
+    }
+
     /// <summary>The texel a pixel's centre samples, in the card's single precision, as the shaders place it.</summary>
-    private static int Texel(int pixel, float offset, int size) =>
-        Math.Clamp((int)MathF.Floor((0.25f + 0.5f * ((pixel + 0.5f) / size + offset)) * size), 0, size - 1);
+    private static int Texel(int pixel, float offset, int size) => Texel(pixel, offset, size, size);
+
+    private static int Texel(int pixel, float offset, int viewSize, int size) =>
+        Math.Clamp((int)MathF.Floor((0.25f + 0.5f * ((pixel + 0.5f) / viewSize + offset)) * size), 0, size - 1);
 
     /// <summary>
     /// A picture drawn at half the view's scale, on black: rooms in full red, a room below in half red, a faint one that

@@ -3,7 +3,8 @@ namespace Nox.Engine.Graphics;
 public sealed partial class Camera
 {
     /// <summary>Light changes softly, so its map can be smaller than the view.</summary>
-    private const int LightMapDivisor = 2;
+    /// <summary>How many pixels of the view each pixel of its light map stands for, each way.</summary>
+    public const int LightMapDivisor = 2;
 
     private static readonly Material s_lightMapMaterial = new() { Blend = BlendMode.MultiplyTwice };
 

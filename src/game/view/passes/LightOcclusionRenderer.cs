@@ -58,17 +58,46 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
     /// </summary>
     public bool FindOpenAreas(List<Rect> areas, OpenAreas.IBlockTest? shows = null)
     {
-        if (
-            !TellsOpenAreas
-            || _drawingRead != _drawings
-            || m_OcclusionMap is not { } map
-            || (map.Width, map.Height) != (_open.Width, _open.Height)
-        )
+        if (!IsReadAsDrawn)
             return false;
 
         _open.Find(Offset, m_Camera.PixelWidth, m_Camera.PixelHeight, areas, shows);
         return true;
     }
+
+    /// <summary>
+    /// What a block of a view of this size finds in the picture at each of <paramref name="shifts"/> (in views) from
+    /// where the weather samples it: open or roofed when every shift finds that, mixed otherwise. Null when the picture
+    /// is not known as the card has it.
+    /// </summary>
+    public OpenAreas.Cover? CoverOf(
+        int left,
+        int bottom,
+        int right,
+        int top,
+        int viewWidth,
+        int viewHeight,
+        ReadOnlySpan<Vector2> shifts
+    )
+    {
+        if (!IsReadAsDrawn)
+            return null;
+        OpenAreas.Cover? found = null;
+        foreach (Vector2 shift in shifts)
+        {
+            OpenAreas.Cover cover = _open.In(left, bottom, right, top, Offset + shift, viewWidth, viewHeight);
+            if (cover == OpenAreas.Cover.Mixed || (found is { } before && before != cover))
+                return OpenAreas.Cover.Mixed;
+            found = cover;
+        }
+        return found;
+    }
+
+    private bool IsReadAsDrawn =>
+        TellsOpenAreas
+        && _drawingRead == _drawings
+        && m_OcclusionMap is { } map
+        && (map.Width, map.Height) == (_open.Width, _open.Height);
 
     private Vector2 Offset => (m_Camera.Transform.Position.AsVector2() - m_CamPos) / View.Size;
 

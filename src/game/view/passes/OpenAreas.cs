@@ -82,6 +82,29 @@ public sealed class OpenAreas
         }
     }
 
+    /// <summary>What every sample of the picture in a block of the view finds, wherever the block samples it.</summary>
+    public enum Cover
+    {
+        Open,
+        Roofed,
+        Mixed,
+    }
+
+    /// <summary>
+    /// Whether the pixels from <paramref name="left"/> to <paramref name="right"/> and <paramref name="bottom"/> to
+    /// <paramref name="top"/> of a view of this size, sampling the picture moved by <paramref name="offset"/> (in views),
+    /// all find it open, all find a roof, or may find either.
+    /// </summary>
+    public Cover In(int left, int bottom, int right, int top, Vector2 offset, int viewWidth, int viewHeight)
+    {
+        (int first, int last) = Texels(left, right, offset.X, viewWidth, Width);
+        (int low, int high) = Texels(bottom, top, offset.Y, viewHeight, Height);
+        int open = _open.In(first, last, low, high);
+        return open == 0 ? Cover.Roofed
+            : open == (last - first + 1) * (high - low + 1) ? Cover.Open
+            : Cover.Mixed;
+    }
+
     /// <summary>
     /// The texels that the pixels from <paramref name="first"/> to <paramref name="last"/> sample along one side, with
     /// one to spare at either end for the card's rounding.
