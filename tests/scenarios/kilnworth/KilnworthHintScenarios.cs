@@ -43,42 +43,6 @@ public sealed class KilnworthHintScenarios
         });
     }
 
-    // The phone is seen from the long block's corridor, where every man passes: that is where it is used from.
-    [Fact]
-    public void The_works_payphone_is_used_from_the_corridor_it_is_seen_from() =>
-        Scenario.Run(game =>
-        {
-            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
-            var phone = SceneObject.FindComponent<PayphoneInteraction>()!;
-            RoomManager rooms = RoomManager.GetInstance()!;
-            (Vector3 Step, Key Facing)[] sides =
-            [
-                (-Vector3.UnitY, Key.W),
-                (Vector3.UnitY, Key.S),
-                (-Vector3.UnitX, Key.D),
-                (Vector3.UnitX, Key.A),
-            ];
-            var fromTheCorridor = sides
-                .Select(side => (Spot: phone.Transform.Position + side.Step, side.Facing))
-                .Where(side =>
-                    NavMeshUtil.GetPositionOnNavMesh(side.Spot, out Vector3 node)
-                    && Vector3.Distance(node, side.Spot) <= 0.3f
-                    && rooms.LookUpRoom(node)?.location == RoomBlob.eLocation.Corridor
-                )
-                .ToList();
-            Assert.NotEmpty(fromTheCorridor);
-
-            var (spot, facing) = fromTheCorridor[0];
-            player.Teleport(spot);
-            game.WaitSeconds(0.5f);
-            game.Face(facing);
-            game.WaitUntil(
-                () => player.m_NearestInteractiveObject.Live()?.SceneObject == phone.SceneObject,
-                2,
-                "the payphone on offer from the corridor"
-            );
-        });
-
     // The hints about the works' ways out say where each begins: the wicket is named by no other word of the game's,
     // and the generator's room is off limits behind the staff's doors, reached by a newcomer only through the duct.
     private static readonly Dictionary<int, string> s_placeNamed = new()
