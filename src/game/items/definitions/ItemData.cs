@@ -81,8 +81,8 @@ public sealed class ItemData : DataAsset
     private bool bIsWorkingCopySoClearFunctionalitiesData;
     private byte m_Flags;
 
-    // The records of uses that a refill left over, for the next kind that has more uses.
-    private readonly Stack<FunctionalityData> m_SpareUses = new(0);
+    // The records of uses that a refill left over, for the next kind that has more uses; made with the first of them.
+    private Stack<FunctionalityData>? m_SpareUses;
 
     public ItemData() { }
 
@@ -247,7 +247,7 @@ public sealed class ItemData : DataAsset
         foreach (var entry in m_ItemFunctionalities)
         {
             entry.m_Functionality = null;
-            m_SpareUses.Push(entry);
+            (m_SpareUses ??= new Stack<FunctionalityData>()).Push(entry);
         }
         m_ItemFunctionalities.Clear();
         m_ItemFunctionalities.EnsureCapacity(source.m_ItemFunctionalities.Count);
@@ -255,7 +255,7 @@ public sealed class ItemData : DataAsset
         {
             if (entry.m_Functionality == null)
                 continue;
-            var use = m_SpareUses.TryPop(out var spare) ? spare : new FunctionalityData();
+            var use = m_SpareUses?.TryPop(out var spare) == true ? spare : new FunctionalityData();
             use.m_Functionality = Clone(entry.m_Functionality);
             use.m_UseAnimation = entry.m_UseAnimation;
             use.m_UseTime = entry.m_UseTime;
