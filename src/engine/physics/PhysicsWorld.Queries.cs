@@ -75,6 +75,7 @@ public static partial class PhysicsWorld
                     new RayHit(collider, ray.PointAt(reached) - normal * radius, normal, reached)
                 );
         }
+        LetGoOfCandidates();
         return count;
     }
 
@@ -111,8 +112,12 @@ public static partial class PhysicsWorld
             if (count < found.Length && Counts(collider, triggers) && shape.Overlaps(collider.Shape))
                 found[count++] = collider;
         }
+        LetGoOfCandidates();
         return count;
     }
+
+    // The list outlives every prison: left holding the last query's colliders, it kept a prison that was left alive.
+    private static void LetGoOfCandidates() => s_candidates.Clear();
 
     private static bool Counts(Collider collider, TriggerMode triggers) =>
         triggers == TriggerMode.Collide || !collider.IsTrigger;
