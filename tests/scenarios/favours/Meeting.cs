@@ -919,6 +919,8 @@ internal static class Meeting
         int floor = floors.FindFloorIndexAtZ(at.Z);
         if (!floors.GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Ground, at, out Vector3 centre))
             return [];
+        // The man sitting on the next seat at a table takes that side: a player cannot stand there.
+        List<Vector3> sitters = AroundSitters.Sitters(someone);
         List<Vector3> FreeOf(Vector3[] steps) =>
             [
                 .. steps
@@ -928,7 +930,8 @@ internal static class Meeting
                             ? node
                             : (Vector3?)null
                     )
-                    .OfType<Vector3>(),
+                    .OfType<Vector3>()
+                    .Where(node => !AroundSitters.IsOn(node, sitters)),
             ];
         List<Vector3> sides = FreeOf(s_steps);
         return sides.Count > 0 ? sides : FreeOf(s_corners);

@@ -73,7 +73,7 @@ internal static class AroundSitters
         return false;
     }
 
-    private static bool IsOn(Vector3 point, List<Vector3> sitters)
+    public static bool IsOn(Vector3 point, List<Vector3> sitters)
     {
         foreach (Vector3 sitter in sitters)
         {
