@@ -178,8 +178,9 @@ internal sealed class RemoteMethod
     }
 
     /// <summary>
-    /// The adapters by the number of arguments they pass on, up to the longest remote method's: a typed delegate has a
-    /// type of its own for each number of arguments, so each number needs an adapter of its own.
+    /// The adapters by the number of arguments they pass on: a typed delegate has a type of its own for each number of
+    /// arguments, so each number needs an adapter of its own. The few remote methods that take more than six are
+    /// compiled instead.
     /// </summary>
     private static readonly Type[] Adapters =
     [
@@ -190,14 +191,6 @@ internal sealed class RemoteMethod
         typeof(Adapter<,,,,>),
         typeof(Adapter<,,,,,>),
         typeof(Adapter<,,,,,,>),
-        typeof(Adapter<,,,,,,,>),
-        typeof(Adapter<,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,,,,,>),
-        typeof(Adapter<,,,,,,,,,,,,,,>),
     ];
 
     private interface IAdapter
@@ -267,186 +260,6 @@ internal sealed class RemoteMethod
             var call = method.CreateDelegate<Action<T, A, B, C, D, E, F>>();
             return (target, list) =>
                 call((T)(object)target, (A)list[0]!, (B)list[1]!, (C)list[2]!, (D)list[3]!, (E)list[4]!, (F)list[5]!);
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!,
-                    (J)list[9]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!,
-                    (J)list[9]!,
-                    (K)list[10]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!,
-                    (J)list[9]!,
-                    (K)list[10]!,
-                    (L)list[11]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L, M> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L, M>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!,
-                    (J)list[9]!,
-                    (K)list[10]!,
-                    (L)list[11]!,
-                    (M)list[12]!
-                );
-        }
-    }
-
-    private sealed class Adapter<T, A, B, C, D, E, F, G, H, I, J, K, L, M, N> : IAdapter
-    {
-        public Action<Component, object?[]> Bind(MethodInfo method)
-        {
-            var call = method.CreateDelegate<Action<T, A, B, C, D, E, F, G, H, I, J, K, L, M, N>>();
-            return (target, list) =>
-                call(
-                    (T)(object)target,
-                    (A)list[0]!,
-                    (B)list[1]!,
-                    (C)list[2]!,
-                    (D)list[3]!,
-                    (E)list[4]!,
-                    (F)list[5]!,
-                    (G)list[6]!,
-                    (H)list[7]!,
-                    (I)list[8]!,
-                    (J)list[9]!,
-                    (K)list[10]!,
-                    (L)list[11]!,
-                    (M)list[12]!,
-                    (N)list[13]!
-                );
         }
     }
 
