@@ -23,4 +23,22 @@ public sealed class ParticleEffect(params Sprite[] frames) : DataAsset
     public Vector2 Gravity { get; init; }
     public Color StartColor { get; init; } = Color.White;
     public Color EndColor { get; init; } = Color.White;
+
+    // A particle outlives its lifetime by up to a frame, as it is only let go at the next advance.
+    private const float LongestFrameSeconds = 0.1f;
+
+    /// <summary>
+    /// The most particles that can be in the air at once: those thrown out within one longest life, the bursts of
+    /// every cycle begun in it and the steady flow, each with one to spare for rounding.
+    /// </summary>
+    public int MostAtOnce
+    {
+        get
+        {
+            float life = Lifetime.Max + LongestFrameSeconds;
+            int cycles = Loops && Duration > 0 ? (int)MathF.Ceiling(life / Duration) + 1 : 1;
+            float flowing = PerSecond * (Loops ? life : MathF.Min(life, Duration + LongestFrameSeconds));
+            return Math.Min(MaxParticles, Burst * cycles + (int)MathF.Ceiling(flowing) + 1);
+        }
+    }
 }

@@ -26,6 +26,9 @@ public sealed class ParticleRenderer : Renderer
 
     public int ParticleCount => _particles.Count;
 
+    /// <summary>How many particles there is room for before the list must grow.</summary>
+    internal int Room => _particles.Capacity;
+
     public override Bounds Bounds
     {
         get
@@ -40,7 +43,11 @@ public sealed class ParticleRenderer : Renderer
 
     protected override Bounds LocalBounds => new(Vector3.Zero, new Vector3(2, 2, 0));
 
-    public void Play() => (IsEmitting, _cycleTime) = (true, 0);
+    public void Play()
+    {
+        MakeRoom();
+        (IsEmitting, _cycleTime) = (true, 0);
+    }
 
     public void Stop() => IsEmitting = false;
 
@@ -82,6 +89,16 @@ public sealed class ParticleRenderer : Renderer
                 SortingOrder
             );
         }
+    }
+
+    // The list of particles is made as large as the effect can need when the renderer is made, so that an effect
+    // played in the middle of a fight does not grow it.
+    protected override void OnCreate() => MakeRoom();
+
+    private void MakeRoom()
+    {
+        if (Effect is { } effect)
+            _particles.EnsureCapacity(effect.MostAtOnce);
     }
 
     protected override void OnActivate()

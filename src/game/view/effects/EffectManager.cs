@@ -50,13 +50,21 @@ public sealed class EffectManager : NoxBehaviour
         float characterID = None
     )
     {
-        object[] what = [eType, position.X, position.Y, position.Z];
-        m_NetView
-            .Live()
-            ?.GameplayRPC(
+        // Sparks fly at every blow of a fight: the calls of a few plain arguments box nothing.
+        if (m_NetView.Live() is not { } view)
+            return;
+        if (parentViewId == None && characterID == None)
+            view.GameplayRPC(nameof(RPC_NewEffectInstance), NetTargets.All, eType, position.X, position.Y, position.Z);
+        else
+            view.GameplayRPC(
                 nameof(RPC_NewEffectInstance),
                 NetTargets.All,
-                parentViewId == None && characterID == None ? what : [.. what, parentViewId, characterID]
+                eType,
+                position.X,
+                position.Y,
+                position.Z,
+                parentViewId,
+                characterID
             );
     }
 
@@ -132,13 +140,20 @@ public sealed class EffectManager : NoxBehaviour
     private void RPC_NewEffectInstance(effectType eType, float x, float y, float z, int parentViewId, float characterID)
     {
         Transform? parent = parentViewId == None ? null : NoxNetView.Find<NoxNetView>(parentViewId).Live()?.Transform;
-        Character? character =
-            characterID == None
-                ? null
-                : Character.GetAllCharacters().FirstOrDefault(each => each.GetCharacterID() == characterID);
+        Character? character = characterID == None ? null : CharacterWithId(characterID);
         SceneObject? effect = SpawnEffectInstance(eType, new Vector3(x, y, z), parent, character);
         if (m_NetView.Live()?.GetComponent<IEffectManagerListener>() is { } listener)
             listener.OnEffectSpawned(effect, eType);
+    }
+
+    private static Character? CharacterWithId(float characterID)
+    {
+        foreach (Character each in Character.GetAllCharacters())
+        {
+            if (each.GetCharacterID() == characterID)
+                return each;
+        }
+        return null;
     }
 
     public sealed record effectData(effectType type, int total, SceneObject template)

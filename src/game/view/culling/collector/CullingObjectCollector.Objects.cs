@@ -9,6 +9,9 @@ public sealed partial class CullingObjectCollector
     internal readonly List<LargeRendererWrapper> m_LargeRendererWrappers = [];
     private readonly List<TagWrapper> m_TagWrappers = [];
     private readonly List<EffectManagerWrapper> m_EffectManagerSceneObjects = [];
+    private readonly Dictionary<SceneObject, EffectManagerWrapper> m_EffectWrappersByObject = new(
+        ReferenceEqualityComparer.Instance
+    );
 
     public LargeRendererWrapper? FindLRW(int id) => m_LargeRendererWrappers.Find(wrapper => wrapper.m_ID == id);
 
@@ -43,13 +46,14 @@ public sealed partial class CullingObjectCollector
             if (wrapper.Effect == obj)
                 return;
         }
-        m_EffectManagerSceneObjects.Add(
-            new EffectManagerWrapper(
+        // A pooled effect keeps the renderers it was made with, so each is looked up once, when it first shows.
+        if (!m_EffectWrappersByObject.TryGetValue(obj, out EffectManagerWrapper? shown))
+            m_EffectWrappersByObject[obj] = shown = new EffectManagerWrapper(
                 obj,
-                FindCharacterWrapper(character),
                 new RendererSwitch(obj.GetComponentsInChildren<Renderer>(true))
-            )
-        );
+            );
+        shown.ShowWith(FindCharacterWrapper(character));
+        m_EffectManagerSceneObjects.Add(shown);
     }
 
     public void RemoveRuntimeEffect(SceneObject obj)
@@ -86,7 +90,17 @@ public sealed partial class CullingObjectCollector
         foreach (ParticleWrapper particles in m_ParticleWrappers)
             particles.UpdateVisibility(cameraID);
         for (int i = m_EffectManagerSceneObjects.Count - 1; i >= 0; i--)
-            m_EffectManagerSceneObjects[i].UpdateEffectVisibility(m_FloorManager, floor);
+        {
+            EffectManagerWrapper effect = m_EffectManagerSceneObjects[i];
+            // An effect goes down with whatever it was attached to, and its pool makes another.
+            if (effect.IsGone)
+            {
+                m_EffectManagerSceneObjects.RemoveAt(i);
+                m_EffectWrappersByObject.Remove(effect.Effect);
+                continue;
+            }
+            effect.UpdateEffectVisibility(m_FloorManager, floor);
+        }
         foreach (LargeRendererWrapper large in m_LargeRendererWrappers)
             large.UpdateVisibility(cameraID);
     }
@@ -102,6 +116,9 @@ public sealed partial class CullingObjectCollector
     private sealed class RendererSwitch(Renderer[] renderers)
     {
         private bool? _isOn;
+
+        /// <summary>Has the next change switch the renderers whatever they showed before.</summary>
+        public void Forget() => _isOn = null;
 
         public bool Set(bool on)
         {
@@ -123,16 +140,26 @@ public sealed partial class CullingObjectCollector
 
     private sealed record TagWrapper(Tag Tag, RendererSwitch Renderers);
 
-    private sealed record EffectManagerWrapper(SceneObject Effect, CharacterWrapper? Owner, RendererSwitch Renderers)
+    /// <summary>An effect in play, and the character it shows and hides with, if any.</summary>
+    private sealed class EffectManagerWrapper(SceneObject effect, RendererSwitch renderers)
     {
+        private CharacterWrapper? _owner;
+
+        public SceneObject Effect => effect;
+
+        public bool IsGone => effect == null;
+
+        public void ShowWith(CharacterWrapper? owner)
+        {
+            _owner = owner;
+            renderers.Forget();
+        }
+
         public void UpdateEffectVisibility(FloorManager floorManager, int floorIndex)
         {
-            if (Effect == null)
-                return;
-
-            bool visible = Owner?.m_bVis ?? floorIndex >= floorManager.FindFloorIndexAtZ(Effect.Transform.Position.Z);
-            if (Renderers.Set(visible))
-                Effect.GetComponent<IIngameEffect>()?.PrepareForCullerVisiblity(visible);
+            bool visible = _owner?.m_bVis ?? floorIndex >= floorManager.FindFloorIndexAtZ(effect.Transform.Position.Z);
+            if (renderers.Set(visible))
+                effect.GetComponent<IIngameEffect>()?.PrepareForCullerVisiblity(visible);
         }
     }
 
