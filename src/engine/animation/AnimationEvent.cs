@@ -24,11 +24,19 @@ internal sealed class AnimationEvent(float time, string method, object? argument
         for (int i = 0; target != null && i < target.Components.Length; i++)
         {
             Component component = target.Components[i];
-            s_receivers
-                .GetOrAdd((component.GetType(), method, argument?.GetType()), static key => Bind(FindIn(key)))
-                ?.Invoke(component, argument);
+            ReceiverIn(component)?.Invoke(component, argument);
         }
     }
+
+    /// <summary>Binds the method on each component of the target before the clip first calls it.</summary>
+    public void Bind(SceneObject target)
+    {
+        for (int i = 0; target != null && i < target.Components.Length; i++)
+            ReceiverIn(target.Components[i]);
+    }
+
+    private Action<Component, object?>? ReceiverIn(Component component) =>
+        s_receivers.GetOrAdd((component.GetType(), method, argument?.GetType()), static key => Bind(FindIn(key)));
 
     private static MethodInfo? FindIn((Type? Component, string Method, Type? Argument) key) =>
         key.Component is null

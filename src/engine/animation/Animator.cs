@@ -10,6 +10,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<AnimationTrack, Component?> _targets = [];
     private AnimatorState? _state;
     private bool _justEntered = true;
+    private bool _isPrepared;
     private int _entries;
 
     public AnimatorController? Controller
@@ -74,6 +75,7 @@ public sealed class Animator : Behaviour
     public void Rebind()
     {
         _targets.Clear();
+        _isPrepared = false;
         Restart();
     }
 
@@ -129,12 +131,29 @@ public sealed class Animator : Behaviour
     private void Show(AnimationClip clip)
     {
         float time = (clip.Loops ? NormalizedTime % 1 : MathF.Min(NormalizedTime, 1)) * clip.Length;
+        if (!_isPrepared && Controller is { } controller)
+            Prepare(controller);
         foreach (AnimationTrack track in clip.Tracks)
         {
             if (!_targets.TryGetValue(track, out Component? target))
                 _targets[track] = target = track.FindUnder(Transform);
             if (target != null)
                 track.Apply(target, time);
+        }
+    }
+
+    /// <summary>
+    /// Makes room for the targets of every clip and binds the methods that their events call, when the first clip is
+    /// shown, so that a state first played in the middle of the game, a fight's or a fall's, makes nothing.
+    /// </summary>
+    private void Prepare(AnimatorController controller)
+    {
+        _isPrepared = true;
+        _targets.EnsureCapacity(controller.TrackCount);
+        foreach (AnimationClip clip in controller.Clips)
+        {
+            foreach (AnimationEvent call in clip.Events)
+                call.Bind(SceneObject);
         }
     }
 

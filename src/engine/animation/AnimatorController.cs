@@ -7,6 +7,7 @@ namespace Nox.Engine.Animation;
 public sealed class AnimatorController : DataAsset
 {
     private readonly Dictionary<int, AnimatorState> _states = [];
+    private int? _trackCount;
 
     public AnimatorState? DefaultState { get; private set; }
 
@@ -14,6 +15,9 @@ public sealed class AnimatorController : DataAsset
     public IEnumerable<AnimationClip> Clips => States.SelectMany(state => state.Motion.Clips).Distinct();
 
     internal List<AnimatorTransition> FromAnyState { get; } = [];
+
+    /// <summary>How many tracks its clips have together: the most targets that an animator playing it looks up.</summary>
+    internal int TrackCount => _trackCount ??= Clips.Sum(clip => clip.Tracks.Count);
 
     public AnimatorState? Find(AnimatorId state) => _states.GetValueOrDefault(state.Hash);
 
@@ -24,6 +28,7 @@ public sealed class AnimatorController : DataAsset
     {
         var state = new AnimatorState(name, motion, speed);
         _states.Add(state.Hash, state);
+        _trackCount = null;
         DefaultState ??= state;
         return this;
     }

@@ -83,10 +83,57 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(1, X, 0.01f);
     }
 
+    [Fact]
+    public void A_state_first_played_late_finds_its_parts_and_calls_without_allocating()
+    {
+        // One state moves four parts and another four others and calls a method, as a standing pose and a fall do.
+        AnimatorController controller = new AnimatorController()
+            .State(Parts("Stand", "head", "body", "left", "right"))
+            .State(Parts("Fall", "hat", "shadow", "dust", "stars").Call(0.05f, "Land"));
+        AnimatorId fall = "Fall";
+        // The first rig warms the code up; the second, with a listener of its own kind, is measured.
+        foreach (Lander lander in new Lander[] { new WarmLander(), new MeasuredLander() })
+        {
+            var rig = new SceneObject(lander.GetType().Name);
+            rig.Add(lander);
+            foreach (string part in new[] { "head", "body", "left", "right", "hat", "shadow", "dust", "stars" })
+                _ = new SceneObject(part, rig.Transform);
+            Animator animator = rig.Add(new Animator { Controller = controller });
+            animator.Advance(0.1f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            animator.Play(fall);
+            animator.Advance(0.1f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (lander is MeasuredLander)
+                Assert.Equal(0, allocated);
+            Assert.Equal(new Vector3(0.1f, 0, 0), rig.Transform.Find("stars")!.LocalPosition);
+            Assert.Equal(1, lander.Landings);
+        }
+    }
+
+    private static AnimationClip Parts(string name, params string[] parts)
+    {
+        var clip = new AnimationClip(name, 1);
+        foreach (string part in parts)
+            clip.Move(part, (0, Vector3.Zero), (1, Vector3.UnitX));
+        return clip;
+    }
+
     private static AnimationClip Slide(string name, float from, float to) =>
         new AnimationClip(name, 1).Move("", (0, new Vector3(from, 0, 0)), (1, new Vector3(to, 0, 0)));
 
     private Animator Animate(AnimatorController controller) => _rig.Add(new Animator { Controller = controller });
+
+    private abstract class Lander : Behaviour
+    {
+        public int Landings { get; private set; }
+
+        protected void Land() => Landings++;
+    }
+
+    private sealed class WarmLander : Lander;
+
+    private sealed class MeasuredLander : Lander;
 
     private sealed class Listener : Behaviour
     {
