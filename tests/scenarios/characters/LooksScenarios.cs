@@ -81,6 +81,25 @@ public class LooksScenarios
             Assert.Null(yard.Guard.m_SpeechBubbleHandler!.CurrentText);
             game.Step(1);
             Assert.Equal("I'm only here about my bill.", yard.Guard.m_SpeechBubbleHandler.CurrentText);
+
+            // A line with two names in it, one of them a person's: each goes in its place.
+            if (yard.Ann.m_CharacterCustomisation is { } looks)
+                looks.m_DisplayName = "Ann";
+            yard.Ann.m_CharacterName = "Ann";
+            speech.SaySomething(
+                yard.Bob,
+                "Text.Favour.Deliver.Goal.Desc",
+                [
+                    SpeechManager.Token.TakeToken("$ItemToGet", "Text.Item.Soap", false),
+                    SpeechManager.Token.TakeToken("$DeliverItemTo", yard.Ann.m_NetView.viewID, true),
+                ],
+                SpeechTone.No_Sound,
+                9
+            );
+            UpdateManager.deltaTime = 9;
+            yard.Bob.m_SpeechBubbleHandler.ControlledUpdate();
+            game.Step(1);
+            Assert.Equal("Give the Soap to Ann. No detours.", yard.Bob.m_SpeechBubbleHandler.CurrentText);
         });
 
     [Fact]

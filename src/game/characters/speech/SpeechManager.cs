@@ -243,46 +243,55 @@ public sealed partial class SpeechManager : Behaviour
             return;
         }
         // No call carries more than two replacements.
-        (string Name, object[] Replacements)? call = tokenCache switch
+        switch (tokenCache)
         {
-            [] => ("RPC_SaySomething", []),
-            [{ m_bIsCharacterNetViewID: true } only] => (
-                "RPC_SaySomethingWithReplaceNetViewID",
-                [only.m_Token, only.Replacement]
-            ),
-            [{ m_bIsRequireTranslating: true } only] => (
-                "RPC_SaySomethingWithReplaceString",
-                [only.m_Token, only.Replacement]
-            ),
-            [var only] => ("RPC_SaySomethingWithDirectReplaceString", [only.m_Token, only.Replacement]),
-            [var one, var two] => (
-                "RPC_SaySomethingWithReplacements",
-                [
-                    one.m_Token,
-                    one.Replacement,
-                    one.m_bIsCharacterNetViewID,
-                    two.m_Token,
-                    two.Replacement,
-                    two.m_bIsCharacterNetViewID,
-                ]
-            ),
-            _ => null,
-        };
-        if (call is var (name, replacements))
-            line.Speaker.m_NetView.GameplayRPC(
-                name,
-                NetTargets.All,
-                [
-                    textID,
-                    .. replacements,
-                    line.Tone,
-                    line.Duration,
-                    line.Priority,
-                    line.ForcedVariation,
-                    line.AllowsRecolour,
-                    line.Decoration,
-                ]
-            );
+            case [var only]:
+                string name =
+                    only.m_bIsCharacterNetViewID ? "RPC_SaySomethingWithReplaceNetViewID"
+                    : only.m_bIsRequireTranslating ? "RPC_SaySomethingWithReplaceString"
+                    : "RPC_SaySomethingWithDirectReplaceString";
+                var call = line.Speaker.m_NetView.StartGameplayRPC(name, NetTargets.All, 9);
+                call.Set(0, textID);
+                int next = SetToken(ref call, 1, only, withKind: false);
+                SetLine(ref call, next, line);
+                call.Send();
+                break;
+            case [var one, var two]:
+                var both = line.Speaker.m_NetView.StartGameplayRPC(
+                    "RPC_SaySomethingWithReplacements",
+                    NetTargets.All,
+                    13
+                );
+                both.Set(0, textID);
+                int after = SetToken(ref both, SetToken(ref both, 1, one, withKind: true), two, withKind: true);
+                SetLine(ref both, after, line);
+                both.Send();
+                break;
+        }
+    }
+
+    /// <summary>Sets a replacement's token and what replaces it, and after them whether that is a character's view.</summary>
+    private static int SetToken(ref NoxNetView.GameplayCall call, int index, Token token, bool withKind)
+    {
+        call.Set(index++, token.m_Token);
+        if (token.m_bIsCharacterNetViewID)
+            call.Set(index++, token.m_ReplacementViewID);
+        else
+            call.Set(index++, token.m_ReplacementString);
+        if (withKind)
+            call.Set(index++, token.m_bIsCharacterNetViewID);
+        return index;
+    }
+
+    /// <summary>Sets what every call of a line ends with: how it is said and shown.</summary>
+    private static void SetLine(ref NoxNetView.GameplayCall call, int index, SpeechQueueEntry line)
+    {
+        call.Set(index, line.Tone);
+        call.Set(index + 1, line.Duration);
+        call.Set(index + 2, line.Priority);
+        call.Set(index + 3, line.ForcedVariation);
+        call.Set(index + 4, line.AllowsRecolour);
+        call.Set(index + 5, line.Decoration);
     }
 
     private readonly record struct SpeechQueueEntry(
