@@ -154,6 +154,49 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.True(words.YMax <= 1, $"{words} leaves the view");
     }
 
+    // A man at the top of the view with the player just under him, too close for his hung words to stand between
+    // them: the words stand beside the player, never under his feet with the tail on his head, and the tail still
+    // points up at the man who speaks.
+    [Theory]
+    [InlineData(0, 3.4f, 0)]
+    [InlineData(0.3f, 3.2f, 0)]
+    [InlineData(-0.2f, 3.6f, 0.1f)]
+    [InlineData(7.4f, 3.4f, 7.4f)]
+    public void A_mans_words_hung_over_the_player_just_under_him_stand_beside_the_player(
+        float speakerX,
+        float playerFeet,
+        float playerX
+    )
+    {
+        var speaker = new Vector3(speakerX, 4.6f, 0);
+        var (body, tail) = Bubble(speaker);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(
+            _camera,
+            [],
+            speaker,
+            OnScreen(playerX - 0.5f, playerFeet - 0.1f, playerX + 0.5f, playerFeet + 1.75f)
+        );
+
+        Assert.True(placing.IsTurned, "the words were not hung under the speaker");
+        Rect words = InView(body),
+            tip = InView(tail),
+            seen = Rect.FromMinMax(
+                _camera.WorldToViewportPoint(new(playerX - 0.5f, playerFeet - 0.1f, 0)).AsVector2(),
+                _camera.WorldToViewportPoint(new(playerX + 0.5f, playerFeet + 1.75f, 0)).AsVector2()
+            );
+        Assert.False(words.Overlaps(seen), $"{words} lies on the player at {seen}");
+        Assert.False(tip.Overlaps(seen), $"the tail at {tip} lies on the player at {seen}");
+        Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{words} leaves the view");
+        Assert.True(words.YMax > seen.Y, $"{words} hang under the player's feet at {seen.Y}");
+        Assert.InRange(tip.Center.X, words.X, words.XMax);
+        Assert.True(tip.Y >= words.YMax - 0.001f, $"the tail {tip} does not point up from the words {words}");
+        float man = _camera.WorldToViewportPoint(speaker).X,
+            tile = _camera.WorldToViewportPoint(Vector3.UnitX).X - _camera.WorldToViewportPoint(Vector3.Zero).X;
+        Assert.InRange(tip.Center.X, man - 1.5f * tile, man + 1.5f * tile);
+    }
+
     [Fact]
     public void Words_that_would_lie_on_an_open_window_are_not_drawn_in_that_view_and_are_drawn_in_the_next()
     {

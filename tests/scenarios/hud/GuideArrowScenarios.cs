@@ -49,6 +49,112 @@ public sealed class GuideArrowScenarios
             Assert.False(card.Overlaps(arrow), $"the card {card} lies over the arrow {arrow}");
         });
 
+    /// <summary>
+    /// The arrow is drawn over the world's words, so it keeps off them: an arrow turned at the top of its band with a
+    /// guard's words where it stood, and a mark over a guard whom the player is sent to while he speaks, each moves
+    /// along the way it points to where it covers none of his words, in one view and in four.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void An_arrow_keeps_off_the_words_said_where_it_stands_in_one_view_and_four() =>
+        Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+                    Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+                    Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+                    var arrows = ArrowManager.GetInstance()!;
+
+                    int id = arrows.SetArrowTargetRPC(
+                        player.m_NetView,
+                        ArrowManager.ArrowType.ObjectiveArrow,
+                        player.Transform.Position + new Vector3(0, 60, 0),
+                        GuideArrow.None,
+                        false,
+                        GuideArrow.None,
+                        false
+                    );
+                    game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the arrow");
+                    game.WaitSeconds(0.5f);
+                    // The guard's words stand a tile and a half over his middle: put him so that they cover the arrow.
+                    Vector2 stood = ArrowBounds(hud).Center;
+                    float depth = camera.WorldToScreenPoint(player.Transform.Position).Z;
+                    Vector3 under = camera.ScreenToWorldPoint(new Vector3(stood, depth)) - new Vector3(0, 1.5f, 0);
+                    KeepsOff(
+                        game,
+                        hud,
+                        camera,
+                        guard,
+                        under.WithZ(player.Transform.Position.Z),
+                        $"arrow-up-{views}-views"
+                    );
+                    arrows.CancelArrow(player.m_NetView, id);
+
+                    id = arrows.SetArrowTargetRPC(
+                        player.m_NetView,
+                        ArrowManager.ArrowType.ObjectiveArrow,
+                        guard.m_NetView,
+                        GuideArrow.None,
+                        true,
+                        GuideArrow.None
+                    );
+                    Vector3 aside = player.Transform.Position + new Vector3(2, 0.5f, 0);
+                    guard.Teleport(aside);
+                    game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the mark over the guard");
+                    Rect mark = KeepsOff(game, hud, camera, guard, aside, $"arrow-mark-{views}-views");
+                    Rect body = TutorialCardPlacement.BodyOf(guard, camera)!.Value;
+                    Assert.True(
+                        mark.Y >= body.Y && mark.Center.X >= body.X && mark.Center.X <= body.XMax,
+                        $"{views} views: the mark at {mark} no longer stands over the guard at {body}"
+                    );
+                    arrows.CancelArrow(player.m_NetView, id);
+                    game.WaitSeconds(0.5f);
+                }
+            )
+        );
+
+    /// <summary>Has the guard, put there, say a long line, and answers where the arrow stands once it is up.</summary>
+    private static Rect KeepsOff(
+        GameDriver game,
+        HUDMenuFlow.PlayerHUDData hud,
+        Camera camera,
+        Character guard,
+        Vector3 at,
+        string shot
+    )
+    {
+        guard.Teleport(at);
+        guard.m_SpeechBubbleHandler!.NewSpeech(
+            "Nobody goes past this line without a pass, and nobody has a pass.",
+            SpeechTone.Negative,
+            5,
+            1
+        );
+        SpeechBubbleHUD? Words() =>
+            SpeechBubbleHUD.Showing.FirstOrDefault(bubble =>
+                bubble.Speaker == guard && bubble.ShownIn(camera) is not null
+            );
+        game.WaitUntil(() => Words() is not null, 3, "the guard's words");
+        game.WaitSeconds(0.5f);
+        guard.Teleport(at);
+        game.Step(2);
+        game.Shot(shot);
+        Assert.True(ShownArrow(hud) is not null, $"{shot}: the arrow went with the guard's words up");
+        Rect arrow = ArrowBounds(hud),
+            words = Words()!.ShownIn(camera)!.Value;
+        Assert.False(arrow.Overlaps(words), $"{shot}: the arrow at {arrow} lies on the guard's words at {words}");
+        guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+        game.WaitSeconds(0.5f);
+        return arrow;
+    }
+
+    private static Rect ArrowBounds(HUDMenuFlow.PlayerHUDData hud)
+    {
+        Canvases.ForceUpdate();
+        return ShownArrow(hud)!.m_ArrowImage.Transform.Rect().GetBoundsIn(null);
+    }
+
     /// <summary>Sends the player far away down to the left, which puts his objective arrow in that corner of his view.</summary>
     internal static int PointFarDownLeft(Player player) =>
         ArrowManager

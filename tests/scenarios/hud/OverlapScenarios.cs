@@ -5,12 +5,12 @@ public sealed class OverlapScenarios
 {
     private const string Line = "They said sea view when they sent me here. Never said from where.";
 
+    /// <summary>Gannet Rock and Kilnworth, each in one view and in four, as <see cref="PlayInViews"/> reads them.</summary>
+    public static TheoryData<string> BothPrisonsInOneViewAndFour => ["1", "4", "ZevUradArar,1", "ZevUradArar,4"];
+
     [Theory]
     [Trait("Shots", "yes")]
-    [InlineData("1")]
-    [InlineData("4")]
-    [InlineData("ZevUradArar,1")]
-    [InlineData("ZevUradArar,4")]
+    [MemberData(nameof(BothPrisonsInOneViewAndFour))]
     public void A_guards_words_leave_the_player_in_sight_and_are_not_drawn_over_his_open_window(string views) =>
         Scenario.Run(views, game =>
         {
@@ -77,6 +77,50 @@ public sealed class OverlapScenarios
                 Assert.True(
                     words is not { } shown || !shown.Overlaps(bar),
                     $"{count} views, a guard {below} tiles under the {where} of the quota bar: his words at {words} lie on the bar at {bar}"
+                );
+                guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.5f);
+            }
+        });
+
+    /// <summary>
+    /// Under the top edge of the map, where the view stops and has no room over a head, a guard's words
+    /// hang under him; with the player just below him, close or a little aside, they leave the player in sight and do
+    /// not lie under his feet, where they read as his own, and the tail still points up at the guard.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [MemberData(nameof(BothPrisonsInOneViewAndFour))]
+    public void A_guards_words_at_the_top_of_the_view_leave_the_player_just_under_him_in_sight(string views) =>
+        Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = PlayInViews(game);
+            string scene = game.Argument!.Contains(',') ? game.Argument.Split(',')[0] : "Divovi_Zerud";
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            // The view stops at the map's top edge: here it is brought down to just over the lounge's top wall, so
+            // that a man standing under the wall stands at the top of the view, as he would in a prison built there.
+            Vector3 wall =
+                SceneObject.FindComponents<WardenScreen>().First().Transform.Position - new Vector3(0, 0.6f, 0);
+            var cameras = CameraManager.GetInstance()!;
+            cameras.SetCameraBounds(cameras.m_MapBoundsBR, cameras.m_MapBoundsTL with { Y = wall.Y + 2.2f });
+            foreach (
+                (string name, Vector3 from) in new[]
+                {
+                    ("under", new Vector3(0, -1.1f, 0)),
+                    ("aside", new Vector3(0.4f, -1.3f, 0)),
+                }
+            )
+            {
+                player.Teleport(wall + from);
+                game.WaitSeconds(1.5f);
+                Rect? words = Say(game, guard, player, camera, -from);
+                game.Shot($"overlap-words-over-the-player-{name}-{scene}-{count}-views");
+                Rect body = TutorialCardPlacement.BodyOf(player, camera)!.Value;
+                var downTo = new Rect(body.X, camera.PixelRect.Y, body.Width, body.YMax - camera.PixelRect.Y);
+                string where = $"{scene} in {count} views, the player {name} the guard";
+                Assert.True(
+                    words is { } shown && !shown.Overlaps(downTo),
+                    $"{where}: his words at {words} lie on or under the player at {body}"
                 );
                 guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
                 game.WaitSeconds(0.5f);

@@ -69,6 +69,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             return;
 
         (m_Camera, m_Follower) = (binding.m_Camera, binding.m_Character);
+        m_Marks = false;
         if (TargetTransform != null)
             GuideToObject(TargetTransform.Position, floors.FindFloorAtZ(TargetTransform.Position.Z));
         else if (
@@ -81,6 +82,70 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             GuideToPosition(floors.FindFloorAtZ(TargetPos.Z));
         else
             ShowOnly(null);
+        KeepOffTheWords(binding.m_PlayerBinding);
+    }
+
+    /// <summary>Whether the arrow stands over its target, pointing down at it, rather than towards it from afar.</summary>
+    private bool m_Marks;
+
+    /// <summary>The most words said in a view at once that the arrow keeps off.</summary>
+    private const int MostWords = 16;
+
+    /// <summary>How much of its own size the arrow keeps between itself and words, besides its bob.</summary>
+    private const float WordsMargin = 0.25f;
+
+    /// <summary>
+    /// The arrow is drawn over the world and most of the HUD, so where it would lie on what somebody says in its view
+    /// (a bubble, or the old hand's words) it moves along the way it points until it covers none of it: a mark over
+    /// its target goes up, an arrow towards a place out of sight goes on towards the edge or back towards the middle,
+    /// whichever is nearer. Where its line has no such room it is not shown until the words pass.
+    /// </summary>
+    private void KeepOffTheWords(CameraManager.PlayerBindingID view)
+    {
+        if (!m_ArrowImage.SceneObject.ActiveInHierarchy || Transform.Parent is not RectTransform parent)
+            return;
+
+        Span<Rect> words = stackalloc Rect[MostWords];
+        int count = WordsSaidIn(view, words);
+        if (count == 0)
+            return;
+
+        Rect arrow = ((RectTransform)m_ArrowImage.Transform).GetBoundsIn(null);
+        var grown = new Rect(arrow.Min - arrow.Size * WordsMargin, arrow.Size * (1 + 2 * WordsMargin));
+        PixelRect seen = m_Camera.PixelRect;
+        var pixels = new Rect(seen.X, seen.Y, seen.Width, seen.Height);
+        Vector2 along = m_Marks ? Vector2.UnitY : arrow.Center - pixels.Center;
+        along = along.LengthSquared() > 0 ? Vector2.Normalize(along) : Vector2.UnitY;
+        Rect? player = TutorialCardPlacement.BodyOf(m_Follower, m_Camera);
+        if (ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, words[..count]) is not { } shift)
+        {
+            m_ArrowImage.SceneObject.SetActive(false);
+            return;
+        }
+        if (shift == Vector2.Zero)
+            return;
+        var rect = (RectTransform)Transform;
+        Vector2 size = parent.GetBoundsIn(null).Size;
+        if (size.X > 0 && size.Y > 0)
+            PlaceAt(rect.AnchorMin + shift / size);
+    }
+
+    /// <summary>Where words said now are drawn in the view, in window pixels: people's and things' bubbles, and the old hand's.</summary>
+    private int WordsSaidIn(CameraManager.PlayerBindingID view, Span<Rect> words)
+    {
+        int count = 0;
+        var showing = SpeechBubbleHUD.Showing;
+        for (int i = 0; i < showing.Count && count < words.Length; i++)
+            if (showing[i].ShownIn(m_Camera) is { } bubble)
+                words[count++] = bubble;
+        if (
+            count < words.Length
+            && HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view)?.m_TutorialSpeechHUD
+                is { IsBubbleShowing: true, m_BubbleRoot: { } oldHand }
+            && oldHand.SceneObject.ActiveInHierarchy
+        )
+            words[count++] = oldHand.GetBoundsIn(null);
+        return count;
     }
 
     protected override void OnBegin() =>
@@ -119,6 +184,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
 
     private void CalculateOnScreenPosition(Vector3 target)
     {
+        m_Marks = true;
         (m_ArrowImageParent.LocalRotation, m_ArrowImage.Sprite) = (Quaternion.Identity, m_OnscreenArrowSprite);
         ShowOnly(
             m_OnscreenArrowSprite != null

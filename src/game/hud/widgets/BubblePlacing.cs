@@ -137,7 +137,17 @@ internal sealed class BubblePlacing
             !turned ? null
             : mayCoverSpeaker ? 1 - margin.Y
             : speaker.Y - m_Tail.Rect.Height * perUnitY;
-        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, hungUnder, player);
+        var (aside, raise, tailAside) = ClearOfTheOthers(
+            camera,
+            placed,
+            speaker.X,
+            tailHalf,
+            margin,
+            clear,
+            hungUnder,
+            player,
+            tailMaySlide: turned && !mayCoverSpeaker
+        );
         var final = placed.Moved(aside, raise);
         foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
         {
@@ -147,7 +157,12 @@ internal sealed class BubblePlacing
                 return;
             }
         }
-        Set((slide + aside) / perUnitX, turned ? turnBy / perUnitY : null, (lift + raise) / perUnitY);
+        Set(
+            (slide + aside) / perUnitX,
+            turned ? turnBy / perUnitY : null,
+            (lift + raise) / perUnitY,
+            tailAside / perUnitX
+        );
     }
 
     // The bubbles already placed for the view being drawn, in the order they were placed: a later one keeps clear of
@@ -169,10 +184,12 @@ internal sealed class BubblePlacing
     /// <summary>
     /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble, save off the
     /// view's own player), to clear the player and the words placed before it in this view: aside, away from the other,
-    /// while the tail still hangs from it and it stays whole and off the corners; else up over the other. Keeps the
-    /// bubble's place for those that come after it.
+    /// while the tail still hangs from it and it stays whole and off the corners; else up over the other. A man's words
+    /// hung under him with the player too close below for them to stand between the two step aside off the player
+    /// with the tail slid along their top towards the man (<paramref name="tailMaySlide"/>), rather than under the
+    /// player's feet, where they read as his own. Keeps the bubble's place for those that come after it.
     /// </summary>
-    private (float Aside, float Raise) ClearOfTheOthers(
+    private (float Aside, float Raise, float TailAside) ClearOfTheOthers(
         Camera camera,
         Box body,
         float tailX,
@@ -180,7 +197,8 @@ internal sealed class BubblePlacing
         Vector2 margin,
         ReadOnlySpan<Box> corners,
         float? hungUnder,
-        Box? player
+        Box? player,
+        bool tailMaySlide
     )
     {
         if (s_PlacedFor != camera || s_PlacedFrame != Time.FrameCount)
@@ -194,7 +212,8 @@ internal sealed class BubblePlacing
                 mine = i;
 
         float aside = 0,
-            raise = 0;
+            raise = 0,
+            tailAside = 0;
         // The view's own player first, then the words placed before these.
         for (int i = player is null ? 0 : -1; i < mine; i++)
         {
@@ -216,6 +235,18 @@ internal sealed class BubblePlacing
                 aside += moved.Left - at.Left;
                 continue;
             }
+            if (
+                i < 0
+                && tailMaySlide
+                && hungUnder is { } under
+                && !FitsBetween(at, other, Math.Min(under, 1 - margin.Y), corners)
+                && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, mine, rightOfIt) is { } beside
+            )
+            {
+                aside += beside.Aside;
+                tailAside = beside.Tail;
+                continue;
+            }
             raise += hungUnder is { } top
                 ? Hung(at, other, i < 0, Math.Min(top, 1 - margin.Y), corners)
                 : other.Top - at.Bottom;
@@ -225,7 +256,46 @@ internal sealed class BubblePlacing
             s_Placed[mine] = (this, final);
         else
             s_Placed.Add((this, final));
-        return (aside, raise);
+        return (aside, raise, tailAside);
+    }
+
+    /// <summary>Whether hung words lifted off the player would still stand under <paramref name="highest"/>, between him and the man over him.</summary>
+    private static bool FitsBetween(Box at, Box player, float highest, ReadOnlySpan<Box> corners)
+    {
+        var above = at.Moved(0, player.Top - at.Bottom);
+        return above.Top <= highest && !OverlapsAny(above, corners);
+    }
+
+    /// <summary>
+    /// Hung words moved off the player sideways, away from his middle if there is room there and else the other way,
+    /// whole in the view and off the corners and the words placed before: how far the body goes and how far its tail
+    /// slides with it to hang from the body's end nearest the man who speaks. Null where neither side has room.
+    /// </summary>
+    private static (float Aside, float Tail)? BesideThePlayer(
+        Box at,
+        Box player,
+        float tailX,
+        float tailHalf,
+        Vector2 margin,
+        ReadOnlySpan<Box> corners,
+        int before,
+        bool rightFirst
+    )
+    {
+        foreach (bool right in (ReadOnlySpan<bool>)[rightFirst, !rightFirst])
+        {
+            var moved = at.Moved(right ? player.Right - at.Left : player.Left - at.Right, 0);
+            if (
+                moved.Left < margin.X
+                || moved.Right > 1 - margin.X
+                || OverlapsAny(moved, corners)
+                || OverlapsAnyPlaced(moved, before)
+            )
+                continue;
+            float tail = Math.Clamp(tailX, moved.Left + tailHalf, moved.Right - tailHalf);
+            return (moved.Left - at.Left, tail - tailX);
+        }
+        return null;
     }
 
     /// <summary>
@@ -310,7 +380,7 @@ internal sealed class BubblePlacing
         m_Tail!.LocalScale = Vector3.Zero;
     }
 
-    private void Set(float slide, float? turnedBy, float raise = 0)
+    private void Set(float slide, float? turnedBy, float raise = 0, float tailAside = 0)
     {
         m_Body!.AnchoredPosition = m_BodyRest + new Vector2(slide, (turnedBy ?? 0) + raise);
         m_Body.LocalScale = m_BodyRestScale;
@@ -322,7 +392,10 @@ internal sealed class BubblePlacing
         }
         // The tail hangs from the body's top edge as far as it hung from the bottom one, pointing up at the speaker.
         float hang = m_BodyRest.Y - m_TailRest.Y;
-        m_Tail!.AnchoredPosition = m_TailRest with { Y = m_BodyRest.Y + drop + raise + m_Body.Rect.Height + hang };
+        m_Tail!.AnchoredPosition = new Vector2(
+            m_TailRest.X + tailAside,
+            m_BodyRest.Y + drop + raise + m_Body.Rect.Height + hang
+        );
         m_Tail.LocalScale = m_TailRestScale with { Y = -m_TailRestScale.Y };
     }
 
