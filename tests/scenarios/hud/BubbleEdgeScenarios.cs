@@ -248,11 +248,23 @@ public sealed class BubbleEdgeScenarios
             Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the {name} at {corner}");
         }
 
-        // The tail points at the speaker: it stands over him, between him and the body, above or below.
+        // The tail points at the speaker: it stands over him, between him and the body, above or below. Words hung
+        // beside the view's own player, with no room under the speaker clear of him, have the tail slid along their
+        // top towards the speaker, but no further than a tile and a half from him.
         Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);
         float tailX = (tail.Left + tail.Right) / 2,
             tailY = (tail.Bottom + tail.Top) / 2;
-        Assert.InRange(tailX, at.X - 0.02f, at.X + 0.02f);
+        bool besideThePlayer =
+            bubble.IsTurned
+            && view.m_Character is { } own
+            && own != speaker
+            && TutorialCardPlacement.BodyOf(own, camera) is { } seen
+            && InView(camera, seen, grownBy: 0) is var player
+            && body.Bottom < player.Top
+            && body.Top > player.Bottom;
+        float tile = camera.WorldToViewportPoint(speaker.Transform.Position + Vector3.UnitX).X - at.X,
+            slack = besideThePlayer ? 1.5f * tile : 0.02f;
+        Assert.InRange(tailX, at.X - slack, at.X + slack);
         Assert.InRange(tailX, body.Left, body.Right);
         if (bubble.IsTurned)
             Assert.True(tailY < at.Y && body.Top <= tailY + 0.01f, $"{where}: the turned tail at {tail}, body {body}");

@@ -240,7 +240,7 @@ internal sealed class BubblePlacing
                 && tailMaySlide
                 && hungUnder is { } under
                 && !FitsBetween(at, other, Math.Min(under, 1 - margin.Y), corners)
-                && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, mine, rightOfIt) is { } beside
+                && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, mine) is { } beside
             )
             {
                 aside += beside.Aside;
@@ -267,7 +267,7 @@ internal sealed class BubblePlacing
     }
 
     /// <summary>
-    /// Hung words moved off the player sideways, away from his middle if there is room there and else the other way,
+    /// Hung words moved off the player sideways, to the side the man stands on if there is room there and else the other way,
     /// whole in the view and off the corners and the words placed before: how far the body goes and how far its tail
     /// slides with it to hang from the body's end nearest the man who speaks. Null where neither side has room.
     /// </summary>
@@ -278,10 +278,11 @@ internal sealed class BubblePlacing
         float tailHalf,
         Vector2 margin,
         ReadOnlySpan<Box> corners,
-        int before,
-        bool rightFirst
+        int before
     )
     {
+        // On his side the tail slides least, if at all.
+        bool rightFirst = tailX >= (player.Left + player.Right) / 2;
         foreach (bool right in (ReadOnlySpan<bool>)[rightFirst, !rightFirst])
         {
             var moved = at.Moved(right ? player.Right - at.Left : player.Left - at.Right, 0);
