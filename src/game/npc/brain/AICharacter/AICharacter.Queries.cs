@@ -4,7 +4,7 @@ public partial class AICharacter
 {
     private const int MostCamerasForFullShow = 3;
 
-    private static readonly Dictionary<string, Type> m_CachedSystemTypeDict = [];
+    private static readonly Dictionary<string, Type?> m_CachedSystemTypeDict = [];
 
     /// <summary>The class of interactive object that a tree names.</summary>
     public static Type? GetSystemType(string? name)
@@ -12,13 +12,24 @@ public partial class AICharacter
         if (string.IsNullOrEmpty(name))
             return null;
 
-        // The game's types are listed once, by name, the first of a name standing for it.
-        if (m_CachedSystemTypeDict.Count == 0)
+        // The first public type of the game's of that name stands for it; each answer is kept, and people's trees are
+        // read on several threads as a prison loads.
+        lock (m_CachedSystemTypeDict)
         {
-            foreach (Type candidate in typeof(InteractiveObject).Assembly.GetExportedTypes())
-                m_CachedSystemTypeDict.TryAdd(candidate.Name, candidate);
+            if (!m_CachedSystemTypeDict.TryGetValue(name, out Type? found))
+                m_CachedSystemTypeDict[name] = found = FirstPublic(name);
+            return found;
         }
-        return m_CachedSystemTypeDict.GetValueOrDefault(name);
+
+        static Type? FirstPublic(string name)
+        {
+            foreach (Type candidate in TypesByName.In(typeof(InteractiveObject).Assembly, name))
+            {
+                if (candidate.IsVisible)
+                    return candidate;
+            }
+            return null;
+        }
     }
 
     public Routines CurrentRoutine => CurrentRoutineType;
