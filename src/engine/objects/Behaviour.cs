@@ -14,6 +14,19 @@ public abstract class Behaviour : Component
         return RoutineRunner.Start(this, steps);
     }
 
+    /// <summary>
+    /// Runs a routine that nobody waits for or stops by hand, as <see cref="StartRoutine"/> does. Its handle is not
+    /// given out, so it is used again for another once the routine is done: something done at every hand-out makes
+    /// no garbage.
+    /// </summary>
+    public void StartUnheldRoutine(IEnumerator steps)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+            return;
+        _hasRoutines = true;
+        RoutineRunner.StartUnheld(this, steps);
+    }
+
     /// <summary>Runs an action after some game seconds.</summary>
     public RoutineHandle RunAfter(float seconds, Action action) => StartRoutine(Delay(seconds, action));
 

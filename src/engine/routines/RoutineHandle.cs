@@ -21,7 +21,18 @@ public sealed class RoutineHandle
 
     public bool IsDone => _current is null;
 
-    internal Behaviour? Owner { get; }
+    internal Behaviour? Owner { get; private set; }
+
+    /// <summary>Whether only the runner holds it, so that it may run another routine once this one is done.</summary>
+    internal bool IsUnheld { get; init; }
+
+    /// <summary>Makes a finished unheld handle run other steps, as if it were new.</summary>
+    internal RoutineHandle Restart(Behaviour? owner, IEnumerator? steps)
+    {
+        (Owner, _current, _awaited, _due, _pausedInFrame) = (owner, steps, null, 0, 0);
+        _outer?.Clear();
+        return this;
+    }
 
     public void Stop()
     {

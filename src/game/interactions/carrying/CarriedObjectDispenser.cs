@@ -19,6 +19,7 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
 
     private readonly List<CarryObjectInteraction> m_SpawnPool = [];
     private readonly List<CarryObjectInteraction> m_ActiveObjects = [];
+    private readonly Stack<PickUp> m_SparePickUps = [];
     private bool m_bHasInitRan;
 
     private bool HasObjectsLeft => m_ActiveObjects.Count < m_MaxActiveObjects;
@@ -217,12 +218,13 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
         carried.m_CachedObjData = 0;
         carried.Transform.Position = Transform.Position;
         if (NoxNetManager.IsMasterClient)
-            StartRoutine(DelayedCharacterPickup(character, carried));
+            StartUnheldRoutine(TakePickUp().For(character, carried));
     }
 
-    private IEnumerator DelayedCharacterPickup(Character character, CarryObjectInteraction carried)
+    private PickUp TakePickUp() => m_SparePickUps.TryPop(out PickUp? spare) ? spare : new PickUp(this);
+
+    private void HandOver(Character? character, CarryObjectInteraction? carried)
     {
-        yield return Wait.EndOfFrame;
         if (character != null && carried != null)
             m_NetViewID.RPC(
                 nameof(RPC_CharacterInteractWithObject),
@@ -230,6 +232,39 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
                 character.m_NetView.viewID,
                 carried.m_NetViewID.viewID
             );
+    }
+
+    /// <summary>
+    /// Has the taker pick up what he was handed at the end of the frame, once it is in its place. Every hand-out makes
+    /// one, so each is kept for the next once it is done.
+    /// </summary>
+    private sealed class PickUp(CarriedObjectDispenser dispenser) : IEnumerator
+    {
+        private Character? m_Taker;
+        private CarryObjectInteraction? m_Carried;
+        private bool m_bHasWaited;
+
+        public object Current => Wait.EndOfFrame;
+
+        public PickUp For(Character taker, CarryObjectInteraction carried)
+        {
+            (m_Taker, m_Carried, m_bHasWaited) = (taker, carried, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!m_bHasWaited)
+                return m_bHasWaited = true;
+
+            (Character? taker, CarryObjectInteraction? carried) = (m_Taker, m_Carried);
+            (m_Taker, m_Carried) = (null, null);
+            dispenser.HandOver(taker, carried);
+            dispenser.m_SparePickUps.Push(this);
+            return false;
+        }
+
+        public void Reset() => m_bHasWaited = false;
     }
 
     [Remote(Sender.Master)]
