@@ -18,6 +18,8 @@ public sealed partial class AudioController : Behaviour
 
     private static readonly Dictionary<string, bool> loadedBanks = [];
     private static readonly EnumToStringCache<Events> eventsToStringCache = new();
+    private static readonly EnumToStringCache<State_Group> s_stateNames = new();
+    private static readonly EnumToStringCache<Switch_Group> s_switchNames = new();
     private static SceneObject? m_MusicAndAmbienceGO;
     private static SceneObject? m_UI_GO;
 
@@ -38,12 +40,12 @@ public sealed partial class AudioController : Behaviour
 
     public static bool SetState(State_Group stateGroup, string state)
     {
-        SoundEngine.SetState(stateGroup.ToString(), state);
+        SoundEngine.SetState(s_stateNames.EnumToString(stateGroup), state);
         return true;
     }
 
     public static bool SetSwitch(Switch_Group group, string switchState, SceneObject? target) =>
-        SoundEngine.SetSwitch(group.ToString(), switchState, target);
+        SoundEngine.SetSwitch(s_switchNames.EnumToString(group), switchState, target);
 
     /// <summary>Silences the prison and leaves the sounds of the menus alone.</summary>
     public static void StopInGameSound() => SoundEngine.StopAllExceptBank("Gameplay");

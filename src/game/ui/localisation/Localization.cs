@@ -324,7 +324,10 @@ public static partial class Localization
                 return AnyVariation;
             if (--index < 0)
             {
-                order.AddRange(Enumerable.Range(order.Count, strings.Count - order.Count));
+                // A deck is dealt at each first word of its key in play: it is filled without an iterator.
+                order.EnsureCapacity(strings.Count);
+                for (int place = order.Count; place < strings.Count; place++)
+                    order.Add(place);
                 order.Shuffle();
                 index = (short)(order.Count - 1);
             }

@@ -43,11 +43,11 @@ public sealed partial class NoxNetView
     private static bool StaysHere(NetTargets target) =>
         NetNetwork.IsAlone || (target == NetTargets.MasterClient && NetNetwork.IsMasterClient);
 
-    // Lists of arguments for calls that stay here, by length; a call may make another before it returns, so each
-    // length keeps a few.
+    // Lists of arguments for calls that stay here, by length up to that of a line of speech with two names; a call may
+    // make another before it returns, so each length keeps a few.
     private static readonly Stack<object?[]>[] s_SpareArgumentLists =
     [
-        .. Enumerable.Range(0, 9).Select(_ => new Stack<object?[]>()),
+        .. Enumerable.Range(0, 14).Select(_ => new Stack<object?[]>()),
     ];
 
     private static object?[] TakeArgumentList(int length) =>
