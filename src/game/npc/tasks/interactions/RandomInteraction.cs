@@ -10,6 +10,8 @@ public sealed class RandomInteraction : ReservingTask
     public TreeValue<Character> kickedByCharacter = new();
     public bool m_bComplainAboutKick = true;
 
+    private static readonly List<InteractiveObject> s_FreeObjects = [];
+
     private InteractiveObject? m_LastUsedInteractiveObject;
     private float m_fSameObjectInteractionCooldownEpoch;
     private float m_InteractionTimer;
@@ -17,10 +19,21 @@ public sealed class RandomInteraction : ReservingTask
     protected override InteractiveObject? ChooseObject()
     {
         kickedByCharacter.Value = null;
-        InteractiveObject? pick = Agent.PickRandomInteractiveObject(
-            Body.m_CurrentLocation.Live()
-                ?.FindObject(m_bFreeTimeInteractions, Agent.Role == CharacterRole.Inmate, filterReserved: true)
-        );
+        // The people look for something to use many times a minute: the free objects are gathered in a list kept for
+        // it, emptied again at once so that it holds nothing of a prison that is left.
+        List<InteractiveObject> free = s_FreeObjects;
+        Body.m_CurrentLocation.Live()
+            ?.AddObjects(
+                free,
+                m_bFreeTimeInteractions,
+                Agent.Role == CharacterRole.Inmate,
+                null,
+                null,
+                null,
+                filterReserved: true
+            );
+        InteractiveObject? pick = Agent.PickRandomInteractiveObject(free);
+        free.Clear();
         m_InteractionTimer = Rng.Range(m_MinInteractionTime, m_MaxInteractionTime);
         return pick == m_LastUsedInteractiveObject && UpdateManager.time < m_fSameObjectInteractionCooldownEpoch
             ? null
