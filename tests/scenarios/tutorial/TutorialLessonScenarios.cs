@@ -149,10 +149,19 @@ public sealed class TutorialLessonScenarios
             game.Press(Key.E);
             WaitForGoal(game, "Yard time");
 
-            // The yard door opens at half past nine, and the player waits by it (the clock is moved on to spare the
-            // window's real minutes); the wait by the panel starts again when the player steps out.
+            // The yard door opens with the free time after work, and the player waits by it (the clock is moved on
+            // to spare the window's real minutes); the wait by the panel starts again when the player steps out. By
+            // hand a newcomer had made his cutters and heard the old hand's keys out some four minutes into the
+            // lesson, and then stood about for four more: the door now opens about then.
             game.WalkTo(TileCentre(Ground, 11, 20));
-            RoutineManager.GetInstance()!.SetTime(9, 28, proceedToNextDay: false);
+            var clock = RoutineManager.GetInstance()!;
+            RoutinesData.Routine yard = clock.m_RoutinesData!.m_Routines.First(routine =>
+                routine.Is(Routines.FreeTime, RoutineSubTypes.AfternoonFreeTime)
+            );
+            int morning = clock.m_RoutinesData.m_StartOfTheDayHour * 60 + clock.m_RoutinesData.m_StartOfTheDayMinutes;
+            float opens = (yard.m_StartHour * 60 + yard.m_StartMinutes - morning) * clock.m_RealLifeSecondPerGameMinute;
+            Assert.True(opens <= 240, $"the yard opens {opens} real seconds into the lesson");
+            clock.SetTime(yard.m_StartHour, yard.m_StartMinutes - 2, proceedToNextDay: false);
             WaitForGoal(game, "Bushes", 120);
             game.WalkTo(TileCentre(Ground, 14, 20));
             game.Shot("lesson-06-yard");
