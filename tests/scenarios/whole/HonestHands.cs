@@ -436,6 +436,10 @@ internal static class HonestHands
             TakeBack(game, kept);
             return false;
         }
+        // Whatever else forbidden he carries waits on this side too. Carried along, it would be left before a routine
+        // that calls him past the detector on the way and fetched again after it, two more passes that wear the pouch
+        // out before he is back with what he went for.
+        kept.AddRange(PutInTheCellsDesks(game, () => Carried(player).FirstOrDefault(item => item.IsContraband)));
         (string[] Kinds, int Count)[] missing =
         [
             .. wanted
