@@ -7,6 +7,7 @@ namespace Nox.Engine.Content;
 public static class ContentTypes
 {
     private static readonly List<Assembly> s_assemblies = [typeof(ContentTypes).Assembly];
+    private static ILookup<string, Type>? s_byName;
 
     // Trees name their nodes' classes, and each owner's copy of a tree is built as he first runs it, often in play:
     // each answer is kept.
@@ -15,20 +16,13 @@ public static class ContentTypes
     public static void Add(Assembly assembly)
     {
         s_assemblies.Add(assembly);
+        s_byName = null;
         s_found.Clear();
     }
 
-    /// <summary>The first class of that name, in the order the libraries were added, that is a concrete kind of the one expected.</summary>
     public static Type? Find(string name, Type expected) => s_found.GetOrAdd((name, expected), static key =>
         {
-            foreach (Assembly assembly in s_assemblies)
-            {
-                foreach (Type type in TypesByName.In(assembly, key.Name))
-                {
-                    if (key.Expected.IsAssignableFrom(type) && !type.IsAbstract)
-                        return type;
-                }
-            }
-            return null;
+            s_byName ??= s_assemblies.SelectMany(assembly => assembly.GetTypes()).ToLookup(type => type.Name);
+            return s_byName[key.Name].FirstOrDefault(type => key.Expected.IsAssignableFrom(type) && !type.IsAbstract);
         });
 }

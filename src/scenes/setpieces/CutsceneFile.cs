@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
@@ -33,7 +32,7 @@ public sealed class CutsceneFile
 
     private const string DirectorGroup = "director";
 
-    private static readonly ConcurrentDictionary<string, Type?> ClipTypes = new(StringComparer.Ordinal);
+    private static readonly Lazy<Dictionary<string, Type>> ClipTypes = new(FindClipTypes);
 
     private readonly List<GroupPlan> _groups = [];
 
@@ -195,8 +194,8 @@ public sealed class CutsceneFile
             next += 2;
         }
         string kind = words.ElementAtOrDefault(next) ?? throw new FormatException("The clip has no kind.");
-        Type type = ClipTypes.GetOrAdd(kind, FindClipType)
-            ?? throw new FormatException($"There is no clip called {kind}.");
+        if (!ClipTypes.Value.TryGetValue(kind, out Type? type))
+            throw new FormatException($"There is no clip called {kind}.");
 
         var settings = new List<(FieldInfo Field, object? Value)>();
         foreach (string setting in words.Skip(next + 1))
@@ -239,26 +238,12 @@ public sealed class CutsceneFile
             ? value
             : throw new FormatException($"'{text}' is not a number.");
 
-    /// <summary>The public clip class of that name that can be made without arguments; null when there is none.</summary>
-    private static Type? FindClipType(string kind)
-    {
-        foreach (
-            Assembly assembly in (Assembly[])[typeof(SequenceClip).Assembly, typeof(Nox.Sequence.SetLightTime).Assembly]
-        )
-        {
-            foreach (Type type in TypesByName.In(assembly, kind))
-            {
-                if (
-                    type.IsSubclassOf(typeof(SequenceClip))
-                    && !type.IsAbstract
-                    && type.IsPublic
-                    && type.GetConstructor(Type.EmptyTypes) != null
-                )
-                    return type;
-            }
-        }
-        return null;
-    }
+    private static Dictionary<string, Type> FindClipTypes() =>
+        new[] { typeof(SequenceClip).Assembly, typeof(Nox.Sequence.SetLightTime).Assembly }
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => type.IsSubclassOf(typeof(SequenceClip)) && !type.IsAbstract && type.IsPublic)
+            .Where(type => type.GetConstructor(Type.EmptyTypes) != null)
+            .ToDictionary(type => type.Name, StringComparer.Ordinal);
 
     private sealed record ClipPlan(Type Type, float At, float? Length, List<(FieldInfo Field, object? Value)> Settings)
     {

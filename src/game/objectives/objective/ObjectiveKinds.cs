@@ -66,19 +66,18 @@ public static class ObjectiveKinds
 
     private static Dictionary<string, Func<BaseObjective>> FindGameKinds()
     {
+        var names = new HashSet<string>(ClassNames, StringComparer.Ordinal);
         var makers = new Dictionary<string, Func<BaseObjective>>(StringComparer.Ordinal);
-        foreach (string name in ClassNames)
+        foreach (Type type in typeof(BaseObjective).Assembly.GetTypes())
         {
-            foreach (Type type in TypesByName.In(typeof(BaseObjective).Assembly, name))
-            {
-                if (
-                    type.IsAbstract
-                    || !type.IsSubclassOf(typeof(BaseObjective))
-                    || type.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not { } made
-                )
-                    continue;
-                makers[name] = () => (BaseObjective)made.Invoke(null);
-            }
+            if (
+                type.IsAbstract
+                || !type.IsSubclassOf(typeof(BaseObjective))
+                || !names.Contains(type.Name)
+                || type.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not { } made
+            )
+                continue;
+            makers[type.Name] = () => (BaseObjective)made.Invoke(null);
         }
         return makers;
     }

@@ -4,7 +4,7 @@ public partial class AICharacter
 {
     private const int MostCamerasForFullShow = 3;
 
-    private static readonly Dictionary<string, Type?> m_CachedSystemTypeDict = [];
+    private static readonly Dictionary<string, Type> m_CachedSystemTypeDict = [];
 
     /// <summary>The class of interactive object that a tree names.</summary>
     public static Type? GetSystemType(string? name)
@@ -12,24 +12,13 @@ public partial class AICharacter
         if (string.IsNullOrEmpty(name))
             return null;
 
-        // The first public type of the game's of that name stands for it; each answer is kept, and people's trees are
-        // read on several threads as a prison loads.
-        lock (m_CachedSystemTypeDict)
+        // The game's types are listed once, by name, the first of a name standing for it.
+        if (m_CachedSystemTypeDict.Count == 0)
         {
-            if (!m_CachedSystemTypeDict.TryGetValue(name, out Type? found))
-                m_CachedSystemTypeDict[name] = found = FirstPublic(name);
-            return found;
+            foreach (Type candidate in typeof(InteractiveObject).Assembly.GetExportedTypes())
+                m_CachedSystemTypeDict.TryAdd(candidate.Name, candidate);
         }
-
-        static Type? FirstPublic(string name)
-        {
-            foreach (Type candidate in TypesByName.In(typeof(InteractiveObject).Assembly, name))
-            {
-                if (candidate.IsVisible)
-                    return candidate;
-            }
-            return null;
-        }
+        return m_CachedSystemTypeDict.GetValueOrDefault(name);
     }
 
     public Routines CurrentRoutine => CurrentRoutineType;
