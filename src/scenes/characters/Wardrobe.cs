@@ -26,19 +26,7 @@ internal static class Wardrobe
     public static CustomisationData MakeDatabase() =>
         new()
         {
-            BodyTextureData =
-            [
-                .. from body in Values<BodyType>()
-                from skin in Values<SkinColour>()
-                select new BodyData
-                {
-                    bodyType = body,
-                    skinColour = skin,
-                    outfitData = Links<Outfit, BodyData.OutfitData>($"{body}/{skin}", outfit =>
-                        new() { outfit = outfit }
-                    ),
-                },
-            ],
+            BodyTextureData = Bodies(),
             HairTextureData = Links<Hair, HairData>("hair", hair => new() { hair = hair }),
             HatTextureData = Links<Hat, HatData>("hat", hat => new() { hat = hat }),
             AccessoryUpperFaceData = Links<UpperFaceAccessory, UpperFaceAccessoryData>("upper", accessory =>
@@ -62,21 +50,54 @@ internal static class Wardrobe
             _ => null,
         };
 
-    private static IEnumerable<T> Values<T>()
-        where T : struct, Enum => Enum.GetValues<T>().Where(value => value.ToString() is not ("NULL" or "COUNT"));
+    private static List<BodyData> Bodies()
+    {
+        List<BodyData> bodies = [];
+        foreach (BodyType body in Values<BodyType>())
+        {
+            foreach (SkinColour skin in Values<SkinColour>())
+            {
+                bodies.Add(
+                    new BodyData
+                    {
+                        bodyType = body,
+                        skinColour = skin,
+                        outfitData = Links<Outfit, BodyData.OutfitData>($"{body}/{skin}", outfit =>
+                            new() { outfit = outfit }
+                        ),
+                    }
+                );
+            }
+        }
+        return bodies;
+    }
+
+    // Plain loops over the values: a query over each kind of value would be compiled anew as the game starts.
+    private static List<T> Values<T>()
+        where T : struct, Enum
+    {
+        List<T> values = [];
+        foreach (T value in Enum.GetValues<T>())
+        {
+            if (value.ToString() is not ("NULL" or "COUNT"))
+                values.Add(value);
+        }
+        return values;
+    }
 
     private static List<TEntry> Links<TValue, TEntry>(string folder, Func<TValue, TEntry> entryFor)
         where TValue : struct, Enum
-        where TEntry : LinkedMaterial =>
-        [
-            .. Values<TValue>()
-                .Select(value =>
-                {
-                    TEntry entry = entryFor(value);
-                    entry.materialLinkPath = $"{Root}{FullQualityFolder}{folder}/{value}";
-                    return entry;
-                }),
-        ];
+        where TEntry : LinkedMaterial
+    {
+        List<TEntry> entries = [];
+        foreach (TValue value in Values<TValue>())
+        {
+            TEntry entry = entryFor(value);
+            entry.materialLinkPath = $"{Root}{FullQualityFolder}{folder}/{value}";
+            entries.Add(entry);
+        }
+        return entries;
+    }
 
     private static Material Body(string body, string skin, string outfit)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Nox.Game.Characters.CustomisationData;
 
 namespace Nox.Game.Persistence;
@@ -41,13 +42,42 @@ internal abstract class AppearanceKind
     private sealed class Of<T>(Func<CustomisationSet, List<T>> list, SavedArray array, T count) : AppearanceKind
         where T : struct, Enum
     {
+        // Merged by the looks' numbers in plain loops: a query and a sort over each kind of look would each be
+        // compiled anew as the game starts, where it merges what is unlocked.
         public override int MergeEnumLists(CustomisationSet values, CustomisationSet toAdd)
         {
-            T[] added = [.. list(toAdd).Except(list(values))];
-            list(values).AddRange(added);
-            list(values).Sort();
-            return added.Length;
+            List<T> into = list(values);
+            List<T> adding = list(toAdd);
+            var present = new HashSet<int>();
+            for (int i = 0; i < into.Count; i++)
+                present.Add(Number(into[i]));
+            int added = 0;
+            for (int i = 0; i < adding.Count; i++)
+            {
+                if (present.Add(Number(adding[i])))
+                {
+                    into.Add(adding[i]);
+                    added++;
+                }
+            }
+            SortByNumber(into);
+            return added;
         }
+
+        // A handful of looks at a time: an insertion sort, in the order of their numbers.
+        private static void SortByNumber(List<T> looks)
+        {
+            for (int i = 1; i < looks.Count; i++)
+            {
+                T look = looks[i];
+                int j = i - 1;
+                for (; j >= 0 && Number(looks[j]) > Number(look); j--)
+                    looks[j + 1] = looks[j];
+                looks[j + 1] = look;
+            }
+        }
+
+        private static int Number(T look) => Unsafe.BitCast<T, int>(look);
 
         public override void DiffEnumLists(
             CustomisationSet values,
