@@ -52,8 +52,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     // The caption over the timed-prison bar says in figures what the bar shows, since the digits above it keep the
     // time of day; it is written again only when the minute left changes.
-    private int m_CaptionedMinutesLeft = -1;
-    private string m_TimeLeftCaption = "";
+    private string[] m_TimeLeftCaptions = [];
+    private string? m_TimeLeftWords;
 
     public Player? CurrentPlayer => m_CurrentPlayer;
 
@@ -341,16 +341,30 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         m_TransportPrisonTimer.SceneObject.SetActive(m_bTransportPrisonTimerActive = true);
         float used = MinutesUsed(clock, schedule);
         if (!m_bIsShowingPIPMessage)
-            WriteLine(TimeLeftCaption(Math.Max(0, (int)MathF.Ceiling(TimeLimitMinutes(schedule) - used))));
+            WriteLine(
+                TimeLeftCaption(
+                    Math.Max(0, (int)MathF.Ceiling(TimeLimitMinutes(schedule) - used)),
+                    TimeLimitMinutes(schedule)
+                )
+            );
         m_TransportPrisonTimer.Value = 1 - used / Math.Max(1, TimeLimitMinutes(schedule));
     }
 
-    private string TimeLeftCaption(int minutesLeft)
+    // A timed prison shows the time left to the minute: the caption of every minute it can show is written once, when
+    // the timer first shows or its words change, instead of a new one each minute.
+    private string TimeLeftCaption(int minutesLeft, int mostMinutes)
     {
-        if (minutesLeft != m_CaptionedMinutesLeft)
-            m_TimeLeftCaption = Localization
-                .Text(m_TimeRemainingTextKey)
-                .Replace("$time", $"{(m_CaptionedMinutesLeft = minutesLeft) / 60}:{minutesLeft % 60:00}");
-        return m_TimeLeftCaption;
+        string words = Localization.Text(m_TimeRemainingTextKey);
+        if (!ReferenceEquals(words, m_TimeLeftWords) || m_TimeLeftCaptions.Length <= mostMinutes)
+        {
+            m_TimeLeftWords = words;
+            m_TimeLeftCaptions = new string[mostMinutes + 1];
+            for (int minutes = 0; minutes <= mostMinutes; minutes++)
+                m_TimeLeftCaptions[minutes] = Caption(words, minutes);
+        }
+        return minutesLeft < m_TimeLeftCaptions.Length ? m_TimeLeftCaptions[minutesLeft] : Caption(words, minutesLeft);
     }
+
+    private static string Caption(string words, int minutesLeft) =>
+        words.Replace("$time", $"{minutesLeft / 60}:{minutesLeft % 60:00}");
 }
