@@ -150,7 +150,7 @@ public sealed class Animator : Behaviour
     {
         _isPrepared = true;
         _targets.EnsureCapacity(controller.TrackCount);
-        foreach (AnimationClip clip in controller.Clips)
+        foreach (AnimationClip clip in controller.ClipList)
         {
             foreach (AnimationEvent call in clip.Events)
                 call.Bind(SceneObject);

@@ -8,16 +8,20 @@ public sealed class AnimatorController : DataAsset
 {
     private readonly Dictionary<int, AnimatorState> _states = [];
     private int? _trackCount;
+    private List<AnimationClip>? _clipList;
 
     public AnimatorState? DefaultState { get; private set; }
 
     public IEnumerable<AnimatorState> States => _states.Values;
     public IEnumerable<AnimationClip> Clips => States.SelectMany(state => state.Motion.Clips).Distinct();
 
+    /// <summary>The clips, listed once for all the animators that play them.</summary>
+    internal IReadOnlyList<AnimationClip> ClipList => _clipList ??= [.. Clips];
+
     internal List<AnimatorTransition> FromAnyState { get; } = [];
 
     /// <summary>How many tracks its clips have together: the most targets that an animator playing it looks up.</summary>
-    internal int TrackCount => _trackCount ??= Clips.Sum(clip => clip.Tracks.Count);
+    internal int TrackCount => _trackCount ??= ClipList.Sum(clip => clip.Tracks.Count);
 
     public AnimatorState? Find(AnimatorId state) => _states.GetValueOrDefault(state.Hash);
 
@@ -28,7 +32,7 @@ public sealed class AnimatorController : DataAsset
     {
         var state = new AnimatorState(name, motion, speed);
         _states.Add(state.Hash, state);
-        _trackCount = null;
+        (_trackCount, _clipList) = (null, null);
         DefaultState ??= state;
         return this;
     }
