@@ -197,6 +197,37 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.InRange(tip.Center.X, man - 1.5f * tile, man + 1.5f * tile);
     }
 
+    // A man just under the player, whose words over his head would lie on the player: raised over the player they
+    // sat on his head with the tail on it, as if his own. They stand beside the player instead, the tail still
+    // pointing down at the man.
+    [Theory]
+    [InlineData(0, -1.1f)]
+    [InlineData(0.2f, -0.8f)]
+    public void A_mans_words_with_the_player_just_over_him_stand_beside_the_player(float speakerX, float speakerY)
+    {
+        var speaker = new Vector3(speakerX, speakerY, 0);
+        var (body, tail) = Bubble(speaker);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, OnScreen(-0.5f, -0.1f, 0.5f, 1.75f));
+
+        Assert.False(placing.IsTurned, "the words were hung under the speaker");
+        Rect words = InView(body),
+            tip = InView(tail),
+            seen = Rect.FromMinMax(
+                _camera.WorldToViewportPoint(new(-0.5f, -0.1f, 0)).AsVector2(),
+                _camera.WorldToViewportPoint(new(0.5f, 1.75f, 0)).AsVector2()
+            );
+        var above = new Rect(seen.X, seen.Y, seen.Width, 1 - seen.Y);
+        Assert.False(words.Overlaps(above), $"{words} lie on or over the player at {seen}");
+        Assert.False(tip.Overlaps(above), $"the tail at {tip} lies on or over the player at {seen}");
+        Assert.InRange(tip.Center.X, words.X, words.XMax);
+        Assert.True(tip.YMax <= words.Y + 0.001f, $"the tail {tip} does not point down from the words {words}");
+        float man = _camera.WorldToViewportPoint(speaker).X,
+            tile = _camera.WorldToViewportPoint(Vector3.UnitX).X - _camera.WorldToViewportPoint(Vector3.Zero).X;
+        Assert.InRange(tip.Center.X, man - 1.5f * tile, man + 1.5f * tile);
+    }
+
     [Fact]
     public void Words_that_would_lie_on_an_open_window_are_not_drawn_in_that_view_and_are_drawn_in_the_next()
     {

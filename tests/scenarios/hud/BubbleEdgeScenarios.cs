@@ -248,15 +248,14 @@ public sealed class BubbleEdgeScenarios
             Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the {name} at {corner}");
         }
 
-        // The tail points at the speaker: it stands over him, between him and the body, above or below. Words hung
-        // beside the view's own player, with no room under the speaker clear of him, have the tail slid along their
-        // top towards the speaker, but no further than a tile and a half from him.
+        // The tail points at the speaker: it stands over him, between him and the body, above or below. Words beside
+        // the view's own player, with no room over or under the speaker clear of him, have the tail slid along their
+        // edge towards the speaker, but no further than a tile and a half from him.
         Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);
         float tailX = (tail.Left + tail.Right) / 2,
             tailY = (tail.Bottom + tail.Top) / 2;
         bool besideThePlayer =
-            bubble.IsTurned
-            && view.m_Character is { } own
+            view.m_Character is { } own
             && own != speaker
             && TutorialCardPlacement.BodyOf(own, camera) is { } seen
             && InView(camera, seen, grownBy: 0) is var player

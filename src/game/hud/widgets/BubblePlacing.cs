@@ -146,7 +146,7 @@ internal sealed class BubblePlacing
             clear,
             hungUnder,
             player,
-            tailMaySlide: turned && !mayCoverSpeaker
+            tailMaySlide: !mayCoverSpeaker
         );
         var final = placed.Moved(aside, raise);
         foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
@@ -185,9 +185,10 @@ internal sealed class BubblePlacing
     /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble, save off the
     /// view's own player), to clear the player and the words placed before it in this view: aside, away from the other,
     /// while the tail still hangs from it and it stays whole and off the corners; else up over the other. A man's words
-    /// hung under him with the player too close below for them to stand between the two step aside off the player
-    /// with the tail slid along their top towards the man (<paramref name="tailMaySlide"/>), rather than under the
-    /// player's feet, where they read as his own. Keeps the bubble's place for those that come after it.
+    /// that would lie on the player, over the man's head with the player just above him or hung under him with the
+    /// player too close below for them to stand between the two, step aside off the player with the tail slid along
+    /// their edge towards the man (<paramref name="tailMaySlide"/>), rather than over the player's head or under his
+    /// feet with the tail on him, where they read as his own. Keeps the bubble's place for those that come after it.
     /// </summary>
     private (float Aside, float Raise, float TailAside) ClearOfTheOthers(
         Camera camera,
@@ -238,8 +239,7 @@ internal sealed class BubblePlacing
             if (
                 i < 0
                 && tailMaySlide
-                && hungUnder is { } under
-                && !FitsBetween(at, other, Math.Min(under, 1 - margin.Y), corners)
+                && (hungUnder is not { } under || !FitsBetween(at, other, Math.Min(under, 1 - margin.Y), corners))
                 && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, mine) is { } beside
             )
             {
@@ -267,7 +267,7 @@ internal sealed class BubblePlacing
     }
 
     /// <summary>
-    /// Hung words moved off the player sideways, to the side the man stands on if there is room there and else the other way,
+    /// Words moved off the player sideways, to the side the man stands on if there is room there and else the other way,
     /// whole in the view and off the corners and the words placed before: how far the body goes and how far its tail
     /// slides with it to hang from the body's end nearest the man who speaks. Null where neither side has room.
     /// </summary>
@@ -387,7 +387,7 @@ internal sealed class BubblePlacing
         m_Body.LocalScale = m_BodyRestScale;
         if (turnedBy is not { } drop)
         {
-            m_Tail!.AnchoredPosition = m_TailRest + new Vector2(0, raise);
+            m_Tail!.AnchoredPosition = m_TailRest + new Vector2(tailAside, raise);
             m_Tail.LocalScale = m_TailRestScale;
             return;
         }
