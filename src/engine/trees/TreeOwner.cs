@@ -25,6 +25,25 @@ public class TreeOwner : Behaviour
         OnTreeStarted();
     }
 
+    /// <summary>
+    /// Builds now, while the prison loads, this owner's copy of a tree that a <c>run $entry</c> line of his will run
+    /// once his blackboard names it there, rather than in the frame in which he first runs it.
+    /// </summary>
+    public void Prepare(string entry, BehaviourTree tree)
+    {
+        if (Tree == null)
+            return;
+        root ??= Tree.Build(this);
+        List<SubTreeNode> nested = [];
+        root.Visit(node =>
+        {
+            if (node is SubTreeNode subTree)
+                nested.Add(subTree);
+        });
+        foreach (SubTreeNode subTree in nested)
+            subTree.Prepare(entry, tree);
+    }
+
     public void PauseTree()
     {
         if (!IsRunning)

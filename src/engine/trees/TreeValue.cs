@@ -29,6 +29,9 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
     /// <summary>Whether it stands for an entry of the blackboard rather than a constant.</summary>
     public bool IsBound => name.Length > 0;
 
+    /// <summary>The name of the blackboard's entry that it stands for; empty for a constant.</summary>
+    public string Entry => name;
+
     void ITreeValue.Bind(Blackboard? board, string entry) => (blackboard, name) = (board, entry);
 
     void ITreeValue.SetConstant(object? value) => constant = (T?)value;

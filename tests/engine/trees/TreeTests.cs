@@ -122,6 +122,30 @@ public sealed class TreeTests : EngineTest
         Assert.Equal(["chore"], probe.Notes);
     }
 
+    [Fact]
+    public void A_tree_named_by_the_blackboard_is_built_when_the_owner_is_told_of_it_and_runs_as_that_copy()
+    {
+        Assets.Register("Trees/Test/Named", () => Parse("agent TreeProbe|CountedChore"));
+        var named = Assets.Load<BehaviourTree>("Trees/Test/Named")!;
+        var body = new SceneObject();
+        var probe = body.Add<TreeProbe>();
+        var owner = body.Add(new TreeOwner { Tree = Parse("agent TreeProbe|given $Style|run $Style") });
+        int before = CountedChore.Made;
+
+        owner.Prepare("Other", named);
+        Assert.Equal(before, CountedChore.Made);
+        owner.Prepare("Style", named);
+        owner.Prepare("Style", named);
+        Assert.Equal(before + 1, CountedChore.Made);
+
+        owner.Blackboard.SetValue("Style", named);
+        owner.StartTree();
+        owner.Tick();
+
+        Assert.Equal(before + 1, CountedChore.Made);
+        Assert.Equal(["chore"], probe.Notes);
+    }
+
     [Theory]
     [InlineData("wait|Dawdle", "2: there is no task")]
     [InlineData("wait Minutes=2", "1: WaitNode has no parameter")]

@@ -25,11 +25,25 @@ public sealed class SubTreeNode : TreeNode
 
     /// <summary>
     /// A tree that is always the same is built with its owner's, while the prison loads, rather than in the frame in
-    /// which he first runs it; one named by a value of the blackboard waits until it is run.
+    /// which he first runs it; one named by a value of the blackboard waits until it is run, or until the owner is told
+    /// of it (<see cref="TreeOwner.Prepare"/>).
     /// </summary>
     protected override void OnAttached()
     {
-        if (Tree.IsBound || Tree.Value is not { } tree || copies.ContainsKey(tree))
+        if (!Tree.IsBound && Tree.Value is { } tree)
+            BuildCopy(tree);
+    }
+
+    /// <summary>Builds the owner's copy of a tree that the blackboard's entry of this name will hold.</summary>
+    internal void Prepare(string entry, BehaviourTree tree)
+    {
+        if (Tree.Entry == entry)
+            BuildCopy(tree);
+    }
+
+    private void BuildCopy(BehaviourTree tree)
+    {
+        if (copies.ContainsKey(tree))
             return;
         HashSet<BehaviourTree> building = t_building ??= [];
         if (!building.Add(tree))

@@ -3,6 +3,8 @@ namespace Nox.Game.Npc;
 /// <summary>The body of a non-player character. It tells the brain what befalls it, and obeys physics only while shoved.</summary>
 public class AIPlayer : Character
 {
+    private const string JobBehaviour = "JobBehaviour";
+
     public AICharacter m_AICharacter = null!;
     public Blackboard? m_Blackboard;
     public bool m_bCanBeQuestTarget = true;
@@ -44,10 +46,11 @@ public class AIPlayer : Character
     public override void SetJobRoom(RoomBlob? room)
     {
         base.SetJobRoom(room);
-        if (m_CharacterRole == CharacterRole.Inmate)
-            m_Blackboard
-                .Live()
-                ?.SetValue("JobBehaviour", room.Live()?.GetRoomBlobData<RoomBlob_JobRoom>().Live()?.m_JobBehaviour);
+        if (m_CharacterRole != CharacterRole.Inmate)
+            return;
+        BehaviourTree? work = room.Live()?.GetRoomBlobData<RoomBlob_JobRoom>().Live()?.m_JobBehaviour;
+        m_Blackboard.Live()?.SetValue(JobBehaviour, work);
+        m_AICharacter.Live()?.PrepareTree(JobBehaviour, work);
     }
 
     public override void AddAllowedDoor(Door door, Item? itemAllowingAccess)

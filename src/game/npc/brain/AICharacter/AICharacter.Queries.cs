@@ -96,7 +96,20 @@ public partial class AICharacter
             Role is CharacterRole.Inmate or CharacterRole.Guard
             && AIConfig.Active.Live()?.GetCombatBehaviour(m_CharacterPersonality) is { } tree
         )
+        {
             m_AIBlackboard.Live()?.SetValue(COMBAT_BEHAVIOUR, tree);
+            PrepareTree(COMBAT_BEHAVIOUR, tree);
+        }
+    }
+
+    /// <summary>
+    /// Builds, while the prison loads, this character's copy of a tree that his blackboard names (or will name) under
+    /// the entry, rather than in the frame of his first fight or his first customer.
+    /// </summary>
+    public void PrepareTree(string entry, BehaviourTree? tree)
+    {
+        if (tree != null)
+            GetComponent<TreeOwner>().Live()?.Prepare(entry, tree);
     }
 
     public void SetOldtimerWanderingSpeech()

@@ -25,6 +25,18 @@ public abstract class CustomerJob<T> : BaseCustomerJob
 
     public abstract T CreateCustomerFromSerialisedData(ulong[] data);
 
+    /// <summary>Builds each customer's copy of the job's tree while the prison loads, not when he is first served.</summary>
+    public override void Init(RoomBlob jobRoom)
+    {
+        base.Init(jobRoom);
+        if (m_CustomerBehaviour.Live() is not { } tree || m_CustomerRequester.Live() is not { } requester)
+            return;
+        List<AICharacter_JobCustomer> customers = [];
+        requester.GetAllCustomersOfType(m_CustomerType, ref customers);
+        foreach (AICharacter_JobCustomer customer in customers)
+            customer.PrepareTree(AICharacter_JobCustomer.JOB_CUSTOMER_BEHAVIOUR_KEY, tree);
+    }
+
     public abstract T CreateCustomerFromSerialisedData(ulong[] data, ref int headIndex);
 
     public void RegisterCustomerRPC(T? customer)
