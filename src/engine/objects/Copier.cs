@@ -21,6 +21,7 @@ internal sealed class Copier
 
     private static readonly Dictionary<Type, Manner> s_manners = [];
     private static readonly ConcurrentDictionary<Type, Plan> s_plans = [];
+    private static readonly ConcurrentDictionary<Type, Reset?> s_resets = [];
 
     // Copiers whose maps were emptied, for the working copies that the game makes while it runs.
     [ThreadStatic]
@@ -30,6 +31,9 @@ internal sealed class Copier
 
     // Whether kinds copied often get their own step: only for the working copies made in play.
     private bool _compiles;
+
+    // Whether a copy is being made over: its lists are filled again rather than replaced.
+    private bool _refilling;
 
     private enum Manner
     {
@@ -58,6 +62,38 @@ internal sealed class Copier
 
     public void Map(object original, object copy) => _counterparts[original] = copy;
 
+    /// <summary>
+    /// Makes an object over as a new copy of another of its type: each field that is not data is set back to what the
+    /// constructor gives a new one, and the data is copied as <see cref="CopyFields"/> copies it, a list into the list
+    /// the object already has. False, with nothing changed, for a type whose constructor gives a field that is not
+    /// data an object of its own, which a copy made over could not get back.
+    /// </summary>
+    public static bool Refill(object from, object to)
+    {
+        Type type = from.GetType();
+        if (to.GetType() != type || ResetOf(type) is not { } reset)
+            return false;
+        reset.Apply(to);
+        var copier = Rent();
+        try
+        {
+            copier._refilling = true;
+            copier.Map(from, to);
+            copier.CopyFields(from, to);
+        }
+        finally
+        {
+            copier._refilling = false;
+            Return(copier);
+        }
+        return true;
+    }
+
+    /// <summary>Works out ahead how a type is made over, which <see cref="Refill"/> otherwise does on its first call.</summary>
+    public static bool PrepareRefill(Type type) => ResetOf(type) is not null;
+
+    private static Reset? ResetOf(Type type) => s_resets.GetOrAdd(type, static type => Reset.For(type));
+
     public void CopyFields(object from, object to)
     {
         (from as IFieldsListener)?.OnBeforeFieldsSaved();
@@ -70,12 +106,12 @@ internal sealed class Copier
         {
             plan.CopyPlain(from, to);
             foreach (var field in plan.Rest)
-                field.SetValue(to, Copy(field.GetValue(from)));
+                CopyField(field, from, to);
         }
         else
         {
             foreach (var field in DataFields.Copied(type))
-                field.SetValue(to, Copy(field.GetValue(from)));
+                CopyField(field, from, to);
         }
         (to as IFieldsListener)?.OnAfterFieldsLoaded();
     }
@@ -101,6 +137,30 @@ internal sealed class Copier
             Manner.Clone => Clone(value),
             _ => value,
         };
+    }
+
+    private void CopyField(FieldInfo field, object from, object to)
+    {
+        object? value = field.GetValue(from);
+        field.SetValue(to, _refilling && value is IList list ? CopyInto(list, field.GetValue(to)) : Copy(value));
+    }
+
+    // A list of the original's goes into the list that the copy made over already has, whose room is kept.
+    private object? CopyInto(IList list, object? held)
+    {
+        if (
+            held is not IList own
+            || ReferenceEquals(own, list)
+            || own.GetType() != list.GetType()
+            || MannerOf(list.GetType()) != Manner.List
+            || _counterparts.ContainsKey(list)
+        )
+            return Copy(list);
+        Map(list, own);
+        own.Clear();
+        for (int i = 0; i < list.Count; i++)
+            own.Add(Copy(list[i]));
+        return own;
     }
 
     private static Manner MannerOf(Type type)
@@ -218,27 +278,73 @@ internal sealed class Copier
             FieldInfo[] fields = DataFields.Copied(type);
             FieldInfo[] plain = [.. fields.Where(field => !field.IsInitOnly && IsPlain(field.FieldType))];
             Rest = [.. fields.Except(plain)];
-            var from = Expression.Parameter(typeof(object));
-            var to = Expression.Parameter(typeof(object));
-            var source = Expression.Variable(type);
-            var target = Expression.Variable(type);
-            Expression[] steps =
-            [
-                Expression.Assign(source, Expression.Convert(from, type)),
-                Expression.Assign(target, Expression.Convert(to, type)),
-                .. plain.Select(field =>
-                    Expression.Assign(Expression.Field(target, field), Expression.Field(source, field))
-                ),
-                Expression.Empty(),
-            ];
-            _copyPlain = Expression
-                .Lambda<Action<object, object>>(Expression.Block([source, target], steps), from, to)
-                .Compile();
+            _copyPlain = FieldsCopier(type, plain);
             return this;
         }
 
         private static bool IsPlain(Type type) =>
             type == typeof(string) || (type.IsValueType && !HoldsReferences(type));
+    }
+
+    /// <summary>
+    /// Sets the fields of an object that are not data back to those of a new one, made once for the purpose: numbers,
+    /// truth values, texts, and references that a new one has empty.
+    /// </summary>
+    private sealed class Reset(object blank, Action<object, object> step)
+    {
+        public void Apply(object to) => step(blank, to);
+
+        public static Reset? For(Type type)
+        {
+            if (type.IsValueType || type.IsAbstract || type.GetConstructor(AnyInstance, Type.EmptyTypes) is null)
+                return null;
+            object blank = Activator.CreateInstance(type, nonPublic: true)!;
+            HashSet<(Module, int)> data =
+            [
+                .. DataFields.Copied(type).Select(field => (field.Module, field.MetadataToken)),
+            ];
+            List<FieldInfo> reset = [];
+            for (Type? level = type; level != typeof(EngineObject) && level != typeof(object); level = level!.BaseType)
+            {
+                foreach (var field in level!.GetFields(AnyInstance | BindingFlags.DeclaredOnly))
+                {
+                    if (data.Contains((field.Module, field.MetadataToken)))
+                        continue;
+                    if (!StartsEmpty(field, field.GetValue(blank)))
+                        return null;
+                    if (!field.IsInitOnly)
+                        reset.Add(field);
+                }
+            }
+            return new Reset(blank, FieldsCopier(type, reset));
+        }
+
+        // What a new object starts with in the field, which every object made over may be given as well.
+        private static bool StartsEmpty(FieldInfo field, object? start) =>
+            start is null or string
+            || (
+                field.FieldType.IsValueType
+                && (!HoldsReferences(field.FieldType) || start.Equals(Activator.CreateInstance(field.FieldType)))
+            );
+    }
+
+    /// <summary>One compiled step that copies these fields from one object of the type to another.</summary>
+    private static Action<object, object> FieldsCopier(Type type, IEnumerable<FieldInfo> fields)
+    {
+        var from = Expression.Parameter(typeof(object));
+        var to = Expression.Parameter(typeof(object));
+        var source = Expression.Variable(type);
+        var target = Expression.Variable(type);
+        Expression[] steps =
+        [
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+            .. fields.Select(field =>
+                Expression.Assign(Expression.Field(target, field), Expression.Field(source, field))
+            ),
+            Expression.Empty(),
+        ];
+        return Expression.Lambda<Action<object, object>>(Expression.Block([source, target], steps), from, to).Compile();
     }
 
     private T Blank<T>(T original)

@@ -33,6 +33,37 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
+    public void Those_placing_things_for_a_camera_are_told_in_turn_and_one_that_joins_or_leaves_meanwhile_counts_from_the_next()
+    {
+        List<string> told = [];
+        Action<Camera> second = _ => told.Add("second");
+        Action<Camera> late = _ => told.Add("late");
+        Action<Camera> first = _ =>
+        {
+            told.Add("first");
+            Rendering.BeforeCameraDraws -= second;
+            Rendering.BeforeCameraDraws += late;
+        };
+        Rendering.BeforeCameraDraws += first;
+        Rendering.BeforeCameraDraws += second;
+        try
+        {
+            _camera.Render();
+            told.Add("|");
+            Rendering.BeforeCameraDraws -= first;
+            _camera.Render();
+        }
+        finally
+        {
+            Rendering.BeforeCameraDraws -= first;
+            Rendering.BeforeCameraDraws -= second;
+            Rendering.BeforeCameraDraws -= late;
+        }
+
+        Assert.Equal(["first", "second", "|", "late"], told);
+    }
+
+    [Fact]
     public void A_renderer_is_found_wherever_it_was_moved_even_while_it_was_off()
     {
         SceneObject parent = At(50, 0, 0);

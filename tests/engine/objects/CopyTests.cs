@@ -59,6 +59,30 @@ public sealed class CopyTests : EngineTest
 
     private sealed class Other : DataAsset;
 
+    /// <summary>A use of something, with its data and the state that one use leaves in it.</summary>
+    private sealed class Worn : DataAsset
+    {
+        public int m_Strength;
+        public List<Part> m_Parts = [];
+        public Action? Used;
+        private float m_Elapsed;
+        private int m_Target = -1;
+
+        public DataAsset? Holder { get; private set; }
+
+        public void Wear(DataAsset holder) => (m_Elapsed, m_Target, Holder) = (3, 8, holder);
+
+        public (float, int, DataAsset?) State => (m_Elapsed, m_Target, Holder);
+    }
+
+    /// <summary>Its constructor gives it a list of its own that is not data, which a copy made over cannot get back.</summary>
+    private sealed class Scratch : DataAsset
+    {
+        private readonly List<int> m_Scratch = [];
+
+        public int Count => m_Scratch.Count;
+    }
+
     [Fact]
     public void Every_copy_of_a_kind_holds_its_values_and_its_own_lists_before_and_after_its_fields_are_copied_in_one_step()
     {
@@ -110,5 +134,46 @@ public sealed class CopyTests : EngineTest
             Assert.Same(shared, copy.m_Shared);
             Assert.Equal((7, 0), (copy.m_Fixed, copy.m_Ignored));
         }
+    }
+
+    [Fact]
+    public void A_copy_made_over_is_a_new_clone_of_the_next_original_in_the_lists_that_it_had()
+    {
+        for (int i = 0; i < EnoughCopiesToCompile; i++)
+        {
+            var first = DataAsset.Create<Worn>();
+            (first.m_Strength, first.m_Parts) = (i, [new Part { Size = i }, new Part { Size = i + 1 }]);
+            var next = DataAsset.Create<Worn>();
+            next.Name = "next";
+            (next.m_Strength, next.m_Parts) = (i * 2, [new Part { Size = -i }]);
+            Worn copy = DataAsset.Clone(first);
+            List<Part> list = copy.m_Parts;
+            copy.Wear(first);
+            copy.Used += () => { };
+            copy.m_Parts[0].Size = 77;
+
+            Assert.True(DataAsset.Refill(next, copy));
+
+            Assert.Equal(("next", i * 2, (0f, -1, (DataAsset?)null)), (copy.Name, copy.m_Strength, copy.State));
+            Assert.Null(copy.Used);
+            Assert.Same(list, copy.m_Parts);
+            Assert.Equal([-i], copy.m_Parts.Select(part => part.Size));
+            Assert.NotSame(next.m_Parts[0], copy.m_Parts[0]);
+            Assert.Equal(i, first.m_Parts[0].Size);
+        }
+    }
+
+    [Fact]
+    public void A_copy_is_not_made_over_from_another_type_nor_when_destroyed_nor_when_it_holds_an_object_of_its_own()
+    {
+        var worn = DataAsset.Create<Worn>();
+        Worn gone = DataAsset.Clone(worn);
+        gone.DestroyNow();
+
+        Assert.False(DataAsset.Refill<DataAsset>(DataAsset.Create<Other>(), DataAsset.Clone(worn)));
+        Assert.False(DataAsset.Refill(worn, gone));
+        Assert.False(DataAsset.Refill(DataAsset.Create<Scratch>(), DataAsset.Create<Scratch>()));
+        Assert.False(DataAsset.PrepareRefill(typeof(Scratch)));
+        Assert.True(DataAsset.PrepareRefill(typeof(Worn)));
     }
 }

@@ -76,6 +76,65 @@ public sealed class ItemScenarios
         });
 
     [Fact]
+    public void A_use_made_over_for_a_new_item_is_wholly_that_items_and_a_key_that_a_door_may_hold_is_never_made_over() =>
+        Scenario.Run(game =>
+        {
+            Offline(game);
+            Item tea = Make("Tea");
+            BaseItemFunctionality spent = tea.HasFunctionality(BaseItemFunctionality.Functionality.StatChange)!;
+            spent.OnStartOfUse += () => Assert.Fail("the tea's listener hears the chocolate");
+            Items.RequestReleaseItem(tea);
+            Item? chocolate = MakeUntil("Chocolate", made => ReferenceEquals(Use(made), spent));
+
+            // Every sign of the tea is gone from its use, which is now the chocolate's own copy of the kind's.
+            var kind = (StatChangerFunctionality)Use(Kind("Chocolate"))!;
+            var use = (StatChangerFunctionality)spent;
+            Assert.NotNull(chocolate);
+            Assert.Null(use.OnStartOfUse);
+            Assert.Same(chocolate, use.ParentItem);
+            Assert.Equal(
+                kind.m_StatsToApply.Select(change => (change.m_TargetAttribute, change.m_StatChangeModifier)),
+                use.m_StatsToApply.Select(change => (change.m_TargetAttribute, change.m_StatChangeModifier))
+            );
+            Assert.NotSame(kind.m_StatsToApply, use.m_StatsToApply);
+            Assert.Equal(kind.m_PlayUseSoundHealth, use.m_PlayUseSoundHealth);
+
+            // A door may still hold a key whose item has gone: no key made after it is given its use.
+            Item key = Make("CyanKeyCopy");
+            var held = (KeyFunctionality)key.HasFunctionality(BaseItemFunctionality.Functionality.Key)!;
+            held.SetKeySubCode(5);
+            Items.RequestReleaseItem(key);
+            List<Item> keys = [];
+            MakeUntil("CyanKeyCopy", made =>
+            {
+                keys.Add(made);
+                return ReferenceEquals(made, key);
+            });
+            Assert.DoesNotContain(keys, made =>
+                ReferenceEquals(made.HasFunctionality(BaseItemFunctionality.Functionality.Key), held)
+            );
+            Assert.Equal(5, held.SubCode);
+        });
+
+    private static BaseItemFunctionality? Use(Item item) =>
+        item.HasFunctionality(BaseItemFunctionality.Functionality.StatChange);
+
+    private static BaseItemFunctionality? Use(ItemData kind) =>
+        kind.HasFunctionality(BaseItemFunctionality.Functionality.StatChange);
+
+    /// <summary>Makes items of the kind, and keeps them, until one passes the test or the pool is full.</summary>
+    private static Item? MakeUntil(string name, Func<Item, bool> found)
+    {
+        for (int made = 0; made < NoxNetConfig.MaxGameItemsAllowed; made++)
+        {
+            Item item = Make(name);
+            if (item == null || found(item))
+                return item;
+        }
+        return null;
+    }
+
+    [Fact]
     public void Taking_fills_the_hand_then_the_pockets_and_then_moves_nothing() =>
         Scenario.Run(game =>
         {

@@ -9,8 +9,27 @@ public static class Rendering
     /// <summary>Raised once a frame before any camera draws, with or without a window.</summary>
     public static event Action? BeforeDraw;
 
+    // Every speech bubble listens while it is up, and bubbles come and go all day: a list, unlike an event's chain of
+    // listeners, is not copied whole each time one joins or leaves.
+    private static readonly List<Action<Camera>> s_beforeCameraDraws = [];
+    private static Action<Camera>[] s_told = [];
+    private static bool s_telling;
+
     /// <summary>Raised for each camera between its culling and its drawing, to place what it should see its own way.</summary>
-    public static event Action<Camera>? BeforeCameraDraws;
+    public static event Action<Camera>? BeforeCameraDraws
+    {
+        add
+        {
+            if (value != null)
+                s_beforeCameraDraws.Add(value);
+        }
+        remove
+        {
+            int index = value == null ? -1 : s_beforeCameraDraws.LastIndexOf(value);
+            if (index >= 0)
+                s_beforeCameraDraws.RemoveAt(index);
+        }
+    }
 
     /// <summary>Raised for each camera once its world is drawn and lit, to add what belongs on top, such as canvases.</summary>
     public static event Action<Camera, DrawList>? DrawOverCamera;
@@ -135,7 +154,33 @@ public static class Rendering
         List.Reset();
     }
 
-    internal static void RaiseBeforeCameraDraws(Camera camera) => BeforeCameraDraws?.Invoke(camera);
+    internal static void RaiseBeforeCameraDraws(Camera camera)
+    {
+        int count = s_beforeCameraDraws.Count;
+        if (count == 0)
+            return;
+        // A listener may join or leave while the others are told: those told are the ones there when it began.
+        if (s_telling)
+        {
+            foreach (Action<Camera> listener in s_beforeCameraDraws.ToArray())
+                listener(camera);
+            return;
+        }
+        if (s_told.Length < count)
+            s_told = new Action<Camera>[Math.Max(count, s_told.Length * 2)];
+        s_beforeCameraDraws.CopyTo(s_told);
+        s_telling = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+                s_told[i](camera);
+        }
+        finally
+        {
+            s_telling = false;
+            Array.Clear(s_told, 0, count);
+        }
+    }
 
     internal static void RaiseDrawOverCamera(Camera camera) => DrawOverCamera?.Invoke(camera, List);
 

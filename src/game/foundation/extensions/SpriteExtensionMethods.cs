@@ -12,8 +12,12 @@ public static class SpriteExtensionMethods
         material.MainTexture = sprite.Texture;
         material.MainTextureOffset = new Vector2(place.Z, place.W);
         material.MainTextureScale = new Vector2(place.X, place.Y);
+        material.PrepareForAtlasSprites();
+    }
 
-        // The share of the sprite that the atlas holds: all of it, since our atlas never trims.
+    /// <summary>Gives a material the share of a sprite that the atlas holds: all of it, since our atlas never trims.</summary>
+    public static void PrepareForAtlasSprites(this Material material)
+    {
         material.SetFloat("_ItemScaleX", 1);
         material.SetFloat("_ItemScaleY", 1);
     }

@@ -158,13 +158,22 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     }
 
     /// <summary>Makes this object an item of a kind, with its own working copy of it.</summary>
-    public ItemData BecomeKind(ItemData definition)
+    public ItemData BecomeKind(ItemData definition, SpareUses? spares = null)
+    {
+        PrepareSlot();
+        m_SlotData!.Refill(definition, spares);
+        return m_ItemData = m_SlotData;
+    }
+
+    /// <summary>
+    /// Makes this pool object's working copy of a kind and its own material, which every item it becomes fills again,
+    /// as the object is made while the prison loads rather than with its first item in play.
+    /// </summary>
+    public void PrepareSlot()
     {
         if (m_SlotData == null)
-            m_SlotData = new ItemData(definition);
-        else
-            m_SlotData.Refill(definition);
-        return m_ItemData = m_SlotData;
+            m_SlotData = new ItemData();
+        MeshRendererProp.Material.PrepareForAtlasSprites();
     }
 
     /// <summary>Clears what the next user of this pool slot must not inherit.</summary>

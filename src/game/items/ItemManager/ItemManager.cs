@@ -41,6 +41,7 @@ public sealed partial class ItemManager : NoxBehaviour
     /// job time would otherwise meet.
     /// </summary>
     private readonly Queue<Item> m_SpareItems = new(SpareItems);
+    private readonly SpareUses m_SpareUses = new();
 
     private const int SpareItems = 64;
     private NoxNetView m_NetView = null!;
@@ -174,6 +175,7 @@ public sealed partial class ItemManager : NoxBehaviour
                 : IsItemInAllowedList(data) ? m_AllowedItems
                 : m_ExistingItemData;
             list.Add(data);
+            m_SpareUses.Prepare(data);
         }
         GrowPoolTo(m_ItemPoolSize = SmallPoolSize);
     }
@@ -215,6 +217,7 @@ public sealed partial class ItemManager : NoxBehaviour
         item.Name = name;
         item.m_NetView.viewID = viewID;
         item.MeshRendererProp.Enabled = item.BoxColliderProp.Enabled = false;
+        item.PrepareSlot();
         return item;
     }
 
@@ -230,7 +233,7 @@ public sealed partial class ItemManager : NoxBehaviour
         )
             return false;
 
-        var copy = item.BecomeKind(definition);
+        var copy = item.BecomeKind(definition, m_SpareUses);
         copy.SetParentItem(item);
         item.SetOwner(item.GetOwner());
         if (ConfigManager.GetInstance().Live()?.GetItemOverrideConfig(itemDataID) is { } config)

@@ -39,8 +39,6 @@ public sealed class ItemData : DataAsset
     {
         public int Inmate;
         public int Guard;
-
-        internal GiftValues Copy() => new() { Inmate = Inmate, Guard = Guard };
     }
 
     public const byte CONTRABAND_FLAG = 1;
@@ -82,17 +80,16 @@ public sealed class ItemData : DataAsset
     private byte m_Flags;
 
     // The records of uses that a refill left over, for the next kind that has more uses; made with the first of them.
-    private Stack<FunctionalityData>? m_SpareUses;
+    private Stack<FunctionalityData>? m_SpareRecords;
 
     public ItemData() { }
 
-    public ItemData(ItemData source) => CopyData(source);
-
     /// <summary>
     /// Makes this working copy over as a copy of another kind, for the next item of its pool slot: its list, its uses'
-    /// records and its gift values are kept, its uses are new clones. Only the slot's own item may hold it.
+    /// records and its gift values are kept, and its uses go to the spares, from which the new kind's are taken when
+    /// they can be (new clones otherwise). Only the slot's own item may hold it.
     /// </summary>
-    public void Refill(ItemData source) => CopyData(source);
+    public void Refill(ItemData source, SpareUses? spares) => CopyData(source, spares);
 
     public byte GetFlags => m_Flags;
     public string DescriptionTag => m_ItemLocalizationTag + ".Description";
@@ -157,8 +154,8 @@ public sealed class ItemData : DataAsset
 
     public void ResetHealth() => m_ItemHealth = m_BaseHealth;
 
-    /// <summary>Makes this a working copy: it gets clones of the uses, and shares everything that play never changes.</summary>
-    private void CopyData(ItemData source)
+    /// <summary>Makes this a working copy: it gets uses of its own, and shares everything that play never changes.</summary>
+    private void CopyData(ItemData source, SpareUses? spares)
     {
         Name = source.Name;
         m_ItemDataID = source.m_ItemDataID;
@@ -179,7 +176,7 @@ public sealed class ItemData : DataAsset
         m_AlertnessIncreaseWhenFound = source.m_AlertnessIncreaseWhenFound;
         m_bIsContraband = source.m_bIsContraband;
         m_bCanSwitchInUse = source.m_bCanSwitchInUse;
-        CopyFunctionalities(source);
+        CopyFunctionalities(source, spares);
         CopyLooks(source);
     }
 
@@ -189,7 +186,10 @@ public sealed class ItemData : DataAsset
         {
             m_ItemHealth = m_BaseHealth = config.m_ItemHealth;
             m_ItemValue = config.m_ItemValue;
-            m_GiftOpinionValues = config.m_GiftOpinionValues.Copy();
+            (m_GiftOpinionValues.Inmate, m_GiftOpinionValues.Guard) = (
+                config.m_GiftOpinionValues.Inmate,
+                config.m_GiftOpinionValues.Guard
+            );
             m_bIsContraband = config.m_bIsContraband;
             m_CombatData = config.m_CombatData;
         }
@@ -240,14 +240,16 @@ public sealed class ItemData : DataAsset
         return applies;
     }
 
-    private void CopyFunctionalities(ItemData source)
+    private void CopyFunctionalities(ItemData source, SpareUses? spares)
     {
-        // The last kind's records are filled again rather than made anew; its uses themselves are left to whoever
-        // may still look at them.
+        // The last kind's records are filled again rather than made anew, and its uses are kept for the next items;
+        // those that something may still hold are left to it.
         foreach (var entry in m_ItemFunctionalities)
         {
+            if (entry.m_Functionality is { } gone)
+                spares?.Keep(gone);
             entry.m_Functionality = null;
-            (m_SpareUses ??= new Stack<FunctionalityData>()).Push(entry);
+            (m_SpareRecords ??= new Stack<FunctionalityData>()).Push(entry);
         }
         m_ItemFunctionalities.Clear();
         m_ItemFunctionalities.EnsureCapacity(source.m_ItemFunctionalities.Count);
@@ -255,8 +257,8 @@ public sealed class ItemData : DataAsset
         {
             if (entry.m_Functionality == null)
                 continue;
-            var use = m_SpareUses?.TryPop(out var spare) == true ? spare : new FunctionalityData();
-            use.m_Functionality = Clone(entry.m_Functionality);
+            var use = m_SpareRecords?.TryPop(out var spare) == true ? spare : new FunctionalityData();
+            use.m_Functionality = spares != null ? spares.Copy(entry.m_Functionality) : Clone(entry.m_Functionality);
             use.m_UseAnimation = entry.m_UseAnimation;
             use.m_UseTime = entry.m_UseTime;
             use.m_UseOffset = entry.m_UseOffset;

@@ -66,6 +66,12 @@ public abstract class BaseItemFunctionality : DataAsset
     protected bool IsUsedByPlayer => Owner != null && Owner.m_CharacterStats.m_bIsPlayer;
     protected int ItemDataID => ParentItem.Live()?.ItemDataID ?? -1;
 
+    /// <summary>
+    /// Whether something may still hold the use once its item has gone, so that it is never made over for another
+    /// item while that holder may look at it.
+    /// </summary>
+    public virtual bool OutlivesItsItem => false;
+
     public virtual void Init() { }
 
     public abstract bool RequiresTargetting();

@@ -34,6 +34,9 @@ public sealed class KeyFunctionality : InstantFunctionality
 
     public override Functionality GetFunctionalityType() => Functionality.Key;
 
+    // A door remembers the key that let each person into its doorway until he is through.
+    public override bool OutlivesItsItem => true;
+
     public void SetKeySubCode(int subcode) => m_SubCode = Math.Clamp(subcode, 0, MaxSubCode);
 
     public void SetKeyHidden(bool isHidden) => m_bIsHidden = isHidden;
