@@ -6,8 +6,20 @@ namespace Nox.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, float> _parameters = [];
+    // The parameters by hash, side by side: an animator has a handful, which a scan finds sooner than a look-up does,
+    // and hundreds of fences and pictures ask for theirs on every frame.
+    private int[] _parameterHashes = [];
+    private float[] _parameterValues = [];
+    private int _parameterCount;
+
     private readonly Dictionary<AnimationTrack, Component?> _targets = [];
+
+    // The targets of the tracks of the clip shown last, in their order: that clip is most often the one shown next, and
+    // its tracks are looked up again only when another clip has been shown.
+    private AnimationClip? _shownClip;
+    private Component?[] _shownTargets = [];
+    private int _shownCount;
+
     private AnimatorState? _state;
     private bool _justEntered = true;
     private bool _isPrepared;
@@ -55,13 +67,29 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    public float GetFloat(AnimatorId parameter) => _parameters.GetValueOrDefault(parameter.Hash);
+    public float GetFloat(AnimatorId parameter) =>
+        IndexOf(parameter.Hash) is var at and >= 0 ? _parameterValues[at] : 0;
 
     public int GetInteger(AnimatorId parameter) => (int)GetFloat(parameter);
 
     public bool GetBool(AnimatorId parameter) => GetFloat(parameter) != 0;
 
-    public void SetFloat(AnimatorId parameter, float value) => _parameters[parameter.Hash] = value;
+    public void SetFloat(AnimatorId parameter, float value)
+    {
+        int at = IndexOf(parameter.Hash);
+        if (at < 0)
+        {
+            if (_parameterCount == _parameterHashes.Length)
+            {
+                int room = Math.Max(4, _parameterCount * 2);
+                Array.Resize(ref _parameterHashes, room);
+                Array.Resize(ref _parameterValues, room);
+            }
+            at = _parameterCount++;
+            _parameterHashes[at] = parameter.Hash;
+        }
+        _parameterValues[at] = value;
+    }
 
     public void SetInteger(AnimatorId parameter, int value) => SetFloat(parameter, value);
 
@@ -76,6 +104,7 @@ public sealed class Animator : Behaviour
     {
         _targets.Clear();
         _isPrepared = false;
+        _shownClip = null;
         Restart();
     }
 
@@ -102,7 +131,7 @@ public sealed class Animator : Behaviour
 
     private void Restart()
     {
-        _parameters.Clear();
+        _parameterCount = 0;
         Enter(null, 0);
     }
 
@@ -133,17 +162,45 @@ public sealed class Animator : Behaviour
         float time = (clip.Loops ? NormalizedTime % 1 : MathF.Min(NormalizedTime, 1)) * clip.Length;
         if (!_isPrepared && Controller is { } controller)
             Prepare(controller);
-        foreach (AnimationTrack track in clip.Tracks)
+        ReadOnlySpan<Component?> targets = TargetsOf(clip);
+        for (int i = 0; i < targets.Length; i++)
         {
-            if (!_targets.TryGetValue(track, out Component? target))
-                _targets[track] = target = track.FindUnder(Transform);
-            if (target != null)
-                track.Apply(target, time);
+            if (targets[i] is var target && target != null)
+                clip.Tracks[i].Apply(target, time);
         }
     }
 
+    /// <summary>What each track of the clip sets, in the order of its tracks, as far as it has any.</summary>
+    private ReadOnlySpan<Component?> TargetsOf(AnimationClip clip)
+    {
+        int count = clip.Tracks.Count;
+        if (ReferenceEquals(clip, _shownClip) && count == _shownCount)
+            return _shownTargets.AsSpan(0, count);
+        if (_shownTargets.Length < count)
+            _shownTargets = new Component?[count];
+        for (int i = 0; i < count; i++)
+        {
+            AnimationTrack track = clip.Tracks[i];
+            if (!_targets.TryGetValue(track, out Component? target))
+                _targets[track] = target = track.FindUnder(Transform);
+            _shownTargets[i] = target;
+        }
+        (_shownClip, _shownCount) = (clip, count);
+        return _shownTargets.AsSpan(0, count);
+    }
+
+    private int IndexOf(int hash)
+    {
+        for (int i = 0; i < _parameterCount; i++)
+        {
+            if (_parameterHashes[i] == hash)
+                return i;
+        }
+        return -1;
+    }
+
     /// <summary>
-    /// Makes room for the targets of every clip and binds the methods that their events call, when the first clip is
+    /// Makes room for the targets of every clip, and of the one shown at a time, and binds the methods that their events call, when the first clip is
     /// shown, so that a state first played in the middle of the game, a fight's or a fall's, makes nothing.
     /// </summary>
     private void Prepare(AnimatorController controller)
@@ -154,6 +211,8 @@ public sealed class Animator : Behaviour
         {
             foreach (AnimationEvent call in clip.Events)
                 call.Bind(SceneObject);
+            if (_shownTargets.Length < clip.Tracks.Count)
+                _shownTargets = new Component?[clip.Tracks.Count];
         }
     }
 

@@ -15,9 +15,11 @@ internal static class Touches
     private static List<Touch> s_current = [];
     private static List<Touch> s_previous = [];
 
-    // The step in which each touching pair was last found. It answers at once whether a pair was taken already this
-    // step, from its other side, and whether it is new, and nothing has to be emptied between steps.
-    private static readonly Dictionary<long, int> s_lastFound = [];
+    // The step in which each touching pair was last found, and where it stands in that step's list. It answers at once
+    // whether a pair was taken already this step, from its other side, and whether it is new, and nothing has to be
+    // emptied between steps. A pair that was touching last step is marked in last step's list as it is found again, so
+    // that telling which ones ended needs no second look-up.
+    private static readonly Dictionary<long, Found> s_lastFound = [];
     private static int s_step;
 
     public static void Update()
@@ -29,9 +31,9 @@ internal static class Touches
         foreach (var collider in body.Colliders)
             Collect(collider);
 
-        foreach (var touch in s_previous)
+        foreach (ref readonly var touch in CollectionsMarshal.AsSpan(s_previous))
         {
-            if (s_lastFound[touch.Pair] == s_step)
+            if (touch.IsFoundAgain)
                 continue;
             s_lastFound.Remove(touch.Pair);
             Announce(touch, touch.IsZone ? Callback.OnZoneExit : Callback.OnContactExit);
@@ -57,8 +59,8 @@ internal static class Touches
                 continue;
 
             long pair = PairOf(own.InstanceId, other.InstanceId);
-            bool wasFound = s_lastFound.TryGetValue(pair, out int found);
-            if (wasFound && found == s_step)
+            ref Found found = ref CollectionsMarshal.GetValueRefOrAddDefault(s_lastFound, pair, out bool wasFound);
+            if (wasFound && found.Step == s_step)
                 continue;
 
             Vector3 normal = default;
@@ -66,8 +68,15 @@ internal static class Touches
                 ? own.Shape.Overlaps(other.Shape)
                 : !own.Body!.IsKinematic && other.Shape.Penetration(own.Shape, out normal) > -ContactMargin;
             if (!touching)
+            {
+                // Only pairs that touch are kept; one that touched last step is let go with the others that ended.
+                if (!wasFound)
+                    s_lastFound.Remove(pair);
                 continue;
-            CollectionsMarshal.GetValueRefOrAddDefault(s_lastFound, pair, out _) = s_step;
+            }
+            if (wasFound)
+                CollectionsMarshal.AsSpan(s_previous)[found.Index].IsFoundAgain = true;
+            found = new Found(s_step, s_current.Count);
             s_current.Add(new Touch(pair, own, other, isZone, normal, IsNew: !wasFound));
         }
         // Kept filled, the list would hold the last colliders met after their scene has gone.
@@ -100,12 +109,11 @@ internal static class Touches
             body.SceneObject.Send(callback, contact);
     }
 
-    private readonly record struct Touch(
-        long Pair,
-        Collider First,
-        Collider Second,
-        bool IsZone,
-        Vector3 Normal,
-        bool IsNew
-    );
+    private record struct Touch(long Pair, Collider First, Collider Second, bool IsZone, Vector3 Normal, bool IsNew)
+    {
+        /// <summary>Set on last step's touch when its pair is found touching again in this step.</summary>
+        public bool IsFoundAgain;
+    }
+
+    private readonly record struct Found(int Step, int Index);
 }

@@ -98,7 +98,7 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         if (clearsWhole)
             m_CommandBuffer.ClearRenderTarget(Color.Black);
         if (m_LastFrameKeysWereSorted != UpdateManager.frameCount)
-            m_CharacterKeys.Sort(StencilInterfaceComparer.Compare);
+            StencilInterfaceComparer.Sort(m_CharacterKeys);
         m_LastFrameKeysWereSorted = UpdateManager.frameCount;
 
         var view = Rect.FromMinMax(culler.CurrentCameraMinPos, culler.CurrentCameraMaxPos);
