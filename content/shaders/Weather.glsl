@@ -19,10 +19,16 @@ void main()
     if (texture(_OcclusionTexture, 0.25 + 0.5 * at).r > 0.25)
         discard;
     vec2 world = (floor((_View.xy + screenUv * _View.zw) * 16.0) + 0.5) / 16.0;
+#ifdef STRAIGHT
+    // A layer laid straight, one copy of its texture to a cell, lands on the same texels without being turned or
+    // tested for where its copy ends: less work for every pixel it shows.
+    vec2 cell = fract(world * _InvWeatherScale + _WeatherTextureUVOffset);
+#else
     mat2 turn = mat2(_EffectTurn, -_EffectTurn.y, _EffectTurn.x);
     vec2 cell = mod(turn * (world * _InvWeatherScale + _WeatherTextureUVOffset), _EffectSpacing);
     if (max(cell.x, cell.y) > 1.0)
         discard;
+#endif
     vec4 layer = texture(_WeatherTexture, cell);
     float alpha = layer.a * _EffectAlpha;
     if (alpha <= 0.0)

@@ -49,7 +49,16 @@ internal sealed class DrawCounts(IGraphicsDevice device) : IGraphicsDevice
         ExecuteTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
-    public void ReadPixels(RenderTexture source, Span<Color32> pixels) => device.ReadPixels(source, pixels);
+    /// <summary>How many pictures were read back, and the time that took, in stopwatch ticks: all and the longest.</summary>
+    public (int Count, long Ticks, long Longest) ReadBacks { get; private set; }
+
+    public void ReadPixels(RenderTexture source, Span<Color32> pixels)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        device.ReadPixels(source, pixels);
+        long spent = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        ReadBacks = (ReadBacks.Count + 1, ReadBacks.Ticks + spent, Math.Max(ReadBacks.Longest, spent));
+    }
 
     public void Release(Texture texture) => device.Release(texture);
 

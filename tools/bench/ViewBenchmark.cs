@@ -84,6 +84,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
         );
         Console.Error.WriteLine("the same by the clock: " + Describe(one, four, static block => block.Clock));
 
+        TimeReadingWhatIsIndoors(window, followed[0]);
         if (DrawCounts.IsWanted)
         {
             TimeTargetChanges(window);
@@ -91,6 +92,13 @@ internal class ViewBenchmark(string prison) : IBenchmark
             TimeShortcut(window, followed, "with clears as recorded / gathered", on => Rendering.GathersClears = on);
             TimeShortcut(window, followed[..1], "with weather over the whole view / the open areas", TellOpenAreas);
             TimeShortcut(window, followed, "with weather over the whole view / the open areas", TellOpenAreas);
+            TimeShortcut(
+                window,
+                followed[..1],
+                "with straight weather shaded as any / simply",
+                ShadeStraightLayersSimply
+            );
+            TimeShortcut(window, followed, "with straight weather shaded as any / simply", ShadeStraightLayersSimply);
         }
         FirstMorning.Leave();
     }
@@ -215,11 +223,14 @@ internal class ViewBenchmark(string prison) : IBenchmark
         CompareCaptures(window, views, "the clears as recorded and gathered", on => Rendering.GathersClears = on);
         CompareCaptures(window, views, "the weather over the whole view and over its open areas", TellOpenAreas);
         CompareCaptures(window, views, "the daylight sampled everywhere and laid flat", LayFlatBlocks);
+        CompareCaptures(window, views, "straight weather shaded as any and simply", ShadeStraightLayersSimply);
     }
 
     private static void TellOpenAreas(bool on) => LightOcclusionRenderer.TellsOpenAreas = on;
 
     private static void LayFlatBlocks(bool on) => ScreenSpaceDirectionalLight.LaysFlatBlocks = on;
+
+    private static void ShadeStraightLayersSimply(bool on) => WeatherObjectRenderer.ShadesStraightLayersSimply = on;
 
     private static void CompareCaptures(GameWindow window, int views, string shortcut, Action<bool> use)
     {
@@ -228,9 +239,15 @@ internal class ViewBenchmark(string prison) : IBenchmark
         use(true);
         Texture with = window.Capture();
         int differing = 0;
+        var first = new System.Text.StringBuilder();
         for (int i = 0; i < without.Length; i++)
-            differing += without[i].Equals(with.Pixels[i]) ? 0 : 1;
-        Console.Error.WriteLine($"{views} view(s): {differing} pixels differ between {shortcut}");
+        {
+            if (without[i].Equals(with.Pixels[i]))
+                continue;
+            if (differing++ < 4)
+                first.Append($" ({i % with.Width},{i / with.Width}) {without[i]} / {with.Pixels[i]}");
+        }
+        Console.Error.WriteLine($"{views} view(s): {differing} pixels differ between {shortcut}{first}");
     }
 
     /// <summary>Where a frame's time goes: the game's update, recording the views, the device's calls, the wait for it.</summary>
@@ -262,6 +279,54 @@ internal class ViewBenchmark(string prison) : IBenchmark
         double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Frames;
         Console.Error.WriteLine(
             $"{label}: update {Ms(update):0.00} record {Ms(record):0.00} execute {Ms(counts.ExecuteTicks):0.00} wait {Ms(wait):0.00} ms"
+        );
+    }
+
+    /// <summary>
+    /// What it costs to read back a view's picture of what is indoors, which it does in the frame after each time it
+    /// draws it anew, as the camera moves on: the read on its own with the card idle, finding the open areas in what was
+    /// read, and the reads of a few seconds of play, frames shown as the game shows them, with nothing waited for.
+    /// </summary>
+    private static void TimeReadingWhatIsIndoors(GameWindow window, Character followed)
+    {
+        const int Reads = 20,
+            FramesOfPlay = 300;
+        Follow(window, [followed]);
+        Camera camera = CameraManager.GetInstance()!.m_CameraBindings[0].m_Camera!;
+        if (camera.GetComponentInChildren<LightOcclusionRenderer>()?.GetOcclusionTexture(out _) is not { } map)
+            return;
+
+        IGraphicsDevice device = Rendering.Device!;
+        var pixels = new Color32[map.Width * map.Height];
+        var open = new OpenAreas();
+        double read = double.MaxValue,
+            found = double.MaxValue;
+        for (int i = 0; i < Reads; i++)
+        {
+            window.WaitForDrawing();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            device.ReadPixels(map, pixels);
+            long readAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            open.Read(pixels, map.Width, map.Height);
+            read = Math.Min(read, System.Diagnostics.Stopwatch.GetElapsedTime(start, readAt).TotalMilliseconds);
+            found = Math.Min(found, System.Diagnostics.Stopwatch.GetElapsedTime(readAt).TotalMilliseconds);
+        }
+
+        var counts = new DrawCounts(device);
+        Rendering.Device = counts;
+        for (int frame = 0; frame < FramesOfPlay; frame++)
+        {
+            EngineLoop.Frame();
+            window.Present();
+        }
+        window.WaitForDrawing();
+        Rendering.Device = device;
+        (int count, long ticks, long longest) = counts.ReadBacks;
+        double Ms(long t) => t * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        Console.Error.WriteLine(
+            $"the {map.Width}x{map.Height} picture of what is indoors: read back in {read:0.00} ms with the card idle, "
+                + $"its open areas found in {found:0.00} ms; {count} reads in {FramesOfPlay} frames of play shown "
+                + $"unwaited, {(count > 0 ? Ms(ticks) / count : 0):0.00} ms each, the longest {Ms(longest):0.00} ms"
         );
     }
 

@@ -30,7 +30,12 @@ public sealed class OpenAreas
 
     /// <summary>Takes in the picture, rows from the bottom up, as the graphics card keeps it.</summary>
     public void Read(ReadOnlySpan<Color32> picture, int width, int height) =>
-        _open.Count(picture, width, height, static texel => texel.R < RoofRed);
+        _open.Count(picture, width, height, default(IsOpen));
+
+    private readonly struct IsOpen : TexelCounts.ITest
+    {
+        public bool Passes(Color32 texel) => texel.R < RoofRed;
+    }
 
     /// <summary>
     /// Fills <paramref name="areas"/> with rectangles of the view, in its pixels from the lower left, that together hold

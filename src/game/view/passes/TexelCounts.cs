@@ -12,19 +12,34 @@ public sealed class TexelCounts
 
     public int Height { get; private set; }
 
-    /// <summary>Takes in the picture, rows from the bottom up, as the graphics card keeps it.</summary>
-    public void Count(ReadOnlySpan<Color32> picture, int width, int height, Func<Color32, bool> passes)
+    /// <summary>Whether a texel counts. A structure, so that the count calls it without a delegate for every texel.</summary>
+    public interface ITest
+    {
+        bool Passes(Color32 texel);
+    }
+
+    /// <summary>
+    /// Takes in the picture, rows from the bottom up, as the graphics card keeps it. A view's picture of what is indoors
+    /// is taken in whenever it is drawn anew, so this is a loop over every texel inside one frame.
+    /// </summary>
+    public void Count<TTest>(ReadOnlySpan<Color32> picture, int width, int height, TTest test)
+        where TTest : struct, ITest
     {
         (Width, Height) = (width, height);
-        if (_counts.Length != (width + 1) * (height + 1))
-            _counts = new int[(width + 1) * (height + 1)];
+        int stride = width + 1;
+        if (_counts.Length != stride * (height + 1))
+            _counts = new int[stride * (height + 1)];
+        Span<int> counts = _counts;
         for (int y = 0; y < height; y++)
         {
+            ReadOnlySpan<Color32> row = picture.Slice(y * width, width);
+            Span<int> below = counts.Slice(y * stride + 1, width),
+                counted = counts.Slice((y + 1) * stride + 1, width);
             int inRow = 0;
-            for (int x = 0; x < width; x++)
+            for (int x = 0; x < row.Length; x++)
             {
-                inRow += passes(picture[y * width + x]) ? 1 : 0;
-                _counts[(y + 1) * (width + 1) + x + 1] = _counts[y * (width + 1) + x + 1] + inRow;
+                inRow += test.Passes(row[x]) ? 1 : 0;
+                counted[x] = below[x] + inRow;
             }
         }
     }

@@ -3,12 +3,21 @@ namespace Nox.Game.View;
 /// <summary>Draws the layers of weather over one camera's view, wherever there is no roof.</summary>
 public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", CameraStage.AfterGeometry)
 {
-    private readonly Material m_WeatherMaterial = new(Shader.Find("Weather"));
+    /// <summary>The weather's shader for a layer laid straight: the same pixels, shaded with less work.</summary>
+    private static readonly Shader? s_straight = Shader.Find("Weather") is { } weather
+        ? new Shader("WeatherStraight", "#define STRAIGHT\n" + weather.Source)
+        : null;
+
+    private readonly Material m_WeatherMaterial = new(Shader.Find("Weather")),
+        m_StraightMaterial = new(s_straight);
     private readonly List<Rect> m_OpenAreas = [];
     private readonly WeatherTexels[] m_Texels =
     [
         .. Enumerable.Range(0, WeatherEffectManager.MaxFullscreenWeatherEffects).Select(_ => new WeatherTexels()),
     ];
+
+    /// <summary>Off shades a layer laid straight as any other, to check the simpler shading against.</summary>
+    public static bool ShadesStraightLayersSimply { get; set; } = true;
 
     protected override void Record()
     {
@@ -38,23 +47,19 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             // A layer leaves alone every pixel under a roof and every one whose texel is clear, so the blocks of the
             // view where it would change nothing are left out.
             WeatherTexels texels = m_Texels[slot];
-            bool isClipped =
-                Occlusion
-                    .Live()
-                    ?.FindOpenAreas(
-                        m_OpenAreas,
-                        texels.Aim(layer, view, m_Camera.PixelWidth, m_Camera.PixelHeight) ? texels : null
-                    ) == true;
+            bool isStraight = texels.Aim(layer, view, m_Camera.PixelWidth, m_Camera.PixelHeight);
+            Material material = isStraight && ShadesStraightLayersSimply ? m_StraightMaterial : m_WeatherMaterial;
+            bool isClipped = Occlusion.Live()?.FindOpenAreas(m_OpenAreas, isStraight ? texels : null) == true;
             if (!isClipped)
             {
-                FillView(m_WeatherMaterial);
+                FillView(material);
                 continue;
             }
             // One quad over the whole view, cut down to each area: every pixel is shaded from the same corners.
             foreach (Rect area in m_OpenAreas)
             {
                 m_CommandBuffer.SetClip(area);
-                FillView(m_WeatherMaterial);
+                FillView(material);
             }
             m_CommandBuffer.SetClip(null);
         }

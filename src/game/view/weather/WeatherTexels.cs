@@ -95,6 +95,11 @@ public sealed class WeatherTexels : OpenAreas.IBlockTest
     private void Count(Texture texture)
     {
         (_texture, _version, _width, _height) = (texture, texture.Version, texture.Width, texture.Height);
-        _shown.Count(texture.Pixels, _width, _height, static texel => texel.A > 0);
+        _shown.Count(texture.Pixels, _width, _height, default(IsShown));
+    }
+
+    private readonly struct IsShown : TexelCounts.ITest
+    {
+        public bool Passes(Color32 texel) => texel.A > 0;
     }
 }
