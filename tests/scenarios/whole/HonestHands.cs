@@ -107,7 +107,7 @@ internal static class HonestHands
         for (
             int day = 0;
             !LookInTodaysDesks(game, wanted, floors, beyondTheDetector)
-                && !BuyWhatIsMissing(game, wanted)
+                && !BuyWhatIsMissing(game, wanted, beyondTheDetector)
                 && !SmuggleWhatIsMissing(game, wanted, floors, beyondTheDetector);
             day++
         )
@@ -399,13 +399,21 @@ internal static class HonestHands
 
     /// <summary>
     /// What the desks did not give, bought from the sellers among the inmates: from whichever has it, likes the player
-    /// well enough and asks no more than he has, nearest first. Answers whether the pockets now hold all that was wanted.
+    /// well enough and asks no more than he has, nearest first. Where the tools stay on one side of a detector, what it
+    /// would find is bought only from a seller on that side, as the desks are looked through: carried across, it would
+    /// bring the guards down on him and be taken. Answers whether the pockets now hold all that was wanted.
     /// </summary>
-    public static bool BuyWhatIsMissing(GameDriver game, (string[] Kinds, int Count)[] wanted)
+    public static bool BuyWhatIsMissing(
+        GameDriver game,
+        (string[] Kinds, int Count)[] wanted,
+        bool beyondTheDetector = false
+    )
     {
         Player player = game.Player;
         foreach (var (kinds, count) in wanted)
-            while (Count(player, kinds) < count && Carried(player).Count() < Pockets && Buy(game, kinds)) { }
+            while (
+                Count(player, kinds) < count && Carried(player).Count() < Pockets && Buy(game, kinds, beyondTheDetector)
+            ) { }
         return wanted.All(want => Count(player, want.Kinds) >= want.Count);
     }
 
@@ -547,7 +555,7 @@ internal static class HonestHands
     /// use key and clicks the thing. A seller walks about, so the player follows him a few times before he gives up.
     /// Answers whether it was bought.
     /// </summary>
-    private static bool Buy(GameDriver game, string[] kinds)
+    private static bool Buy(GameDriver game, string[] kinds, bool beyondTheDetector)
     {
         const int Tries = 5;
         Player player = game.Player;
@@ -568,6 +576,7 @@ internal static class HonestHands
                     .VisibleItems.FirstOrDefault(item =>
                         kinds.Contains(item.m_ItemData?.Name)
                         && vendor.GetModifiedItemCost(item) <= player.m_CharacterStats.Money
+                        && (!item.IsContraband || IsOnTheSideWanted(player, seller, beyondTheDetector))
                     );
             if (Goods() == null)
                 continue;
