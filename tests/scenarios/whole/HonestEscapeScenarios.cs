@@ -34,9 +34,6 @@ public sealed class HonestEscapeScenarios
     // How often the player, waiting outside another man's cell, goes back to waiting for its owner to leave it.
     private const int MostLooksIn = 6;
 
-    // A turn of the screwdriver at a vent cover, and a little more.
-    private const float SecondsOfATurn = 5;
-
     // How often he steps out of that cell, at work on its vent, for a guard in the corridor.
     private const int MostStepsOut = 12;
 
@@ -182,7 +179,7 @@ public sealed class HonestEscapeScenarios
                 // After lights out the guards walk past the cells again and again, and one who passes the bars while
                 // the desk is moved or the cover turned sees it: he keeps a wide eye out and works between the passes.
                 Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-                FenceRoute.ClimbIntoTheVent(game, ventDesk, () => OffTheDeskWhileAGuardComes(game));
+                FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game, WideSightTiles));
             }
             FenceRoute.DownIntoTheGeneratorRoom(game);
             // Out of his cell at night a player seen is locked down: the wall waits for all his breath and for the
@@ -344,30 +341,6 @@ public sealed class HonestEscapeScenarios
         // Until the guards' round of the cells is over.
         game.WaitSeconds(LightsOutRoundSeconds);
         Log.Info($"Along the vents at {FenceRoute.Clock(game)}");
-    }
-
-    /// <summary>
-    /// In his own cell at night, before the climb and between two turns of the screwdriver: while a guard is near, or
-    /// on his way near before the next turn is done, the player steps down off the desk and waits. Up there he is seen
-    /// through the bars, and a guard who stops to watch him is soon on him; down in his own cell nobody minds him.
-    /// </summary>
-    private static void OffTheDeskWhileAGuardComes(GameDriver game)
-    {
-        Player player = game.Player;
-        bool Watched() =>
-            IsAGuardNear(player, WideSightTiles)
-            || IsAGuardComing(player.Transform.Position, WideSightTiles, SecondsOfATurn);
-        if (!Watched())
-            return;
-        bool onTheDesk = player.m_bIsStandingOnDesk;
-        Log.Info(
-            $"A guard comes near the cell at {FenceRoute.Clock(game)}{NearestGuard(player)}; the player waits{(onTheDesk ? " off the desk" : "")}"
-        );
-        if (onTheDesk)
-            game.Hold(Key.S, 0.5f);
-        game.WaitUntil(() => !Watched(), 300, "the guards near the cell to move on");
-        if (onTheDesk)
-            FenceRoute.BackOnTheMovedDesk(game);
     }
 
     /// <summary>
