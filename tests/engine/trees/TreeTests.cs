@@ -82,6 +82,42 @@ public sealed class TreeTests : EngineTest
     }
 
     [Fact]
+    public void A_call_is_bound_as_the_tree_is_built_so_that_its_first_tick_makes_nothing()
+    {
+        const string Steps = "agent Tally|sequence|  call Add 2|  ask Above 1";
+        TreeOwner Owner(SceneObject body) => body.Add(new TreeOwner { Tree = Parse(Steps) });
+        // The first owner's tick has the methods compiled, so that only the second's binding is weighed.
+        var first = new SceneObject();
+        first.Add<Tally>();
+        var warm = Owner(first);
+        warm.StartTree();
+        warm.Tick();
+
+        var body = new SceneObject();
+        var tally = body.Add<Tally>();
+        var owner = Owner(body);
+        owner.StartTree();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        owner.Tick();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 2, TreeStatus.Success), (made, tally.Total, owner.RootStatus));
+    }
+
+    [Fact]
+    public void A_call_whose_component_comes_after_the_tree_was_built_calls_that_component()
+    {
+        var body = new SceneObject();
+        var owner = body.Add(new TreeOwner { Tree = Parse("agent Tally|sequence|  call Add 2|  ask Above 1") });
+        owner.StartTree();
+        var tally = body.Add<Tally>();
+
+        owner.Tick();
+
+        Assert.Equal((2, TreeStatus.Success), (tally.Total, owner.RootStatus));
+    }
+
+    [Fact]
     public void An_urgent_branch_starts_after_the_other_has_stopped_which_later_starts_afresh()
     {
         var body = new SceneObject();

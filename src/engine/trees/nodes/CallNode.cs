@@ -23,7 +23,17 @@ internal sealed class CallNode(
 
     public override Type AgentType => componentType;
 
+    // The call is bound as the owner gets his copy of the tree, mostly while the prison loads, so that the first tick
+    // to reach it in play makes nothing; it is bound again there only if the component it calls is another by then.
+    protected override void OnAttached() => Bind();
+
     protected override void OnInit()
+    {
+        if (invoker == null || (!method.IsStatic && Owner.SceneObject.GetComponent(componentType) != target))
+            Bind();
+    }
+
+    private void Bind()
     {
         target = method.IsStatic ? null : Owner.SceneObject.GetComponent(componentType);
         // These run on every tick, and reflection would box each answer.
