@@ -195,6 +195,25 @@ public sealed class NoxTrackedUIElement : Behaviour
         m_GhostAlphaChanger!.FadeToTransparent();
     }
 
+    /// <summary>
+    /// Shows every part of the element once and puts each back as it was. The pool hands its elements out in turn, and
+    /// each part makes what it needs as it first shows: done as the pool is filled, that is while the prison loads,
+    /// not in play. Nothing comes of it while the canvas itself is not showing.
+    /// </summary>
+    internal void MakeParts()
+    {
+        List<SceneObject> hidden = [];
+        foreach (Transform part in GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            if (!part.SceneObject.ActiveSelf)
+                hidden.Add(part.SceneObject);
+        }
+        foreach (SceneObject part in hidden)
+            part.SetActive(true);
+        for (int i = hidden.Count - 1; i >= 0; i--)
+            hidden[i].SetActive(false);
+    }
+
     internal void Follow(Vector2 offset) =>
         Transform.Position = (AttachedPosition.XY + offset).WithZ(Transform.Position.Z);
 

@@ -150,9 +150,10 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
 
     private void Adopt(NoxTrackedUIElement element)
     {
+        element.m_OwnerCanvas = this;
+        element.MakeParts();
         element.ResetAll();
         element.SceneObject.SetActive(false);
-        element.m_OwnerCanvas = this;
         m_TrackedItemPool.Add(element);
     }
 
