@@ -75,6 +75,88 @@ public sealed class LessonCardScenarios
             MealsCardLeavesTheTrayStack(game, game.GetUp(), "kilnworth");
         });
 
+    /// <summary>Where a man who thanks the player stands to him: at his side, over and under him.</summary>
+    private static readonly (string Name, Vector3 From)[] Thankers =
+    [
+        ("left", new Vector3(-1, 0, 0)),
+        ("up-left", new Vector3(-1, 0.9f, 0)),
+        ("far-left", new Vector3(-2.5f, 0.3f, 0)),
+        ("above", new Vector3(0, 1, 0)),
+        ("right", new Vector3(1, 0, 0)),
+        ("under", new Vector3(0, -1, 0)),
+    ];
+
+    /// <summary>
+    /// A man beside the reader who says something to him, as a favour's giver thanks him for what he brought, is read
+    /// clear of the meals card, whichever side of him he stands on, in one view and in four.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void Words_said_beside_the_reader_are_not_hidden_under_the_meals_card(string views) =>
+        Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = OverlapScenarios.PlayInViews(game);
+            var flow = HUDMenuFlow.Instance!;
+            var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            Character giver = PrisonDay.All<AICharacter_Inmate>()[0].m_Character;
+            // On the canteen's open floor, where the card is read and a favour's giver may be found at a meal.
+            var stack = RoomManager
+                .GetInstance()!
+                .GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!
+                .GetRoomBlobData<RoomBlob_MealHall>()!
+                .Tray!;
+            player.Teleport(stack.Transform.Position + new Vector3(5, -1.5f, 0));
+            game.WaitSeconds(1.5f);
+            foreach (var (name, from) in Thankers)
+            {
+                if (hud.ActivePopupInstance is { } shown)
+                    flow.HidePopupDialogue(shown);
+                hud.PopupTimer = 0;
+                game.WaitUntil(
+                    () =>
+                        flow.ShowPopupDialogue(
+                            Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_FoodHall"),
+                            player.PlayerCameraManagerBindingID,
+                            60
+                        ),
+                    20,
+                    "the meals card"
+                );
+                game.WaitSeconds(1);
+                giver.Teleport(player.Transform.Position + from);
+                giver.m_SpeechBubbleHandler!.NewSpeech("Just what I wanted. Ta!", SpeechTone.Positive, 5, 1);
+                game.WaitUntil(() => WordsOf(giver) is not null, 3, "the thanks");
+                game.WaitSeconds(0.5f);
+                // He would walk on about his day; here he stays to hear the answer.
+                giver.Teleport(player.Transform.Position + from);
+                game.Step(2);
+                game.Shot($"meals-card-thanks-{name}-{count}-views");
+                Canvases.ForceUpdate();
+                TutorialPopup card = hud.ActivePopupInstance!;
+                float alpha = card.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+                Rect? words = WordsOf(giver)?.ShownIn(camera);
+                Rect drawn = card.Transform.Rect().GetBoundsIn(null);
+                Assert.True(
+                    alpha == 0 || words is not { } said || !said.Overlaps(drawn),
+                    $"{count} views, the thanker {name} of the reader: his words at {words} lie under the meals card at {drawn}"
+                );
+                LeavesWhatMustShow(count, [player], flow);
+                giver.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.5f);
+            }
+        });
+
+    private static SpeechBubbleHUD? WordsOf(Character speaker) =>
+        SceneObject
+            .FindComponents<NoxTrackedUIElement>()
+            .FirstOrDefault(element =>
+                element.AttachedTo == speaker.m_TrackableElementReporter
+                && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
+            )
+            ?.m_SpeechBubble;
+
     private static void MealsCardLeavesTheTrayStack(GameDriver game, Player player, string prison)
     {
         var stack = RoomManager

@@ -4,12 +4,13 @@ namespace Nox.Game.Hud;
 /// Keeps a lesson card clear of its reader, who mostly stands in the middle of his view: at the left beside him while
 /// the view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view
 /// of a shared screen). Where the reader stands elsewhere (a camera that keeps its height, as on a train), or the old
-/// hand or a guard speaks, or a guide arrow turns at the edge of the view, or the reader has a window open, and the
-/// card would hide any of them there, or the notices or the objectives, it moves up or down its view to where it hides
-/// none of them and as little as it can of the rest of the display, folded without its picture should the whole card
-/// find no such place. A card that finds none at all while words are said or notices read waits unseen for them to
-/// pass, for a while. It sits on the parent the cards are put under, and moves them as the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
-/// through.
+/// hand, a guard, the reader or a man at his side speaks, or a guide arrow turns at the edge of the view, or the
+/// reader has a window open, and the card would hide any of them there, or the notices or the objectives, it moves up
+/// or down its view to where it hides none of them and as little as it can of the rest of the display, folded without
+/// its picture should the whole card find no such place. A card that finds none at all while words are said or
+/// notices read waits unseen for them to pass, for a while. It sits on the parent the cards are put under, and moves
+/// them as the view changes shape. Another player may still walk behind the card; while one does, the card lets him
+/// show through.
 /// </summary>
 public sealed class TutorialCardPlacement : Behaviour
 {
@@ -310,17 +311,16 @@ public sealed class TutorialCardPlacement : Behaviour
 
         m_ReaderInAWindow = InGameMenuFlow.Instance.Live()?.AnyMenusOpen(hud.m_PlayerBindingID) == true;
 
-        if (
-            Canvas.Of(Transform).Live()?.Camera is { } camera
-            && HUDMenuFlow.GetPlayerByBindingID(hud.m_PlayerBindingID) is { } reader
-            && reader.SceneObject.ActiveInHierarchy
-            && BodyOf(reader, camera) is { } body
-        )
+        Player? reader =
+            HUDMenuFlow.GetPlayerByBindingID(hud.m_PlayerBindingID) is { } found && found.SceneObject.ActiveInHierarchy
+                ? found
+                : null;
+        if (Canvas.Of(Transform).Live()?.Camera is { } camera && reader != null && BodyOf(reader, camera) is { } body)
             Keep(m_MustShow, ref m_MustCount, FromWindow(body));
         if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: { } words })
             m_Passing |= Keep(m_MustShow, ref m_MustCount, Shown(words));
         if (Canvas.Of(Transform).Live()?.Camera is { } view)
-            KeepTheWordsSaid(view);
+            KeepTheWordsSaid(view, reader);
         // The notices' lines while they can be read, which a card over them made unreadable.
         if (hud.m_ChatFeedHUD.Live()?.ShownLines() is { } notices)
             m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(notices));
@@ -436,22 +436,34 @@ public sealed class TutorialCardPlacement : Behaviour
         return m_Arrows;
     }
 
+    /// <summary>How near the reader, in tiles, a man stands whose words are said to him: a favour's thanks, an answer.</summary>
+    private const float SaidToReaderTiles = 3;
+
     /// <summary>
-    /// What people say in this view: a guard's words, a warning or an order, must show; anybody else's had better.
+    /// What people say in this view: a guard's words, a warning or an order, the reader's own and those of a man at
+    /// his side, which are said to him, must show; anybody else's had better.
     /// </summary>
-    private void KeepTheWordsSaid(Camera camera)
+    private void KeepTheWordsSaid(Camera camera, Player? reader)
     {
         var showing = SpeechBubbleHUD.Showing;
         for (int i = 0; i < showing.Count; i++)
         {
             if (showing[i].ShownIn(camera) is not { } pixels)
                 continue;
-            if (showing[i].Speaker is { m_CharacterRole: CharacterRole.Guard })
+            if (
+                showing[i].Speaker is { } speaker
+                && (speaker.m_CharacterRole == CharacterRole.Guard || SaidTo(reader, speaker))
+            )
                 m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(pixels));
             else
                 Keep(m_RatherShow, ref m_RatherCount, FromWindow(pixels));
         }
     }
+
+    private static bool SaidTo(Player? reader, Character speaker) =>
+        reader != null
+        && Vector2.Distance(reader.Transform.Position.AsVector2(), speaker.Transform.Position.AsVector2())
+            <= SaidToReaderTiles;
 
     /// <summary>Keeps a rectangle that shows; whether it did.</summary>
     private static bool Keep(Rect[] kept, ref int count, Rect? rect)
