@@ -167,7 +167,7 @@ public sealed class PayphoneScenarios
         return Open()!;
     }
 
-    private static void HangUp(GameDriver game)
+    internal static void HangUp(GameDriver game)
     {
         game.Press(Key.Escape);
         game.WaitUntil(() => game.Sees("Read again"), 5, "the list");

@@ -77,6 +77,63 @@ public sealed class KilnworthHintScenarios
         });
     }
 
+    // A newcomer told of the wicket has to find a pass and a coat for it, and nothing else says where they are.
+    private const string PassAndCoatPlace = "turn up in one of the wooden desks in the other men's cells";
+
+    [Fact]
+    public void The_works_hint_about_the_wicket_says_where_its_pass_and_coat_turn_up_and_each_morning_they_lie_there()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+            game.Choose(phone.HintButtons[Siesta].m_Button!);
+            game.WaitUntil(() => player.IsHintFound(Siesta), 5, "the hint bought");
+            game.WaitUntil(() => game.Sees(PassAndCoatPlace), 5, "the hint saying where the pass and coat are");
+            PayphoneScenarios.HangUp(game);
+
+            AssertInAnotherMansWoodenDesk(player, "the new game's");
+            // The next morning's refill deals them again, into desks of the same kind; it is spread over a few seconds.
+            int today = PrisonDay.Day.GetDaysElapsed();
+            PrisonDay.Day.SetTime(6, 59, proceedToNextDay: true);
+            game.WaitUntil(
+                () => PrisonDay.Day.GetDaysElapsed() > today && PrisonDay.Day.GetCurrentMins() > 7 * 60,
+                60,
+                "the next morning's refill"
+            );
+            game.WaitSeconds(10);
+            AssertInAnotherMansWoodenDesk(player, "the next morning's");
+        });
+    }
+
+    private static void AssertInAnotherMansWoodenDesk(Player player, string when)
+    {
+        foreach (string kind in new[] { "VisitorsPass", "CivilianOutfit" })
+        {
+            DeskInteraction[] holding =
+            [
+                .. SceneObject
+                    .FindComponents<DeskInteraction>()
+                    .Where(desk =>
+                        desk.Require<ItemContainer>().VisibleItems.Any(item => item.m_ItemData?.Name == kind)
+                    ),
+            ];
+            Assert.True(holding.Length > 0, $"No desk holds {when} {kind}.");
+            foreach (DeskInteraction desk in holding)
+            {
+                Character? owner = desk.GetOwner();
+                string where = $"{when} {kind} lies in {desk.Name} ({owner?.Name}) in {HonestHands.RoomOf(desk)}";
+                Assert.True(
+                    desk.Require<ItemContainer>().m_ContainerType == ItemContainer.ItemContainerType.DeskInmate,
+                    where
+                );
+                Assert.True(owner is { m_CharacterRole: CharacterRole.Inmate } && owner != player, where);
+                Assert.True(HonestHands.RoomOf(desk) == RoomBlob.eLocation.InmateCell, where);
+            }
+        }
+    }
+
     [Fact]
     public void The_works_sheet_rope_hint_bought_with_a_new_mans_money_shows_the_secret_recipe_and_discovers_it()
     {
