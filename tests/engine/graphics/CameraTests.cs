@@ -297,8 +297,31 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Equal(1, _commands.Single().QuadCount);
     }
 
+    [Fact]
+    public void A_game_that_nobody_watches_leaves_out_only_the_picture_until_it_has_a_window()
+    {
+        Renderer square = Square(1, At(0, 0, 0));
+        List<string> heard = [];
+        _camera.SceneObject.Add(new Listener { Heard = heard });
+        square.SceneObject.Add(new Listener { Heard = heard });
+        _camera.Culled += () => heard.Add("culled");
+        (Rendering.Device, Rendering.LeavesOutPicture) = (null, true);
+
+        Frames();
+        Assert.Equal(["before cull", "culled", "after render"], heard);
+        Assert.False(square.IsVisible);
+
+        // A window opened in the middle of the game is drawn in full from its first frame.
+        heard.Clear();
+        Rendering.Device = this;
+        Assert.Equal([1], Drawn());
+        Assert.Equal(["before cull", "drawn soon", "culled", "after render"], heard);
+        Assert.True(square.IsVisible);
+    }
+
     public override void Dispose()
     {
+        Rendering.LeavesOutPicture = false;
         Rendering.DrawsOnlyCaptures = false;
         (Rendering.Device, Rendering.GroupsTargets) = (null, true);
         base.Dispose();
@@ -340,6 +363,17 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     {
         Frames();
         return [.. _quads.Select(quad => (int)quad[0].Color.R)];
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public required List<string> Heard;
+
+        protected override void OnBeforeCull() => Heard.Add("before cull");
+
+        protected override void OnBeforeObjectRender() => Heard.Add("drawn soon");
+
+        protected override void OnAfterRender() => Heard.Add("after render");
     }
 
     private sealed class Switch : Behaviour

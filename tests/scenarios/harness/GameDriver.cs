@@ -184,10 +184,12 @@ public sealed partial class GameDriver
         Sprites.KeepAtlasIn(Path.Combine(AppContext.BaseDirectory, "kept"));
         // The process ends with the scenario; what the game would collect at each change of scenes goes with it.
         CollectionPause.CollectsAtSceneChanges = false;
+        var script = typeof(GameDriver).Module.ResolveMethod(scriptToken)!;
+        // Nobody sees the game's picture unless it takes screenshots or the scenario looks at its views.
+        Rendering.LeavesOutPicture = !WatchesTheViewsAttribute.IsOn(script);
         game.OpenWindowForShots();
         game.UseMemoryNetwork();
 
-        var script = typeof(GameDriver).Module.ResolveMethod(scriptToken)!;
         object? target = script.IsStatic ? null : Activator.CreateInstance(script.DeclaringType!, nonPublic: true);
         script.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [game], null);
         game.FailOnUnexpectedError();

@@ -3,6 +3,7 @@ using static Nox.Game.View.PIPManager;
 
 namespace Nox.Scenarios;
 
+[WatchesTheViews]
 public sealed class ViewScenarios
 {
     private static CameraManager Cameras => CameraManager.GetInstance()!;

@@ -50,6 +50,11 @@ public sealed partial class Camera
     private void Cull()
     {
         TargetTexture.Live()?.Create();
+        if (Rendering.IsPictureUnused)
+        {
+            _visible.Clear();
+            return;
+        }
         RendererGrid.Query(VisibleAreaAt(FarPlane), Projection, CullingMask, _visible);
         foreach (Renderer renderer in _visible)
             renderer.NotifySeen();

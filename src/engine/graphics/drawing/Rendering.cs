@@ -50,6 +50,18 @@ public static class Rendering
     /// </summary>
     public static bool DrawsOnlyCaptures { get; set; }
 
+    /// <summary>
+    /// On for a scripted game that nobody watches. Without a window, the cameras then leave out the work that serves
+    /// only the picture: finding the renderers in view, and the passes' recording of what to draw. Their callbacks
+    /// before culling and after rendering still come, and so does <see cref="Camera.Culled"/>, so that the game's own
+    /// culling of what is out of sight goes on as it does in the window. A renderer is then never seen, nor told that
+    /// it is about to be drawn.
+    /// </summary>
+    public static bool LeavesOutPicture { get; set; }
+
+    /// <summary>Whether what the cameras find in view and record to draw can never be drawn or looked at.</summary>
+    public static bool IsPictureUnused => Device == null && LeavesOutPicture;
+
     private static bool s_capturing;
     private static readonly Func<RenderTexture?, bool> s_isUnseen = IsUnseen;
 

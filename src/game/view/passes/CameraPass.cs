@@ -57,6 +57,7 @@ public abstract class CameraPass(string name, CameraStage stage) : Behaviour
     private void OnCulled()
     {
         m_CommandBuffer.Clear();
-        Record();
+        if (!Rendering.IsPictureUnused)
+            Record();
     }
 }
