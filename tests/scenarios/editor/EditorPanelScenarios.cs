@@ -54,6 +54,9 @@ public sealed class EditorPanelScenarios
             var field = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!.m_TitleInputField!;
             game.Click(game.CentreOf(field));
             game.WaitSeconds(0.5f);
+            // Rubbed out letter by letter from its end, the name passes through its first letter alone on the way.
+            game.Press(Key.End);
+            game.Step();
             for (int letter = 0; letter <= name.Length; letter++)
             {
                 game.Press(Key.Backspace);

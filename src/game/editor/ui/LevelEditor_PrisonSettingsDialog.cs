@@ -100,26 +100,32 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.LevelEditor);
     }
 
-    // The prison's last name that was not empty.
+    // The name the prison had when its name was last edited to the end: the letters typed on the way there do not
+    // count, or a name rubbed out letter by letter would come back as its first letter.
     private string m_NamedAs = "";
 
     /// <summary>
     /// A prison keeps a name: one left empty gets its last name back, in sight, rather than a default name of the
     /// next number when it is saved.
     /// </summary>
-    public void OnPrisonTitleEnded(string strTitle) =>
-        OnPrisonTitleChanged(strTitle.Trim().Length == 0 && m_NamedAs.Length > 0 ? m_NamedAs : strTitle);
-
-    public void OnPrisonTitleChanged(string strTitle)
+    public void OnPrisonTitleEnded(string strTitle)
     {
-        if (m_LevelDetailsMan is not { } details)
-            return;
-        string stored = details.SetLevelName(strTitle);
+        string stored = StoreTitle(strTitle.Trim().Length == 0 && m_NamedAs.Length > 0 ? m_NamedAs : strTitle);
         if (stored.Trim().Length > 0)
             m_NamedAs = stored;
+    }
+
+    public void OnPrisonTitleChanged(string strTitle) => StoreTitle(strTitle);
+
+    private string StoreTitle(string strTitle)
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return "";
+        string stored = details.SetLevelName(strTitle);
         m_TitleInputText.Live()?.SetLiteralText(stored);
         m_TitleInputField.Live()?.Text = stored;
         LevelEditor_UIController.GetInstance().Live()?.UpdateWorldTextItems(force: true);
+        return stored;
     }
 
     public void OnPrisionDescriptionChanged(string strDescription)
