@@ -112,6 +112,40 @@ public sealed class EditorPanelScenarios
             Assert.Equal(1, Prisoners());
         });
 
+    [Fact]
+    public void A_right_drag_that_takes_the_only_cells_furniture_but_not_all_its_zone_says_so() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            var controller = LevelEditor_Controller.GetInstance()!;
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Room_Cell"));
+            game.MoveMouse(EditorPlayScenarios.PixelOf(48, 62));
+            game.Step(3);
+            game.Click(EditorPlayScenarios.PixelOf(48, 62));
+            game.Step(2);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Assert.Equal(1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.False(CellsRowShown(), "the list still asks for a cell");
+
+            // From the cell's middle out past its upper right corner: its toilet and the walls there go, its bed, its
+            // desk and part of its zone stay, so the cell stops counting only once its zone is looked at again.
+            EditorToolScenarios.Drag(game, (49, 62), (52, 66), MouseButton.Right);
+            game.WaitSeconds(1);
+            Assert.Equal(0, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.True(game.Sees("Undo brings them back"), "the drag took the only cell in silence");
+            Assert.True(CellsRowShown(), "the list does not ask for a cell again");
+        });
+
+    private static bool CellsRowShown()
+    {
+        int cells = BuildingBlockManager.GetInstance()!.GetNamedLimitationIndex("InmateCell");
+        return SceneObject
+            .FindComponents<LevelEditor_CheckList_Entry>()
+            .Any(row => row.m_LimitationID == cells && row.SceneObject.ActiveInHierarchy);
+    }
+
     private static int Prisoners() => BuildingBlockManager.GetInstance()!.GetLimitationTotal("Inmate");
 
     [Fact]

@@ -565,7 +565,7 @@ public sealed partial class LevelEditor_Controller
                 && log.DeleteArea(left, bottom, width, height);
             UpdateLevel();
             if (deleted)
-                SayWhatWentWith(before);
+                m_GroupTotalsBeforeDeleting = before;
             m_HighlightManager.Live()?.RequestRescan();
             if (m_CurrentBlock == -1)
                 SetEditMode(EditMode.NoBrush);
@@ -588,6 +588,22 @@ public sealed partial class LevelEditor_Controller
         BuildingBlockManager.GetInstance() is { } blocks
             ? [.. blocks.m_LimitationGroups.Select(group => group is { m_bValid: true } ? group.m_CurrentTotal : 0)]
             : [];
+
+    // The groups' totals as a deleting drag found them, kept until the zones it touched have been judged again.
+    private int[]? m_GroupTotalsBeforeDeleting;
+
+    /// <summary>
+    /// A zone that loses what it must hold stops counting for its group only once it is judged again, a frame or more
+    /// after the drag: a room whose furniture went but whose zone was not wholly in the drag would go unnamed if the
+    /// totals were compared at once. So the word waits for the zones.
+    /// </summary>
+    private void SayWhatWentOnceZonesAreJudged()
+    {
+        if (m_GroupTotalsBeforeDeleting is not { } before || m_ZoneManager.Live()?.IsJudgingZones() == true)
+            return;
+        m_GroupTotalsBeforeDeleting = null;
+        SayWhatWentWith(before);
+    }
 
     /// <summary>
     /// A drag that deletes can take whole rooms with it, and the markers in them: the editor names the kinds that

@@ -320,6 +320,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
             CheckSafeKeys();
         }
 
+        SayWhatWentOnceZonesAreJudged();
         UpdateBlockPosition();
         UpdateButtons();
         if (m_bUpdateBrushPosition)

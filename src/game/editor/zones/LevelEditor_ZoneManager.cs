@@ -134,6 +134,10 @@ public partial class LevelEditor_ZoneManager : Behaviour
 
     public int GetTotalZones() => m_Zones.Length;
 
+    /// <summary>Whether a zone still waits to be looked at again since its cells or what stands on them changed.</summary>
+    public bool IsJudgingZones() =>
+        Array.Exists(m_Zones, zone => zone.m_bActive && (zone.m_RequiresZonePrintUpdate || zone.m_RequiresUpdate));
+
     public Zone? GetZone(int iZoneIndex, bool bSupressWarning) =>
         iZoneIndex >= 0 && iZoneIndex < m_Zones.Length && m_Zones[iZoneIndex].m_bActive ? m_Zones[iZoneIndex] : null;
 
