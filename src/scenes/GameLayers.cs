@@ -39,6 +39,11 @@ public static class GameLayers
             PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
         PhysicsWorld.SetLayersCollide(ObjectiveZone, Senses, false);
 
+        // A reach finds things to use and people: the ground's own colliders are neither, nor is another's reach, and
+        // in a crowd those pairs were most of what the physics step kept track of.
+        PhysicsWorld.SetLayersCollide(Senses, Floor, false);
+        PhysicsWorld.SetLayersCollide(Senses, Senses, false);
+
         // A hearing that reaches four tiles must not tell doors, holes and stairs that the player has come to them,
         // and a sitter's blocker must not tell zones and triggers that somebody stands where he sits.
         for (int layer = 0; layer < Layers.Count; layer++)
