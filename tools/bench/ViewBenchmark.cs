@@ -25,6 +25,15 @@ internal class ViewBenchmark(string prison) : IBenchmark
 
     private static readonly HashSet<int> s_counted = [];
 
+    /// <summary>The shortcuts timed in one view and in four, each with and without it.</summary>
+    private static readonly (string Shortcut, Action<bool> Use)[] s_timedInOneAndFour =
+    [
+        ("with the world's quads whole / cut", TrimClearMargins),
+        ("with the world's quads all / those not painted over", LeaveOutHiddenQuads),
+        ("with weather over the whole view / the open areas", TellOpenAreas),
+        ("with straight weather shaded as any / simply", ShadeStraightLayersSimply),
+    ];
+
     public string Name => NamePrefix + prison;
 
     public string Prison => prison;
@@ -90,15 +99,11 @@ internal class ViewBenchmark(string prison) : IBenchmark
             TimeTargetChanges(window);
             TimeShortcut(window, followed, "as recorded / grouped", on => Rendering.GroupsTargets = on);
             TimeShortcut(window, followed, "with clears as recorded / gathered", on => Rendering.GathersClears = on);
-            TimeShortcut(window, followed[..1], "with weather over the whole view / the open areas", TellOpenAreas);
-            TimeShortcut(window, followed, "with weather over the whole view / the open areas", TellOpenAreas);
-            TimeShortcut(
-                window,
-                followed[..1],
-                "with straight weather shaded as any / simply",
-                ShadeStraightLayersSimply
-            );
-            TimeShortcut(window, followed, "with straight weather shaded as any / simply", ShadeStraightLayersSimply);
+            foreach ((string shortcut, Action<bool> use) in s_timedInOneAndFour)
+            {
+                TimeShortcut(window, followed[..1], shortcut, use);
+                TimeShortcut(window, followed, shortcut, use);
+            }
         }
         FirstMorning.Leave();
     }
@@ -221,10 +226,16 @@ internal class ViewBenchmark(string prison) : IBenchmark
         window.SaveScreenshot($"artifacts/shots/bench-{views}-views.png");
         CompareCaptures(window, views, "the recorded order and the grouped one", on => Rendering.GroupsTargets = on);
         CompareCaptures(window, views, "the clears as recorded and gathered", on => Rendering.GathersClears = on);
+        CompareCaptures(window, views, "the world's quads whole and cut to what they show", TrimClearMargins);
+        CompareCaptures(window, views, "the world's quads all and those not painted over", LeaveOutHiddenQuads);
         CompareCaptures(window, views, "the weather over the whole view and over its open areas", TellOpenAreas);
         CompareCaptures(window, views, "the daylight sampled everywhere and laid flat", LayFlatBlocks);
         CompareCaptures(window, views, "straight weather shaded as any and simply", ShadeStraightLayersSimply);
     }
+
+    private static void TrimClearMargins(bool on) => Rendering.TrimsClearMargins = on;
+
+    private static void LeaveOutHiddenQuads(bool on) => Rendering.LeavesOutHiddenQuads = on;
 
     private static void TellOpenAreas(bool on) => LightOcclusionRenderer.TellsOpenAreas = on;
 

@@ -17,8 +17,12 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     private Quad[] _quads = [];
     private DrawCommand[] _commands = [];
 
-    /// <summary>The tests look at the order in which a camera records; the grouping before drawing has tests of its own.</summary>
-    public CameraTests() => (Rendering.Device, Rendering.GroupsTargets) = (this, false);
+    /// <summary>
+    /// The tests look at the order in which a camera records, with squares stacked on one spot; the grouping before
+    /// drawing and the leaving out of what is painted over have tests of their own.
+    /// </summary>
+    public CameraTests() =>
+        (Rendering.Device, Rendering.GroupsTargets, Rendering.LeavesOutHiddenQuads) = (this, false, false);
 
     [Fact]
     public void Quads_are_painted_far_to_near_in_one_batch_however_small_the_steps()
@@ -323,7 +327,7 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     {
         Rendering.LeavesOutPicture = false;
         Rendering.DrawsOnlyCaptures = false;
-        (Rendering.Device, Rendering.GroupsTargets) = (null, true);
+        (Rendering.Device, Rendering.GroupsTargets, Rendering.LeavesOutHiddenQuads) = (null, true, true);
         base.Dispose();
     }
 

@@ -6,19 +6,21 @@ namespace Nox.Engine.Graphics;
 /// The quads that one camera sees, projected and put in painting order: far to near, then by sorting order, then
 /// oldest renderer first. There is no depth buffer, so cut-out and blended quads share the one order.
 /// </summary>
-public sealed class QuadQueue
+public sealed partial class QuadQueue
 {
     private readonly List<Entry> _entries = [];
     private readonly List<SortKey> _order = [];
     private Projection _projection;
     private bool _clipsDepth;
     private int _drawn;
+    private int _added;
+    private int _opaque;
 
     /// <summary>The id of the renderer that is adding quads. It settles ties, which would otherwise flicker as things move.</summary>
     internal int Source { get; set; }
 
-    /// <summary>How many quads wait to be drawn.</summary>
-    internal int Count => _order.Count;
+    /// <summary>How many quads the camera saw since it began, counting those that turned out to paint nothing.</summary>
+    internal int Count => _added;
 
     /// <summary>
     /// Adds a quad in world space, unless the camera cannot see it; false when it cannot. It is tinted by the material
@@ -41,14 +43,23 @@ public sealed class QuadQueue
         if (!_projection.SeesPixels(projected.Min, projected.Max))
             return false;
 
+        _added++;
+        ClearMargins.Cover cover = Rendering.TrimsClearMargins
+            ? ClearMargins.Trim(ref projected, texture, material)
+            : ClearMargins.Cover.Some;
+        if (cover == ClearMargins.Cover.Nothing)
+            return true;
+
         Color tint = material.ResolveColor(overrides);
         if (tint != Color.White)
         {
             foreach (ref Vertex vertex in projected)
                 vertex.Color = (Color)vertex.Color * tint;
         }
+        bool isOpaque = cover == ClearMargins.Cover.Whole && projected[0].Color.A == byte.MaxValue;
+        _opaque += isOpaque ? 1 : 0;
         _order.Add(new SortKey(RenderQueue.BandOf(material.Queue), z, sortingOrder, Source, _entries.Count));
-        _entries.Add(new Entry(projected, texture, material, overrides));
+        _entries.Add(new Entry(projected, texture, material, overrides, isOpaque));
         return true;
     }
 
@@ -79,10 +90,15 @@ public sealed class QuadQueue
         _projection = view;
         _entries.Clear();
         _order.Clear();
-        _drawn = 0;
+        _drawn = _added = _opaque = 0;
     }
 
-    internal void Sort() => CollectionsMarshal.AsSpan(_order).Sort();
+    internal void Sort()
+    {
+        CollectionsMarshal.AsSpan(_order).Sort();
+        if (Rendering.LeavesOutHiddenQuads && _opaque > 0)
+            LeaveOutHidden();
+    }
 
     /// <summary>Draws the waiting quads whose queue is below the given one.</summary>
     internal void DrawUpTo(int queue, DrawList list)
@@ -94,12 +110,15 @@ public sealed class QuadQueue
         }
     }
 
-    private struct Entry(Quad quad, Texture? texture, Material material, PropertyBlock? overrides)
+    private struct Entry(Quad quad, Texture? texture, Material material, PropertyBlock? overrides, bool isOpaque)
     {
         public Quad Quad = quad;
         public Texture? Texture = texture;
         public Material Material = material;
         public PropertyBlock? Overrides = overrides;
+
+        /// <summary>Whether it paints every pixel of its rectangle over whatever was there: see <see cref="ClearMargins.Cover.Whole"/>.</summary>
+        public bool IsOpaque = isOpaque;
     }
 
     private readonly record struct SortKey(int Band, float Z, int SortingOrder, int Source, int Index)

@@ -71,6 +71,12 @@ public static class Rendering
     /// <summary>Off draws every command in the order it was recorded, to check the grouping against.</summary>
     public static bool GroupsTargets { get; set; } = true;
 
+    /// <summary>Off draws the world's quads whole, clear margins and all, to check their cutting against.</summary>
+    public static bool TrimsClearMargins { get; set; } = true;
+
+    /// <summary>Off draws the world's quads that opaque ones drawn later cover, to check their leaving out against.</summary>
+    public static bool LeavesOutHiddenQuads { get; set; } = true;
+
     /// <summary>Off leaves every clear where it was recorded, to check the gathering against.</summary>
     public static bool GathersClears { get; set; } = true;
 
