@@ -42,6 +42,32 @@ public sealed class SpareQuadsTests : ScreenTest
         Assert.Equal("Kilnworth thanks you for your patience.".Length, label.Quads.Count);
     }
 
+    [Fact]
+    public void A_label_given_a_longer_line_trades_its_list_for_a_spare_that_holds_it_and_keeps_what_others_show()
+    {
+        const string Long = "Lights out in five minutes, every man to his cell!";
+        var gone = Label(Long);
+        var shown = Label("Yes?");
+        var held = Label("Hands where I can see them.");
+        var spare = gone.Quads;
+        gone.SceneObject.SetActive(false);
+        var heldQuads = held.Quads;
+        int heldCount = heldQuads.Count;
+        var small = shown.Quads;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shown.Text = Long;
+        shown.RebuildMesh();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(spare, shown.Quads);
+        Assert.Equal((0L, Long.Length), (made, shown.Quads.Count));
+        // The small list went back to the spares; the label still showing keeps its own list and its own text.
+        Assert.Same(small, SpareQuads.Borrow(1));
+        Assert.Same(heldQuads, held.Quads);
+        Assert.Equal(heldCount, held.Quads.Count);
+    }
+
     // Lists held, smallest first: the smallest that holds the number goes, else the largest there is.
     [Theory]
     [InlineData(10, 16)]

@@ -51,9 +51,16 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Rebuilds the quads at once.</summary>
     public virtual void RebuildMesh()
     {
-        // A graphic that has lent its list, or never had room in it, borrows one.
-        if (Quads.Capacity == 0)
-            Quads = SpareQuads.Borrow(Math.Max(1, ExpectedQuadCount));
+        // A graphic that has lent its list, or never had room in it, borrows one. One whose list is too small for what
+        // it shows now trades it for a spare that holds it, and failing that makes room at once: grown a few quads at
+        // a time, a speech bubble's list would be copied again at every longer line.
+        int expected = Math.Max(1, ExpectedQuadCount);
+        if (Quads.Capacity < expected)
+        {
+            SpareQuads.Lend(Quads);
+            Quads = SpareQuads.Borrow(expected);
+            Quads.EnsureCapacity(expected);
+        }
         Quads.Clear();
         OnPopulateMesh(Quads);
     }
