@@ -27,7 +27,18 @@ public sealed class AIEventData : DataAsset
     /// <summary>The running prison's own data for a kind, or else the usual.</summary>
     public static AIEventData For(AIEvent.EventType kind)
     {
-        var usual = Assets.Require<AIEventData>($"{Folder}/{kind}");
+        var usual = Assets.Require<AIEventData>(PathOf(kind));
         return ConfigManager.GetInstance().Live()?.ApplyAIEventOverride(usual).Live() ?? usual;
     }
+
+    // Events are raised all day: each kind's path is written once.
+    private static readonly string[] s_paths =
+    [
+        .. Enumerable
+            .Range(0, (int)AIEvent.EventType.Event_Count)
+            .Select(kind => $"{Folder}/{(AIEvent.EventType)kind}"),
+    ];
+
+    private static string PathOf(AIEvent.EventType kind) =>
+        (uint)kind < (uint)s_paths.Length ? s_paths[(int)kind] : $"{Folder}/{kind}";
 }
