@@ -75,6 +75,32 @@ public sealed class BlockCatalogueTests : EngineTest
         Assert.NotEqual(0, bed.m_HasNetViewCount);
     }
 
+    /// <summary>The markers that stand together at the end of the objects' palette.</summary>
+    private static readonly string[] Markers =
+    [
+        "RollCallMarker",
+        "InmateEntrance",
+        "InmateExit",
+        "GuardEntrance",
+        "GuardExit",
+        "EscapeMarker",
+        "Complex_EscapeLine",
+        "InmateStart",
+        "GuardStart",
+    ];
+
+    [Fact]
+    public void Each_marker_in_the_palette_has_a_picture_of_its_own()
+    {
+        var definitions = Nox.Scenes.BlockScene.Definitions();
+        var pictures = Markers.Select(name => (name, definitions.Single(block => block.m_Name == name).m_Picture));
+        var shared = pictures
+            .GroupBy(marker => marker.m_Picture)
+            .Where(group => group.Count() > 1)
+            .Select(group => $"{string.Join(" and ", group.Select(marker => marker.name))} both show {group.Key}");
+        Assert.Empty(shared);
+    }
+
     [Fact]
     public void The_catalogue_holds_every_named_limitation_group_and_a_new_prison_s_defaults()
     {
