@@ -14,6 +14,12 @@ public abstract class Collider : Component
 
     public RigidBody? Body { get; private set; }
 
+    /// <summary>
+    /// The layers of the colliders whose touches this collider's own object wants to hear of: a touch with one on
+    /// another layer is kept, and told to both, only when somebody else listens to it. At first every layer.
+    /// </summary>
+    public int HeardLayers { get; set; } = Layers.AllMask;
+
     public Bounds Bounds => Measure() is var shape ? new(shape.Center, shape.Extents * 2f) : default;
 
     /// <summary>The shape as of the last time the grid was brought up to date, and the box around it.</summary>

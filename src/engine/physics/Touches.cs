@@ -50,12 +50,17 @@ internal static class Touches
     private static void Collect(Collider own)
     {
         PhysicsWorld.FindNeighbours(own, ContactMargin, s_neighbours);
-        bool ownHearsZones = Listens(own, Zones),
-            ownHearsContacts = Listens(own, Contacts);
+        bool ownHearsZones = own.SceneObject.Wants(Zones),
+            ownHearsContacts = own.SceneObject.Wants(Contacts),
+            bodyHearsZones = BodyListens(own, Zones),
+            bodyHearsContacts = BodyListens(own, Contacts);
         foreach (var other in s_neighbours)
         {
             bool isZone = own.IsTrigger || other.IsTrigger;
-            if (!(isZone ? ownHearsZones : ownHearsContacts) && !Listens(other, isZone ? Zones : Contacts))
+            bool ownHears =
+                (isZone ? bodyHearsZones : bodyHearsContacts)
+                || ((isZone ? ownHearsZones : ownHearsContacts) && (own.HeardLayers & other.LayerBit) != 0);
+            if (!ownHears && !Hears(other, own, isZone ? Zones : Contacts))
                 continue;
 
             long pair = PairOf(own.InstanceId, other.InstanceId);
@@ -90,8 +95,16 @@ internal static class Touches
 
     private const long PairMixer = unchecked((long)0x9E3779B97F4A7C15);
 
-    private static bool Listens(Collider collider, Callback callbacks) =>
-        collider.SceneObject.Wants(callbacks) || (collider.Body.Live()?.SceneObject.Wants(callbacks) ?? false);
+    // A collider's own object hears of a partner on the layers it asks for; its body's object, when that is another,
+    // hears of every partner.
+    private static bool Hears(Collider collider, Collider partner, Callback callbacks) =>
+        (collider.SceneObject.Wants(callbacks) && (collider.HeardLayers & partner.LayerBit) != 0)
+        || BodyListens(collider, callbacks);
+
+    private static bool BodyListens(Collider collider, Callback callbacks) =>
+        collider.Body.Live()?.SceneObject is { } body
+        && !ReferenceEquals(body, collider.SceneObject)
+        && body.Wants(callbacks);
 
     private static void Announce(in Touch touch, Callback callback)
     {

@@ -142,6 +142,57 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_zone_that_hears_only_some_layers_is_told_of_others_only_when_they_listen()
+    {
+        const int Heard = 4,
+            Unheard = 6;
+        var reach = Person(0, 0);
+        reach.IsTrigger = true;
+        reach.SceneObject.Name = "reach";
+        reach.HeardLayers = 1 << Heard;
+        var log = new List<string>();
+        reach.SceneObject.Add<ZoneLog>().Lines = log;
+        var heard = Box(0.3f, 0);
+        heard.SceneObject.Layer = Heard;
+        heard.SceneObject.Name = "heard";
+        var deaf = Box(-0.3f, 0);
+        deaf.SceneObject.Layer = Unheard;
+        deaf.SceneObject.Name = "deaf";
+        var listener = Box(0, 0.3f);
+        listener.SceneObject.Layer = Unheard;
+        listener.SceneObject.Name = "listener";
+        listener.SceneObject.Add<ZoneLog>().Lines = log;
+
+        Frames();
+        Assert.Equal(
+            [
+                "reach enters heard",
+                "reach stays heard",
+                "reach enters listener",
+                "listener enters reach",
+                "reach stays listener",
+                "listener stays reach",
+            ],
+            log
+        );
+
+        // Told of every layer again, it hears what it passed over as a new touch.
+        log.Clear();
+        reach.HeardLayers = Layers.AllMask;
+        Frames();
+        Assert.Equal(
+            [
+                "reach stays heard",
+                "reach enters deaf",
+                "reach stays deaf",
+                "reach stays listener",
+                "listener stays reach",
+            ],
+            log
+        );
+    }
+
+    [Fact]
     public void Rays_answer_nearest_first_and_see_this_frames_moves()
     {
         Box(0, 0);

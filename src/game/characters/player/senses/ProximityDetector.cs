@@ -10,6 +10,9 @@ public sealed class ProximityDetector : Behaviour
     private const int MostKnownThings = 1 << 15;
     private const string CharacterTag = "Character";
 
+    /// <summary>The layer of the triggers by which people are touched, each tagged as a character.</summary>
+    private const string PeoplesLayer = "Characters";
+
     // What a thing is does not depend on who looks, so everybody shares what was found, and it is learnt once for
     // the whole prison rather than once by each person who walks past; only a character, who is nothing to himself,
     // is looked up by each. The shared part goes when the last detector does.
@@ -26,27 +29,30 @@ public sealed class ProximityDetector : Behaviour
     // Everybody's reach is kept up, but only a player looks at the things to use and the people around him: a
     // non-player asks for nothing but the items lying in his reach. The rest costs a ray for each thing and person in
     // reach at every step, which a crowded yard multiplies, so it is gathered for a player from the start and for
-    // anyone else once something has asked him for it.
+    // anyone else once something has asked him for it. Until then his reach is not even told of the people it
+    // touches, whom it would pass over: in a crowd those touches are many, and people are touched by their triggers,
+    // which are on the characters' layer alone.
     private bool m_bGathersAll;
+    private Collider? m_Reach;
 
     public int GetAnyItems(out List<Item> items) => (items = m_Read.Items).Count;
 
     public int GetAnyInteractiveObjects(out List<NetObjectLock> locks)
     {
-        m_bGathersAll = true;
+        GatherAll();
         return (locks = m_Read.Locks).Count;
     }
 
     /// <summary>Only characters without a lock; the others count as interactive objects.</summary>
     public int GetAnyCharacters(out List<TrackableUIElementsReporter> characters)
     {
-        m_bGathersAll = true;
+        GatherAll();
         return (characters = m_Read.Characters).Count;
     }
 
     public NetObjectLock? GetNearestInteractiveObject()
     {
-        m_bGathersAll = true;
+        GatherAll();
         return m_Read.Locks.MinBy(thing => Vector3.DistanceSquared(thing.Transform.Position, Transform.Position));
     }
 
@@ -114,8 +120,22 @@ public sealed class ProximityDetector : Behaviour
     protected override void OnCreate()
     {
         m_Owner = GetComponentInParent<Character>()!;
-        m_bGathersAll = m_Owner is Player;
+        m_Reach = GetComponent<Collider>();
+        SetGathersAll(m_Owner is Player);
         s_Detectors++;
+    }
+
+    private void GatherAll()
+    {
+        if (!m_bGathersAll)
+            SetGathersAll(true);
+    }
+
+    private void SetGathersAll(bool gathersAll)
+    {
+        m_bGathersAll = gathersAll;
+        if (m_Reach != null)
+            m_Reach.HeardLayers = gathersAll ? Layers.AllMask : ~Layers.Mask(PeoplesLayer);
     }
 
     protected override void OnDestroyed()
