@@ -161,6 +161,19 @@ public sealed class TutorialLessonScenarios
             int morning = clock.m_RoutinesData.m_StartOfTheDayHour * 60 + clock.m_RoutinesData.m_StartOfTheDayMinutes;
             float opens = (yard.m_StartHour * 60 + yard.m_StartMinutes - morning) * clock.m_RealLifeSecondPerGameMinute;
             Assert.True(opens <= 240, $"the yard opens {opens} real seconds into the lesson");
+            // The sign by the yard door tells the hours the door keeps.
+            var door = clock.m_RoutinesData.m_PurpleDoorControllers[0];
+            string sign = Localization.Text("Text.Sign.Yard.Body");
+            Assert.Contains(
+                $"opens at {AsSaid(door.m_StartHour, door.m_StartMinutes)}",
+                sign,
+                StringComparison.Ordinal
+            );
+            Assert.Contains(
+                $"again at {AsSaid(door.m_EndHour, door.m_EndMinutes + 1)}",
+                sign,
+                StringComparison.Ordinal
+            );
             clock.SetTime(yard.m_StartHour, yard.m_StartMinutes - 2, proceedToNextDay: false);
             WaitForGoal(game, "Bushes", 120);
             game.WalkTo(TileCentre(Ground, 14, 20));
@@ -334,4 +347,35 @@ public sealed class TutorialLessonScenarios
             .FindComponents<DeskInteraction>()
             .Select(desk => desk.Require<ItemContainer>())
             .Single(desk => TileOf(desk) == (row, column));
+
+    private static readonly string[] s_Hours =
+    [
+        "twelve",
+        "one",
+        "two",
+        "three",
+        "four",
+        "five",
+        "six",
+        "seven",
+        "eight",
+        "nine",
+        "ten",
+        "eleven",
+    ];
+
+    /// <summary>A time of day as a sign puts it: "half past nine", "a quarter to nine", "nine at night".</summary>
+    private static string AsSaid(int hour, int minutes)
+    {
+        (hour, minutes) = (hour + minutes / 60, minutes % 60);
+        string next = s_Hours[(hour + 1) % 12];
+        return minutes switch
+        {
+            0 => s_Hours[hour % 12] + (hour >= 18 ? " at night" : " o'clock"),
+            15 => "a quarter past " + s_Hours[hour % 12],
+            30 => "half past " + s_Hours[hour % 12],
+            45 => "a quarter to " + next,
+            _ => $"{hour}:{minutes:D2}",
+        };
+    }
 }
