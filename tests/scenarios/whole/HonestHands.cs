@@ -577,6 +577,7 @@ internal static class HonestHands
                         kinds.Contains(item.m_ItemData?.Name)
                         && vendor.GetModifiedItemCost(item) <= player.m_CharacterStats.Money
                         && (!item.IsContraband || IsOnTheSideWanted(player, seller, beyondTheDetector))
+                        && !BringsPastADetector(player, seller, item)
                     );
             if (Goods() == null)
                 continue;
@@ -913,9 +914,11 @@ internal static class HonestHands
 
     /// <summary>
     /// Whether the way from one place to another leads through a detector that is switched on, which brings the guards
-    /// down on whoever carries anything forbidden through it. The detectors stand where the map puts them.
+    /// down on whoever carries anything forbidden through it. The detectors stand where the map puts them. Told who
+    /// walks it, the way round by the doors open to him counts too: a walk that finds the shortest way shut goes that
+    /// way instead.
     /// </summary>
-    public static bool PassesADetector(Vector3 from, Vector3 to)
+    public static bool PassesADetector(Vector3 from, Vector3 to, Player? walker = null)
     {
         if (PrisonPowerManager.GetInstance()?.PowerIsActive() == false)
             return false;
@@ -930,15 +933,33 @@ internal static class HonestHands
         path.EnabledTags = ~0;
         PathService.Active!.StartPath(path);
         PathService.Active.FinishPaths();
-        bool passes = path.Nodes.Any(node =>
-            detectors.Any(detector =>
-                Floors.FindFloorIndexAtZ(detector.Z) == Floors.FindFloorIndexAtZ(node.Position.Z)
-                && Vector3.Distance(detector.XY.WithZ(0), node.Position.XY.WithZ(0)) < DetectorReachTiles
-            )
-        );
+        bool passes = path.Nodes.Any(node => IsByADetector(detectors, node.Position));
         path.Release(detectors);
-        return passes;
+        return passes
+            || walker != null
+                && WayTo(walker, to, from) is { } open
+                && open.Any(tile => IsByADetector(detectors, tile));
     }
+
+    private static bool IsByADetector(Vector3[] detectors, Vector3 place) =>
+        detectors.Any(detector =>
+            Floors.FindFloorIndexAtZ(detector.Z) == Floors.FindFloorIndexAtZ(place.Z)
+            && Vector3.Distance(detector.XY.WithZ(0), place.XY.WithZ(0)) < DetectorReachTiles
+        );
+
+    /// <summary>
+    /// Where the tools may lie on either side of a detector, whether buying the thing from the seller would carry
+    /// something forbidden past one: what the pockets hold on the way to him, or the thing itself on the way back to
+    /// the player's own desk.
+    /// </summary>
+    private static bool BringsPastADetector(Player player, Character seller, Item goods) =>
+        !ToolsStayOnTheCellsSide()
+        && (
+            Carried(player).Any(item => item.IsContraband)
+                && PassesADetector(player.Transform.Position, seller.Transform.Position, player)
+            || goods.IsContraband
+                && PassesADetector(seller.Transform.Position, OwnDrawer(player).Transform.Position, player)
+        );
 
     /// <summary>
     /// In a prison whose tools stay on the cells' side of a detector, whether the desk stands on the side wanted: what
