@@ -15,9 +15,12 @@ uniform float _EffectAlpha;
 
 void main()
 {
+#ifndef OPEN
+    // Drawn with OPEN only over blocks where every pixel finds no roof here.
     vec2 at = screenUv + vec2(_OcclusionTextureOffsetX, _OcclusionTextureOffsetY);
     if (texture(_OcclusionTexture, 0.25 + 0.5 * at).r > 0.25)
         discard;
+#endif
     vec2 world = (floor((_View.xy + screenUv * _View.zw) * 16.0) + 0.5) / 16.0;
 #ifdef STRAIGHT
     // A layer laid straight, one copy of its texture to a cell, lands on the same texels without being turned or

@@ -32,6 +32,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
         ("with the world's quads all / those not painted over", LeaveOutHiddenQuads),
         ("with weather over the whole view / the open areas", TellOpenAreas),
         ("with straight weather shaded as any / simply", ShadeStraightLayersSimply),
+        ("with weather looking for roofs everywhere / where some are", SkipRoofs),
     ];
 
     public string Name => NamePrefix + prison;
@@ -231,6 +232,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
         CompareCaptures(window, views, "the weather over the whole view and over its open areas", TellOpenAreas);
         CompareCaptures(window, views, "the daylight sampled everywhere and laid flat", LayFlatBlocks);
         CompareCaptures(window, views, "straight weather shaded as any and simply", ShadeStraightLayersSimply);
+        CompareCaptures(window, views, "weather looking for roofs everywhere and only where some are", SkipRoofs);
     }
 
     private static void TrimClearMargins(bool on) => Rendering.TrimsClearMargins = on;
@@ -240,6 +242,8 @@ internal class ViewBenchmark(string prison) : IBenchmark
     private static void TellOpenAreas(bool on) => LightOcclusionRenderer.TellsOpenAreas = on;
 
     private static void LayFlatBlocks(bool on) => ScreenSpaceDirectionalLight.LaysFlatBlocks = on;
+
+    private static void SkipRoofs(bool on) => WeatherObjectRenderer.SkipsRoofsWhereOpen = on;
 
     private static void ShadeStraightLayersSimply(bool on) => WeatherObjectRenderer.ShadesStraightLayersSimply = on;
 

@@ -18,27 +18,39 @@ public sealed class OpenAreasTests : EngineTest
     {
         var open = new OpenAreas();
         open.Read(Rooms(), Width, Height);
-        List<Rect> areas = [];
-        open.Find(new Vector2(offsetX, offsetY), Width, Height, areas);
-
-        var covered = new int[Width * Height];
-        foreach (Rect area in areas)
-        {
-            for (int y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
-            for (int x = (int)area.X; x < (int)(area.X + area.Width); x++)
-                covered[y * Width + x]++;
-        }
         Color32[] rooms = Rooms();
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
+        List<Rect> areas = [],
+            whollyOpen = [];
+        foreach (bool splits in (ReadOnlySpan<bool>)[false, true])
         {
-            Assert.True(covered[y * Width + x] <= 1, $"({x}, {y}) is in two areas");
-            bool sampledOpen =
-                rooms[Texel(y, offsetY, Height) * Width + Texel(x, offsetX, Width)].R < OpenAreas.RoofRed;
-            Assert.True(
-                !sampledOpen || covered[y * Width + x] == 1,
-                $"({x}, {y}) samples an open texel outside every area"
-            );
+            // Split, the wholly open blocks go to their own areas, where every pixel must sample an open texel.
+            open.Find(new Vector2(offsetX, offsetY), Width, Height, areas, whollyOpen: splits ? whollyOpen : null);
+            var covered = new int[Width * Height];
+            var inOpen = new bool[Width * Height];
+            foreach (
+                (Rect area, bool isOpen) in areas
+                    .Select(area => (area, false))
+                    .Concat(whollyOpen.Select(area => (area, true)))
+            )
+            {
+                for (int y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+                for (int x = (int)area.X; x < (int)(area.X + area.Width); x++)
+                    (covered[y * Width + x], inOpen[y * Width + x]) = (covered[y * Width + x] + 1, isOpen);
+            }
+            if (splits)
+                Assert.NotEmpty(whollyOpen);
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                Assert.True(covered[y * Width + x] <= 1, $"({x}, {y}) is in two areas");
+                bool sampledOpen =
+                    rooms[Texel(y, offsetY, Height) * Width + Texel(x, offsetX, Width)].R < OpenAreas.RoofRed;
+                Assert.True(
+                    !sampledOpen || covered[y * Width + x] == 1,
+                    $"({x}, {y}) samples an open texel outside every area"
+                );
+                Assert.True(sampledOpen || !inOpen[y * Width + x], $"({x}, {y}) samples a roof in a wholly open area");
+            }
         }
     }
 

@@ -53,15 +53,16 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
     /// <summary>
     /// Fills <paramref name="areas"/> with the parts of the view, in its pixels, outside of which a pass bound by
     /// <see cref="Bind"/> changes nothing, if it samples the picture where the weather does and leaves alone every pixel
-    /// whose sample is more than a quarter red; <paramref name="shows"/> may leave out more. False when the picture is
-    /// not known as the card has it: the pass must then cover the whole view.
+    /// whose sample is more than a quarter red; <paramref name="shows"/> may leave out more, and
+    /// <paramref name="whollyOpen"/> takes the parts where no pixel's sample is. False when the picture is not known as
+    /// the card has it: the pass must then cover the whole view.
     /// </summary>
-    public bool FindOpenAreas(List<Rect> areas, OpenAreas.IBlockTest? shows = null)
+    public bool FindOpenAreas(List<Rect> areas, OpenAreas.IBlockTest? shows = null, List<Rect>? whollyOpen = null)
     {
         if (!IsReadAsDrawn)
             return false;
 
-        _open.Find(Offset, m_Camera.PixelWidth, m_Camera.PixelHeight, areas, shows);
+        _open.Find(Offset, m_Camera.PixelWidth, m_Camera.PixelHeight, areas, shows, whollyOpen);
         return true;
     }
 

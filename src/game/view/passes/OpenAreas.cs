@@ -21,7 +21,7 @@ public sealed class OpenAreas
     }
 
     private readonly TexelCounts _open = new();
-    private readonly List<(int First, int End, int Area)> _lastRow = [],
+    private readonly List<(int First, int End, int Area, bool IsOpen)> _lastRow = [],
         _row = [];
 
     public int Width => _open.Width;
@@ -41,11 +41,21 @@ public sealed class OpenAreas
     /// Fills <paramref name="areas"/> with rectangles of the view, in its pixels from the lower left, that together hold
     /// every pixel whose sample of the picture is open, and that do not overlap. A pixel samples the picture where the
     /// shaders do: at a quarter plus half of its place in the view, moved by <paramref name="offset"/> (in views). With
-    /// <paramref name="shows"/>, the blocks that it says the pass leaves alone are left out too.
+    /// <paramref name="shows"/>, the blocks that it says the pass leaves alone are left out too. With
+    /// <paramref name="whollyOpen"/>, the blocks whose every pixel samples an open texel go there instead, so that a
+    /// pass may draw them without looking at the picture.
     /// </summary>
-    public void Find(Vector2 offset, int viewWidth, int viewHeight, List<Rect> areas, IBlockTest? shows = null)
+    public void Find(
+        Vector2 offset,
+        int viewWidth,
+        int viewHeight,
+        List<Rect> areas,
+        IBlockTest? shows = null,
+        List<Rect>? whollyOpen = null
+    )
     {
         areas.Clear();
+        whollyOpen?.Clear();
         _lastRow.Clear();
         int columns = (viewWidth + BlockPixels - 1) / BlockPixels,
             rows = (viewHeight + BlockPixels - 1) / BlockPixels;
@@ -60,27 +70,30 @@ public sealed class OpenAreas
                 int left = column * BlockPixels,
                     right = Math.Min(left + BlockPixels, viewWidth) - 1;
                 (int first, int last) = Texels(left, right, offset.X, viewWidth, Width);
-                if (_open.In(first, last, low, high) == 0 || shows?.Shows(left, bottom, right, top - 1) == false)
+                int open = _open.In(first, last, low, high);
+                if (open == 0 || shows?.Shows(left, bottom, right, top - 1) == false)
                     continue;
-                if (_row.Count > 0 && _row[^1].End == column)
+                bool isOpen = whollyOpen is not null && open == (last - first + 1) * (high - low + 1);
+                if (_row.Count > 0 && _row[^1].End == column && _row[^1].IsOpen == isOpen)
                     _row[^1] = _row[^1] with { End = column + 1 };
                 else
-                    _row.Add((column, column + 1, -1));
+                    _row.Add((column, column + 1, -1, isOpen));
             }
             for (int i = 0; i < _row.Count; i++)
             {
-                (int first, int end, _) = _row[i];
-                int reaching = Reaching(first, end);
+                (int first, int end, _, bool isOpen) = _row[i];
+                List<Rect> kind = isOpen ? whollyOpen! : areas;
+                int reaching = Reaching(first, end, isOpen);
                 if (reaching >= 0)
                 {
                     int area = _lastRow[reaching].Area;
-                    areas[area] = areas[area] with { Height = top - areas[area].Y };
-                    _row[i] = (first, end, area);
+                    kind[area] = kind[area] with { Height = top - kind[area].Y };
+                    _row[i] = (first, end, area, isOpen);
                     continue;
                 }
-                _row[i] = (first, end, areas.Count);
+                _row[i] = (first, end, kind.Count, isOpen);
                 int right = Math.Min(end * BlockPixels, viewWidth);
-                areas.Add(new Rect(first * BlockPixels, bottom, right - first * BlockPixels, top - bottom));
+                kind.Add(new Rect(first * BlockPixels, bottom, right - first * BlockPixels, top - bottom));
             }
             _lastRow.Clear();
             _lastRow.AddRange(_row);
@@ -120,12 +133,12 @@ public sealed class OpenAreas
         return (Math.Clamp(Texel(first) - 1, 0, size - 1), Math.Clamp(Texel(last) + 1, 0, size - 1));
     }
 
-    /// <summary>The run of the row below with these ends, whose area grows up into this row; -1 for none.</summary>
-    private int Reaching(int first, int end)
+    /// <summary>The run of the row below with these ends and kind, whose area grows up into this row; -1 for none.</summary>
+    private int Reaching(int first, int end, bool isOpen)
     {
         for (int i = 0; i < _lastRow.Count; i++)
         {
-            if (_lastRow[i].First == first && _lastRow[i].End == end)
+            if (_lastRow[i].First == first && _lastRow[i].End == end && _lastRow[i].IsOpen == isOpen)
                 return i;
         }
         return -1;

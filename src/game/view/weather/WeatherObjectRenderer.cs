@@ -4,13 +4,18 @@ namespace Nox.Game.View;
 public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", CameraStage.AfterGeometry)
 {
     /// <summary>The weather's shader for a layer laid straight: the same pixels, shaded with less work.</summary>
-    private static readonly Shader? s_straight = Shader.Find("Weather") is { } weather
-        ? new Shader("WeatherStraight", "#define STRAIGHT\n" + weather.Source)
-        : null;
+    private static readonly Shader? s_straight = Variant("WeatherStraight", "STRAIGHT");
+
+    /// <summary>The weather's shaders for where no roof is near: they leave the picture of what is indoors unread.</summary>
+    private static readonly Shader? s_open = Variant("WeatherOpen", "OPEN"),
+        s_straightOpen = Variant("WeatherStraightOpen", "STRAIGHT", "OPEN");
 
     private readonly Material m_WeatherMaterial = new(Shader.Find("Weather")),
-        m_StraightMaterial = new(s_straight);
-    private readonly List<Rect> m_OpenAreas = [];
+        m_StraightMaterial = new(s_straight),
+        m_OpenMaterial = new(s_open),
+        m_StraightOpenMaterial = new(s_straightOpen);
+    private readonly List<Rect> m_OpenAreas = [],
+        m_WhollyOpenAreas = [];
     private readonly WeatherTexels[] m_Texels =
     [
         .. Enumerable.Range(0, WeatherEffectManager.MaxFullscreenWeatherEffects).Select(_ => new WeatherTexels()),
@@ -18,6 +23,19 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
 
     /// <summary>Off shades a layer laid straight as any other, to check the simpler shading against.</summary>
     public static bool ShadesStraightLayersSimply { get; set; } = true;
+
+    /// <summary>Off looks for roofs in every block of the view, to check the blocks taken as wholly open against.</summary>
+    public static bool SkipsRoofsWhereOpen { get; set; } = true;
+
+    private static Shader? Variant(string name, params ReadOnlySpan<string> defines)
+    {
+        if (Shader.Find("Weather") is not { } weather)
+            return null;
+        var source = new System.Text.StringBuilder();
+        foreach (string define in defines)
+            source.Append("#define ").Append(define).Append('\n');
+        return new Shader(name, source.Append(weather.Source).ToString());
+    }
 
     protected override void Record()
     {
@@ -48,20 +66,35 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
             // view where it would change nothing are left out.
             WeatherTexels texels = m_Texels[slot];
             bool isStraight = texels.Aim(layer, view, m_Camera.PixelWidth, m_Camera.PixelHeight);
-            Material material = isStraight && ShadesStraightLayersSimply ? m_StraightMaterial : m_WeatherMaterial;
-            bool isClipped = Occlusion.Live()?.FindOpenAreas(m_OpenAreas, isStraight ? texels : null) == true;
+            bool isSimple = isStraight && ShadesStraightLayersSimply;
+            Material material = isSimple ? m_StraightMaterial : m_WeatherMaterial;
+            bool isClipped =
+                Occlusion
+                    .Live()
+                    ?.FindOpenAreas(
+                        m_OpenAreas,
+                        isStraight ? texels : null,
+                        SkipsRoofsWhereOpen ? m_WhollyOpenAreas : null
+                    ) == true;
             if (!isClipped)
             {
                 FillView(material);
                 continue;
             }
             // One quad over the whole view, cut down to each area: every pixel is shaded from the same corners.
-            foreach (Rect area in m_OpenAreas)
-            {
-                m_CommandBuffer.SetClip(area);
-                FillView(material);
-            }
+            FillAreas(m_OpenAreas, material);
+            if (SkipsRoofsWhereOpen)
+                FillAreas(m_WhollyOpenAreas, isSimple ? m_StraightOpenMaterial : m_OpenMaterial);
             m_CommandBuffer.SetClip(null);
+        }
+    }
+
+    private void FillAreas(List<Rect> areas, Material material)
+    {
+        foreach (Rect area in areas)
+        {
+            m_CommandBuffer.SetClip(area);
+            FillView(material);
         }
     }
 }
