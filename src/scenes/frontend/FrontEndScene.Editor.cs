@@ -95,6 +95,10 @@ public sealed partial class FrontEndScene
             }
         );
         page.m_PlaylistCarousel = carousel;
+        // Stands in the description's place while the prison shown cannot be played yet.
+        page.m_NotFinishedText = card.AddLabel("Text.Editor.NotFinishedYet", Alignment.MiddleLeft, Theme.Danger)
+            .At(Alignment.LowerLeft, 12, 6, 356, 14)
+            .Hidden();
         page.m_DefaultLevelImage = Sprites.Get("editor/ui/no_prison");
         page.m_LeftButton = page.AddIconButton("ui/left").At(Alignment.MiddleCenter, -206, 22, 22, 22);
         page.m_LeftButton.OnClick.Wire(carousel.SelectPrevious);

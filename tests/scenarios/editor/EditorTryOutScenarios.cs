@@ -317,6 +317,11 @@ public sealed class EditorTryOutScenarios
             game.Shot("editor-my-prisons-unfinished");
             Assert.Single(MyPrisons());
             Assert.False(game.Widget("Text.Menu.NewGame").IsUsable, "New game is offered for an unfinished prison");
+            // The greyed buttons are not left to speak for themselves: the page says what the prison still needs.
+            Assert.True(
+                game.Sees("Not finished yet: open it with Edit, pass Check and save it."),
+                "nothing says why New game is grey"
+            );
             Assert.True(game.Widget("Text.Editor.EditPrison").IsUsable);
 
             // Finished in the editor and saved, it can be started.
@@ -341,5 +346,6 @@ public sealed class EditorTryOutScenarios
             game.WaitSeconds(1);
             game.Shot("editor-my-prisons-finished");
             Assert.True(game.Widget("Text.Menu.NewGame").IsUsable);
+            Assert.False(game.Sees("Not finished yet: open it with Edit, pass Check and save it."));
         });
 }

@@ -23,6 +23,11 @@ public class EditorMyPrisonsMenu : EditorPrisonListMenu
     /// <summary>The button that hosts the prison shown on the local network; locked while there is none.</summary>
     public SaveSlotController? m_HostPrisonSlot;
 
+    /// <summary>
+    /// Says, in the place of the description of a prison that cannot be played yet, why New game and Host are greyed.
+    /// </summary>
+    public NoxText? m_NotFinishedText;
+
     /// <summary>The names of the prisons listed, in the carousel's order.</summary>
     private readonly List<string> m_ListedNames = [];
 
@@ -308,6 +313,8 @@ public class EditorMyPrisonsMenu : EditorPrisonListMenu
         bool finished = any && SaveManager.GetInstance().Live()?.IsCustomPrisonPlayable(SelectedName()) == true;
         m_NewGameButton.GetComponent<SaveSlotController>().Live()?.isLocked = !finished;
         m_HostPrisonSlot.Live()?.isLocked = !finished;
+        m_NotFinishedText.Live()?.SceneObject.SetActive(any && !finished);
+        m_PlaylistCarousel.Live()?.m_PrisonDescriptionLabel.Live()?.SceneObject.SetActive(!any || finished);
         // The keys that turn the list are only offered while there is a prison to turn to.
         SetNewLegendTag(any ? "Text.Legend.PrisonSelectBack" : "Text.Legend.SelectBack");
         if (!any)
