@@ -116,17 +116,7 @@ public sealed class EditorPanelScenarios
     public void A_right_drag_that_takes_the_only_cells_furniture_but_not_all_its_zone_says_so() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            EditorPlayScenarios.OpenNewPrison(game);
-            var controller = LevelEditor_Controller.GetInstance()!;
-            controller.ExternalSelectBlock(EditorToolScenarios.Id("Room_Cell"));
-            game.MoveMouse(EditorPlayScenarios.PixelOf(48, 62));
-            game.Step(3);
-            game.Click(EditorPlayScenarios.PixelOf(48, 62));
-            game.Step(2);
-            game.Press(Key.Escape);
-            game.WaitSeconds(1);
-            Assert.Equal(1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            NewPrisonWithOneCell(game);
             Assert.False(CellsRowShown(), "the list still asks for a cell");
 
             // From the cell's middle out past its upper right corner: its toilet and the walls there go, its bed, its
@@ -137,6 +127,55 @@ public sealed class EditorPanelScenarios
             Assert.True(game.Sees("Undo brings them back"), "the drag took the only cell in silence");
             Assert.True(CellsRowShown(), "the list does not ask for a cell again");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_right_drag_begun_on_a_rooms_zone_icon_takes_away_what_it_covers() =>
+        Scenario.Run(game =>
+        {
+            var controller = NewPrisonWithOneCell(game);
+
+            // The pointer comes to rest on the cell's icon, at its top left corner, which lights as a button.
+            var zone = LevelEditor_ZoneManager
+                .GetInstance()!
+                .GetZoneAt(49, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
+            var icon = zone.m_ZoneIcon!;
+            var at = controller.m_MainCamera!.WorldToScreenPoint(icon.Transform.Position);
+            game.MoveMouse(new Vector2(at.X, at.Y));
+            game.WaitSeconds(1);
+            Assert.True(LevelEditor_Cursor.GetInstance()!.OnlyZoneIconsUnderPointer, "the pointer is not on the icon");
+
+            // From there down past the cell's far corner: the whole cell goes, with its word.
+            RawInput.SetMouseButton(MouseButton.Right, true);
+            game.Step(2);
+            game.MoveMouse(EditorPlayScenarios.PixelOf(50, 60));
+            game.Step(2);
+            game.MoveMouse(EditorPlayScenarios.PixelOf(53, 58));
+            game.Step(2);
+            game.Shot("editor-right-drag-from-zone-icon");
+            RawInput.SetMouseButton(MouseButton.Right, false);
+            game.WaitSeconds(1);
+            game.Shot("editor-right-drag-from-zone-icon-done");
+            Assert.Equal(0, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.True(game.Sees("Undo brings them back"), "the drag took the cell in silence");
+        });
+
+    /// <summary>A new prison with one cell, laid by a click at (48, 62).</summary>
+    private static LevelEditor_Controller NewPrisonWithOneCell(GameDriver game)
+    {
+        game.BootToMenu();
+        EditorPlayScenarios.OpenNewPrison(game);
+        var controller = LevelEditor_Controller.GetInstance()!;
+        controller.ExternalSelectBlock(EditorToolScenarios.Id("Room_Cell"));
+        game.MoveMouse(EditorPlayScenarios.PixelOf(48, 62));
+        game.Step(3);
+        game.Click(EditorPlayScenarios.PixelOf(48, 62));
+        game.Step(2);
+        game.Press(Key.Escape);
+        game.WaitSeconds(1);
+        Assert.Equal(1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+        return controller;
+    }
 
     private static bool CellsRowShown()
     {

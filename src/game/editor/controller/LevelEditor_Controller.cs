@@ -308,7 +308,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
 
         if (IsPopupShown())
             UpdateState_PopupShown();
-        else if (m_OverControl)
+        else if (m_OverControl && !DeleteDragOnTheMap())
         {
             ZoneHouseKeeping();
             UpdateState_OverControl();
@@ -567,6 +567,14 @@ public sealed partial class LevelEditor_Controller : Behaviour
     public bool IsPopupShown() => m_PopupControl.Live() is not null;
 
     public void HidePopup() => m_PopupControl.Live()?.Hide();
+
+    /// <summary>
+    /// A right-drag begun on a zone's icon, or going on over one, takes away what it covers: the icon stands in the map
+    /// and only its left click is its own.
+    /// </summary>
+    private bool DeleteDragOnTheMap() =>
+        LevelEditor_Cursor.GetInstance().Live()?.OnlyZoneIconsUnderPointer == true
+        && (m_EditMode == EditMode.Deleting || m_Player?.GetButtonDown("Delete") == true);
 
     public void OnOverControlChange(bool bOver)
     {

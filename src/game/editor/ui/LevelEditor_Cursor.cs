@@ -49,6 +49,9 @@ public class LevelEditor_Cursor : Behaviour
     public CursorTypes.CursorType m_CurrentCursorType = CursorTypes.CursorType.Nothing;
     public CursorTypes.CursorType m_CurrentBlockCursorType = CursorTypes.CursorType.Paint;
     public int m_NumberOfControlsOver;
+
+    /// <summary>How many of the controls under the pointer are zones' icons standing in the map.</summary>
+    private int m_NumberOfZoneIconsOver;
     public bool m_BrushVisible;
     public bool m_ControlsVisible;
     public bool m_OverControl;
@@ -130,6 +133,25 @@ public class LevelEditor_Cursor : Behaviour
             m_bUpdateCursor = true;
         m_NumberOfControlsOver--;
     }
+
+    /// <summary>A zone's icon counts as a control while the pointer rests on it, but it stands in the map.</summary>
+    public void EnteringZoneIcon()
+    {
+        m_NumberOfZoneIconsOver++;
+        EnteringControlArea();
+    }
+
+    public void LeavingZoneIcon()
+    {
+        m_NumberOfZoneIconsOver--;
+        LeavingControlArea();
+    }
+
+    /// <summary>
+    /// Whether all that stands between the pointer and the map is zones' icons: a drag begun there works on the map.
+    /// </summary>
+    public bool OnlyZoneIconsUnderPointer =>
+        m_NumberOfControlsOver > 0 && m_NumberOfControlsOver == m_NumberOfZoneIconsOver;
 
     public void EditModeChanged(EditMode newMode)
     {

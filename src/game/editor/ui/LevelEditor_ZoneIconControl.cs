@@ -133,7 +133,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
         if (!m_CurrentlyOverButton)
             return;
         m_CurrentlyOverButton = false;
-        m_Cursor.Live()?.LeavingControlArea();
+        m_Cursor.Live()?.LeavingZoneIcon();
     }
 
     protected override void OnDeactivate() => GiveBackPointer();
@@ -282,9 +282,9 @@ public class LevelEditor_ZoneIconControl : Behaviour
         if (over == m_CurrentlyOverButton || m_Cursor == null)
             return;
         if (over)
-            m_Cursor.EnteringControlArea();
+            m_Cursor.EnteringZoneIcon();
         else
-            m_Cursor.LeavingControlArea();
+            m_Cursor.LeavingZoneIcon();
         m_CurrentlyOverButton = over;
     }
 
