@@ -5,7 +5,7 @@ public sealed class KilnworthLessonLineScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
-    public void The_pockets_lesson_names_both_keys_that_roll_through_the_pockets()
+    public void The_pockets_lesson_names_the_pockets_number_keys()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
@@ -15,11 +15,11 @@ public sealed class KilnworthLessonLineScenarios
             Player player = game.GetUp();
             game.Hold(Key.S, 0.2f);
             TutorialManager.GetInstance()!.StartTutorialRPC(player, TutorialSubject.EquipItem, forceShow: true);
-            // A bracket key is shown bare, so a lone "]" at the end of the line read as a stray mark.
+            // A bracket key is shown bare and read as a stray mark: the pockets go by their numbers, as in the lesson.
             game.WaitUntil(
-                () => Drawn().Any(line => line.Contains("with the [ and ] keys")),
+                () => Drawn().Any(line => line.Contains("numbered 1 to 5: press [1] to [5] to take")),
                 20,
-                "the lesson naming [ and ]"
+                "the lesson naming the pockets' number keys"
             );
             game.Shot("kilnworth-pockets-lesson");
         });

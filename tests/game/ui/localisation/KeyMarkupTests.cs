@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Nox.Game.Tests;
 
 public sealed class KeyMarkupTests : InputTest
@@ -22,4 +24,34 @@ public sealed class KeyMarkupTests : InputTest
     [InlineData("[IN=Attack]-[IN=Block]", "[K] - [L]")]
     public void A_key_stands_one_space_from_the_words_beside_it_and_none_from_a_stop(string text, string shown) =>
         Assert.Equal(shown, Rewritten(text));
+
+    // A bracket key is drawn bare, so "[ and ]" read as stray marks; at the keyboard the pockets go by their numbers,
+    // framed like every other key.
+    [Fact]
+    public void Every_line_naming_the_pockets_keys_frames_each_key_it_shows_at_the_keyboard()
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(ContentFolder.Root, "texts"), "*.tsv"))
+        foreach (string[] cells in File.ReadLines(file).Select(row => row.Split('\t', 2)).Where(c => c.Length == 2))
+            texts[cells[0]] = cells[1];
+        string[] pocketLines =
+        [
+            .. texts
+                .Keys.Where(key => !key.EndsWith("_PC"))
+                .Where(key => texts[key].Contains("[IN=HUD_Cycle") || texts[key].Contains("[IN=HUD_HotKeySlot")),
+        ];
+        Assert.NotEmpty(pocketLines);
+        foreach (string key in pocketLines)
+        {
+            string text = texts.GetValueOrDefault(key + "_PC") ?? texts[key];
+            List<NoxText.ImageData>? images = null;
+            Tap(Key.E);
+            Localization.CheckForMarkup(0, ref text, ref images, bAlwaysUseControllerIcons: false, "fff");
+            foreach (Match run in Regex.Matches(text, "<color=#fff>(.*?)</color>"))
+                Assert.True(
+                    Regex.IsMatch(run.Groups[1].Value.Trim(), @"^\[[^\[\]]+\]$"),
+                    $"{key} shows the key \"{run.Groups[1].Value.Trim()}\" unframed in: {text}"
+                );
+        }
+    }
 }
