@@ -73,11 +73,13 @@ public sealed class FirstRollCallScenarios
     private static string? MakeTheRollCall(GameDriver game, Player player, RoomBlob cell, RoutinesData.Routine rollCall)
     {
         RoutineManager day = PrisonDay.Day;
-        // In the cell the minute before the bell, which he hears there, as he does on his first morning.
+        // The bell rings first, and only then is he put in the cell to start from: put there in the minute before,
+        // while the lights are still out, he would be a man out of his own cell at night, which rightly brings a
+        // lock-down when a guard or a tower sees it.
         int bell = rollCall.m_StartHour * 60 + rollCall.m_StartMinutes - 1;
         day.SetTime(bell / 60, bell % 60, proceedToNextDay: day.GetCurrentMins() >= bell);
-        player.Teleport(NavMeshUtil.GetNearestValidPosition(cell.GetArrowPosition()));
         game.WaitUntil(() => day.GetCurrentRoutine() == rollCall, 10, "the bell");
+        player.Teleport(NavMeshUtil.GetNearestValidPosition(cell.GetArrowPosition()));
         player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
         return FollowTheArrow(game, player, rollCall, $"cell at {player.Transform.Position:0}");
     }
