@@ -141,6 +141,53 @@ public sealed class SeenComingScenarios
             Assert.True(struck - wanted >= NoticedSeconds - Frame, $"struck {struck - wanted:0.00} s after wanted");
         });
 
+    /// <summary>
+    /// A newcomer looking for things in another man's cell is told by the guard who saw him that he is out of bounds.
+    /// One who takes a moment to read it and then walks out, past that guard standing in the doorway, gets away with
+    /// the telling-off: he is neither wanted nor struck.
+    /// </summary>
+    [Fact]
+    public void A_player_told_he_is_out_of_bounds_in_another_mans_cell_has_a_moment_to_walk_out() =>
+        Scenario.Run(game =>
+        {
+            const float ReadingSeconds = 4;
+            Player player = Kilnworth.UpInFreeTime(game);
+            RoomManager rooms = RoomManager.GetInstance()!;
+            DeskInteraction desk = All<DeskInteraction>()
+                .First(desk =>
+                    desk.GetOwner() is { m_CharacterStats.m_bIsPlayer: false }
+                    && rooms.LookUpRoom(desk.Transform.Position) is { location: RoomBlob.eLocation.InmateCell } cell
+                    && cell != player.GetMyCell()
+                );
+            RoomBlob cell = rooms.LookUpRoom(desk.Transform.Position)!;
+            Door door = All<Door>()
+                .Where(door => rooms.LookUpRoom(door.Transform.Position + 0.75f * Vector3.UnitY) == cell)
+                .MinBy(door => Vector3.Distance(door.Transform.Position, desk.Transform.Position))!;
+            Vector3 outside = NavMeshUtil.GetNearestValidPosition(door.Transform.Position - 1.5f * Vector3.UnitY);
+
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+            Assert.True(player.m_bIsNaughtyLocation, "he is not out of bounds in another man's cell");
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            guard.m_Character.Teleport(
+                NavMeshUtil.GetNearestValidPosition(door.Transform.Position + 0.75f * Vector3.UnitY)
+            );
+            int blows = 0;
+            player.OnCharacterTookDamage += (_, _) => blows++;
+            guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(EventType.Character_NaughtyLocation));
+            game.WaitUntil(
+                () => guard.m_Character.m_SpeechBubbleHandler?.CurrentText?.Contains(player.DisplayName) == true,
+                3,
+                "the guard telling him"
+            );
+
+            game.WaitSeconds(ReadingSeconds);
+            game.WalkTo(outside);
+            Assert.False(player.m_bIsNaughtyLocation, "he is still in the cell");
+            game.WaitSeconds(5);
+            Assert.False(player.m_bIsWanted, $"wanted, with heat {player.m_CharacterStats.Heat:0}");
+            Assert.Equal(0, blows);
+        });
+
     /// <summary>When the guard's line that names the player first shows, and when his first blow lands.</summary>
     private static (float Warned, float Struck) WarningAndBlow(GameDriver game, Player player, AICharacter_Guard guard)
     {
