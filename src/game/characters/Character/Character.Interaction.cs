@@ -128,7 +128,8 @@ public partial class Character
         return false;
     }
 
-    private bool IsStandingBesidePlayerOf(NetPlayer sender)
+    /// <summary>Whether one of the peer's players, not this one, stands within arm's reach of this character.</summary>
+    public bool IsStandingBesidePlayerOf(NetPlayer sender)
     {
         foreach (Player player in Player.GetAllPlayers())
         {

@@ -122,10 +122,18 @@ public sealed class CarryInteraction : InteractiveObject
         Cue.Sound(Events.Play_Player_PutDown_Item, carrier.SceneObject);
     }
 
+    // A man a medic stoops over cannot be tied up, so only the device that holds the lift may say he is being lifted.
+    // Saying he is not only lifts what picking him up and putting him down lift too.
     [Remote(Sender.Anyone)]
-    private void RPC_All_SetCharacterPreparingToBeCarried(int characterId, bool value)
+    private void RPC_All_SetCharacterPreparingToBeCarried(int characterId, bool value, NetMessageInfo info)
     {
-        if (characterId == m_KOCharacter.m_NetView.viewID)
-            m_KOCharacter.IsPreparingToBeCarried = value;
+        if (characterId != m_KOCharacter.m_NetView.viewID)
+            return;
+        if (value && !m_NetObjectLock.IsHeldBy(info.Sender))
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not say {m_KOCharacter.Name} is being lifted.");
+            return;
+        }
+        m_KOCharacter.IsPreparingToBeCarried = value;
     }
 }

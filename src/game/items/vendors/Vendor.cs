@@ -204,15 +204,39 @@ public sealed partial class Vendor : NoxBehaviour
         RefreshItems([]);
     }
 
+    // The shop's clock stops while its keeper lies knocked out, which the device that runs him says.
     [Remote(Sender.Anyone)]
-    private void RPC_SetExpireTimerActive(bool active)
+    private void RPC_SetExpireTimerActive(bool active, NetMessageInfo info)
     {
+        if (
+            !info.Sender.IsLocal
+            && !info.Sender.IsMasterClient
+            && GetCharacter().Live()?.IsControlledBy(info.Sender) != true
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not stop or start the clock of a shop it does not keep.");
+            return;
+        }
+
         if (active)
             m_ExpireTimer?.Resume();
         else
             m_ExpireTimer?.Pause();
     }
 
+    // A shop is held as it is while somebody browses it, and only a player at the counter browses. Only the master
+    // changes shops, so only the master judges.
     [Remote(Sender.Anyone)]
-    private void RPC_SetBlockExternalChanges(bool blocked) => m_BlockUnassign = blocked;
+    private void RPC_SetBlockExternalChanges(bool blocked, NetMessageInfo info)
+    {
+        if (
+            info.Sender.IsLocal
+            || info.Sender.IsMasterClient
+            || !NoxNetManager.IsMasterClient
+            || GetCharacter().Live()?.IsStandingBesidePlayerOf(info.Sender) == true
+        )
+            m_BlockUnassign = blocked;
+        else
+            BadMessages.Report($"Player {info.Sender.Id} may not hold a shop that none of its players stands at.");
+    }
 }

@@ -149,7 +149,9 @@ public sealed class PIPManager : Behaviour
     private static bool IsFor(int audience, HUDMenuFlow.PlayerHUDData hud) =>
         audience == Everybody || (int)hud.m_PlayerBindingID == audience;
 
-    [Remote(Sender.Anyone)]
+    // The prison's people raise and end these notices, and they are run by the master alone: a guest who could send
+    // them would pin a notice of his own on every screen for as long as he liked, or put out the true ones.
+    [Remote(Sender.Master)]
     private void RPC_GlobalPIP(PIPEventType eventType, int characterTargetID, int priority, int eventID, float duration)
     {
         if (NoxNetView.Find<Character>(characterTargetID) is { } character)
@@ -157,7 +159,7 @@ public sealed class PIPManager : Behaviour
                 NewEvent(eventType, character, PlayerBindingID.CM_PBID_UNSET, priority, eventID, duration) + 1;
     }
 
-    [Remote(Sender.Anyone)]
+    [Remote(Sender.Master)]
     private void RPC_PlayerPIP(
         PIPEventType eventType,
         int playerTargetID,
@@ -174,7 +176,7 @@ public sealed class PIPManager : Behaviour
             NewEvent(eventType, character, player.PlayerCameraManagerBindingID, priority, eventID, duration);
     }
 
-    [Remote(Sender.Anyone)]
+    [Remote(Sender.Master)]
     private void RPC_EndEvent(int eventID)
     {
         foreach (List<EventInfo> queue in _queues.SelectMany(static audience => audience))
