@@ -154,12 +154,14 @@ public sealed class EditorScene : IContentModule
     /// menu waits for the pointer, so that it never lies over the cells being furnished.
     /// </summary>
     private const float PictureInBadge = 0.6f;
+    private const float BadgeScale = 16f / 14f;
 
     private static SceneObject ZoneIcon()
     {
         var icon = new SceneObject("ZoneIcon");
         var backer = new SceneObject("Backer", icon.Transform);
-        backer.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
+        // The badge's picture has a clear pixel round its 14-pixel disc: the disc itself is the icon's size.
+        backer.Transform.LocalScale = new Vector3(BadgeScale, BadgeScale, 1);
         var picture = new SceneObject("Picture", icon.Transform);
         picture.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         // Smaller than its badge, on the badge's dark middle, so that a cell's icon is a badge and not a second bed.
@@ -171,9 +173,9 @@ public sealed class EditorScene : IContentModule
                 m_ZoneBackerMat = backer.Add(new MeshRenderer()),
                 m_MenuMaterial = Assets.Require<Material>("editor/ui/zone_menu"),
                 m_MenuMaterialInvalid = Assets.Require<Material>("editor/ui/zone_menu_bad"),
-                // A cell and a half across close up, three cells at the widest view.
-                m_MinScale = 1.5f,
-                m_MaxScale = 3,
+                // One cell across close up, the zone's top left one; two at the widest view, within the smallest rooms.
+                m_MinScale = 1,
+                m_MaxScale = 2,
                 m_ZoneIconBackerData = Assets.Require<ZoneIconBackerData>(ZoneCatalogueContent.IconBackerPath),
                 m_ModeData =
                 [
@@ -200,6 +202,8 @@ public sealed class EditorScene : IContentModule
         new()
         {
             m_BorderType = border,
+            // The icon hangs from its zone's top left corner into the zone, clear of the walls around it.
+            m_PivotOffset = new Vector3(1, -1, 0),
             m_FlashMenuIcon = flashes,
             m_DisplayMenu = menu,
             m_OverButton = overButton,

@@ -135,7 +135,7 @@ public sealed class EditorPanelScenarios
         {
             var controller = NewPrisonWithOneCell(game);
 
-            // The pointer comes to rest on the cell's icon, at its top left corner, which lights as a button.
+            // The pointer comes to rest on the cell's icon, in its zone's top left corner, which lights as a button.
             var zone = LevelEditor_ZoneManager
                 .GetInstance()!
                 .GetZoneAt(49, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
@@ -159,6 +159,58 @@ public sealed class EditorPanelScenarios
             Assert.Equal(0, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
             Assert.True(game.Sees("Undo brings them back"), "the drag took the cell in silence");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_rooms_zone_icon_stands_within_its_zone_clear_of_the_walls_at_every_zoom() =>
+        Scenario.Run(game =>
+        {
+            var controller = NewPrisonWithOneCell(game);
+            var zone = LevelEditor_ZoneManager
+                .GetInstance()!
+                .GetZoneAt(49, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
+            var camera = controller.m_MainCamera!;
+
+            // Zoomed about the cell, from the closest view out to the widest, a turn of the wheel at a time.
+            game.MoveMouse(EditorPlayScenarios.PixelOf(50, 61));
+            while (controller.m_CurrentZoomLevel > 0)
+            {
+                RawInput.TurnWheel(1);
+                game.Step(2);
+            }
+            while (true)
+            {
+                game.WaitSeconds(0.5f);
+                // The zone's box on the screen, from its top left cell's outer corner to its bottom right one's.
+                var topLeft = EditorPlayScenarios.PixelOf(zone.m_Left - 0.5f, zone.m_Bottom + zone.m_Height - 0.5f);
+                var bottomRight = EditorPlayScenarios.PixelOf(zone.m_Left + zone.m_Width - 0.5f, zone.m_Bottom - 0.5f);
+                var badge = zone.m_ZoneIcon!.m_ZoneBackerMat!.Bounds;
+                var a = camera.WorldToScreenPoint(badge.Min);
+                var b = camera.WorldToScreenPoint(badge.Max);
+                // The badge's picture keeps a clear pixel of its 16 round the disc that shows.
+                float margin = Math.Abs(b.X - a.X) / 16;
+                string where =
+                    $"at zoom {controller.m_CurrentZoomLevel} the badge spans ({a.X}, {a.Y})-({b.X}, {b.Y}) less "
+                    + $"{margin} and the zone ({topLeft.X}, {topLeft.Y})-({bottomRight.X}, {bottomRight.Y})";
+                Assert.True(
+                    Within(a.X, b.X, margin, topLeft.X, bottomRight.X)
+                        && Within(a.Y, b.Y, margin, topLeft.Y, bottomRight.Y),
+                    "the icon is not within its zone: " + where
+                );
+                if (controller.m_CurrentZoomLevel == 0)
+                    game.Shot("editor-zone-icon-close");
+                if (controller.m_CurrentZoomLevel == controller.m_ZoomLevels.Length - 1)
+                    break;
+                RawInput.TurnWheel(-1);
+                game.Step(2);
+            }
+            game.Shot("editor-zone-icon-wide");
+        });
+
+    /// <summary>Whether a span, less a margin at each end, lies between two bounds, give or take a pixel.</summary>
+    private static bool Within(float a, float b, float margin, float bound1, float bound2) =>
+        Math.Min(a, b) + margin >= Math.Min(bound1, bound2) - 1
+        && Math.Max(a, b) - margin <= Math.Max(bound1, bound2) + 1;
 
     /// <summary>A new prison with one cell, laid by a click at (48, 62).</summary>
     private static LevelEditor_Controller NewPrisonWithOneCell(GameDriver game)
