@@ -215,7 +215,13 @@ public sealed class FavourStateTests : TreeFixture
             );
         }
 
-        Call(favours, "MASTER_ONLY_PauseQuestOfferTimer", 2, true);
+        Call(
+            favours,
+            "MASTER_ONLY_PauseQuestOfferTimer",
+            2,
+            true,
+            new NetMessageInfo(NetNetwork.LocalPlayer, 0, null!)
+        );
 
         Assert.True(offering[0].m_ExpireCallbackTimer!.Active);
         Assert.False(offering[1].m_ExpireCallbackTimer!.Active);

@@ -26,9 +26,12 @@ public sealed class FarCallScenarios
     private const string SaidLifted = "a floored guard said to be lifted";
     private const string NoticeForAll = "a notice for everybody";
     private const string NoticeForHost = "a notice for the host's player";
+    private const string FavourClocksStopped = "every favour's clock stopped";
+    private const string Joined = "joined";
+    private const string Offered = "offered";
 
     public static TheoryData<string> Calls =>
-        [ClocksStopped, ShopsHeld, HeldAtCounter, SaidLifted, NoticeForAll, NoticeForHost];
+        [ClocksStopped, ShopsHeld, HeldAtCounter, SaidLifted, NoticeForAll, NoticeForHost, FavourClocksStopped];
 
     [Theory]
     [MemberData(nameof(Calls))]
@@ -41,6 +44,14 @@ public sealed class FarCallScenarios
                 string call = CallOf(host);
                 if (call == SaidLifted)
                     Guard().SetIsKnockedOut(true);
+                if (call == FavourClocksStopped)
+                {
+                    // Favours are first offered at nine, once the guest is in.
+                    host.Await(Joined);
+                    RoutineManager.GetInstance()!.SetTime(8, 59, proceedToNextDay: false);
+                    host.WaitUntil(() => Favours().Count > 0, 60, "an inmate offering a favour");
+                    host.Signal(Offered);
+                }
                 host.Await(Sent);
                 host.WaitSeconds(call is NoticeForAll or NoticeForHost ? 12 : 2);
                 string? fault = FaultOnHost(host, call);
@@ -55,6 +66,11 @@ public sealed class FarCallScenarios
                 {
                     player.Teleport(Keepers().First().GetCharacter()!.Transform.Position - Vector3.UnitY * 0.95f);
                     guest.WaitSeconds(2);
+                }
+                if (call == FavourClocksStopped)
+                {
+                    guest.Signal(Joined);
+                    guest.Await(Offered);
                 }
                 Send(call);
                 guest.Step(5);
@@ -90,6 +106,13 @@ public sealed class FarCallScenarios
                         Guard().m_NetView.viewID,
                         true
                     );
+                break;
+            case FavourClocksStopped:
+                for (int giver = 0; giver < QuestManager.MAX_QUESTS; giver++)
+                    QuestManager
+                        .GetInstance()!
+                        .GetComponent<NoxNetView>()!
+                        .RPC("MASTER_ONLY_PauseQuestOfferTimer", NetTargets.MasterClient, giver, true);
                 break;
             case NoticeForAll:
                 PIPManager
@@ -148,6 +171,16 @@ public sealed class FarCallScenarios
                 near.RequestUnassignCharacter();
                 host.Step(5);
                 return near.GetCharacter() == null ? "the shop at the guest's counter was not held" : null;
+            case FavourClocksStopped:
+                string[] paused =
+                [
+                    .. Favours()
+                        .Where(giver => giver.m_ExpireCallbackTimer is { Active: false })
+                        .Select(giver => giver.m_QuestGiver!.Name),
+                ];
+                return Favours().Any(giver => giver.m_ExpireCallbackTimer != null) && paused.Length == 0
+                    ? null
+                    : $"the favours of {string.Join(", ", paused)} stopped their clocks (or none has one)";
             case SaidLifted:
                 return Guard().IsPreparingToBeCarried ? "the floored guard is said to be lifted" : null;
             default:
@@ -165,6 +198,8 @@ public sealed class FarCallScenarios
                 .Where(shop => shop.GetCharacter() != null)
                 .OrderBy(shop => View(shop).viewID),
         ];
+
+    private static IReadOnlyList<QuestManager.QuestGiver> Favours() => QuestManager.GetInstance()!.OfferingQuestGivers;
 
     private static NoxNetView View(Vendor shop) => shop.GetComponent<NoxNetView>()!;
 

@@ -265,11 +265,18 @@ public sealed partial class QuestManager
             ?.RPC(nameof(MASTER_ONLY_PauseQuestOfferTimer), NetTargets.MasterClient, giver.QuestGiverID, paused);
     }
 
+    // An offer's clock stops while its giver lies knocked out, which only the device that runs him says.
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void MASTER_ONLY_PauseQuestOfferTimer(int giverIndex, bool paused)
+    private void MASTER_ONLY_PauseQuestOfferTimer(int giverIndex, bool paused, NetMessageInfo info)
     {
-        if (m_OfferingQuestGivers.Find(giver => giver.QuestGiverID == giverIndex) is { } giver)
+        if (m_OfferingQuestGivers.Find(giver => giver.QuestGiverID == giverIndex) is not { } giver)
+            return;
+        if (info.Sender.IsLocal || giver.m_QuestGiver.Live()?.IsControlledBy(info.Sender) == true)
             PauseCallbackTimer(giver.m_ExpireCallbackTimer, paused);
+        else
+            BadMessages.Report(
+                $"Player {info.Sender.Id} may not stop or start the clock of a favour it does not offer."
+            );
     }
 
     public static void PauseCallbackTimer(RoutineManager.CallbackInGameTimer? timer, bool pauseState)
