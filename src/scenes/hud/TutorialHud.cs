@@ -273,8 +273,13 @@ public sealed class TutorialHud : IContentModule
                 continue;
             }
             var item = content.AddGroup($"ContentItem_0{n}").At(Alignment.UpperLeft, 0, y, LineWidth, LineHeight);
-            // A key's name as long as the wheel's is drawn smaller, or the column made wider, never wrapped.
-            var key = item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
+            // A key's name as long as the wheel's is drawn smaller, or the column made wider, never wrapped. A key
+            // given by a text's name rather than as markup is looked up, so the keyboard can have keys of its own.
+            var key = (
+                button.StartsWith('[')
+                    ? item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
+                    : item.AddLabel(button, Alignment.MiddleLeft, Theme.Accent)
+            )
                 .Named($"Button_0{n}")
                 .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight);
             (key.BestFit, key.Wraps) = (true, false);

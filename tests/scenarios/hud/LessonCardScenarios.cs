@@ -8,6 +8,7 @@ public sealed class LessonCardScenarios
     [Trait("Shots", "yes")]
     [InlineData("Tutorial_Routine")]
     [InlineData("Tutorial_NPCs")]
+    [InlineData("Tutorial_Inventory")]
     public void In_one_to_four_views_each_lesson_card_stays_in_its_view_and_leaves_its_reader_in_sight(string card) =>
         Scenario.Run(card, game =>
         {
@@ -23,22 +24,7 @@ public sealed class LessonCardScenarios
                 Player[] local = [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!)];
                 var flow = HUDMenuFlow.Instance!;
                 foreach (Player player in local)
-                {
-                    var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
-                    if (hud.ActivePopupInstance is { } shown)
-                        flow.HidePopupDialogue(shown);
-                    hud.PopupTimer = 0;
-                    game.WaitUntil(
-                        () =>
-                            flow.ShowPopupDialogue(
-                                Assets.Require<SceneObject>(TutorialManager.PopupFolder + card),
-                                player.PlayerCameraManagerBindingID,
-                                60
-                            ),
-                        20,
-                        $"player {player.SceneObject.Name}'s card (its timer at {hud.PopupTimer})"
-                    );
-                }
+                    ShowCard(game, player, card);
                 game.WaitSeconds(1);
                 game.Shot($"lesson-card-{card}-{players}-views");
                 Canvases.ForceUpdate();
@@ -59,6 +45,82 @@ public sealed class LessonCardScenarios
                 LeavesWhatMustShow(players, local, flow);
             }
         });
+
+    /// <summary>
+    /// The pockets card names the keys a player presses: at the keyboard the pockets' numbers and the key that keeps
+    /// them shown, each framed, where the roll-through keys are brackets and were read as stray marks; a pad keeps its
+    /// shoulder buttons. Its full window shows the same keys.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_pockets_card_names_at_the_keyboard_the_keys_a_player_presses() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            game.WaitSeconds(1);
+            TutorialManager.GetInstance()!.StartTutorialRPC(player, TutorialSubject.Inventory, forceShow: true);
+            game.WaitUntil(() => hud.ActivePopupInstance is { m_TutorialPopupID: 6 }, 40, "the pockets card");
+            game.WaitUntil(() => !TutorialCardPlacement.WaitsUnseen(hud.ActivePopupInstance!), 20, "room for it");
+            game.WaitSeconds(1);
+            game.Shot("pockets-card-keyboard");
+            Assert.Equal(
+                ["[1] - [5]", "[I]", "[G]", "[Tab]"],
+                KeysOf(hud.ActivePopupInstance!.SceneObject).Select(Plain)
+            );
+            Assert.Contains("Pick what you hold.", LinesOf(hud.ActivePopupInstance!.SceneObject));
+
+            game.Press(Key.H);
+            game.WaitUntil(() => hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "the card opened in full");
+            game.WaitSeconds(1);
+            game.Shot("pockets-window-keyboard");
+            string[] window = [.. hud.m_tutorialPopupHUD!.fourButtons.Select(key => Plain(key!))];
+            Assert.True(
+                window.Contains("[1] - [5]") && window.Contains("[I]"),
+                $"the window shows the keys {string.Join(", ", window)}"
+            );
+            // The guide arrows, drawn over the panels, would lie over its words.
+            Assert.False(hud.m_ArrowParent.ActiveInHierarchy, "the guide arrows show over the window");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "the window closed");
+            Assert.True(hud.m_ArrowParent.ActiveInHierarchy, "the guide arrows are back once it is closed");
+
+            // Taken up at a pad, the card comes again with the pad's buttons.
+            game.PlugPad(0);
+            game.Press(PadElement.RightShoulder, pad: 0);
+            ShowCard(game, player, "Tutorial_Inventory");
+            game.WaitUntil(
+                () =>
+                    hud.ActivePopupInstance?.SceneObject is { } card
+                    && KeysOf(card).First().HasIcons
+                    && LinesOf(card).Contains("Previous pocket."),
+                5,
+                "the pad's shoulder button beside the previous pocket"
+            );
+            game.WaitSeconds(1);
+            game.Shot("pockets-card-pad");
+        });
+
+    /// <summary>The keys in a card's or a window's column, those it shows.</summary>
+    private static NoxText[] KeysOf(SceneObject root) =>
+        [
+            .. root.GetComponentsInChildren<NoxText>()
+                .Where(text =>
+                    text.IsActiveAndEnabled
+                    && text.SceneObject.Name.StartsWith("Button_0", StringComparison.Ordinal)
+                    && text.Text.Length > 0
+                ),
+        ];
+
+    private static string[] LinesOf(SceneObject root) =>
+        [
+            .. root.GetComponentsInChildren<NoxText>()
+                .Where(text => text.SceneObject.Name.StartsWith("InstructionText", StringComparison.Ordinal))
+                .Select(Plain),
+        ];
+
+    private static string Plain(NoxText text) =>
+        System.Text.RegularExpressions.Regex.Replace(text.MarkedUpText, "</?color(=[^>]*)?>", "").Trim();
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -111,19 +173,7 @@ public sealed class LessonCardScenarios
             game.WaitSeconds(1.5f);
             foreach (var (name, from) in Thankers)
             {
-                if (hud.ActivePopupInstance is { } shown)
-                    flow.HidePopupDialogue(shown);
-                hud.PopupTimer = 0;
-                game.WaitUntil(
-                    () =>
-                        flow.ShowPopupDialogue(
-                            Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_FoodHall"),
-                            player.PlayerCameraManagerBindingID,
-                            60
-                        ),
-                    20,
-                    "the meals card"
-                );
+                ShowCard(game, player, "Tutorial_FoodHall");
                 game.WaitSeconds(1);
                 giver.Teleport(player.Transform.Position + from);
                 giver.m_SpeechBubbleHandler!.NewSpeech("Just what I wanted. Ta!", SpeechTone.Positive, 5, 1);
@@ -169,19 +219,7 @@ public sealed class LessonCardScenarios
         game.WaitUntil(() => !player.IsMoving, 10, "the player to stop");
         var flow = HUDMenuFlow.Instance!;
         var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
-        if (hud.ActivePopupInstance is { } shown)
-            flow.HidePopupDialogue(shown);
-        hud.PopupTimer = 0;
-        game.WaitUntil(
-            () =>
-                flow.ShowPopupDialogue(
-                    Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_FoodHall"),
-                    player.PlayerCameraManagerBindingID,
-                    60
-                ),
-            20,
-            "the meals card"
-        );
+        ShowCard(game, player, "Tutorial_FoodHall");
         game.WaitSeconds(1);
         game.Shot($"meals-card-by-the-counter-{prison}");
         Canvases.ForceUpdate();
@@ -272,6 +310,26 @@ public sealed class LessonCardScenarios
                         $"{players} views: {reader.SceneObject.Name}'s card hides {other.SceneObject.Name}"
                     );
         }
+    }
+
+    /// <summary>Puts a card before a player in place of the one he has, as soon as his card's timer allows.</summary>
+    private static void ShowCard(GameDriver game, Player player, string card)
+    {
+        var flow = HUDMenuFlow.Instance!;
+        var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+        if (hud.ActivePopupInstance is { } shown)
+            flow.HidePopupDialogue(shown);
+        hud.PopupTimer = 0;
+        game.WaitUntil(
+            () =>
+                flow.ShowPopupDialogue(
+                    Assets.Require<SceneObject>(TutorialManager.PopupFolder + card),
+                    player.PlayerCameraManagerBindingID,
+                    60
+                ),
+            20,
+            $"player {player.SceneObject.Name}'s card {card} (its timer at {hud.PopupTimer})"
+        );
     }
 
     private static Camera CameraOf(Player player) =>

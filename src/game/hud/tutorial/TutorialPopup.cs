@@ -66,8 +66,12 @@ public sealed class TutorialPopup : Behaviour
             if (item.Find($"InstructionText_0{n}").Live()?.SceneObject.GetComponent<NoxText>() is { } itemLine)
                 (data.instructionsText[n - 1], data.numInstructionsText) = (itemLine.m_LocalizationTag, n);
             if (item.Find($"Button_0{n}").Live()?.SceneObject.GetComponent<NoxText>() is { } button)
-                (data.buttonsText[n - 1], data.numButtonsText) = (button.Text, n);
+                (data.buttonsText[n - 1], data.numButtonsText) = (KeyOf(button), n);
         }
         return data;
     }
+
+    // A key that differs by device is handed on by its text's name, for the window to look up for its own reader.
+    private static string KeyOf(NoxText button) =>
+        button.m_bNeedsLocalization && button.m_LocalizationTag.Length > 0 ? button.m_LocalizationTag : button.Text;
 }

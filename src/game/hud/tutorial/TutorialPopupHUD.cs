@@ -16,7 +16,7 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
         public string headerText;
         public string[] instructionsText;
 
-        /// <summary>Shown beside their lines as they stand, not looked up.</summary>
+        /// <summary>Shown beside their lines as they stand, or, for a key that names a text, looked up.</summary>
         public string[] buttonsText;
         public Sprite? sprite;
 
@@ -46,6 +46,9 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
     private InputPlayer? m_InputOfOpener;
     private InputCateogryStates m_CategoryBeforeOpening = InputCateogryStates.InGame;
 
+    // The guide arrows are drawn over the panels, so while the window is read they would lie over its words.
+    private SceneObject? m_ArrowsHidden;
+
     public event TutorialPopupOpenedOrClosed? OnTutorialMenuOpendedOrClosed;
 
     public bool IsPopupOpen() => m_bIsPopupOpen;
@@ -70,6 +73,14 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
         {
             m_touchControlsModeBeforeOpening = flow.CurrentTouchControlsUIMode;
             flow.SetTouchControlsUIMode(HUDMenuFlow.TouchControlsUIMode.Hidden);
+            if (flow.GetPlayerHUDData(m_playerBindingId)?.m_ArrowParent is { ActiveSelf: true } arrows)
+                (m_ArrowsHidden = arrows).SetActive(false);
+        }
+        // Bound first, so that each text is looked up for the reader's own device.
+        if (HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId).Live()?.m_Gamer is { } reader)
+        {
+            foreach (NoxText text in GetComponentsInChildren<NoxText>(includeInactive: true))
+                text.SetGamerForEventSystem(reader);
         }
         headerText.Live()?.SetLocalisedTextCatchAll(data.headerText);
         image.Live()?.Sprite = data.sprite;
@@ -82,19 +93,25 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
             {
                 fourInstructions[i].Live()?.SetLocalisedTextCatchAll(data.instructionsText[i]);
                 if (i < data.numButtonsText)
-                    fourButtons[i].Live()?.SetNonLocalizedText(data.buttonsText[i]);
+                    ShowKey(fourButtons[i], data.buttonsText[i]);
             }
         }
         else
             contentText.Live()?.SetLocalisedTextCatchAll(data.instructionsText.ElementAtOrDefault(0) ?? "");
-        if (HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId).Live()?.m_Gamer is { } reader)
-        {
-            foreach (NoxText text in GetComponentsInChildren<NoxText>(includeInactive: true))
-                text.SetGamerForEventSystem(reader);
-        }
         contentsRoot.Live()?.SetActive(true);
         m_bIsPopupOpen = true;
         OnTutorialMenuOpendedOrClosed?.Invoke();
+    }
+
+    /// <summary>A card's key is markup shown as it stands, or the name of a text that differs by device.</summary>
+    private static void ShowKey(NoxText? key, string text)
+    {
+        if (key.Live() is not { } label)
+            return;
+        if (Localization.Get(text, out _))
+            label.SetLocalisedTextCatchAll(text);
+        else
+            label.SetNonLocalizedText(text);
     }
 
     public void HidePopup()
@@ -108,7 +125,11 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
                     ? m_touchControlsModeBeforeOpening
                     : HUDMenuFlow.TouchControlsUIMode.Playing
             );
+            // A menu opened meanwhile keeps them hidden, and shows them again when it closes.
+            if (!menuOpen)
+                m_ArrowsHidden.Live()?.SetActive(true);
         }
+        m_ArrowsHidden = null;
         contentsRoot.Live()?.SetActive(false);
         m_bIsPopupOpen = false;
         OnTutorialMenuOpendedOrClosed?.Invoke();
