@@ -1,3 +1,5 @@
+using System.Reflection;
+using Nox.Game.Npc.Tasks;
 using static Nox.Game.Npc.AIEvent.EventType;
 
 namespace Nox.Game.Tests;
@@ -7,6 +9,8 @@ public sealed class BrainMemoryTests : EngineTest
 {
     private readonly AIEventManager _events = new SceneObject("Events").Add<AIEventManager>();
     private int _nextViewID = 40;
+
+    static BrainMemoryTests() => ContentTypes.Add(typeof(ForgetOnKOCheck).Assembly);
 
     [Fact]
     public void An_event_is_remembered_once_and_only_while_the_role_has_a_free_slot()
@@ -206,6 +210,83 @@ public sealed class BrainMemoryTests : EngineTest
         guard.AddEvent(Event(Character_Chipping, guards: 2));
 
         Assert.Equal([true, false], guard.Silences);
+    }
+
+    [Fact]
+    public void A_man_seen_again_and_again_is_listened_to_once_and_his_knock_out_flags_what_was_seen_of_him()
+    {
+        Character man = Seen(),
+            other = Seen();
+        AICharacter first = Watcher();
+        AICharacter second = Watcher();
+        AICharacter unwatching = Brain(CharacterRole.Guard);
+        foreach (AICharacter guard in new[] { first, second, unwatching })
+        {
+            guard.AddEvent(Event(Character_Attacking, guards: 3, target: man));
+            guard.AddEvent(Event(Character_Digging, guards: 3, target: other));
+        }
+
+        // Seen again, he is listened to as he was: the guard who watches makes no more of it than one who does not.
+        AIEvent again = Event(Character_Digging, guards: 3, target: man);
+        AIEvent alike = Event(Character_Digging, guards: 3, target: man);
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        first.AddEvent(again);
+        long watched = GC.GetAllocatedBytesForCurrentThread() - from;
+        from = GC.GetAllocatedBytesForCurrentThread();
+        unwatching.AddEvent(alike);
+        long unwatched = GC.GetAllocatedBytesForCurrentThread() - from;
+        Assert.Equal(unwatched, watched);
+        Assert.Equal(2, KnockOutListeners(man));
+
+        man.RPC_OnCharacterKnockedOut(-1, default);
+
+        Assert.Equal(0, KnockOutListeners(man));
+        Assert.Equal(
+            [true, true, false, true, false],
+            new[]
+            {
+                first.GetFirstKnownEvent(Character_Attacking)!,
+                first.GetLastKnownEvent(Character_Digging)!,
+                first.GetFirstKnownEvent(Character_Digging)!,
+                second.GetFirstKnownEvent(Character_Attacking)!,
+                unwatching.GetFirstKnownEvent(Character_Attacking)!,
+            }.Select(memory => memory.m_bFlagToForget)
+        );
+
+        Character Seen()
+        {
+            Character seen = Body(CharacterRole.Inmate, isPlayer: false);
+            seen.m_NetView = NoxNetView.AddTo(seen.SceneObject);
+            seen.m_NetView.viewID = _nextViewID++;
+            return seen;
+        }
+
+        AICharacter Watcher()
+        {
+            AICharacter guard = Brain(CharacterRole.Guard);
+            var owner = guard.SceneObject.Add(
+                new TreeOwner
+                {
+                    Tree = BehaviourTree.Parse(
+                        "test.tree",
+                        "agent AICharacter\nForgetOnKOCheck true [Character_Attacking Character_Digging]"
+                    ),
+                    Repeats = false,
+                }
+            );
+            owner.StartTree();
+            owner.Tick();
+            return guard;
+        }
+
+        static int KnockOutListeners(Character character) =>
+            (
+                typeof(Character)
+                    .GetField(nameof(Character.OnCharacterKnockedOut), BindingFlags.Instance | BindingFlags.NonPublic)!
+                    .GetValue(character) as Delegate
+            )
+                ?.GetInvocationList()
+                .Length ?? 0;
     }
 
     private AIEvent Event(

@@ -104,13 +104,19 @@ public partial class AICharacter
             ForgetEverything();
     }
 
-    public void FlagEventsToForget(Character? character, List<EventType>? eventTypes)
+    /// <summary>The bit that stands for a kind of event in a set of kinds held as one number.</summary>
+    public static uint KindBit(EventType type) => 1u << (int)type;
+
+    /// <summary>Flags the memories of the kinds in the set (<see cref="KindBit"/>) whose target is the character.</summary>
+    public void FlagEventsToForget(Character? character, uint kinds)
     {
-        if (character == null || eventTypes is null)
+        if (character == null)
             return;
 
-        foreach (EventType type in eventTypes)
+        for (var type = (EventType)0; type < EventType.Event_Count; type++)
         {
+            if ((kinds & KindBit(type)) == 0)
+                continue;
             foreach (AIEventMemory memory in GetKnownEvents(type))
             {
                 if (memory.m_TargetCharacter == character)

@@ -5,10 +5,14 @@ public sealed class ForgetOnKOCheck : ListeningTask
 {
     public AIEvent.EventType[] m_checkEventTypes = [];
 
-    private readonly Dictionary<int, List<AIEvent.EventType>> m_TrackedCharacterIdToEventTypes = [];
+    // By the character's view, the kinds of memory of him to flag, one bit a kind. A character whose bits are not all
+    // clear is the one this task listens to for his knock-out: he is listened to once, however often he is seen.
+    private readonly Dictionary<int, uint> m_KindsByTarget = [];
 
     protected override void OnInit()
     {
+        // Room for everybody in the prison, so that the table never grows while they are seen.
+        m_KindsByTarget.EnsureCapacity(Character.GetAllCharacters().Count);
         foreach (AIEvent.EventType kind in m_checkEventTypes)
         {
             Agent.ListenForEvent(AIEventReceived, kind);
@@ -22,17 +26,16 @@ public sealed class ForgetOnKOCheck : ListeningTask
             return;
 
         int id = target.m_NetView.viewID;
-        if (!m_TrackedCharacterIdToEventTypes.TryGetValue(id, out var kinds))
-            m_TrackedCharacterIdToEventTypes[id] = kinds = [];
-        if (!kinds.Contains(memory.m_eEventType))
-            kinds.Add(memory.m_eEventType);
-
-        m_OnKnockedOut ??= CharacterKnockedOut;
-        target.OnCharacterKnockedOut -= m_OnKnockedOut;
+        bool isListened = m_KindsByTarget.GetValueOrDefault(id) != 0;
+        m_KindsByTarget[id] = m_KindsByTarget.GetValueOrDefault(id) | AICharacter.KindBit(memory.m_eEventType);
         if (target.GetIsKnockedOut())
+        {
+            if (isListened)
+                target.OnCharacterKnockedOut -= m_OnKnockedOut;
             CharacterKnockedOut(target, null);
-        else
-            target.OnCharacterKnockedOut += m_OnKnockedOut;
+        }
+        else if (!isListened)
+            target.OnCharacterKnockedOut += m_OnKnockedOut ??= CharacterKnockedOut;
     }
 
     // Made once: what this task watches for is seen again and again.
@@ -41,8 +44,8 @@ public sealed class ForgetOnKOCheck : ListeningTask
     private void CharacterKnockedOut(Character character, Character? attacker)
     {
         character.OnCharacterKnockedOut -= m_OnKnockedOut;
-        var kinds = m_TrackedCharacterIdToEventTypes[character.m_NetView.viewID];
-        Agent.FlagEventsToForget(character, kinds);
-        kinds.Clear();
+        int id = character.m_NetView.viewID;
+        Agent.FlagEventsToForget(character, m_KindsByTarget.GetValueOrDefault(id));
+        m_KindsByTarget[id] = 0;
     }
 }
