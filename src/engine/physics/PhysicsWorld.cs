@@ -42,6 +42,18 @@ public static partial class PhysicsWorld
     public static bool IsIgnored(Collider first, Collider second) => first.Ignored?.Contains(second) ?? false;
 
     /// <summary>
+    /// Makes room for a collider to pass through this many others at once, so that letting them through later makes
+    /// nothing; a room once made is at least doubled when more is asked.
+    /// </summary>
+    public static void ReserveIgnored(Collider collider, int count)
+    {
+        HashSet<Collider> ignored = collider.Ignored ??= new HashSet<Collider>(count);
+        int room = ignored.EnsureCapacity(0);
+        if (room < count)
+            ignored.EnsureCapacity(Math.Max(count, room * 2));
+    }
+
+    /// <summary>
     /// Makes the collider grid's cells over the whole of what stands in the world, so that nothing walking about
     /// later makes one. Call it once a scene has been built.
     /// </summary>

@@ -35,6 +35,30 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void Room_made_for_passing_through_others_lets_that_many_through_without_making_anything()
+    {
+        var person = Person(0, 0);
+        Collider[] doors = [.. Enumerable.Range(0, 40).Select(x => Box(x, 3))];
+        PhysicsWorld.ReserveIgnored(person, doors.Length);
+        foreach (var door in doors)
+            PhysicsWorld.ReserveIgnored(door, 1);
+        PhysicsWorld.IgnoreCollision(person, doors[0]);
+
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var door in doors)
+            PhysicsWorld.IgnoreCollision(person, door);
+        PhysicsWorld.ReserveIgnored(person, doors.Length / 2);
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+        Assert.Equal(0, made);
+        Assert.All(doors, door =>
+            Assert.True(PhysicsWorld.IsIgnored(person, door) && PhysicsWorld.IsIgnored(door, person))
+        );
+        PhysicsWorld.IgnoreCollision(person, doors[1], ignore: false);
+        Assert.False(PhysicsWorld.IsIgnored(doors[1], person));
+    }
+
+    [Fact]
     public void A_body_shoved_out_of_a_box_in_the_corner_of_two_walls_never_ends_inside_them()
     {
         // A desk in the corner where a long wall meets the end of another. The body starts deep in the desk, as

@@ -7,6 +7,9 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
 {
     private static DoorManager? m_Instance;
 
+    // The pieces of furniture that one person may stand on at a time, climbing from one onto the next.
+    private const int StoodOnAtOnce = 4;
+
     private readonly List<Door> m_AllDoors = [];
     private readonly Dictionary<Character, List<Door>> m_CharacterDoorIgnores = [];
     private readonly Dictionary<int, Door> m_DoorIdToDoor = [];
@@ -133,10 +136,30 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
     {
         character.ClearAllowedDoors();
         if (!m_CharacterDoorIgnores.TryGetValue(character, out List<Door>? granted))
-            m_CharacterDoorIgnores[character] = granted = [];
+        {
+            m_CharacterDoorIgnores[character] = granted = new List<Door>(m_AllDoors.Count);
+            MakeRoomToPass(character);
+        }
         foreach (Door door in granted)
             door.Live()?.LetThrough(character, false);
         granted.Clear();
+    }
+
+    /// <summary>
+    /// Who may pass a door is kept on the door's collider and on the person's: room is made on his for every door and
+    /// the furniture he may stand on, and on every door's for everybody in the prison, so that neither grows as people
+    /// are let through and climb about all day.
+    /// </summary>
+    private void MakeRoomToPass(Character character)
+    {
+        if (character.m_PhysicsSphereCol.Live() is { } body)
+            PhysicsWorld.ReserveIgnored(body, m_AllDoors.Count + StoodOnAtOnce);
+        int everybody = Math.Max(Character.GetAllCharacters().Count, m_CharacterDoorIgnores.Count);
+        foreach (Door door in m_AllDoors)
+        {
+            if (door.Live()?.OurCollider.Live() is { } passage)
+                PhysicsWorld.ReserveIgnored(passage, everybody);
+        }
     }
 
     private void GrantForKey(Character character, Item? item, KeyPlace place)
