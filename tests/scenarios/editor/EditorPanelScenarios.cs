@@ -145,7 +145,7 @@ public sealed class EditorPanelScenarios
             game.WaitSeconds(1);
             Assert.True(LevelEditor_Cursor.GetInstance()!.OnlyZoneIconsUnderPointer, "the pointer is not on the icon");
 
-            // From there down past the cell's far corner: the whole cell goes, with its word.
+            // From there, the zone's top left cell, down past the cell's far corner: its furniture goes, with its word.
             RawInput.SetMouseButton(MouseButton.Right, true);
             game.Step(2);
             game.MoveMouse(EditorPlayScenarios.PixelOf(50, 60));
