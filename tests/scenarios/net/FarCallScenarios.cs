@@ -27,11 +27,22 @@ public sealed class FarCallScenarios
     private const string NoticeForAll = "a notice for everybody";
     private const string NoticeForHost = "a notice for the host's player";
     private const string FavourClocksStopped = "every favour's clock stopped";
+    private const string PatchCleared = "a sown garden patch cleared";
+    private const string Seeds = "Seeds";
     private const string Joined = "joined";
     private const string Offered = "offered";
 
     public static TheoryData<string> Calls =>
-        [ClocksStopped, ShopsHeld, HeldAtCounter, SaidLifted, NoticeForAll, NoticeForHost, FavourClocksStopped];
+        [
+            ClocksStopped,
+            ShopsHeld,
+            HeldAtCounter,
+            SaidLifted,
+            NoticeForAll,
+            NoticeForHost,
+            FavourClocksStopped,
+            PatchCleared,
+        ];
 
     [Theory]
     [MemberData(nameof(Calls))]
@@ -44,6 +55,8 @@ public sealed class FarCallScenarios
                 string call = CallOf(host);
                 if (call == SaidLifted)
                     Guard().SetIsKnockedOut(true);
+                if (call == PatchCleared)
+                    Patch().SetInputItemRPC(Workshop.Kind(Seeds));
                 if (call == FavourClocksStopped)
                 {
                     // Favours are first offered at nine, once the guest is in.
@@ -114,6 +127,10 @@ public sealed class FarCallScenarios
                         .GetComponent<NoxNetView>()!
                         .RPC("MASTER_ONLY_PauseQuestOfferTimer", NetTargets.MasterClient, giver, true);
                 break;
+            case PatchCleared:
+                Patch().m_NetView.RPC("RPC_SetInputItem", NetTargets.Others, -1);
+                Patch().m_NetView.RPC("RPC_SetState", NetTargets.Others, 1);
+                break;
             case NoticeForAll:
                 PIPManager
                     .GetInstance()!
@@ -181,6 +198,12 @@ public sealed class FarCallScenarios
                 return Favours().Any(giver => giver.m_ExpireCallbackTimer != null) && paused.Length == 0
                     ? null
                     : $"the favours of {string.Join(", ", paused)} stopped their clocks (or none has one)";
+            case PatchCleared:
+                return
+                    (Patch().GetInputtedItem(), Patch().GetConversionState())
+                    == (Workshop.Kind(Seeds), MultistageItemConverter.ConversionState.AwaitingInput)
+                    ? null
+                    : $"the patch holds {Patch().GetInputtedItem()?.Name ?? "nothing"}, {Patch().GetConversionState()}";
             case SaidLifted:
                 return Guard().IsPreparingToBeCarried ? "the floored guard is said to be lifted" : null;
             default:
@@ -212,6 +235,9 @@ public sealed class FarCallScenarios
             .GetAllPlayers()
             .Where(player => player != host.Player)
             .Min(player => Vector3.Distance(player.Transform.Position, shop.GetCharacter()!.Transform.Position));
+
+    private static PlantPatch Patch() =>
+        SceneObject.FindComponents<PlantPatch>(includeInactive: true).OrderBy(patch => patch.m_NetView.viewID).First();
 
     private static Character Guard() =>
         Character

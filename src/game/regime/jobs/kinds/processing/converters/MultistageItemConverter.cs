@@ -183,23 +183,32 @@ public abstract class MultistageItemConverter
                 : ItemManager.GetInstance().Live()?.GetItemDataWithID(inputtedItemDataId);
     }
 
+    // What goes in and comes out is changed by the worker at the converter, who holds its lock, or by the master.
     [Remote(Sender.Anyone)]
-    private void RPC_SetState(int state)
+    private void RPC_SetState(int state, NetMessageInfo info)
     {
-        if (Enum.IsDefined((ConversionState)state))
+        if (
+            Enum.IsDefined((ConversionState)state)
+            && NetObjectLock.AdmitsChangeFrom(this, info.Sender, nameof(RPC_SetState))
+        )
             m_ConversionState = (ConversionState)state;
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_SetInputItem(int itemDataID)
+    private void RPC_SetInputItem(int itemDataID, NetMessageInfo info)
     {
-        if (itemDataID == NoItem)
+        if (!NetObjectLock.AdmitsChangeFrom(this, info.Sender, nameof(RPC_SetInputItem)))
+            return;
+        if (itemDataID != NoItem)
         {
-            m_InputedItem = null;
-            SetStateRPC(ConversionState.AwaitingInput);
+            m_InputedItem = ItemManager.GetInstance().Live()?.GetItemDataWithID(itemDataID);
             return;
         }
-        m_InputedItem = ItemManager.GetInstance().Live()?.GetItemDataWithID(itemDataID);
+
+        // Every peer hears the input go, and each goes back to waiting for the next of its own accord: one that told
+        // the others so would be refused by them, as it does not hold the lock.
+        m_InputedItem = null;
+        m_ConversionState = ConversionState.AwaitingInput;
     }
 
     public virtual void OnTransferComplete(Item? item, ItemContainer? to, ItemContainer? from)
