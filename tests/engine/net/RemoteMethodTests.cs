@@ -215,6 +215,93 @@ public sealed class RemoteMethodTests : EngineTest
         Assert.Equal([heard], shapes.Heard);
     }
 
+    [Flags]
+    private enum Marks
+    {
+        None = 0,
+        Low = 1,
+        High = 4,
+    }
+
+    /// <summary>Remote methods whose parameters a peer's arguments must fit, each saying what reached it.</summary>
+    private sealed class Typed : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        [Remote(Sender.Anyone)]
+        private void Count(int count) => Heard.Add($"count {count}");
+
+        [Remote(Sender.Anyone)]
+        private void Pair(int first, int second) => Heard.Add($"pair {first} {second}");
+
+        [Remote(Sender.Anyone)]
+        private void Words(string text) => Heard.Add($"words {text.Length}");
+
+        [Remote(Sender.Anyone)]
+        private void Sort(Kind kind) => Heard.Add($"sort {kind}");
+
+        [Remote(Sender.Anyone)]
+        private void Mark(Marks marks) => Heard.Add($"mark {(int)marks}");
+
+        [Remote(Sender.Anyone)]
+        private void Who([SenderId] int id, int count) => Heard.Add($"who {id} {count}");
+    }
+
+    private const int Peer = 7;
+
+    public static TheoryData<string, object?[], bool, string?> Fits =>
+        new()
+        {
+            // method, arguments, sent from this device, what the method hears (null: the call does not bind)
+            { "Count", [3], false, "count 3" },
+            { "Count", ["3"], false, null },
+            { "Count", [3L], false, null },
+            { "Count", [3f], false, null },
+            { "Count", [null], false, null },
+            { "Count", [null], true, null },
+            { "Count", [], false, null },
+            { "Count", [1, 2], false, null },
+            { "Pair", [1], false, null },
+            { "Words", ["hi"], false, "words 2" },
+            { "Words", [null], false, null },
+            { "Words", [3], false, null },
+            { "Sort", [Kind.Second], false, "sort Second" },
+            { "Sort", [1], false, "sort Second" },
+            { "Sort", [99], false, null },
+            { "Sort", [-1], false, null },
+            { "Sort", [(byte)1], false, null },
+            { "Sort", [Marks.Low], false, null },
+            { "Mark", [5], false, "mark 5" },
+            { "Mark", [Marks.High], false, "mark 4" },
+            // Whatever id a peer puts in the sender's place, the method is told the true sender.
+            { "Who", [1, 2], false, $"who {Peer} 2" },
+            { "Who", [Peer, 2], false, $"who {Peer} 2" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_call_binds_only_arguments_that_fit_the_method_and_is_told_its_true_sender(
+        string methodName,
+        object?[] arguments,
+        bool fromHere,
+        string? heard
+    )
+    {
+        var typed = new SceneObject().Add<Typed>();
+        NetView view = typed.SceneObject.Add<NetView>();
+        NetPlayer sender = fromHere ? NetNetwork.LocalPlayer : new NetPlayer(Peer, isLocal: false);
+        RemoteMethod method = Assert.Single(RemoteMethod.Named(typeof(Typed), methodName));
+
+        object?[]? bound = method.Bind(arguments, new NetMessageInfo(sender, 0, view));
+        if (bound != null)
+        {
+            method.Invoke(typed, bound);
+            method.Release(bound);
+        }
+
+        Assert.Equal(heard, typed.Heard.SingleOrDefault());
+    }
+
     private static NetView View(int viewId, int ownerId)
     {
         var view = new SceneObject().Add<NetView>();
