@@ -122,6 +122,32 @@ public sealed class HudScenarios
             game.Shot("hud-two-views");
         });
 
+    /// <summary>
+    /// The pockets' label has a keyboard version naming [I]; a player who takes up a pad while the pause menu hides
+    /// the label finds it naming the pad's button for his pockets, not the keyboard's key that the pad has no button for.
+    /// </summary>
+    [Fact]
+    public void A_label_hidden_while_the_player_took_up_a_pad_names_the_pads_button_when_it_comes_back() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.N);
+            NoxText pockets = SceneObject
+                .FindComponents<NoxText>()
+                .First(text => text.m_LocalizationTag == "Text.HUD.Pockets");
+            game.WaitUntil(() => pockets.MarkedUpText.Contains("[I]"), 5, "the keyboard's key for the pockets");
+
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !pockets.IsActiveAndEnabled, 5, "the pause menu over the HUD");
+            game.PlugPad(0);
+            game.Press(PadElement.DPadDown);
+            game.WaitSeconds(0.5f);
+            game.Press(PadElement.East);
+            game.WaitUntil(() => pockets.IsActiveAndEnabled, 5, "the HUD back");
+            game.Step(2);
+            Assert.Contains("quad input name=HUD_CycleRight", pockets.MarkedUpText);
+        });
+
     private static void AssertPocketNumbersInsideTheirPlate()
     {
         Canvases.ForceUpdate();

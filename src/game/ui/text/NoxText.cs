@@ -171,7 +171,11 @@ public partial class NoxText : TextLabel, INoxEventHelper
         base.OnActivate();
         Localization.OnLanguageChanged += m_OnLanguageChanged ??= LanguageChanged;
         SetPlatformOverrides();
-        if (m_bHasIcons)
+        // The device may have changed while the text was hidden, as under a menu: a text with a version for the
+        // keyboard is looked up again, or a pad would be shown the keyboard's words with its own buttons put in.
+        if (m_bHasIcons && m_bNeedsLocalization && m_bTagFound)
+            Convert();
+        else if (m_bHasIcons)
             CheckMarkup();
     }
 
