@@ -57,7 +57,10 @@ public sealed class InGameMenuScene : IContentModule
     private static SceneObject BuildPlayerCanvas()
     {
         var canvas = Ui.Screen("Player", MenuOrder).With(new NavigationScope());
-        var shade = canvas.AddSheet(Theme.Ink.WithAlpha(0.35f)).Named("ClickOffButton").Hidden();
+        // Every player's windows stand over a shade, so that their words read clear of the floor behind them; only
+        // the mouse's owner gets the button over it that closes them.
+        canvas.AddSheet(Theme.Ink.WithAlpha(0.35f)).Named("Shade").Untouchable().Hidden();
+        var shade = canvas.AddSheet(Theme.Ink.WithAlpha(0)).Named("ClickOffButton").Hidden();
         var clickOff = shade.SceneObject.Add(
             new NoxButton { Navigation = default, Transition = SelectionTransition.None }
         );

@@ -73,6 +73,11 @@ public sealed class SplitWindowScenarios
                 player.GetMenus()!.m_PlayerRootMenu.GetComponentInParent<SafeSpaceHandler>(),
                 player.GetMenus()!.m_PlayerSafeSpace
             );
+            // A pad player's window too stands over the shade that keeps its words clear of the floor behind.
+            Assert.True(
+                player.GetMenus()!.m_Shade!.SceneObject.ActiveInHierarchy,
+                $"{players} views: the window of {player.SceneObject.Name} has no shade behind it"
+            );
             Rect window = PadSweepScenarios.AssertInsideView(player, panel, $"window in {players} views");
             AssertClearOfTheClock(player, window, players);
             AssertAsLargeAsItFits(player, window, view, players);
@@ -112,9 +117,12 @@ public sealed class SplitWindowScenarios
         );
         game.WaitSeconds(1);
         foreach (Gamer gamer in Gamer.GetLocalGamers())
+        {
             Assert.False(
                 InGameMenuFlow.Instance!.AnyMenusOpen(gamer.m_PlayerObject!.PlayerCameraManagerBindingID),
                 $"a window of player {Array.IndexOf(Gamer.GetLocalGamers(), gamer) + 1} is still counted as open"
             );
+            Assert.False(gamer.m_PlayerObject!.GetMenus()!.m_Shade!.SceneObject.ActiveInHierarchy, "a shade stayed");
+        }
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class InGameMenuFlow
 
         public readonly Canvas m_ParentObject;
         public readonly Transform? m_MaskContainer,
+            m_Shade,
             m_ClickOffButton,
             m_CloseButton;
         public readonly SceneObject? m_DialogBoxParentObject;
@@ -47,6 +48,7 @@ public sealed partial class InGameMenuFlow
             m_MaskContainer = canvas.Transform.Find("MaskContainer");
             m_DialogBoxParentObject = m_MaskContainer.Live()?.Find("DialogBoxParent").Live()?.SceneObject;
             m_ClickOffButton = canvas.Transform.Find("ClickOffButton");
+            m_Shade = canvas.Transform.Find("Shade");
             m_PlayerRootMenu = Find<InGameRootMenu>()!;
             m_CloseButton = m_PlayerRootMenu.m_CloseButton.Live()?.Transform;
             m_PlayerSafeSpace = Find<SafeSpaceHandler>();
@@ -137,6 +139,7 @@ public sealed partial class InGameMenuFlow
         {
             m_MousePlayer = Owner.Live()?.m_Gamer?.m_InputPlayer?.HasMouse == true;
             m_ClickOffButton.Live()?.SceneObject.SetActive(AnyMenusOpen && m_MousePlayer);
+            m_Shade.Live()?.SceneObject.SetActive(AnyMenusOpen);
         }
 
         public void HideActiveMenus()
