@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nox.Engine.Tests;
 
 public sealed class CameraTests : EngineTest, IGraphicsDevice
@@ -315,12 +317,44 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Equal(["before cull", "culled", "after render"], heard);
         Assert.False(square.IsVisible);
 
-        // A window opened in the middle of the game is drawn in full from its first frame.
+        // A window opened in the middle of the game is drawn in full from its first frame, with what moved unwatched
+        // where it stands then, and what was made unwatched too.
+        square.Transform.Position = new Vector3(50, 0, 0);
+        Frames();
+        Square(2, At(0, 0, 0));
+        Frames();
         heard.Clear();
         Rendering.Device = this;
-        Assert.Equal([1], Drawn());
-        Assert.Equal(["before cull", "drawn soon", "culled", "after render"], heard);
+        Assert.Equal([2], Drawn());
+        Assert.Equal(["before cull", "culled", "after render"], heard);
+        square.Transform.Position = Vector3.Zero;
+        Assert.Equal([1, 2], Drawn());
+        Assert.Equal(
+            ["before cull", "culled", "after render", "before cull", "drawn soon", "culled", "after render"],
+            heard
+        );
         Assert.True(square.IsVisible);
+    }
+
+    [Fact]
+    public void Renderers_destroyed_while_nobody_watches_are_let_go_but_for_fewer_than_a_thousand_of_the_latest()
+    {
+        (Rendering.Device, Rendering.LeavesOutPicture) = (null, true);
+        WeakReference[] gone = [.. Enumerable.Range(0, 3000).Select(_ => MadeAndDestroyed())];
+        Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.InRange(gone.Count(renderer => renderer.IsAlive), 0, 1023);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MadeAndDestroyed()
+    {
+        Renderer square = Square(1, At(0, 0, 0));
+        Frames();
+        square.SceneObject.Destroy();
+        return new WeakReference(square);
     }
 
     public override void Dispose()

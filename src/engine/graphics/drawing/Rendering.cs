@@ -83,7 +83,12 @@ public static class Rendering
     public static void DrawFrame()
     {
         Guarded(BeforeDraw, static listeners => listeners?.Invoke());
-        RendererGrid.Refile();
+        // Only the cameras' search for what is in view reads the grid, and it is left out with the picture: what moved
+        // meanwhile stays marked and is filed where it stands once somebody watches.
+        if (!IsPictureUnused)
+            RendererGrid.Refile();
+        else
+            RendererGrid.KeepStale();
         // Before any camera, so that no camera's dropped commands take a painted chunk with them.
         if (Device != null)
             PictureCache.RefreshAll(List);

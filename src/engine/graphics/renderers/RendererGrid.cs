@@ -14,6 +14,12 @@ internal static class RendererGrid
     private static readonly List<Entry> s_large = [];
     private static readonly List<Renderer> s_stale = [];
 
+    // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go each time the list
+    // has doubled: days of play without a window hold on to no more of the gone than there are living ones, or a
+    // thousand. Letting go keeps the order in which the rest were marked, and so the order they are filed in.
+    private const int FewestKept = 1024;
+    private static int s_letGoAt = FewestKept;
+
     public static void Add(Renderer renderer)
     {
         if (renderer.GridPlace.IsKnown)
@@ -92,6 +98,24 @@ internal static class RendererGrid
     {
         Unfile(renderer);
         renderer.GridPlace.Moves = renderer.Transform.MoveCount - 1;
+    }
+
+    /// <summary>
+    /// Keeps the places of moved and reshaped renderers to be brought up to date by the next <see cref="Refile"/>,
+    /// when a view looks; only those destroyed meanwhile are let go.
+    /// </summary>
+    public static void KeepStale()
+    {
+        if (s_stale.Count < s_letGoAt)
+            return;
+        s_stale.RemoveAll(static renderer =>
+        {
+            if (renderer.GridPlace.IsKnown)
+                return false;
+            renderer.GridPlace.IsStale = false;
+            return true;
+        });
+        s_letGoAt = Math.Max(FewestKept, 2 * s_stale.Count);
     }
 
     private static void Collect(List<Entry> cell, Vector3 min, Vector3 max, int layerMask, List<Renderer> found)
