@@ -33,6 +33,22 @@ public sealed partial class InputPlayer
             .SelectMany(map => map.Bindings)
             .Where(binding => binding.IsBound && binding.Action.Name == actionName);
 
+    /// <summary>Adds to a list what <see cref="GetBindings"/> gives, in the same order, making nothing else.</summary>
+    public void CollectBindings(ControllerType type, string actionName, List<InputBinding> into)
+    {
+        foreach (ControllerMap map in _maps)
+        {
+            if (map.ControllerType != type)
+                continue;
+            IReadOnlyList<InputBinding> bindings = map.Bindings;
+            for (int i = 0; i < bindings.Count; i++)
+            {
+                if (bindings[i].IsBound && bindings[i].Action.Name == actionName)
+                    into.Add(bindings[i]);
+            }
+        }
+    }
+
     /// <summary>Adds a map in place of the one for the same device and category.</summary>
     public void AddMap(ControllerMap map)
     {

@@ -33,6 +33,23 @@ public sealed class Keyboard : Controller
 
     /// <summary>What a prompt calls the key.</summary>
     public static string NameOf(Key key) =>
+        (uint)key < (uint)s_names.Length && s_names[(int)key] is { } name ? name : Describe(key);
+
+    // Prompts name keys all day: each key's name is made once, with the keyboard's type.
+    private static readonly string?[] s_names = NameKeys();
+
+    private static string?[] NameKeys()
+    {
+        var names = new string?[(int)Key.RightSuper + 1];
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if ((uint)key < (uint)names.Length)
+                names[(int)key] = Describe(key);
+        }
+        return names;
+    }
+
+    private static string Describe(Key key) =>
         key switch
         {
             Key.None => "",

@@ -35,6 +35,12 @@ public sealed class Mouse : Controller
 
     /// <summary>What a prompt calls the button.</summary>
     public static string NameOf(MouseButton button) =>
+        (uint)button < (uint)s_names.Length ? s_names[(int)button] : Describe(button);
+
+    // Made once: prompts name the buttons all day.
+    private static readonly string[] s_names = [.. Enum.GetValues<MouseButton>().Select(Describe)];
+
+    private static string Describe(MouseButton button) =>
         button switch
         {
             MouseButton.WheelUp => "Wheel Up",

@@ -174,22 +174,71 @@ public static partial class Localization
             player.LastActiveController?.Type == ControllerType.Keyboard
                 ? (ControllerType.Keyboard, ControllerType.Mouse)
                 : (ControllerType.Mouse, ControllerType.Keyboard);
-        var names = GetInputsForAction(player.GetBindings(first, actionName), pole);
+        List<string> names = GetInputsForAction(player, first, actionName, pole);
         if (names.Count == 0)
-            names = GetInputsForAction(player.GetBindings(second, actionName), pole);
-        return string.Join('/', names.Select(GetPCInputTranslation));
+            names = GetInputsForAction(player, second, actionName, pole);
+        return names.Count switch
+        {
+            0 => "",
+            1 => GetPCInputTranslation(names[0]),
+            _ => string.Join('/', names.Select(GetPCInputTranslation)),
+        };
     }
 
-    /// <summary>The first button and the first axis among the bindings.</summary>
-    private static List<string> GetInputsForAction(IEnumerable<InputBinding> bindings, AxisPole? pole) =>
-        [
-            .. bindings
-                .Where(binding => pole is null || binding.AxisContribution == pole)
-                .DistinctBy(binding => binding.ElementType)
-                .Select(binding => binding.ElementName)
-                .Distinct(),
-        ];
+    // Prompts name their keys whenever they change: the lists are the same each time, filled afresh.
+    [ThreadStatic]
+    private static List<InputBinding>? t_bindings;
+
+    [ThreadStatic]
+    private static List<string>? t_names;
+
+    /// <summary>
+    /// The names of the first button and the first axis among the action's bindings on one kind of device, each name
+    /// once, in a list that the next call fills again.
+    /// </summary>
+    private static List<string> GetInputsForAction(
+        InputPlayer player,
+        ControllerType type,
+        string actionName,
+        AxisPole? pole
+    )
+    {
+        List<InputBinding> bindings = t_bindings ??= [];
+        List<string> names = t_names ??= [];
+        bindings.Clear();
+        names.Clear();
+        player.CollectBindings(type, actionName, bindings);
+        bool hasButton = false,
+            hasAxis = false;
+        foreach (InputBinding binding in bindings)
+        {
+            if (pole is { } side && binding.AxisContribution != side)
+                continue;
+            ref bool hasKind = ref binding.ElementType == ElementType.Axis ? ref hasAxis : ref hasButton;
+            if (hasKind)
+                continue;
+            hasKind = true;
+            string name = binding.ElementName;
+            if (!names.Contains(name))
+                names.Add(name);
+        }
+        bindings.Clear();
+        return names;
+    }
 
     private static string TranslateName(string keyPrefix, string name) =>
-        Get(keyPrefix + name.Replace(" ", ""), out string text) ? text : name;
+        Get(TagOf(keyPrefix, name), out string text) ? text : name;
+
+    // The tag that names a control's words: the same few are asked for again and again.
+    private static readonly Dictionary<(string Prefix, string Name), string> s_controlTags = [];
+
+    private static string TagOf(string keyPrefix, string name)
+    {
+        lock (s_controlTags)
+        {
+            if (!s_controlTags.TryGetValue((keyPrefix, name), out string? tag))
+                s_controlTags[(keyPrefix, name)] = tag = keyPrefix + name.Replace(" ", "");
+            return tag;
+        }
+    }
 }

@@ -282,8 +282,21 @@ public static partial class Localization
             return false;
         }
 
-        localized = bUsingKeyOverride ? tag : $"M: {tag}  {name}";
+        localized = bUsingKeyOverride ? tag : MissingText(tag, name);
         return false;
+    }
+
+    // What stands for a tag that the table lacks; prompts ask for some of those, such as a key's words, all day.
+    private static readonly Dictionary<(string Tag, GameSupportedLanguages Language), string> s_missingTexts = [];
+
+    private static string MissingText(string tag, GameSupportedLanguages language)
+    {
+        lock (s_missingTexts)
+        {
+            if (!s_missingTexts.TryGetValue((tag, language), out string? text))
+                s_missingTexts[(tag, language)] = text = $"M: {tag}  {language}";
+            return text;
+        }
     }
 
     private static bool TryReadCell(string[]? row, int language, out string text)
