@@ -77,8 +77,9 @@ public sealed class KilnworthHintScenarios
         });
     }
 
-    // A newcomer told of the wicket has to find a pass and a coat for it, and nothing else says where they are.
-    private const string PassAndCoatPlace = "turn up in one of the wooden desks in the other men's cells";
+    // A newcomer told of the wicket has to find a pass and a coat for it, and nothing else says where they are. The
+    // wooden desks are the inmates' own, his among them: on some dealings the pass waits in his own drawer.
+    private const string PassAndCoatPlace = "turn up in one of the wooden desks in the cells, yours too";
 
     [Fact]
     public void The_works_hint_about_the_wicket_says_where_its_pass_and_coat_turn_up_and_each_morning_they_lie_there()
@@ -93,7 +94,7 @@ public sealed class KilnworthHintScenarios
             game.WaitUntil(() => game.Sees(PassAndCoatPlace), 5, "the hint saying where the pass and coat are");
             PayphoneScenarios.HangUp(game);
 
-            AssertInAnotherMansWoodenDesk(player, "the new game's");
+            AssertInAWoodenCellDesk("the new game's");
             // The next morning's refill deals them again, into desks of the same kind; it is spread over a few seconds.
             int today = PrisonDay.Day.GetDaysElapsed();
             PrisonDay.Day.SetTime(6, 59, proceedToNextDay: true);
@@ -103,11 +104,11 @@ public sealed class KilnworthHintScenarios
                 "the next morning's refill"
             );
             game.WaitSeconds(10);
-            AssertInAnotherMansWoodenDesk(player, "the next morning's");
+            AssertInAWoodenCellDesk("the next morning's");
         });
     }
 
-    private static void AssertInAnotherMansWoodenDesk(Player player, string when)
+    private static void AssertInAWoodenCellDesk(string when)
     {
         foreach (string kind in new[] { "VisitorsPass", "CivilianOutfit" })
         {
@@ -128,7 +129,7 @@ public sealed class KilnworthHintScenarios
                     desk.Require<ItemContainer>().m_ContainerType == ItemContainer.ItemContainerType.DeskInmate,
                     where
                 );
-                Assert.True(owner is { m_CharacterRole: CharacterRole.Inmate } && owner != player, where);
+                Assert.True(owner is { m_CharacterRole: CharacterRole.Inmate }, where);
                 Assert.True(HonestHands.RoomOf(desk) == RoomBlob.eLocation.InmateCell, where);
             }
         }
