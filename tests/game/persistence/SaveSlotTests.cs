@@ -236,6 +236,26 @@ public sealed class SaveSlotTests : StorageTest
     }
 
     [Fact]
+    public void A_prison_folder_from_elsewhere_whose_name_the_game_would_not_make_opens_and_goes_alone()
+    {
+        List<byte> own = HostilePrisonFileTests.SampleFile();
+        List<byte> handed = [.. own, 0];
+        Assert.True(Saves.SaveUserLevel("myprison", own, false));
+        Settle();
+        Files.WriteBytes("ZVR2Umy_prison/Level.dat", [.. handed]);
+        Start();
+
+        List<byte> level = [];
+        Assert.True(Saves.LoadTheLevel("my_prison", ref level));
+        Assert.Equal(handed, level);
+        Assert.True(Saves.DeletePrison("my_prison", PrisonType.eCustomLevel));
+        Settle();
+        Assert.True(Saves.LoadTheLevel("myprison", ref level));
+        Assert.Equal(own, level);
+        Assert.False(Files.FolderExists("ZVR2Umy_prison"));
+    }
+
+    [Fact]
     public void A_doctored_directory_cannot_have_another_folder_deleted()
     {
         Saves.SaveUserLevel("mine", [1], false);

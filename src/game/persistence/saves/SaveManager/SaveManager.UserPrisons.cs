@@ -61,7 +61,7 @@ public sealed partial class SaveManager
         )
             return false;
 
-        ListUserPrison(strDirectory, saveData, bIsFinishedVersion);
+        ListUserPrison(strDirectory, folder, saveData, bIsFinishedVersion);
         return true;
     }
 
@@ -156,15 +156,23 @@ public sealed partial class SaveManager
                 if (FolderOfOwnPrison(folder) is null && ReadWorkCopy(folder) is { Length: > 0 } level)
                     ListUserPrison(
                         folder[CustomPrefix.Length..],
+                        folder,
                         [.. level],
                         files.FileExists($"{folder}/{FinishedLevelFile}")
                     );
             }
         });
 
-    private void ListUserPrison(string name, List<byte> level, bool isFinished)
+    /// <param name="folder">
+    /// Where its files are, kept for a prison listed now: a folder from elsewhere may bear a name that the game would not
+    /// make of the prison's, and the one it would make may be another prison's.
+    /// </param>
+    private void ListUserPrison(string name, string folder, List<byte> level, bool isFinished)
     {
+        int known = m_PrisonData.m_Prisons.Count;
         PrisonRecord prison = m_PrisonData.m_Prisons[m_PrisonData.CreatePrison(name, PrisonType.eCustomLevel)];
+        if (m_PrisonData.m_Prisons.Count > known)
+            prison.m_strPrisonFileName = folder;
         var details = LevelDetailsManager.GetFrontendDataForLevel(level);
         prison.m_strPrisonTitle = details.m_LevelName;
         prison.m_strPrisonDescription = details.m_LevelDescription;
