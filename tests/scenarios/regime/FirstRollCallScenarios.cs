@@ -47,13 +47,7 @@ public sealed class FirstRollCallScenarios
     public void A_newcomer_who_watches_his_arrival_through_still_has_the_whole_time_to_make_the_first_roll_call() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaignByKeys();
-            // As a newcomer plays it: the arrival is watched to its end, not skipped.
-            game.PickCharacter(skipArrival: false);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
-            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 120, "the end of the arrival");
-            Player player = game.Player;
+            Player player = WatchTheArrival(game);
             RoutinesData.Routine rollCall = PrisonDay.Day.GetCurrentRoutine()!;
             Assert.Equal(Routines.RollCall, rollCall.m_BaseRoutineType);
             // The time to get there is still all his once he can move.
@@ -68,6 +62,75 @@ public sealed class FirstRollCallScenarios
             game.WaitUntil(() => ArrowPoint(player) != null, 5, "the arrow");
             Assert.Null(FollowTheArrow(game, player, rollCall, "his own cell, after the arrival"));
         });
+
+    [Fact]
+    public void A_newcomer_who_dawdles_late_to_the_first_roll_call_and_to_breakfast_is_told_so_but_never_struck() =>
+        Scenario.Run(game =>
+        {
+            Player player = WatchTheArrival(game);
+            RoutineManager day = PrisonDay.Day;
+            RoutinesData.Routine rollCall = day.GetCurrentRoutine()!;
+            // He lies a while reading what the screen tells him, and is late before he is halfway there.
+            game.WaitSeconds(rollCall.m_TimeToGetToRoutine * 0.75f);
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "out of bed");
+
+            Assert.Null(Dawdle(game, player, RoomBlob.eLocation.RollCall));
+            game.WaitUntil(() => game.Sees("lateness"), 30, "the feed's word that a guard saw him late");
+
+            // After the roll call he goes back to look in his cell, and is late for breakfast from there.
+            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+            game.WaitUntil(() => day.GetCurrentRoutineBaseType() == Routines.MealTime, 400, "the breakfast bell");
+            game.WaitSeconds(day.GetCurrentRoutine()!.m_TimeToGetToRoutine * 0.75f);
+            Assert.Null(Dawdle(game, player, RoomBlob.eLocation.MealHall));
+        });
+
+    /// <summary>Starts Gannet Rock as a newcomer does, watching the arrival to its end rather than skipping it.</summary>
+    private static Player WatchTheArrival(GameDriver game)
+    {
+        game.BootToMenu();
+        game.StartCampaignByKeys();
+        game.PickCharacter(skipArrival: false);
+        game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+        game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 120, "the end of the arrival");
+        return game.Player;
+    }
+
+    /// <summary>
+    /// Goes where the routine's arrow points at a newcomer's pace, a few steps and a look round in turn, and once a guard
+    /// or a camera has seen him late he stands a minute working out the way. Says what went wrong, if anything did.
+    /// </summary>
+    private static string? Dawdle(GameDriver game, Player player, RoomBlob.eLocation place)
+    {
+        const int StepFrames = 2 * 30;
+        const int LookFrames = 2 * 30;
+        const int LostFrames = 60 * 30;
+        RoutineManager day = PrisonDay.Day;
+        RoutinesData.Routine routine = day.GetCurrentRoutine()!;
+        int lost = LostFrames;
+        Vector3? heading = null;
+        for (int frame = 0; day.GetCurrentRoutine() == routine; frame++)
+        {
+            if (player.m_bIsWanted || player.m_bIsKnockedOut || player.m_CharacterStats.Health < 100)
+            {
+                Steer(player, player.Transform.Position);
+                return $"on his way to the {place}, late, at heat {player.m_CharacterStats.Heat:0}: wanted {player.m_bIsWanted}, knocked out {player.m_bIsKnockedOut}, health {player.m_CharacterStats.Health:0}";
+            }
+            if (player.m_CurrentLocation.Live()?.location == place)
+            {
+                Steer(player, player.Transform.Position);
+                return null;
+            }
+            heading = ArrowPoint(player) ?? heading;
+            bool lostNow = player.m_bIsTardy && player.m_CharacterStats.Heat > 0 && lost-- > 0;
+            bool stands = lostNow || frame % (StepFrames + LookFrames) >= StepFrames;
+            Steer(player, stands || heading is not { } point ? player.Transform.Position : point);
+            game.Step();
+        }
+        Steer(player, player.Transform.Position);
+        return $"the {place} not reached before the routine ended";
+    }
 
     /// <summary>From the middle of the cell at the bell, follows the arrow; says what went wrong, if anything did.</summary>
     private static string? MakeTheRollCall(GameDriver game, Player player, RoomBlob cell, RoutinesData.Routine rollCall)
