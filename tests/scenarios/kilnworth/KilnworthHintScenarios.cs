@@ -43,6 +43,36 @@ public sealed class KilnworthHintScenarios
         });
     }
 
+    // The phone hangs on the wall of the long block's corridor, where every man passes: it is used from the tile in
+    // front of it, facing it, and E there gives the phone, not somebody's record card or the room behind the wall.
+    [Fact]
+    public void The_works_payphone_is_used_by_E_from_the_corridor_it_hangs_in()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+            var phone = SceneObject.FindComponent<PayphoneInteraction>()!;
+            Vector3 front = NavMeshUtil.GetNearestValidPosition(phone.Transform.Position - Vector3.UnitY);
+            Assert.True(
+                Vector2.Distance(front.XY, (phone.Transform.Position - Vector3.UnitY).XY) < 0.3f,
+                $"no floor in front of the phone at {phone.Transform.Position:0.0}"
+            );
+            Assert.Equal(RoomBlob.eLocation.Corridor, RoomManager.GetInstance()!.LookUpRoom(front)?.location);
+
+            game.WalkTo(front);
+            game.Face(Key.W);
+            game.WaitUntil(
+                () => player.m_NearestInteractiveObject.Live()?.SceneObject == phone.SceneObject,
+                3,
+                "the payphone on offer in front of it"
+            );
+            game.Press(Key.E);
+            game.WaitUntil(() => game.Sees("Payphone"), 5, "the payphone's window");
+            Assert.Same(phone, player.GetInteractiveObject());
+        });
+    }
+
     // The hints about the works' ways out say where each begins: the wicket is named by no other word of the game's,
     // and the generator's room is off limits behind the staff's doors, reached by a newcomer only through the duct.
     private static readonly Dictionary<int, string> s_placeNamed = new()
