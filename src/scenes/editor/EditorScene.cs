@@ -173,7 +173,7 @@ public sealed class EditorScene : IContentModule
                 m_ZoneBackerMat = backer.Add(new MeshRenderer()),
                 m_MenuMaterial = Assets.Require<Material>("editor/ui/zone_menu"),
                 m_MenuMaterialInvalid = Assets.Require<Material>("editor/ui/zone_menu_bad"),
-                // One cell across close up, the zone's top left one; two at the widest view, within the smallest rooms.
+                // One cell across close up, the corner of the walls round the zone; two at the widest view.
                 m_MinScale = 1,
                 m_MaxScale = 2,
                 m_ZoneIconBackerData = Assets.Require<ZoneIconBackerData>(ZoneCatalogueContent.IconBackerPath),
@@ -202,8 +202,9 @@ public sealed class EditorScene : IContentModule
         new()
         {
             m_BorderType = border,
-            // The icon hangs from its zone's top left corner into the zone, clear of the walls around it.
-            m_PivotOffset = new Vector3(1, -1, 0),
+            // The icon stands outside its zone's top left corner, where a room has the corner of its walls: with the
+            // pointer on it the icon takes the clicks, so over the zone it would hide what stands in the corner cell.
+            m_PivotOffset = new Vector3(-1, 1, 0),
             m_FlashMenuIcon = flashes,
             m_DisplayMenu = menu,
             m_OverButton = overButton,

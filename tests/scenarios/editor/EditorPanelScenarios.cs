@@ -1,3 +1,5 @@
+using EditMode = Nox.Game.Editor.LevelEditor_Controller.EditMode;
+
 namespace Nox.Scenarios;
 
 /// <summary>The editor's panels slid away and brought back, by the toolbar, the key and the button left in sight.</summary>
@@ -128,29 +130,31 @@ public sealed class EditorPanelScenarios
             Assert.True(CellsRowShown(), "the list does not ask for a cell again");
         });
 
+    // Rooms whose icons are pointed at lie clear of the palette: a room laid at 48 has its left wall at the panel's edge.
+    private const int IconsColumn = 56;
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_right_drag_begun_on_a_rooms_zone_icon_takes_away_what_it_covers() =>
         Scenario.Run(game =>
         {
-            var controller = NewPrisonWithOneCell(game);
+            var controller = NewPrisonWithOneCell(game, IconsColumn);
 
-            // The pointer comes to rest on the cell's icon, in its zone's top left corner, which lights as a button.
-            var zone = LevelEditor_ZoneManager
-                .GetInstance()!
-                .GetZoneAt(49, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
+            // The pointer comes to rest on the cell's icon, on the corner of its walls, which lights as a button.
+            var zone = CellZone(IconsColumn);
             var icon = zone.m_ZoneIcon!;
             var at = controller.m_MainCamera!.WorldToScreenPoint(icon.Transform.Position);
             game.MoveMouse(new Vector2(at.X, at.Y));
             game.WaitSeconds(1);
             Assert.True(LevelEditor_Cursor.GetInstance()!.OnlyZoneIconsUnderPointer, "the pointer is not on the icon");
 
-            // From there, the zone's top left cell, down past the cell's far corner: its furniture goes, with its word.
+            // From there, the corner of the cell's walls, down past the cell's far corner: the whole cell goes, with
+            // its word.
             RawInput.SetMouseButton(MouseButton.Right, true);
             game.Step(2);
-            game.MoveMouse(EditorPlayScenarios.PixelOf(50, 60));
+            game.MoveMouse(EditorPlayScenarios.PixelOf(IconsColumn + 2, 60));
             game.Step(2);
-            game.MoveMouse(EditorPlayScenarios.PixelOf(53, 58));
+            game.MoveMouse(EditorPlayScenarios.PixelOf(IconsColumn + 5, 58));
             game.Step(2);
             game.Shot("editor-right-drag-from-zone-icon");
             RawInput.SetMouseButton(MouseButton.Right, false);
@@ -162,17 +166,15 @@ public sealed class EditorPanelScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_rooms_zone_icon_stands_within_its_zone_clear_of_the_walls_at_every_zoom() =>
+    public void A_rooms_zone_icon_stands_on_its_zones_top_left_corner_clear_of_its_cells_at_every_zoom() =>
         Scenario.Run(game =>
         {
-            var controller = NewPrisonWithOneCell(game);
-            var zone = LevelEditor_ZoneManager
-                .GetInstance()!
-                .GetZoneAt(49, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
+            var controller = NewPrisonWithOneCell(game, IconsColumn);
+            var zone = CellZone(IconsColumn);
             var camera = controller.m_MainCamera!;
 
             // Zoomed about the cell, from the closest view out to the widest, a turn of the wheel at a time.
-            game.MoveMouse(EditorPlayScenarios.PixelOf(50, 61));
+            game.MoveMouse(EditorPlayScenarios.PixelOf(IconsColumn + 2, 61));
             while (controller.m_CurrentZoomLevel > 0)
             {
                 RawInput.TurnWheel(1);
@@ -181,22 +183,20 @@ public sealed class EditorPanelScenarios
             while (true)
             {
                 game.WaitSeconds(0.5f);
-                // The zone's box on the screen, from its top left cell's outer corner to its bottom right one's.
-                var topLeft = EditorPlayScenarios.PixelOf(zone.m_Left - 0.5f, zone.m_Bottom + zone.m_Height - 0.5f);
-                var bottomRight = EditorPlayScenarios.PixelOf(zone.m_Left + zone.m_Width - 0.5f, zone.m_Bottom - 0.5f);
+                // The zone's top left corner on the screen, the outer corner of its top left cell.
+                var corner = EditorPlayScenarios.PixelOf(zone.m_Left - 0.5f, zone.m_Bottom + zone.m_Height - 0.5f);
                 var badge = zone.m_ZoneIcon!.m_ZoneBackerMat!.Bounds;
                 var a = camera.WorldToScreenPoint(badge.Min);
                 var b = camera.WorldToScreenPoint(badge.Max);
                 // The badge's picture keeps a clear pixel of its 16 round the disc that shows.
                 float margin = Math.Abs(b.X - a.X) / 16;
+                var (left, right) = (Math.Min(a.X, b.X) + margin, Math.Max(a.X, b.X) - margin);
+                var (bottom, top) = (Math.Min(a.Y, b.Y) + margin, Math.Max(a.Y, b.Y) - margin);
                 string where =
-                    $"at zoom {controller.m_CurrentZoomLevel} the badge spans ({a.X}, {a.Y})-({b.X}, {b.Y}) less "
-                    + $"{margin} and the zone ({topLeft.X}, {topLeft.Y})-({bottomRight.X}, {bottomRight.Y})";
-                Assert.True(
-                    Within(a.X, b.X, margin, topLeft.X, bottomRight.X)
-                        && Within(a.Y, b.Y, margin, topLeft.Y, bottomRight.Y),
-                    "the icon is not within its zone: " + where
-                );
+                    $"at zoom {controller.m_CurrentZoomLevel} the disc spans ({left}, {bottom})-({right}, {top}) and "
+                    + $"the zone's corner is at ({corner.X}, {corner.Y})";
+                // Up and to the left of the corner, meeting it: over the walls' corner, off every cell of the zone.
+                Assert.True(Math.Abs(right - corner.X) <= 1 && Math.Abs(bottom - corner.Y) <= 1, where);
                 if (controller.m_CurrentZoomLevel == 0)
                     game.Shot("editor-zone-icon-close");
                 if (controller.m_CurrentZoomLevel == controller.m_ZoomLevels.Length - 1)
@@ -207,27 +207,62 @@ public sealed class EditorPanelScenarios
             game.Shot("editor-zone-icon-wide");
         });
 
-    /// <summary>Whether a span, less a margin at each end, lies between two bounds, give or take a pixel.</summary>
-    private static bool Within(float a, float b, float margin, float bound1, float bound2) =>
-        Math.Min(a, b) + margin >= Math.Min(bound1, bound2) - 1
-        && Math.Max(a, b) - margin <= Math.Max(bound1, bound2) + 1;
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_bed_in_a_cells_top_left_corner_is_picked_by_a_click_and_the_badge_still_opens_the_menu() =>
+        Scenario.Run(game =>
+        {
+            var controller = NewPrisonWithOneCell(game, IconsColumn);
+            var zone = CellZone(IconsColumn);
 
-    /// <summary>A new prison with one cell, laid by a click at (48, 62).</summary>
-    private static LevelEditor_Controller NewPrisonWithOneCell(GameDriver game)
+            // The pointer rests on the bed's head, a quarter cell in from the zone's top left corner, as a player's
+            // would, and clicks it.
+            float top = zone.m_Bottom + zone.m_Height - 1;
+            var head = EditorPlayScenarios.PixelOf(zone.m_Left - 0.25f, top + 0.25f);
+            game.MoveMouse(head);
+            game.WaitSeconds(1);
+            game.Shot("editor-zone-corner-bed");
+            game.Click(head);
+            game.Step(2);
+            Assert.Equal(
+                (EditMode.SelectedObjectInLevel, EditorToolScenarios.Id("Bed")),
+                (controller.GetEditMode(), controller.m_LastSelected_Block)
+            );
+            game.Press(Key.Escape);
+            game.Step(2);
+
+            // The zone's badge is there to be pointed at all the same: it opens the zone's menu, whose bar chooses it.
+            var badge = controller.m_MainCamera!.WorldToScreenPoint(zone.m_ZoneIcon!.Transform.Position);
+            game.MoveMouse(new Vector2(badge.X, badge.Y));
+            game.WaitSeconds(1);
+            var menu = Assert.Single(SceneObject.FindComponents<LevelEditor_ZoneControl>());
+            Assert.True(menu.m_Master!.ActiveInHierarchy, "the badge opens no menu");
+            game.Shot("editor-zone-badge-menu");
+            game.Click(game.CentreOf(menu.m_BarButton!));
+            game.Step(2);
+            Assert.Same(zone, controller.m_CurrentZone);
+        });
+
+    /// <summary>A new prison with one cell, laid by a click at (column, 62), so that its zone covers (column + 1, 63).</summary>
+    private static LevelEditor_Controller NewPrisonWithOneCell(GameDriver game, int column = 48)
     {
         game.BootToMenu();
         EditorPlayScenarios.OpenNewPrison(game);
         var controller = LevelEditor_Controller.GetInstance()!;
         controller.ExternalSelectBlock(EditorToolScenarios.Id("Room_Cell"));
-        game.MoveMouse(EditorPlayScenarios.PixelOf(48, 62));
+        game.MoveMouse(EditorPlayScenarios.PixelOf(column, 62));
         game.Step(3);
-        game.Click(EditorPlayScenarios.PixelOf(48, 62));
+        game.Click(EditorPlayScenarios.PixelOf(column, 62));
         game.Step(2);
         game.Press(Key.Escape);
         game.WaitSeconds(1);
         Assert.Equal(1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
         return controller;
     }
+
+    /// <summary>The zone of the cell laid at (column, 62).</summary>
+    private static LevelEditor_ZoneManager.Zone CellZone(int column) =>
+        LevelEditor_ZoneManager.GetInstance()!.GetZoneAt(column + 1, 63, BaseLevelManager.LevelLayers.GroundFloor)!;
 
     private static bool CellsRowShown()
     {

@@ -478,8 +478,8 @@ public class LevelEditor_ZoneIconControl : Behaviour
     }
 
     /// <summary>
-    /// Whether a shown icon lies under the pointer, in any mode: in a wide view an icon is larger than a small room
-    /// and reaches past its zone's own cells, so the pointer can come to it without passing over the zone.
+    /// Whether a shown icon lies under the pointer, in any mode: an icon stands on the corner outside its zone's
+    /// cells, so the pointer can come to it without passing over the zone.
     /// </summary>
     public bool IsUnderPointer(float fX, float fY) => m_Show && HitTestHere(fX, fY) == OverIconEnum.Over;
 
