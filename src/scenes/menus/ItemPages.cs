@@ -100,9 +100,12 @@ internal static class ItemPages
         stock.SceneObject.Add<BaseInventoryBehaviour>();
         menu.m_ItemsParent = stock.SceneObject;
         var slots = AddSlots(stock, ShopSlots);
-        // The tooltip says how a thing is bought, and the line under the stock where it goes.
+        // The tooltip says how a thing is bought, or that it costs more than the player has, and the line under the
+        // stock where it goes.
         var buying = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.Buy" };
         Array.ForEach(slots, slot => slot.m_TooltipSetup = buying);
+        menu.m_AffordableSetup = buying;
+        menu.m_TooDearSetup = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.TooDear" };
         column.AddLabel("Text.IGM.Shop.Hint", Alignment.MiddleCenter, Theme.Muted).Sized(height: 14);
         menu.m_ItemCostLabels = Array.ConvertAll(slots, slot =>
             slot.AddText("", Alignment.MiddleLeft, Theme.Accent).At(Alignment.LowerCenter, 4, -PriceHeight, 20, 12)

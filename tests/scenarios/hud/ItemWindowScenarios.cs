@@ -112,6 +112,9 @@ public sealed class ItemWindowScenarios
             }
         });
 
+    /// <summary>Lines in a prompt's place that say why no key does anything there.</summary>
+    private static readonly string[] Notes = ["Text.IGM.Shop.TooDear"];
+
     [Fact]
     public void Every_prompt_in_an_item_windows_tooltip_names_its_key() =>
         Scenario.Run(game =>
@@ -150,7 +153,7 @@ public sealed class ItemWindowScenarios
                 };
                 unnamed.AddRange(
                     shown
-                        .Where(tag => !Localization.Text(tag).Contains("[IN="))
+                        .Where(tag => !Localization.Text(tag).Contains("[IN=") && !Notes.Contains(tag))
                         .Select(tag => $"{menu.GetType().Name}.{field.Name}: {tag} \"{Localization.Text(tag)}\"")
                 );
             }

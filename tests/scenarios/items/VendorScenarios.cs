@@ -130,6 +130,18 @@ public sealed class VendorScenarios
             Assert.Equal(money - price, player.m_CharacterStats.Money);
             Assert.True(goods.GetCharacterHoldingItem() == player || player.m_ItemContainer.Holds(goods));
             Assert.NotNull(ItemWindowScenarios.FindSlotOf(goods));
+
+            // What he cannot pay for now does not offer the key that would buy it, which would do nothing: it says why.
+            Item? dear = Stall(chosen)
+                .GetItemContainer()
+                .VisibleItems.FirstOrDefault(item =>
+                    Stall(chosen).GetModifiedItemCost(item) > player.m_CharacterStats.Money
+                );
+            Assert.True(dear != null, "the seller has nothing left that costs more than the player has");
+            game.MoveMouse(game.CentreOf(ItemWindowScenarios.SlotOf(dear)));
+            game.WaitUntil(() => game.Sees("Not enough coins."), 3, "the tooltip of a thing too dear");
+            Assert.False(game.Sees("[Enter] Buy"), "a thing too dear offers the key that buys");
+            game.Shot("too-dear");
         });
 
     /// <summary>Sends the others standing by far off, so that the seller is the one the player faces.</summary>

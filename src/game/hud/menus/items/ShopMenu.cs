@@ -24,6 +24,10 @@ public sealed class ShopMenu : GameMenuBehaviour
     public string m_VendorOpinionKeyPositive = "";
     public string m_VendorOpinionKeyNegative = "";
 
+    /// <summary>A thing's tooltip says how to buy it, or, when it costs more than the player has, says so instead.</summary>
+    public InventoryItem.ContainerSetup? m_AffordableSetup,
+        m_TooDearSetup;
+
     private Color m_OriginalMoneyFontColour;
     private float m_TargetCoinValue;
     private float m_CurrentCoinValue;
@@ -153,9 +157,12 @@ public sealed class ShopMenu : GameMenuBehaviour
                 button.OnClick.RemoveAllListeners();
                 button.OnClick.AddListener(() => m_InventoryBehaviour.OnItemClicked(index));
             }
+            int cost = m_Vendor!.GetModifiedItemCost(item);
+            if ((m_Player.Live()?.m_CharacterStats.Money >= cost ? m_AffordableSetup : m_TooDearSetup) is { } setup)
+                slot.ChangeDisplaySetup(setup);
             if (i < m_ItemCostLabels.Length)
             {
-                m_ItemCostLabels[i].SetLiteralText(Price(m_Vendor!.GetModifiedItemCost(item)));
+                m_ItemCostLabels[i].SetLiteralText(Price(cost));
                 m_ItemCoinIcons.ElementAtOrDefault(i).Live()?.SceneObject.SetActive(true);
             }
         }
