@@ -337,7 +337,7 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
-    public void Renderers_destroyed_while_nobody_watches_are_let_go_but_for_fewer_than_a_thousand_of_the_latest()
+    public void Renderers_destroyed_while_nobody_watches_are_let_go_at_the_next_frame()
     {
         (Rendering.Device, Rendering.LeavesOutPicture) = (null, true);
         WeakReference[] gone = [.. Enumerable.Range(0, 3000).Select(_ => MadeAndDestroyed())];
@@ -345,7 +345,7 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Assert.InRange(gone.Count(renderer => renderer.IsAlive), 0, 1023);
+        Assert.Equal(0, gone.Count(renderer => renderer.IsAlive));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

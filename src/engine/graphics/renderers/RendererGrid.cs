@@ -14,11 +14,11 @@ internal static class RendererGrid
     private static readonly List<Entry> s_large = [];
     private static readonly List<Renderer> s_stale = [];
 
-    // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go each time the list
-    // has doubled: days of play without a window hold on to no more of the gone than there are living ones, or a
-    // thousand. Letting go keeps the order in which the rest were marked, and so the order they are filed in.
-    private const int FewestKept = 1024;
-    private static int s_letGoAt = FewestKept;
+    // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
+    // of the list: play without a window holds on to no more of the gone than there are living ones, and a prison that
+    // is left lets go of all of its own at the next frame. Letting go keeps the order in which the rest were marked,
+    // and so the order they are filed in.
+    private static int s_staleGone;
 
     public static void Add(Renderer renderer)
     {
@@ -40,6 +40,8 @@ internal static class RendererGrid
 
     public static void Remove(Renderer renderer)
     {
+        if (renderer.GridPlace.IsStale)
+            s_staleGone++;
         renderer.GridPlace.IsKnown = false;
         Unfile(renderer);
     }
@@ -86,6 +88,7 @@ internal static class RendererGrid
                 File(renderer);
         }
         s_stale.Clear();
+        s_staleGone = 0;
     }
 
     // A sleeping object's renderer is not drawn, and many of them are parked on one spot, such as the item pool's
@@ -106,7 +109,7 @@ internal static class RendererGrid
     /// </summary>
     public static void KeepStale()
     {
-        if (s_stale.Count < s_letGoAt)
+        if (s_staleGone == 0 || 2 * s_staleGone < s_stale.Count)
             return;
         s_stale.RemoveAll(static renderer =>
         {
@@ -115,7 +118,7 @@ internal static class RendererGrid
             renderer.GridPlace.IsStale = false;
             return true;
         });
-        s_letGoAt = Math.Max(FewestKept, 2 * s_stale.Count);
+        s_staleGone = 0;
     }
 
     private static void Collect(List<Entry> cell, Vector3 min, Vector3 max, int layerMask, List<Renderer> found)
