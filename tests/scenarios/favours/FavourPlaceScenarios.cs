@@ -123,8 +123,16 @@ public sealed class FavourPlaceScenarios
             ObjectiveTree tree = oldtimer.GetActiveObjectiveTree()!;
             UseItemObjective use = Current<UseItemObjective>(tree);
             // The tile is the one the favour's pin marks; the player goes there with the tool for the trade.
-            WorkOn(game, use.m_TargetRow, use.m_TargetColumn, use.m_Mode == UseItemObjective.Mode.WallTile, tool, () =>
-                tree.GetObjectiveStatus() == ObjectiveStatus.Done
+            // The hunt for a tool may take days, and a job taken meanwhile pays its shifts: the favour's reward is
+            // counted from the money he had before the stroke that finished it.
+            WorkOn(
+                game,
+                use.m_TargetRow,
+                use.m_TargetColumn,
+                use.m_Mode == UseItemObjective.Mode.WallTile,
+                tool,
+                () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+                beforeStroke: () => money = player.m_CharacterStats.Money
             );
             AssertPaid(game, player, money + pay);
         });
@@ -349,7 +357,15 @@ public sealed class FavourPlaceScenarios
     /// while no guard is near. Which side he stands on is found from the floor, not known beforehand. A routine that
     /// calls him is answered first: one who misses it has the guards out looking for him while he is at it.
     /// </summary>
-    internal static void WorkOn(GameDriver game, int row, int column, bool wall, string tool, Func<bool> until)
+    internal static void WorkOn(
+        GameDriver game,
+        int row,
+        int column,
+        bool wall,
+        string tool,
+        Func<bool> until,
+        Action? beforeStroke = null
+    )
     {
         Player player = game.Player;
         var (stand, facing) = SideOf(player, row, column, wall);
@@ -375,6 +391,7 @@ public sealed class FavourPlaceScenarios
             if (player.GetEquippedItem() != held)
                 HonestHands.TakeInHand(game, held);
             game.Face(facing);
+            beforeStroke?.Invoke();
             game.Press(Key.K);
             game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the stroke done");
             game.WaitSeconds(0.5f);

@@ -173,9 +173,12 @@ public sealed class SeenComingScenarios
             );
             int blows = 0;
             player.OnCharacterTookDamage += (_, _) => blows++;
+            string? saidBefore = guard.m_Character.m_SpeechBubbleHandler?.CurrentText;
             guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(EventType.Character_NaughtyLocation));
+            // Not every line that tells a man he is out of bounds names him ("Out. Well, in. You know what I mean.").
             game.WaitUntil(
-                () => guard.m_Character.m_SpeechBubbleHandler?.CurrentText?.Contains(player.DisplayName) == true,
+                () =>
+                    guard.m_Character.m_SpeechBubbleHandler?.CurrentText is { Length: > 0 } said && said != saidBefore,
                 3,
                 "the guard telling him"
             );
