@@ -10,6 +10,8 @@ public static class MapWindows
     private const int SideWidth = 124;
     private const int MiniMapBorder = 3;
 
+    private static readonly Color s_floorBelow = Color.Parse("#565a78");
+
     private static readonly (string Sprite, string Name, PinFilterType Kind)[] s_key =
     [
         ("player/orange/arrow", "You", PinFilterType.All),
@@ -43,11 +45,15 @@ public static class MapWindows
     {
         const int TilesAcrossMap = 120;
         var frame = parent.AddPanel("ui/well").Named("MiniMap");
-        var map = AddView<MiniMap>(
-            frame.AddGroup("Inside").Fill(MiniMapBorder, MiniMapBorder, MiniMapBorder, MiniMapBorder)
-        );
-        (map.m_Frame, map.m_MapZoom) = (
+        var inside = frame.AddGroup("Inside").Fill(MiniMapBorder, MiniMapBorder, MiniMapBorder, MiniMapBorder);
+        NoxRawImage[] below = AddFloorsBelow(inside);
+        // Like the plan over them, they leave a click to the frame.
+        foreach (var image in below)
+            image.RaycastTarget = false;
+        var map = AddView<MiniMap>(inside);
+        (map.m_Frame, map.m_UnderImages, map.m_MapZoom) = (
             frame.SceneObject,
+            below,
             TilesAcrossMap * MapPainter.PixelsPerTile / (height - 2 * MiniMapBorder)
         );
         var button = frame.SceneObject.Add(
@@ -61,14 +67,7 @@ public static class MapWindows
     {
         var menu = parent.AddPart("MainMap", new MainMapMenu()).Hidden();
         menu.AddSheet(Theme.Night);
-        NoxRawImage[] below =
-        [
-            .. Enumerable
-                .Range(0, FloorsSeenBelow)
-                .Select(_ => menu.AddPart("Below", new NoxRawImage { Color = Color.Parse("#565a78") }))
-                .ToArray()
-                .Reverse(),
-        ];
+        NoxRawImage[] below = AddFloorsBelow(menu);
         var map = AddView<MainMap>(menu.AddGroup("View"));
         (map.m_UnderImages, map.m_mapZoomSpeed, map.m_mapMovementSpeed, map.m_InitMapZoom, map.m_ScaleOfIcons) = (
             below,
@@ -95,6 +94,16 @@ public static class MapWindows
         (map.m_ToolTip, map.m_MouseToolTip) = (AddMapTip(menu), AddMapTip(menu));
         menu.SceneObject.Add(new PinchToZoom { m_MainMap = map });
     }
+
+    /// <summary>Dimmed pictures of the floors below, drawn behind the plan; the nearest floor comes first.</summary>
+    private static NoxRawImage[] AddFloorsBelow(Component parent) =>
+        [
+            .. Enumerable
+                .Range(0, FloorsSeenBelow)
+                .Select(_ => parent.AddPart("Below", new NoxRawImage { Color = s_floorBelow }))
+                .ToArray()
+                .Reverse(),
+        ];
 
     /// <summary>A paper label that stands on its position and is as wide as its text.</summary>
     public static (NoxImage Card, NoxText Text) AddTip(Component parent)

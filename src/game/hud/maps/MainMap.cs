@@ -8,7 +8,6 @@ public sealed partial class MainMap : MapView
     private const float ReferenceHeight = 1080f;
     private const float CrossHairReach = 1.5f;
 
-    public NoxRawImage[] m_UnderImages = [];
     public float m_InitMapZoom = 3f;
     public NoxText? m_FilterHeader;
     public SceneObject m_KeyRoot = null!;
@@ -85,13 +84,7 @@ public sealed partial class MainMap : MapView
     private void ShowFloor(FloorManager.Floor floor)
     {
         m_Floor = floor;
-        var below = floor;
-        foreach (var image in m_UnderImages)
-        {
-            below = Floors.DownAFloor(below);
-            image.Texture = below.IsVent() || below.IsUnderGround() ? null : below.m_MapTexture;
-            image.SceneObject.SetActive(image.Texture != null);
-        }
+        ShowFloorsBelow(floor);
 
         var floors = Floors.GetValidFloors();
         m_FirstButtonFloor = Math.Max(
@@ -131,8 +124,6 @@ public sealed partial class MainMap : MapView
     private void Redraw(FloorManager.Floor floor)
     {
         LookAt(floor, m_CentrePos);
-        foreach (var image in m_UnderImages)
-            image.UvRect = View;
         if (m_Gamer is not null && PinManager.GetInstance() is { } pins)
             UpdatePins(pins, m_Gamer, floor);
     }

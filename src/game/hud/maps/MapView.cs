@@ -10,6 +10,9 @@ public abstract class MapView : Behaviour
     public float m_MapZoom = 4f;
     public Vector3 m_ScaleOfIcons = Vector3.One;
 
+    /// <summary>Behind the picture, the floors below the one shown, the nearest first.</summary>
+    public NoxRawImage[] m_UnderImages = [];
+
     /// <summary>Each has its origin at the centre of the picture.</summary>
     public Transform m_PlayerLayerObject = null!,
         m_CharacterLayerObject = null!,
@@ -31,6 +34,23 @@ public abstract class MapView : Behaviour
         var size = new Vector2(ImageSize.X / ImageSize.Y, grid.X / grid.Y) / m_MapZoom;
         m_ActiveRawImage.Texture = floor.m_MapTexture.Live() ?? m_ActiveRawImage.Texture;
         m_ActiveRawImage.UvRect = new Rect(centre - size / 2f, size);
+        foreach (var image in m_UnderImages)
+            image.UvRect = View;
+    }
+
+    /// <summary>
+    /// Where a floor has nothing of its own, such as round an upper storey, the floors below it show through, as they
+    /// do in the view; vents and tunnels are left out, being under the floor a player walks on.
+    /// </summary>
+    protected void ShowFloorsBelow(FloorManager.Floor floor)
+    {
+        var below = floor;
+        foreach (var image in m_UnderImages)
+        {
+            below = FloorManager.GetInstance()!.DownAFloor(below);
+            image.Texture = below.IsVent() || below.IsUnderGround() ? null : below.m_MapTexture;
+            image.SceneObject.SetActive(image.Texture != null);
+        }
     }
 
     /// <summary>Gives the pin an icon if it has none, and puts that in its place, on the border if it is out of view.</summary>

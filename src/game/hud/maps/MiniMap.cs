@@ -7,17 +7,25 @@ public sealed class MiniMap : MapView
     public Player? m_player;
     public SceneObject m_Frame = null!;
 
+    /// <summary>The player's floor at the last refresh.</summary>
+    private FloorManager.Floor? m_LastFloor;
+
     public void Follow(Player player)
     {
-        (m_player, m_Target) = (player, player.Transform);
+        (m_player, m_Target, m_LastFloor) = (player, player.Transform, null);
         m_Frame.Transform.BindWidgetsTo(player.m_Gamer);
         UpdateMiniMapColoursAndUV();
     }
 
     public void UpdateMiniMapColoursAndUV()
     {
-        if (m_Target != null && m_player.Live()?.CurrentFloor is { } floor)
-            LookAt(floor, PinManager.ToMap(m_Target.Position.AsVector2(), PinManager.GridOf(floor)));
+        if (m_Target == null || m_player.Live()?.CurrentFloor is not { } floor)
+            return;
+
+        if (floor != m_LastFloor)
+            ShowFloorsBelow(floor);
+        m_LastFloor = floor;
+        LookAt(floor, PinManager.ToMap(m_Target.Position.AsVector2(), PinManager.GridOf(floor)));
     }
 
     public void OnMinimapButtonClicked()
