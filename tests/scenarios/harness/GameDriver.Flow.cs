@@ -8,20 +8,39 @@ public sealed partial class GameDriver
 
     public Mode? FlowMode => GlobalStart.GetInstance()?.GetMode();
 
-    /// <summary>Boots the game, sits through the panels and presses start.</summary>
+    /// <summary>Boots the game, sits through the notices, skips the makers' panels and presses start.</summary>
     public void BootToMenu(params string[] arguments)
     {
         Boot(arguments);
+        SkipMakersPanels();
         WaitUntil(() => HasLogged("BootFlowMode = WAIT_FOR_START"));
         Press(Key.Enter);
         WaitForMode(Mode.SHOW_FRONTEND);
     }
 
-    /// <summary>Boots straight into a new game in the first prison, and waits until the loading screen is gone.</summary>
-    public void EnterPrison()
+    /// <summary>
+    /// Boots straight into a new game in the first prison, skipping the makers' panels unless told to sit through them,
+    /// and waits until the loading screen is gone.
+    /// </summary>
+    public void EnterPrison(bool sitThroughPanels = false) => EnterLevel("Divovi_Zerud", sitThroughPanels);
+
+    private void EnterLevel(string level, bool sitThroughPanels = false)
     {
-        Boot("-Commando:/LoadLevel:Divovi_Zerud");
+        Boot($"-Commando:/LoadLevel:{level}");
+        if (!sitThroughPanels)
+            SkipMakersPanels();
         WaitForPrison();
+    }
+
+    /// <summary>
+    /// Skips the makers' panels with a key, as a player may once the notices that must be read are gone: nothing is
+    /// drawn from the generator while they show, so the game goes on as if it had sat through them, ten seconds sooner.
+    /// The scenarios about starting the game sit through them.
+    /// </summary>
+    private void SkipMakersPanels()
+    {
+        WaitUntil(() => HasLogged("BootFlowMode = SHOW_BRINDLE_PANEL"));
+        Press(Key.Space);
     }
 
     /// <summary>From the main menu, starts Gannet Rock (or the prison told) in the first slot, alone or as the host of a room.</summary>

@@ -249,8 +249,7 @@ public sealed partial class GameDriver
     /// <summary>Boots straight into the tutorial prison, sits out the arrival and gets the player out of bed.</summary>
     public Player EnterTutorialPrison()
     {
-        Boot("-Commando:/LoadLevel:Tutorial");
-        WaitForPrison();
+        EnterLevel("Tutorial");
         WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 60, "the end of the arrival");
         WaitSeconds(1);
         if (Player.IsInteracting())

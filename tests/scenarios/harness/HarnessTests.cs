@@ -45,6 +45,37 @@ public sealed class HarnessTests
     }
 
     [Fact]
+    public void Skipping_the_makers_panels_leaves_the_prison_dealt_and_moving_as_sitting_through_them_does()
+    {
+        // Where everybody stands once the prison has settled shows the draws of their own streams as well.
+        static void Script(GameDriver game)
+        {
+            game.EnterPrison(sitThroughPanels: game.Argument == "sit");
+            RandomState dealt = Rng.State;
+            var standing = SceneObject
+                .FindComponents<Character>()
+                .Select(character => $"{character.m_CharacterName} {character.Transform.Position:F2}")
+                .Order(StringComparer.Ordinal)
+                .ToList();
+            Assert.True(standing.Count > 10, $"Only {standing.Count} people in the prison.");
+            Log.Info($"Dealt {dealt.s0} {dealt.s1} {dealt.s2} {dealt.s3}: {string.Join(", ", standing)}");
+        }
+
+        // The time at the start of the line differs by the panels' seconds.
+        static string Dealt(string log)
+        {
+            string line = log.Split('\n').Single(line => line.Contains("] Dealt ", StringComparison.Ordinal));
+            return line[line.IndexOf("Dealt", StringComparison.Ordinal)..];
+        }
+
+        string sat = Scenario.Run("sit", Script);
+        string skipped = Scenario.Run("skip", Script);
+        Assert.Contains("BootFlowMode = WF_HARROW_PANEL", sat, StringComparison.Ordinal);
+        Assert.DoesNotContain("BootFlowMode = WF_HARROW_PANEL", skipped, StringComparison.Ordinal);
+        Assert.Equal(Dealt(sat), Dealt(skipped));
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_run()
     {
         static void Script(GameDriver game)
