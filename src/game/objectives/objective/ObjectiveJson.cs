@@ -11,6 +11,24 @@ public static class ObjectiveJson
 {
     public static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
+    /// <summary>
+    /// Visits every part of a parsed document: its objects and arrays are filled from the text only as they are first
+    /// read, and one kept for the level is better filled while it loads.
+    /// </summary>
+    public static void ReadThrough(JsonNode? node)
+    {
+        if (node is JsonObject json)
+        {
+            foreach (KeyValuePair<string, JsonNode?> member in json)
+                ReadThrough(member.Value);
+        }
+        else if (node is JsonArray array)
+        {
+            foreach (JsonNode? element in array)
+                ReadThrough(element);
+        }
+    }
+
     public static JsonObject? ParseObject(string? text)
     {
         if (string.IsNullOrWhiteSpace(text))

@@ -202,6 +202,18 @@ public sealed class ObjectiveGoal
     // goals' kinds and fields, written as one text, are parsed only the first time: the objectives only read them.
     private static readonly ConditionalWeakTable<JsonNode, Tuple<string, JsonObject>> s_kinds = new();
 
+    /// <summary>Parses the kinds of a goal of a kept file ahead of its first use.</summary>
+    public static void PrepareKinds(JsonObject? goalObj)
+    {
+        if (goalObj?["Objectives"] is not JsonArray entries)
+            return;
+        foreach (JsonNode? entry in entries)
+        {
+            if (entry is not null && KindOf(entry) is var (_, fields))
+                ObjectiveJson.ReadThrough(fields);
+        }
+    }
+
     private static (string ClassName, JsonObject Fields)? KindOf(JsonNode entry)
     {
         if (s_kinds.TryGetValue(entry, out var known))

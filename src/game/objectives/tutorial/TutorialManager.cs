@@ -268,7 +268,7 @@ public sealed partial class TutorialManager : NoxBehaviour
         if (ObjectiveManager.GetInstance() is not { } objectives)
             return;
         foreach (TutorialData data in m_TutorialList)
-            objectives.CacheObjectTreeData(data.m_TutorialTree);
+            objectives.PrepareObjectTreeData(data.m_TutorialTree);
     }
 
     public void OnLevelEnd()

@@ -21,6 +21,26 @@ public sealed partial class ObjectiveManager
 
     public void ClearObjectTreeDataCache() => m_JsonMap.Clear();
 
+    /// <summary>
+    /// Parses a tree file while the prison loads, with the kinds and fields of all its goals, and reads every part of
+    /// it once, so that the first lesson or favour built from it in play only reads what is already there.
+    /// </summary>
+    public void PrepareObjectTreeData(TextAsset? file)
+    {
+        if (CacheObjectTreeData(file) is not { } json)
+            return;
+        ObjectiveJson.ReadThrough(json);
+        if (json["ObjectiveTrees"] is not JsonArray trees)
+            return;
+        foreach (JsonNode? tree in trees)
+        {
+            if (tree?["ObjectiveGoals"] is not JsonArray goals)
+                continue;
+            foreach (JsonNode? goal in goals)
+                ObjectiveGoal.PrepareKinds(goal as JsonObject);
+        }
+    }
+
     public bool LoadObjectiveTreeData(TextAsset? file, ref List<ObjectiveTree> trees, bool bUpdateNetworkService)
     {
         trees ??= [];
