@@ -39,10 +39,15 @@ public sealed class Seeker : Behaviour
         if (path.HasError)
             return;
 
-        modifiers ??= [.. GetComponents<PathModifier>().OrderBy(modifier => modifier.Order)];
+        modifiers ??= Modifiers();
         foreach (PathModifier modifier in modifiers)
             modifier.Apply(path);
     }
 
+    // Found as the character comes into the prison, not as his first route is found in play.
+    protected override void OnBegin() => modifiers ??= Modifiers();
+
     protected override void OnDestroyed() => ReleaseClaimedPath();
+
+    private PathModifier[] Modifiers() => [.. GetComponents<PathModifier>().OrderBy(modifier => modifier.Order)];
 }

@@ -136,12 +136,12 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         return true;
     }
 
-    /// <summary>Whether a line being said or waiting its turn is one that the test accepts.</summary>
-    public bool HasLine(Func<string, bool> test)
+    /// <summary>Whether a line being said or waiting its turn is one that the test accepts, given what it looks for.</summary>
+    public bool HasLine<T>(Func<string, T, bool> test, T sought)
     {
         foreach (SpeechData line in m_SpeechBuffer)
         {
-            if (line.m_Text != null && test(line.m_Text))
+            if (line.m_Text != null && test(line.m_Text, sought))
                 return true;
         }
         return false;

@@ -257,7 +257,7 @@ public sealed partial class QuestManager
 
     public void PauseQuestOfferTimer(Character character, bool paused)
     {
-        if (m_OfferingQuestGivers.Find(giver => giver.m_QuestGiver == character) is not { } giver)
+        if (OfferingGiver(character) is not { } giver)
             return;
         // The place in the offering list differs on a peer that joined later, so the master is told the giver id.
         m_NetView
@@ -265,11 +265,32 @@ public sealed partial class QuestManager
             ?.RPC(nameof(MASTER_ONLY_PauseQuestOfferTimer), NetTargets.MasterClient, giver.QuestGiverID, paused);
     }
 
+    // Looked up as people fall and get up: the giver offering a favour who is this character, or has this id.
+    private QuestGiver? OfferingGiver(Character character)
+    {
+        foreach (QuestGiver giver in m_OfferingQuestGivers)
+        {
+            if (giver.m_QuestGiver == character)
+                return giver;
+        }
+        return null;
+    }
+
+    private QuestGiver? OfferingGiver(int giverIndex)
+    {
+        foreach (QuestGiver giver in m_OfferingQuestGivers)
+        {
+            if (giver.QuestGiverID == giverIndex)
+                return giver;
+        }
+        return null;
+    }
+
     // An offer's clock stops while its giver lies knocked out, which only the device that runs him says.
     [Remote(Sender.Anyone, ToMaster = true)]
     private void MASTER_ONLY_PauseQuestOfferTimer(int giverIndex, bool paused, NetMessageInfo info)
     {
-        if (m_OfferingQuestGivers.Find(giver => giver.QuestGiverID == giverIndex) is not { } giver)
+        if (OfferingGiver(giverIndex) is not { } giver)
             return;
         if (info.Sender.IsLocal || giver.m_QuestGiver.Live()?.IsControlledBy(info.Sender) == true)
             PauseCallbackTimer(giver.m_ExpireCallbackTimer, paused);

@@ -19,6 +19,9 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
 
     private bool m_bIsConsumingObject;
     private bool m_bFinishedConsumingObject;
+    private readonly Stack<Consuming> m_SpareConsumings = [];
+    private Wait? m_ClipWait;
+    private float m_fClipWaitSeconds;
 
     public event ConsumedObjectHandler? InputDroppedOnUsEvent;
     public event ConsumedHandler? FinishedConsumingEvent;
@@ -61,7 +64,7 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
         if (m_bIsConsumingObject)
         {
             m_Animator!.SetTrigger(m_ConsumedObjectTrigger);
-            StartRoutine(WaitForCurrentClipThenFinishConsuming(m_Animator));
+            StartUnheldRoutine(TakeConsuming().For(m_Animator));
         }
         OnInputDroppedOnUs(this, carried);
         InputDroppedOnUsEvent?.Invoke(this, carried);
@@ -71,12 +74,54 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
 
     protected virtual void OnInputDroppedOnUs(CarryableObjectConsumer consumer, CarryObjectInteraction carried) { }
 
-    private IEnumerator WaitForCurrentClipThenFinishConsuming(Animator animator)
+    private Consuming TakeConsuming() => m_SpareConsumings.TryPop(out Consuming? spare) ? spare : new Consuming(this);
+
+    // The wait for a clip as long as the last, kept: every object consumed waits for one.
+    private Wait ClipWait(float seconds)
     {
-        // By then the triggered state has begun.
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
-        yield return Wait.Seconds(animator.CurrentLength);
-        FinishConsuming();
+        if (m_ClipWait is null || m_fClipWaitSeconds != seconds)
+            (m_ClipWait, m_fClipWaitSeconds) = (Wait.Seconds(seconds), seconds);
+        return m_ClipWait;
+    }
+
+    /// <summary>
+    /// Waits until the triggered clip has begun, at the end of the second frame, and then for as long as it lasts, and
+    /// finishes consuming. Every object consumed makes one, so each is kept for the next once it is done; one stopped
+    /// on the way is never used again.
+    /// </summary>
+    private sealed class Consuming(CarryableObjectConsumer consumer) : IEnumerator
+    {
+        private Animator? m_Animator;
+        private int m_Step;
+
+        public object? Current { get; private set; }
+
+        public Consuming For(Animator animator)
+        {
+            (m_Animator, m_Step, Current) = (animator, 0, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_Step++)
+            {
+                case 0:
+                case 1:
+                    Current = Wait.EndOfFrame;
+                    return true;
+                case 2:
+                    Current = consumer.ClipWait(m_Animator!.CurrentLength);
+                    return true;
+                default:
+                    (m_Animator, Current) = (null, null);
+                    // Kept only once done with: finishing may start the next at once, which then makes its own.
+                    consumer.FinishConsuming();
+                    consumer.m_SpareConsumings.Push(this);
+                    return false;
+            }
+        }
+
+        public void Reset() => m_Step = 0;
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class CustomisationData : Behaviour
     {
         public Material? material;
         public string materialLinkPath = "";
+
+        /// <summary>Whether the path was found to draw nothing, as no hat does: it is not looked for at every dressing.</summary>
+        internal bool drawsNothing;
     }
 
     /// <summary>The value is there for whoever reads the table; the entry's place is what counts.</summary>
@@ -136,7 +139,7 @@ public sealed partial class CustomisationData : Behaviour
         foreach (LinkedMaterial entry in entries)
         {
             UnloadMaterial(entry.material);
-            entry.material = null;
+            (entry.material, entry.drawsNothing) = (null, false);
         }
         currentlyLoadedMaterialLinks.ForEach(link => link.DestroyNow());
         currentlyLoadedMaterialLinks.Clear();
@@ -152,7 +155,14 @@ public sealed partial class CustomisationData : Behaviour
 
     private static Material? Load<T>(List<T> table, int value)
         where T : LinkedMaterial =>
-        table.ElementAtOrDefault(value) is { } entry
-            ? entry.material = entry.material.Live() ?? (LoadMaterialLink(entry.materialLinkPath).Live()?.material)
-            : null;
+        table.ElementAtOrDefault(value) is { } entry ? entry.material = entry.material.Live() ?? Find(entry) : null;
+
+    private static Material? Find(LinkedMaterial entry)
+    {
+        if (entry.drawsNothing)
+            return null;
+        Material? found = LoadMaterialLink(entry.materialLinkPath).Live()?.material;
+        entry.drawsNothing = found == null;
+        return found;
+    }
 }

@@ -35,7 +35,15 @@ public partial class ItemContainer
                 hidden
             );
 
-        static int[] LastToFirst(List<Item> items) => [.. items.Select(item => item.ViewID).Reverse()];
+        static int[] LastToFirst(List<Item> items)
+        {
+            if (items.Count == 0)
+                return [];
+            int[] ids = new int[items.Count];
+            for (int i = 0; i < ids.Length; i++)
+                ids[i] = items[^(i + 1)].ViewID;
+            return ids;
+        }
     }
 
     public bool SwitchItemCompartmentToHiddenRPC(Item item) => SwitchCompartment(item, intoHidden: true);

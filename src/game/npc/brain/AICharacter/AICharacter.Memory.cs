@@ -6,7 +6,14 @@ public partial class AICharacter
 {
     public delegate void OnAIEventCallback(AIEventMemory aiEvent);
 
-    private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = new(EventTComparer);
+    // With room for every kind, so that meeting a new kind in play grows nothing.
+    private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = new(
+        (int)EventType.Event_Count,
+        EventTComparer
+    );
+
+    // The memories that forgetting everything runs over: forgetting one changes the lists they are in.
+    private readonly List<AIEventMemory> m_Forgotten = [];
     private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = new(EventTComparer);
 
     // The memories that age, or follow where their event is, each frame, in the order they began to; and the copy of
@@ -91,8 +98,22 @@ public partial class AICharacter
 
     public void ForgetEverything()
     {
-        foreach (AIEventMemory memory in m_EventMemory.Values.SelectMany(Enumerable.Reverse).ToArray())
-            ForgetEvent(memory);
+        // Forgetting may come back here; the inner call then runs over a list of its own.
+        List<AIEventMemory> forgotten = m_Forgotten.Count == 0 ? m_Forgotten : [];
+        foreach (List<AIEventMemory> kind in m_EventMemory.Values)
+        {
+            for (int i = kind.Count - 1; i >= 0; i--)
+                forgotten.Add(kind[i]);
+        }
+        try
+        {
+            foreach (AIEventMemory memory in forgotten)
+                ForgetEvent(memory);
+        }
+        finally
+        {
+            forgotten.Clear();
+        }
         OnForgetEverything();
         m_bRequiresSerialization = true;
     }

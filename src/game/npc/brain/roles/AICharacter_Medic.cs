@@ -37,17 +37,33 @@ public sealed class AICharacter_Medic : AICharacter
     /// <summary>The nearest free bed, or failing that the nearest.</summary>
     public InteractiveObject? GetNearestMedicBed()
     {
-        List<InteractiveObject> beds =
-        [
-            .. m_InfirmaryRooms
-                .OrderBy(room =>
-                    RoomUtility.GetInstance().Live()?.GetDistanceEstimate(m_Character.m_CurrentLocation, room)
-                )
-                .SelectMany(room => room.GetRoomBlobData<RoomBlob_Infirmary>().Live()?.m_MedicBeds ?? [])
-                .Where(bed => bed != null),
-        ];
-        return beds.Find(bed => !bed.ObjectReserved()).Live() ?? beds.FirstOrDefault();
+        // The rooms are taken nearest first, the earlier listed of two as near; a room's beds in their order.
+        RoomUtility? rooms = RoomUtility.GetInstance().Live();
+        (InteractiveObject? Bed, float? Distance, int Room) free = (null, null, -1);
+        (InteractiveObject? Bed, float? Distance, int Room) any = (null, null, -1);
+        for (int r = 0; r < m_InfirmaryRooms.Count; r++)
+        {
+            RoomBlob room = m_InfirmaryRooms[r];
+            float? distance = rooms.Live()?.GetDistanceEstimate(m_Character.m_CurrentLocation, room);
+            List<InteractiveObject>? beds = room.GetRoomBlobData<RoomBlob_Infirmary>().Live()?.m_MedicBeds;
+            if (beds is null)
+                continue;
+            foreach (InteractiveObject bed in beds)
+            {
+                if (bed == null)
+                    continue;
+                if (any.Room < 0 || IsNearer(distance, any.Distance))
+                    any = (bed, distance, r);
+                if (!bed.ObjectReserved() && (free.Room < 0 || IsNearer(distance, free.Distance)))
+                    free = (bed, distance, r);
+            }
+        }
+        return free.Bed.Live() ?? any.Bed;
     }
+
+    // Nearer, and not merely as near: an unknown distance comes before every known one.
+    private static bool IsNearer(float? distance, float? than) =>
+        than is not { } known ? false : distance is not { } near || near < known;
 
     public void StartSolitaryForCharacter(SceneObject? characterObject)
     {

@@ -95,6 +95,7 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
     // The walker's routes are made while the prison loads rather than in the frames in which the crowd first moves.
     protected override void OnBegin()
     {
+        m_OnPathCompleteDel ??= OnPathComplete;
         if (PathService.Active != null)
             PathPool.Reserve<Nox_GridPath>(RoutesHeldAtOnce);
     }

@@ -2,6 +2,8 @@ namespace Nox.Game.Npc;
 
 public sealed partial class AIEvent
 {
+    private const int UsualResponders = 4;
+
     public bool SlotsAvaliable(CharacterRole role) =>
         !CooldownActive(role) && GetSlotList(role, out int maxSlots) is { } responders && responders.Count < maxSlots;
 
@@ -71,11 +73,14 @@ public sealed partial class AIEvent
 
     private void InitResponderLists()
     {
-        m_InmateResponders ??= m_EventData.m_MaxInmateResponders > 0 ? [] : null;
-        m_GuardResponders ??= m_EventData.m_MaxGuardResponders > 0 ? [] : null;
-        m_SupportResponders ??= m_EventData.m_MaxSupportResponders > 0 ? [] : null;
-        m_DogResponders ??= m_EventData.m_MaxDogResponders > 0 ? [] : null;
+        m_InmateResponders ??= Slots(m_EventData.m_MaxInmateResponders);
+        m_GuardResponders ??= Slots(m_EventData.m_MaxGuardResponders);
+        m_SupportResponders ??= Slots(m_EventData.m_MaxSupportResponders);
+        m_DogResponders ??= Slots(m_EventData.m_MaxDogResponders);
     }
+
+    // Room for the usual few responders from the start, so that the first to come grows nothing.
+    private static List<AICharacter>? Slots(int most) => most > 0 ? new(Math.Min(most, UsualResponders)) : null;
 
     // Walks a copy: forgetting gives the slot back, and may dismiss the rest on its own.
     private void Dismiss(ref List<AICharacter>? responders)

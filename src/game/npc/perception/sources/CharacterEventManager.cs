@@ -37,8 +37,12 @@ public abstract class CharacterEventManager(params CharacterEventRole[] roles) :
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
+        // Each kind's event is made here rather than when it is first shown, so that play makes none.
         foreach (OwnedKind kind in m_Kinds)
+        {
             kind.Data = PrisonData(kind.Data, kind.Role.Kind);
+            GetEventByType(kind.Role.Kind);
+        }
         UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.AI_Events);
         return base.StartInit();
     }

@@ -45,7 +45,7 @@ public static class FairWarning
             memory == null
             || !IsOwed(guard, memory)
             || memory.m_CharacterResponsible.Live() is not { } player
-            || guard.m_Character.m_SpeechBubbleHandler.Live()?.HasLine(line => IsWarning(line, player)) == true
+            || guard.m_Character.m_SpeechBubbleHandler.Live()?.HasLine(IsWarning, player) == true
         )
             return;
 
