@@ -180,9 +180,15 @@ public class Transform : Component
 
     public sealed override void DestroyNow() => SceneObject.DestroyNow();
 
-    /// <summary>Marks the world placement of this transform and of all below it as out of date.</summary>
+    /// <summary>
+    /// Marks the world placement of this transform and of all below it as out of date, and tells their components. One
+    /// that is out of date already has all below it out of date, and its components told since anybody last read its
+    /// placement: a person moved several times before anything looks tells his parts once.
+    /// </summary>
     protected void Moved()
     {
+        if (_stale)
+            return;
         _stale = true;
         MoveCount++;
         foreach (var child in Children)
@@ -224,6 +230,9 @@ public class Transform : Component
         for (int i = 0; i < ChildCount; i++)
             GetChild(i).AnnounceNewParent();
     }
+
+    /// <summary>Works out the world placement now, so that the next move tells the components again.</summary>
+    internal void Settle() => Settled();
 
     private Transform Settled()
     {

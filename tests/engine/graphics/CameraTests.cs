@@ -94,6 +94,30 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
+    public void A_sleeping_renderer_moved_again_and_again_is_drawn_where_it_wakes()
+    {
+        SceneObject parent = At(50, 0, 0);
+        SceneObject part = new("", parent.Transform);
+        Square(1, part);
+        Assert.Empty(Drawn());
+
+        part.SetActive(false);
+        parent.Transform.Position = new Vector3(40, 0, 0);
+        Assert.Empty(Drawn());
+        parent.Transform.Position = new Vector3(30, 0, 0);
+        Assert.Empty(Drawn());
+        parent.Transform.Position = Vector3.Zero;
+        part.SetActive(true);
+        Assert.Equal([1], Drawn());
+
+        parent.Transform.Position = new Vector3(50, 0, 0);
+        parent.Transform.Position = new Vector3(60, 0, 0);
+        Assert.Empty(Drawn());
+        parent.Transform.Position = Vector3.Zero;
+        Assert.Equal([1], Drawn());
+    }
+
+    [Fact]
     public void Renderers_at_one_depth_keep_their_order_when_they_move()
     {
         Renderer older = Square(1, At(0, 0, 0));

@@ -260,6 +260,41 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_below_an_object_moved_again_and_again_before_a_query_is_met_where_it_ends_and_after_its_next_move()
+    {
+        var person = At(0, 0, 0);
+        var hand = new SceneObject("", new SceneObject("", person.Transform).Transform);
+        var reach = hand.Add(new SphereCollider { Radius = 0.3f });
+        Frames();
+        foreach (float x in (float[])[3, 6, 9])
+            person.Transform.Position = new(x, 0, 0);
+        Assert.Equal([reach], Around(9));
+        Assert.Empty(Around(0));
+
+        // Once it has been looked at, the next move is heard again, from a parent or from the collider's own object.
+        person.Transform.Position = new(12, 0, 0);
+        Assert.Equal([reach], Around(12));
+        hand.Transform.LocalPosition = new(3, 0, 0);
+        hand.Transform.LocalPosition = new(6, 0, 0);
+        Assert.Equal([reach], Around(18));
+
+        // One switched off while it moved comes back where it has gone meanwhile.
+        hand.SetActive(false);
+        Frames();
+        person.Transform.Position = new(20, 0, 0);
+        person.Transform.Position = new(30, 0, 0);
+        hand.SetActive(true);
+        Assert.Equal([reach], Around(36));
+
+        static Collider[] Around(float x)
+        {
+            var found = new Collider[2];
+            int count = PhysicsWorld.OverlapSphere(new(x, 0, 0), 0.5f, found);
+            return found[..count];
+        }
+    }
+
+    [Fact]
     public void A_query_through_floors_meets_a_cells_colliders_in_the_order_they_came_there()
     {
         var first = Box(0.5f, 0.5f, 0);

@@ -101,6 +101,9 @@ internal static class RendererGrid
     {
         Unfile(renderer);
         renderer.GridPlace.Moves = renderer.Transform.MoveCount - 1;
+        // A filed renderer reads its place, and so hears of the next move; a sleeping one must hear of it too, in case
+        // it is woken by something other than its own waking.
+        renderer.Transform.Settle();
     }
 
     /// <summary>
