@@ -23,6 +23,12 @@ public partial class Character
 
     public bool HasReachedRoutineLocation => m_bRoutineTargetLocationReached;
 
+    /// <summary>
+    /// Lying hurt in an infirmary bed, where health comes back a little at a time. A man being mended is not late: the
+    /// time to reach the routine waits for him as it does while he is knocked out, and runs on once he is whole.
+    /// </summary>
+    public bool IsMending => GetIsMedicalSleeping() && m_CharacterStats.Health < m_CharacterStats.m_HealthBaseLine;
+
     public float GetToRoutineTimer => m_fGetToRoutineTimer;
 
     /// <summary>Where the routine wants this character; null when anywhere will do.</summary>

@@ -80,7 +80,7 @@ public partial class Character
             EscapeBindings();
         // The time to reach the routine's place is the players' own: it waits while the prison settles behind the
         // loading screen, so that a continued game gives back what the save held.
-        if (!m_bIsKnockedOut && LevelPlay.HasBegun && CountDown(ref m_fGetToRoutineTimer, elapsed))
+        if (!m_bIsKnockedOut && !IsMending && LevelPlay.HasBegun && CountDown(ref m_fGetToRoutineTimer, elapsed))
             OnRoutineTimerRunOut();
         m_InteractingObject.Live()?.UpdateInteraction();
         if (m_bIsWanted || m_bIsSuspicious || m_SuspiciousStateTimer > 0)
