@@ -234,10 +234,24 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
         void WarnBefore(int minutesLeft, int flashLead, int beepLead)
         {
-            m_FlashCallback = clock.CreateCallbackTimer(0, 0, minutesLeft - flashLead, OnPreRoutine_ClockFlash);
-            m_BeepCallback = clock.CreateCallbackTimer(0, 0, minutesLeft - beepLead, OnPreRoutine_ClockBeep);
+            m_FlashCallback = clock.CreateCallbackTimer(
+                0,
+                0,
+                minutesLeft - flashLead,
+                m_OnFlash ??= OnPreRoutine_ClockFlash
+            );
+            m_BeepCallback = clock.CreateCallbackTimer(
+                0,
+                0,
+                minutesLeft - beepLead,
+                m_OnBeep ??= OnPreRoutine_ClockBeep
+            );
         }
     }
+
+    // The warnings' calls, made once: every routine sets its warnings again.
+    private RoutineManager.CallbackInGameTimer.CallBackTimerEvent? m_OnFlash;
+    private RoutineManager.CallbackInGameTimer.CallBackTimerEvent? m_OnBeep;
 
     private void RemoveWarnings()
     {

@@ -17,10 +17,18 @@ public sealed partial class RoutineManager
     public Routine? GetRoutineForTime(int hour, int minutes) =>
         m_RoutinesData.Live()?.GetRoutine(Math.Clamp(hour, 0, 23), Math.Clamp(minutes, 0, 59));
 
-    public Routine? GetFirstRoutineOfType(Routines routineType) =>
-        m_RoutinesData
-            .Live()
-            ?.m_Routines.Find(routine => routine.m_StartHour >= 0 && routine.m_BaseRoutineType == routineType);
+    // Asked as routines change: looked for without a closure.
+    public Routine? GetFirstRoutineOfType(Routines routineType)
+    {
+        if (m_RoutinesData.Live() is not { } timetable)
+            return null;
+        foreach (Routine routine in timetable.m_Routines)
+        {
+            if (routine.m_StartHour >= 0 && routine.m_BaseRoutineType == routineType)
+                return routine;
+        }
+        return null;
+    }
 
     public TimeSpan GetTimeLeftInRoutine()
     {
