@@ -81,6 +81,8 @@ public sealed class PlayerScenarios
         {
             game.StartPlaying();
             game.WalkTo(Place.RollCall);
+            // Those standing at their places in the yard would stop a player who runs into them.
+            PrisonDay.SendOthersAwayFrom(game.Player, game.Player, within: 6);
 
             RawInput.SetKey(Key.D, true);
             Assert.Equal(5, SpeedOf(game), 0.1f);

@@ -47,6 +47,12 @@ public sealed class SeatedBodyScenarios
             game.WaitSeconds(3);
             Assert.True(user.IsInteracting(), $"{user.Name} left at once");
 
+            // Anybody standing by is on his feet and in the way, and is sent off and kept off; only the one seated or
+            // showering is walked at.
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (mind.GetComponentInParent<Character>() != user)
+                    mind.StopTree();
+            PrisonDay.SendOthersAwayFrom(user, player, unless: other => other.IsInteracting());
             float closest = ClosestApproach(game, player, user);
             Assert.True(user.IsInteracting(), $"{user.Name} got up too soon");
             game.Shot($"walking-at-someone-at-a-{thing}");

@@ -9,7 +9,7 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed partial class GameDriver
 {
-    private const int FramesPerSecond = 30;
+    public const int FramesPerSecond = 30;
 
     private readonly Dictionary<string, object> _board;
     private readonly Action _handOver;

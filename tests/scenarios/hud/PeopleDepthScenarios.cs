@@ -38,6 +38,22 @@ public sealed class PeopleDepthScenarios
             );
         });
 
+    /// <summary>The player's doll's farthest depth and the other's nearest, as the first view draws them.</summary>
+    internal static (float PlayerBack, float OtherFront) DrawnDepths(GameDriver game, Player player, Character other)
+    {
+        Camera camera = CameraManager
+            .GetInstance()!
+            .m_CameraBindings.First(binding => binding.m_Character == player)
+            .m_Camera!;
+        (float, float)? drawn = null;
+        void Read() => drawn = (DepthsOf(player).Back, DepthsOf(other).Front);
+        camera.Culled += Read;
+        game.Step(2);
+        camera.Culled -= Read;
+        Assert.NotNull(drawn);
+        return drawn.Value;
+    }
+
     /// <summary>The nearest and farthest depth of the doll's pictures: smaller is in front.</summary>
     private static (float Front, float Back) DepthsOf(Character character)
     {

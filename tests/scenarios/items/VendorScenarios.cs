@@ -147,13 +147,7 @@ public sealed class VendorScenarios
     /// <summary>Sends the others standing by far off, so that the seller is the one the player faces.</summary>
     private static Character Alone(Character seller, Player player)
     {
-        foreach (Character other in Character.GetAllCharacters())
-            if (
-                other != seller
-                && other != player
-                && Vector3.Distance(other.Transform.Position, seller.Transform.Position) < 2.5f
-            )
-                other.Teleport(other.Transform.Position + new Vector3(0, 30, 0));
+        PrisonDay.SendOthersAwayFrom(seller, player);
         return seller;
     }
 }

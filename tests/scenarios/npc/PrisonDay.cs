@@ -45,6 +45,24 @@ internal static class PrisonDay
         );
     }
 
+    /// <summary>Sends everybody but the two of them who stands within a few tiles of him far off, out of the way.</summary>
+    public static void SendOthersAwayFrom(
+        Character who,
+        Player player,
+        Func<Character, bool>? unless = null,
+        float within = 2.5f
+    )
+    {
+        foreach (Character other in Character.GetAllCharacters())
+            if (
+                other != who
+                && other != player
+                && unless?.Invoke(other) != true
+                && Vector3.Distance(other.Transform.Position, who.Transform.Position) < within
+            )
+                other.Teleport(other.Transform.Position + new Vector3(0, 30, 0));
+    }
+
     /// <summary>Makes an item, and puts it in the player's pockets.</summary>
     public static Item Give(GameDriver game, Player player, string path)
     {

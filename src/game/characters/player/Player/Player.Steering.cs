@@ -102,7 +102,10 @@ public partial class Player
             return;
 
         if (gamer.m_InputPlayer is { } controls && IsCorrectGamer())
+        {
             Steer(controls);
+            KeepOutOfStandingPeople();
+        }
         base.OwnerFixedUpdate();
         if (IsCorrectGamer())
             UpdateLockOn(gamer.m_InputPlayer);

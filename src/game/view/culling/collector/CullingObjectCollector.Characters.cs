@@ -9,6 +9,10 @@ public sealed partial class CullingObjectCollector
     /// <summary>Two people overlap when their middles are nearer than this many times the trigger's radius.</summary>
     private const float OverlapReach = 1.8f;
 
+    /// <summary>Someone stands on a player's spot when their middles are nearer than this many times his trigger's
+    /// radius: closer than two bodies that touch.</summary>
+    private const float OnHisSpot = 1.4f;
+
     private static readonly Vector3 s_overlapMiddle = new(0, 0.3f, 0);
     private static readonly Comparison<CharacterWrapper> s_fromTopRow = static (a, b) => a.CompareTo(b);
 
@@ -117,21 +121,30 @@ public sealed partial class CullingObjectCollector
     }
 
     /// <summary>
-    /// A player stands in front of everybody who overlaps him, whoever is nearer the top of the screen: a guard who
-    /// walks over his spot, a hair lower, hid him from himself.
+    /// A player stands in front of everybody on his spot, whoever is nearer the top of the screen: a guard who walks
+    /// over him, a hair lower, hid him from himself. One merely up against him keeps the order of the rows, his head
+    /// before the legs of the one behind. The offsets are measured from each doll's own depth, and a doll may stand
+    /// further forward than its row, one with a tray for one, so the player is brought in front of where the other is
+    /// drawn, not of the other's offset.
     /// </summary>
     private void BringPlayerForward(CharacterWrapper player)
     {
         if (player.m_Character is not Player)
             return;
 
-        (Vector3 middle, float reach) = OverlapOf(player);
+        (Vector3 middle, float radius) = (OverlapOf(player).Middle, player.m_Character.m_CharacterSphereTrigger.Radius);
+        float reach = OnHisSpot * radius;
         foreach (CharacterWrapper other in m_OverlapWrappers)
         {
             if (other == player || other.m_Character is Player)
                 continue;
-            if (Vector3.DistanceSquared(OverlapOf(other).Middle, middle) < reach * reach)
-                player.m_DepthOffset = Math.Max(player.m_DepthOffset, other.m_DepthOffset + OverlapDepthStep);
+            if (Vector3.DistanceSquared(OverlapOf(other).Middle, middle) >= reach * reach)
+                continue;
+            float otherDrawn = other.m_OriginalDepth - other.m_DepthOffset;
+            player.m_DepthOffset = Math.Max(
+                player.m_DepthOffset,
+                player.m_OriginalDepth - otherDrawn + OverlapDepthStep
+            );
         }
     }
 

@@ -1,0 +1,107 @@
+namespace Nox.Game.Characters;
+
+// A player's body and the people who stand still: people walk through each other, but a player stops against a man
+// who stands, slides round him, and is eased off the spot of one who stops on him.
+public partial class Player
+{
+    /// <summary>How fast a player is eased out of someone standing where the two lie wholly over each other; it falls to
+    /// nothing where they touch.</summary>
+    private const float EaseOutSpeed = 3f;
+
+    /// <summary>
+    /// After pressing on against people who stand this long, a player squeezes past them, so that nobody who stands
+    /// in a doorway or a narrow passage shuts it.
+    /// </summary>
+    private const float SqueezeSeconds = 1f;
+
+    /// <summary>
+    /// People are drawn taller than they are wide, one row over the next: up or down the screen a player keeps this
+    /// many times further from a man than across it, so that standing behind him his head and shoulders still show
+    /// over the man's head and name plate, and standing before him he hides no more than the man's legs.
+    /// </summary>
+    private const float UpAndDownStretch = 1.6f;
+
+    private float m_fPressedSeconds;
+    private bool m_bSqueezingPast;
+
+    /// <summary>Bends the velocity that walking has just given the body round whoever stands still in its way.</summary>
+    private void KeepOutOfStandingPeople()
+    {
+        if (!CanBeEased())
+        {
+            (m_fPressedSeconds, m_bSqueezingPast) = (0, false);
+            return;
+        }
+
+        Vector2 me = Transform.Position.XY,
+            velocity = m_CharacterMovement.MovementSpeed,
+            ease = default;
+        // A step's travel ahead, so that the body stops where they touch rather than a step inside him.
+        float ahead = velocity.Length() * UpdateManager.fixedDeltaTime;
+        bool pressing = false,
+            near = false;
+        foreach (Character other in GetAllCharacters())
+        {
+            if (!StandsInTheWay(other))
+                continue;
+            Vector2 apart = me - other.Transform.Position.XY,
+                seen = apart with { Y = apart.Y / UpAndDownStretch };
+            float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
+                distance = seen.Length();
+            if (distance >= touching + ahead)
+                continue;
+
+            near = true;
+            Vector2 away =
+                distance > 0 ? Vector2.Normalize(seen with { Y = seen.Y / UpAndDownStretch }) : AwayWhenOnTheSameSpot();
+            // Towards him, the body goes no further this step than to where the two touch.
+            float inwards = Vector2.Dot(velocity, away),
+                allowed = -Math.Max(0, distance - touching) / UpdateManager.fixedDeltaTime;
+            if (inwards < allowed)
+            {
+                pressing = true;
+                if (!m_bSqueezingPast)
+                    velocity += (allowed - inwards) * away;
+            }
+            if (distance < touching)
+                ease += away * (EaseOutSpeed * (1 - distance / touching));
+        }
+
+        m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.fixedDeltaTime : 0;
+        m_bSqueezingPast = near && (m_bSqueezingPast || m_fPressedSeconds >= SqueezeSeconds);
+        if (!near)
+            return;
+        // One squeezing past goes on through; standing still inside a man, he is eased out like anybody.
+        if (m_bSqueezingPast && velocity != Vector2.Zero)
+            ease = Vector2.Zero;
+        m_RigidBody.Velocity = (velocity + ease).WithZ(0);
+    }
+
+    private Vector2 AwayWhenOnTheSameSpot() =>
+        GetFacingDirection() == Vector2.Zero ? Vector2.UnitX : -Vector2.Normalize(GetFacingDirection());
+
+    /// <summary>Walking or standing on his own feet: not using, climbing, lying, carried or dashing.</summary>
+    private bool CanBeEased() =>
+        !IsInteracting()
+        && !GetIsImmobilised()
+        && !m_bIsDashing
+        && !IsBeingCarried()
+        && !IsClimbingOnObject()
+        && !m_bIsHidden;
+
+    /// <summary>
+    /// A non-player on his feet and standing still on this floor. Whoever sits has his own blocker; a man at a shower
+    /// or a machine, one lying down, carried or hidden, and the show's crowd are passed as before.
+    /// </summary>
+    private bool StandsInTheWay(Character other) =>
+        other is not Player
+        && other.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost)
+        && other.SceneObject.ActiveInHierarchy
+        && !other.GetIsKnockedOut()
+        && !other.IsInteracting()
+        && !other.IsBeingCarried()
+        && !other.m_bIsHidden
+        && other.m_PhysicsSphereCol != null
+        && other.m_CharacterAnimator.Live()?.GetCharacterSpeed() == CharacterSpeed.Stand
+        && other.CurrentFloor == CurrentFloor;
+}

@@ -1,0 +1,135 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// People walk through each other, but a player who walks into a man standing still stops against him, and pressing on
+/// squeezes past; one who has a guard stop on his spot is drawn in front of him and eased off it.
+/// </summary>
+public sealed class StandingBodyScenarios
+{
+    // Less than the time after which a player pressing on squeezes past.
+    private const float WalkSeconds = 0.8f;
+    private const float StartDistance = 1.5f;
+    private const float Touching = 2 * CharacterBody.Radius;
+    private const float Slack = 0.05f;
+
+    private static readonly (Vector3 From, Key Towards)[] s_sides =
+    [
+        (Vector3.UnitY, Key.S),
+        (-Vector3.UnitY, Key.W),
+        (-Vector3.UnitX, Key.D),
+        (Vector3.UnitX, Key.A),
+    ];
+
+    public static TheoryData<string> Standers => ["seller", "guard"];
+
+    [Theory]
+    [MemberData(nameof(Standers))]
+    [Trait("Shots", "yes")]
+    public void A_player_who_walks_into_a_man_standing_stops_against_him_and_pressing_on_gets_past(string who) =>
+        Scenario.Run(who, game =>
+        {
+            Player player = PrisonDay.StartInFreeTime(game);
+            Character stander = Stander(game, game.Argument, player);
+            int walked = 0;
+            foreach (var (from, towards) in s_sides)
+            {
+                Vector3 start = stander.Transform.Position + from * StartDistance;
+                if (!FloorAt(start))
+                    continue;
+                player.Teleport(start);
+                game.Step(3);
+                float pressed = ClosestWhileHolding(game, towards, player, stander);
+                if (from == Vector3.UnitY)
+                    game.Shot($"walked-into-a-{game.Argument}-from-above");
+                Assert.True(
+                    pressed >= Touching - Slack,
+                    $"walking at the {game.Argument} with {towards} the player came {pressed:F2} from him"
+                );
+                walked++;
+            }
+            Assert.True(walked >= 2, $"only {walked} sides of the {game.Argument} have floor to walk on");
+
+            // Held on against him from a side with floor beyond him too, the player gets past him in the end.
+            Vector3 at = stander.Transform.Position;
+            var (side, key) = s_sides.First(way => FloorAt(at + way.From * StartDistance) && FloorAt(at - way.From));
+            player.Teleport(at + side * StartDistance);
+            game.Step(3);
+            game.Hold(key, 2);
+            Assert.True(
+                Vector2.Dot((player.Transform.Position - at).XY, side.XY) < 0,
+                $"the player pressing on with {key} stayed at {player.Transform.Position}, the {game.Argument} at {at}"
+            );
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_guard_who_stops_on_the_players_spot_is_drawn_behind_him_and_eases_him_off_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = PrisonDay.StartInFreeTime(game);
+            Character guard = Stander(game, "guard", player);
+            Vector3 spot = guard.Transform.Position + Vector3.UnitY * StartDistance;
+            Assert.True(FloorAt(spot), "no floor above the guard");
+            player.Teleport(spot);
+            game.Step(3);
+            // A hair lower than the player, where the rows alone would draw the guard over him.
+            guard.Teleport(player.Transform.Position - new Vector3(0.1f, 0.05f, 0));
+            var drawn = PeopleDepthScenarios.DrawnDepths(game, player, guard);
+            game.Shot("guard-stopped-on-the-player");
+            Assert.True(
+                drawn.PlayerBack < drawn.OtherFront,
+                $"the player is drawn at {drawn.PlayerBack}, the guard on his spot at {drawn.OtherFront}"
+            );
+
+            game.WaitSeconds(1);
+            game.Shot("guard-stopped-on-the-player-a-second-on");
+            float apart = Apart(player, guard);
+            Assert.True(
+                apart >= Touching - Slack,
+                $"a second after the guard stopped on him the player is {apart:F2} off"
+            );
+        });
+
+    /// <summary>A seller or a guard standing still on his feet, with nobody else near him; every mind is stopped.</summary>
+    private static Character Stander(GameDriver game, string who, Player player)
+    {
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+        game.WaitSeconds(2);
+        VendorManager vendors = VendorManager.GetInstance()!;
+        Character stander = Character
+            .GetAllCharacters()
+            .First(person =>
+                person != player
+                && !person.IsInteracting()
+                && (who == "seller" ? vendors.IsVendor(person) : person.m_CharacterRole == CharacterRole.Guard)
+            );
+        PrisonDay.SendOthersAwayFrom(stander, player);
+        // A mind stopped leaves its body in the step it was taking.
+        stander.PauseMovement(float.MaxValue, force: true);
+        game.Step(2);
+        Assert.Equal(CharacterSpeed.Stand, stander.m_CharacterAnimator.GetCharacterSpeed());
+        return stander;
+    }
+
+    /// <summary>The nearest the player comes to him while the key is held.</summary>
+    private static float ClosestWhileHolding(GameDriver game, Key key, Player player, Character other)
+    {
+        float closest = float.MaxValue;
+        RawInput.SetKey(key, true);
+        for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
+        {
+            game.Step();
+            closest = Math.Min(closest, Apart(player, other));
+        }
+        RawInput.SetKey(key, false);
+        game.Step(2);
+        return closest;
+    }
+
+    // Half a tile from a tile's middle is still on its floor.
+    private static bool FloorAt(Vector3 point) =>
+        NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor) && Vector2.Distance(floor.XY, point.XY) < 0.75f;
+
+    private static float Apart(Character one, Character other) =>
+        Vector2.Distance(one.Transform.Position.XY, other.Transform.Position.XY);
+}
