@@ -84,7 +84,11 @@ public sealed class TutorialHud : IContentModule
         words.AddPicture("hud/bubble_tail", Alignment.MiddleLeft, -5, 0).Transform.LocalRotation = default;
         panel.m_Text = words.AddLabel("", Alignment.MiddleLeft, Theme.Ink).Fill(5, 4, 2, 2);
         panel.m_Text.Wraps = true;
-        (panel.m_BubbleRoot, panel.m_BubbleRest) = (bubble, bubble.AnchoredPosition);
+        (panel.m_BubbleRoot, panel.m_BubbleRest, panel.m_BubbleRestHeight) = (
+            bubble,
+            bubble.AnchoredPosition,
+            SpeechHeight
+        );
         return panel;
     }
 

@@ -30,6 +30,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     /// <summary>Where the bubble stands when nothing moves it, which a copy of the HUD must not take from where it stood.</summary>
     public Vector2 m_BubbleRest;
 
+    /// <summary>How tall the bubble is for a line of a few rows; a longer line makes it taller.</summary>
+    public float m_BubbleRestHeight;
+
     public static TutorialSpeechHUD? Instance { get; private set; }
 
     /// <summary>How far above the message log a bubble that met it stands, in window pixels.</summary>
@@ -44,6 +47,10 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     private float m_NextLineTime;
     private bool m_bIsBubbleShowing;
     private ChatFeedHUD? m_Log;
+
+    // The words and the width the bubble was last made tall enough for, so that they are measured only when they change.
+    private string? m_FittedWords;
+    private float m_FittedWidth;
 
     public bool IsBubbleShowing => m_bIsBubbleShowing;
 
@@ -173,7 +180,29 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             Step(UpdateManager.deltaTime);
     }
 
-    protected override void OnLateFrameUpdate() => KeepClearOfTheLog();
+    protected override void OnLateFrameUpdate()
+    {
+        FitTheWords();
+        KeepClearOfTheLog();
+    }
+
+    /// <summary>
+    /// A line with more rows than the bubble holds makes it taller, upwards from the bottom edge where it stands,
+    /// rather than running out past the foot of the view; a short one gives it back its own height.
+    /// </summary>
+    private void FitTheWords()
+    {
+        if (m_BubbleRoot == null || m_Text == null || !m_bIsBubbleShowing || m_BubbleRestHeight <= 0)
+            return;
+        float width = m_Text.RectTransform.Rect.Width;
+        if (m_Text.Text == m_FittedWords && width == m_FittedWidth)
+            return;
+        (m_FittedWords, m_FittedWidth) = (m_Text.Text, width);
+        float margins = m_BubbleRoot.Rect.Height - m_Text.RectTransform.Rect.Height;
+        float height = MathF.Max(m_BubbleRestHeight, MathF.Ceiling(m_Text.PreferredHeight + margins));
+        if (height != m_BubbleRoot.SizeDelta.Y)
+            m_BubbleRoot.SizeDelta = new Vector2(m_BubbleRoot.SizeDelta.X, height);
+    }
 
     /// <summary>
     /// The bubble stands on the bottom edge of a wide view, below every place where the guide arrows can stand; in a
