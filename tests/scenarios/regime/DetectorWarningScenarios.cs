@@ -108,6 +108,51 @@ public sealed class DetectorWarningScenarios
         });
 
     /// <summary>
+    /// A player told once of the contraband he found is told again of a new kind that he makes, here the soap in a sock
+    /// that a favour asks for; and running at a detector with it down a straight corridor, he is told of the detector
+    /// ahead long enough before it goes off to read it and turn back.
+    /// </summary>
+    [Fact]
+    public void A_new_kind_of_contraband_is_told_of_and_a_detector_run_at_is_told_of_in_time_to_turn_back() =>
+        Scenario.Run(game =>
+        {
+            const float SecondsToTurnBack = 2;
+            Player player = StartInFreeTime(game);
+            string carrying = Localization.Text("Text.Player.CarryingContraband");
+            string ahead = Localization.Text("Text.Player.DetectorAhead");
+            Item shiv = Give(game, player, "Items/CombShiv");
+            game.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(carrying), 5, "the word on the shiv");
+            player.m_ItemContainer.RemoveItemRPC(shiv, releaseToManager: true);
+            game.WaitUntil(() => !player.m_SpeechBubbleHandler!.IsSaying(carrying), 10, "the word on the shiv over");
+
+            Give(game, player, "Items/Soap");
+            Give(game, player, "Items/Sock");
+            HonestHands.Craft(game, "SoapSock");
+            game.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(carrying), 5, "the word on the soap in a sock");
+
+            // Up the corridor that leads straight down to the detector by the yard, then down it at a run.
+            ContrabandDetector detector = All<ContrabandDetector>()
+                .MinBy(found => Vector3.Distance(found.Transform.Position, player.Transform.Position))!;
+            player.Teleport(NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + 20 * Vector3.UnitY));
+            game.WaitUntil(() => !player.m_SpeechBubbleHandler!.IsSaying(carrying), 10, "the word on contraband over");
+            (float? told, float? alarm) = (null, null);
+            RawInput.SetKey(Key.S, true);
+            for (int frame = 0; frame < 10 * 30 && alarm == null; frame++)
+            {
+                game.Step();
+                told ??= player.m_SpeechBubbleHandler!.IsSaying(ahead) ? UpdateManager.time : null;
+                alarm ??= detector.m_CurrentAnimState == ContrabandDetector.Alarm ? UpdateManager.time : null;
+            }
+            RawInput.SetKey(Key.S, false);
+            Assert.True(alarm != null, $"he never set the detector off, stopping at {player.Transform.Position}");
+            Assert.True(told != null, "no word of the detector ahead");
+            Assert.True(
+                alarm - told >= SecondsToTurnBack,
+                $"told of the detector only {alarm - told:0.00} s before it went off"
+            );
+        });
+
+    /// <summary>
     /// From the nearest seller with contraband on offer whom he can get to: up to him, the use key, and a click on the
     /// thing. Sellers walk about, so a player who gets to none of them waits a little and looks again.
     /// </summary>

@@ -9,16 +9,19 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     private const int SpeechPriority = 10;
 
-    /// <summary>How near a working detector a player comes, with contraband in plain sight, before he notices it.</summary>
-    public const float WarningTiles = 6;
+    /// <summary>
+    /// How near a working detector a player comes, with contraband in plain sight, before he notices it: far enough for
+    /// one who runs at it to read the warning and turn back.
+    /// </summary>
+    public const float WarningTiles = 14;
 
     /// <summary>Long enough to be read by one who has just closed a seller's window.</summary>
     private const float WarningSeconds = 6;
 
-    /// <summary>The players who have been told once that what they carry openly is what a detector finds.</summary>
+    /// <summary>The kinds of thing, by item id, that each player has been told are contraband that a detector finds.</summary>
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
         Character,
-        object
+        HashSet<int>
     > s_ToldOfContraband = [];
 
     public float m_StayAlertedTime = 5;
@@ -175,8 +178,8 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     }
 
     /// <summary>
-    /// The alarm takes a player's heat to the top and brings the guards, so he is told beforehand: once, when first he
-    /// carries contraband in plain sight, and again whenever he comes up to a working detector with it. Each peer tells
+    /// The alarm takes a player's heat to the top and brings the guards, so he is told beforehand: when first he
+    /// carries a kind of contraband in plain sight, and again whenever he comes up to a working detector with it. Each peer tells
     /// its own players, who speak for themselves. Once he carries nothing that a detector would find, a pouch in his
     /// pockets hiding it all, the warnings are untrue and every peer takes them back from his bubble.
     /// </summary>
@@ -192,7 +195,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 continue;
 
             bool carrying = player.m_bHasContraband && !player.GetIsKnockedOut() && Surveillance.HasPower;
-            if (carrying && s_ToldOfContraband.TryAdd(player, this))
+            if (carrying && CarriesUntoldContraband(player))
                 SayAsAWarning(player, "Text.Player.CarryingContraband");
 
             Vector3 offset = Transform.Position - player.Transform.Position;
@@ -206,6 +209,23 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 SayAsAWarning(player, "Text.Player.DetectorAhead");
         }
     }
+
+    /// <summary>
+    /// Whether he carries in plain sight a kind of contraband that he has not been told of: nothing else says that a
+    /// thing he has just made, found or been given is what a detector finds, so each new kind is told of once.
+    /// </summary>
+    private static bool CarriesUntoldContraband(Player player)
+    {
+        HashSet<int> told = s_ToldOfContraband.GetOrCreateValue(player);
+        bool untold = IsNewTo(told, player.GetEquippedItem());
+        IReadOnlyList<Item> pockets = player.m_ItemContainer.VisibleItems;
+        for (int i = 0; i < pockets.Count; i++)
+            untold |= IsNewTo(told, pockets[i]);
+        return untold;
+    }
+
+    private static bool IsNewTo(HashSet<int> told, Item? item) =>
+        item.Live() is { IsContraband: true, m_ItemData: { } kind } && told.Add(kind.m_ItemDataID);
 
     /// <summary>A warning is the player's own thought: whatever else he comes to say is said first.</summary>
     private static void SayAsAWarning(Player player, string textID)
