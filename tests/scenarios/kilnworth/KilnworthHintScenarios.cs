@@ -117,12 +117,7 @@ public sealed class KilnworthHintScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
-            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
-            game.Choose(phone.HintButtons[Siesta].m_Button!);
-            game.WaitUntil(() => player.IsHintFound(Siesta), 5, "the hint bought");
-            game.WaitUntil(() => game.Sees(PassAndCoatPlace), 5, "the hint saying where the pass and coat are");
-            PayphoneScenarios.HangUp(game);
+            ReadTheSiestaHint(game, PassAndCoatPlace, "where the pass and coat are");
 
             AssertInAWoodenCellDesk("the new game's");
             // The next morning's refill deals them again, into desks of the same kind; it is spread over a few seconds.
@@ -136,6 +131,18 @@ public sealed class KilnworthHintScenarios
             game.WaitSeconds(10);
             AssertInAWoodenCellDesk("the next morning's");
         });
+    }
+
+    /// <summary>A new man at the works buys the siesta's hint at the payphone and reads it through to the words looked for.</summary>
+    private static Player ReadTheSiestaHint(GameDriver game, string words, string what)
+    {
+        Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+        PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+        game.Choose(phone.HintButtons[Siesta].m_Button!);
+        game.WaitUntil(() => player.IsHintFound(Siesta), 5, "the hint bought");
+        game.WaitUntil(() => game.Sees(words), 5, $"the hint saying {what}");
+        PayphoneScenarios.HangUp(game);
+        return player;
     }
 
     private static void AssertInAWoodenCellDesk(string when)
@@ -164,6 +171,77 @@ public sealed class KilnworthHintScenarios
             }
         }
     }
+
+    // The guards walk the cells' corridors through the siesta and every free time, and watch whichever room the men
+    // are in at the rest: the block is at its emptiest while most of them count the men at the tally ground. A
+    // newcomer who takes the hint at its word answers the roll after the siesta, slips back once he is counted, and
+    // goes through another man's desk upstairs unseen.
+    private const string QuietTime = "counted at the roll call after it, the block is quietest till three";
+
+    [Fact]
+    public void The_works_hint_names_the_roll_call_as_the_blocks_quiet_time_and_a_man_counted_there_searches_a_desk_unseen()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = ReadTheSiestaHint(game, QuietTime, "when the block is quiet");
+
+            // Through the siesta a guard is soon seen in the block, as the hint now says.
+            PrisonDay.SkipTo(Routines.FreeTime);
+            game.WaitUntil(() => GuardsInTheBlock().Length > 0, 60, "a guard walking the block in the siesta");
+
+            PrisonDay.Day.SetTime(14, 29, proceedToNextDay: false);
+            game.WaitUntil(
+                () => PrisonDay.Day.GetCurrentRoutine()?.m_SubRoutineType == RoutineSubTypes.MidDayRollCall,
+                10,
+                "the roll call after the siesta"
+            );
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "counted at the roll call");
+
+            const int Upstairs = HonestHands.GroundFloor + 2;
+            DeskInteraction desk = SceneObject
+                .FindComponents<DeskInteraction>()
+                .Where(each =>
+                    each.Require<ItemContainer>().m_ContainerType == ItemContainer.ItemContainerType.DeskInmate
+                    && each.GetOwner() is { } owner
+                    && owner != player
+                    && HonestHands.RoomOf(each) == RoomBlob.eLocation.InmateCell
+                    && FloorManager.GetInstance()!.FindFloorIndexAtZ(each.Transform.Position.Z) == Upstairs
+                )
+                .First();
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+            game.Face(Key.W);
+            game.WaitUntil(
+                () => player.m_NearestInteractiveObject.Live() == desk.m_NetObjectLock,
+                3,
+                "the desk within reach"
+            );
+            float heat = player.m_CharacterStats.Heat;
+            game.Press(Key.E);
+            game.WaitUntil(() => desk.IsOpen, desk.m_DeskOpeningTime + 2, "the desk searched open");
+            Assert.True(
+                PrisonDay.Day.GetCurrentRoutine()?.m_SubRoutineType == RoutineSubTypes.MidDayRollCall,
+                $"The roll call was over before the desk was open, at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}."
+            );
+            Assert.True(
+                player.m_CharacterStats.Heat <= heat,
+                $"Seen at another man's desk while the guards count the men: heat {heat:0} went to {player.m_CharacterStats.Heat:0}."
+            );
+        });
+    }
+
+    /// <summary>The guards in the long kiln's cells and the corridors along them, downstairs and up.</summary>
+    private static string[] GuardsInTheBlock() =>
+        [
+            .. SceneObject
+                .FindComponents<AICharacter_Guard>()
+                .Where(guard =>
+                    HonestHands.TileOf(guard) is (>= 26 and <= 40, >= 18 and <= 72)
+                    && HonestHands.RoomOf(guard) is RoomBlob.eLocation.Corridor or RoomBlob.eLocation.InmateCell
+                )
+                .Select(guard => guard.Name),
+        ];
 
     [Fact]
     public void The_works_sheet_rope_hint_bought_with_a_new_mans_money_shows_the_secret_recipe_and_discovers_it()
