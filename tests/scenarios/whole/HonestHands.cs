@@ -787,9 +787,15 @@ internal static class HonestHands
                 {
                     Log.Info($"Stuck on the way to the routine: {HowThePlayerStands(player)}");
                     // One who stands in the way, as a riot guard in the door of a cell at a lock-down, moves on after
-                    // a while: he tries again a few times before he gives up.
+                    // a while: he tries again a few times before he gives up. A routine that changes meanwhile, as a
+                    // lock-down that begins on his way to a meal and shuts the doors behind him, sends him elsewhere:
+                    // he follows the new arrow instead.
                     const int MostTries = 3;
-                    for (int tries = 1; !player.m_bIsKnockedOut && !game.TryWalkTo(there); tries++)
+                    for (
+                        int tries = 1;
+                        !player.m_bIsKnockedOut && player.m_RoutineTargetLocation == wanted && !game.TryWalkTo(there);
+                        tries++
+                    )
                     {
                         if (tries >= MostTries)
                             game.WalkTo(there);
