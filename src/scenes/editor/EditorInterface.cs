@@ -779,23 +779,12 @@ public static class EditorInterface
         return marker.Hidden().SceneObject;
     }
 
-    // A zone's icon stands up and to the left of its zone's corner, and asks for its menu half the icon's constant
-    // size (64 pixels of a 1080-pixel screen, on the 360-high grid) further up and left. The menu hangs from a little
-    // inside the icon's lower right edge instead, so that it opens where the pointer comes off the icon at every zoom
-    // and leaves the icon's middle free for a drag begun there.
-    private const float MenuAnchorBeforeCorner = 64f / 1080 * 360 / 2;
-    private const float MenuOverIconX = 3;
-    private const float MenuOverIconY = 10;
-
     private static LevelEditor_ZoneControl AddZoneMenu(RectTransform screen)
     {
         const float Width = 120,
             Height = 44;
+        // Its pivot is set as it opens, from the icon's size on the screen (the menu hangs from the icon's edge).
         var root = screen.AddGroup("ZoneMenu").At(Alignment.LowerLeft, 0, 0, Width, Height);
-        root.Pivot = new Vector2(
-            -(MenuAnchorBeforeCorner - MenuOverIconX) / Width,
-            1 - (MenuAnchorBeforeCorner - MenuOverIconY) / Height
-        );
         var group = root.SceneObject.Add(new CanvasGroup());
         var master = root.AddGroup("Master");
         var bar = master.AddPanel("editor/ui/zone_bar").Named("Bar").At(Alignment.UpperLeft, 0, 0, 120, 20);

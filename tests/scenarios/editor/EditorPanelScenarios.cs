@@ -243,6 +243,56 @@ public sealed class EditorPanelScenarios
             Assert.Same(zone, controller.m_CurrentZone);
         });
 
+    private static readonly (int Width, int Height)[] s_heights =
+    [
+        (1280, 720),
+        (1600, 900),
+        (1920, 1080),
+        (2560, 1440),
+    ];
+
+    /// <summary>
+    /// The zone's menu hangs in the same place against its badge at any window height: the badge keeps its size on
+    /// the screen while the interface is drawn at whole multiples, so at 900 high it hung some pixels off.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_zone_menu_hangs_in_one_place_against_its_badge_at_every_window_height() =>
+        Scenario.Run(game =>
+        {
+            var controller = NewPrisonWithOneCell(game, IconsColumn);
+            var zone = CellZone(IconsColumn);
+            var camera = controller.m_MainCamera!;
+            var offsets = new List<(int Height, Vector2 Offset)>();
+            foreach (var (width, height) in s_heights)
+            {
+                game.MoveMouse(new Vector2(width - 4, height / 2));
+                game.Resize(width, height);
+                game.WaitSeconds(0.5f);
+                var at = camera.WorldToScreenPoint(zone.m_ZoneIcon!.Transform.Position);
+                game.MoveMouse(new Vector2(at.X, at.Y));
+                game.WaitSeconds(1);
+                var menu = Assert.Single(SceneObject.FindComponents<LevelEditor_ZoneControl>());
+                Assert.True(menu.m_Master!.ActiveInHierarchy, $"at {height} high the badge opens no menu");
+                game.Shot($"editor-zone-badge-menu-{height}");
+
+                // The menu's top left corner from the badge's lower right one, in the interface's units.
+                var badge = zone.m_ZoneIcon.m_ZoneBackerMat!.Bounds;
+                var (a, b) = (camera.WorldToScreenPoint(badge.Min), camera.WorldToScreenPoint(badge.Max));
+                var corner = new Vector2(Math.Max(a.X, b.X), Math.Min(a.Y, b.Y));
+                Rect hung = ((RectTransform)menu.Transform).GetBoundsIn(null);
+                float scale = menu.GetComponentInParent<Canvas>()!.ScaleFactor;
+                offsets.Add((height, (new Vector2(hung.X, hung.Y + hung.Height) - corner) / scale));
+            }
+            var first = offsets[0].Offset;
+            Assert.All(offsets, each =>
+                Assert.True(
+                    Vector2.Distance(each.Offset, first) <= 0.75f,
+                    $"the menu hangs at {each.Offset} from the badge at {each.Height} high, at {first} at 720"
+                )
+            );
+        });
+
     /// <summary>A new prison with one cell, laid by a click at (column, 62), so that its zone covers (column + 1, 63).</summary>
     private static LevelEditor_Controller NewPrisonWithOneCell(GameDriver game, int column = 48)
     {

@@ -54,6 +54,12 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
     public string m_DeselectingText = "";
     public string m_DeselectingTextTranslated = "";
     public float m_DisabledAlpha = 0.4f;
+
+    /// <summary>
+    /// Where the menu's top left corner hangs against the icon's lower right corner, in the interface's units: a little
+    /// in from its right edge and about half way up it.
+    /// </summary>
+    public Vector2 m_MenuOverIcon = new(3, 34f / 3);
     public bool m_CurrentlyNearButtons;
     public Sprite? m_ValidBackground;
     public Sprite? m_InvalidBackground;
@@ -129,6 +135,7 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
             return;
         if (ZoneLive() && m_MyZone!.m_ZoneIcon.Live() is { } icon && icon.GetMenuPosition(out var position))
         {
+            HangFromIconEdge();
             Transform.Position = controller.ConvertLevelToUIPosition(position) with { Z = 0 };
             KeepNoteOnScreen();
         }
@@ -139,6 +146,29 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         m_CanvasGroup.Live()?.Alpha = near ? m_DisabledAlpha : 1;
         foreach (var image in new Graphic?[] { m_DeleteImage, m_EditImage, m_BarImage })
             image.Live()?.RaycastTarget = !near;
+    }
+
+    /// <summary>
+    /// The icon asks for its menu at its middle, half its size up and left of its lower right corner; the menu hangs
+    /// from that corner's edge instead, so that it opens where the pointer comes off the icon and leaves the
+    /// icon's middle free for a drag begun there. The icon keeps its size on the screen while the interface is drawn
+    /// at whole multiples, so the half size in the interface's units is taken from the two as they stand.
+    /// </summary>
+    private void HangFromIconEdge()
+    {
+        if (Transform is not RectTransform root || GetComponentInParent<Canvas>() is not { } canvas)
+            return;
+
+        float halfIcon =
+            LevelEditor_ZoneIconControl.IconPixelsOf1080
+            / 2
+            * Screen.Height
+            / 1080
+            / Math.Max(canvas.ScaleFactor, 1e-3f);
+        Vector2 size = Vector2.Max(root.Rect.Size, Vector2.One);
+        var pivot = new Vector2(-(halfIcon - m_MenuOverIcon.X) / size.X, 1 - (m_MenuOverIcon.Y - halfIcon) / size.Y);
+        if (root.Pivot != pivot)
+            root.Pivot = pivot;
     }
 
     public bool GetButtonArea(MenuButtonTypes buttonType, out Rect area)

@@ -63,6 +63,10 @@ public class LevelEditor_ZoneIconControl : Behaviour
     public bool m_CurrentlyOverMenu;
     public bool m_CurrentlyOverButton;
     public static float c_ScreenHeight { get; private set; }
+
+    /// <summary>An icon's size on the screen, in pixels of a screen 1080 high, whatever the zoom.</summary>
+    public const float IconPixelsOf1080 = 64;
+
     public static float c_ScreenScale { get; private set; }
     public static float c_ScreenOrth { get; private set; }
     public bool m_bUpdateBorder;
@@ -368,7 +372,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
         {
             c_ScreenHeight = Screen.Height;
             c_ScreenOrth = orth;
-            c_ScreenScale = Screen.Height / 1080f * (orth * 2 / Screen.Height * 64);
+            c_ScreenScale = Screen.Height / 1080f * (orth * 2 / Screen.Height * IconPixelsOf1080);
         }
         float zoom = Zoom;
         Vector3 position;
