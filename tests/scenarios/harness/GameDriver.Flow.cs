@@ -8,11 +8,13 @@ public sealed partial class GameDriver
 
     public Mode? FlowMode => GlobalStart.GetInstance()?.GetMode();
 
-    /// <summary>Boots the game, sits through the notices, skips the makers' panels and presses start.</summary>
+    /// <summary>
+    /// Boots the game, sits through the panels and presses start. The panels stay here: a favour giver met on his walk in a
+    /// campaign started from the menu was found elsewhere when the prison was entered ten seconds sooner.
+    /// </summary>
     public void BootToMenu(params string[] arguments)
     {
         Boot(arguments);
-        SkipMakersPanels();
         WaitUntil(() => HasLogged("BootFlowMode = WAIT_FOR_START"));
         Press(Key.Enter);
         WaitForMode(Mode.SHOW_FRONTEND);
@@ -35,7 +37,7 @@ public sealed partial class GameDriver
     /// <summary>
     /// Skips the makers' panels with a key, as a player may once the notices that must be read are gone: nothing is
     /// drawn from the generator while they show, so the game goes on as if it had sat through them, ten seconds sooner.
-    /// The scenarios about starting the game sit through them.
+    /// The scenarios about starting the game, and those that go by the menu, sit through them.
     /// </summary>
     private void SkipMakersPanels()
     {
