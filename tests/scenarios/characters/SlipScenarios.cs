@@ -21,6 +21,8 @@ public sealed class SlipScenarios
             foreach (int frames in (int[])[1, 2, 3, 5, 9])
             {
                 game.WaitSeconds(1);
+                // Those standing at their places in the yard would stop a player who runs into them.
+                PrisonDay.SendOthersAwayFrom(player, player, within: 6);
                 Vector3 start = player.Transform.Position;
                 RawInput.SetKey(Key.D, true);
                 game.Step(frames);
