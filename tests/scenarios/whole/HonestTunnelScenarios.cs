@@ -689,8 +689,15 @@ public sealed class HonestTunnelScenarios
         for (int look = 0; look < MostLooksAtAMouthInUse; look++)
         {
             foreach (var (row, column, facing) in sides)
-                // Struck down on the way, he comes round first.
-                if (game.Player.m_bIsKnockedOut || game.TryWalkTo(TileCentre(GroundFloor, row, column)))
+                // Struck down on the way, he comes round first. Someone standing there keeps him a tile short, or eases
+                // him off it, and from there he would dig the grass beside the mouth: he sees where he stands.
+                if (
+                    game.Player.m_bIsKnockedOut
+                    || (
+                        game.TryWalkTo(TileCentre(GroundFloor, row, column))
+                        && (game.Player.m_CurrentTileRow, game.Player.m_CurrentTileColumn) == (row, column)
+                    )
+                )
                     return facing;
             game.WaitSeconds(5);
             AnswerTheRoutineHere(game);
