@@ -628,13 +628,22 @@ public sealed class HonestTunnelScenarios
             game.Face(ToASideOfTheMouth(game));
             if (CameRound(game))
                 continue;
+            (int Row, int Column) beside = (game.Player.m_CurrentTileRow, game.Player.m_CurrentTileColumn);
             // A meal or a roll call that begins meanwhile is answered first: missed, it sends the guards after him.
-            // Out on the grass a guard who walks up during a stroke sees it, so the player keeps a wide eye out.
+            // Out on the grass a guard who walks up during a stroke sees it, so the player keeps a wide eye out; one
+            // who stops beside him meanwhile eases him off his tile, and he steps back beside the mouth.
             Work(
                 game,
                 s_spades,
                 () => IsTheMouthOpen() || !HasASpade(game) || IsRoutineUnanswered(game.Player),
-                () => WaitTillNoGuardIsNear(game, WideSightTiles)
+                () =>
+                {
+                    WaitTillNoGuardIsNear(game, WideSightTiles);
+                    if ((game.Player.m_CurrentTileRow, game.Player.m_CurrentTileColumn) == beside)
+                        return;
+                    game.Face(ToASideOfTheMouth(game));
+                    beside = (game.Player.m_CurrentTileRow, game.Player.m_CurrentTileColumn);
+                }
             );
             // Half dug, the mouth would be found while he answers the routine: he fills it in again first.
             if (!IsTheMouthOpen())
