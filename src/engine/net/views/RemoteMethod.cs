@@ -18,11 +18,11 @@ internal sealed class RemoteMethod
     private readonly Parameter[] _parameters;
     private readonly bool _takesInfo;
 
-    // Made at the method's first call: reflection would build a call stub of its own at a method's first calls, and copy
-    // a long argument list at every call. Most of a kind's remote methods are never called in a game, and making each
-    // one's adapter as the kind is learned cost a prison's load a few hundred compilations.
-    private Action<Component, object?[]>? _fastInvoke;
-    private bool _compiled;
+    // Made as the method is found, while its view's kind is learned as a prison loads: reflection would build a call
+    // stub of its own at a method's first calls, and copy a long argument list at every call. Made at its first call
+    // instead, each method's first use in play would leave its adapter, delegates and reflection caches behind as
+    // garbage; the load pays a few hundred small compilations for it.
+    private readonly Action<Component, object?[]>? _fastInvoke;
 
     // Every use of a fixture and every item that moves is a call, so the argument lists are kept for the next call.
     // A call may make another of the same method before it returns; that one takes a list of its own.
@@ -46,6 +46,7 @@ internal sealed class RemoteMethod
                     Attribute.IsDefined(parameter, typeof(SenderIdAttribute))
                 )),
         ];
+        _fastInvoke = Compile(method);
         foreach (var parameter in _parameters)
             Boxed.Prepare(parameter.Type);
     }
@@ -131,8 +132,6 @@ internal sealed class RemoteMethod
 
     public void Invoke(Component target, object?[] bound)
     {
-        if (!_compiled)
-            (_fastInvoke, _compiled) = (Compile(_method), true);
         if (_fastInvoke is { } fast)
         {
             fast(target, bound);
