@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Nox.Engine.Tests;
 
 public sealed class FileStoreTests : IDisposable
@@ -155,6 +157,18 @@ public sealed class FileStoreTests : IDisposable
         Store.WriteText("lines.txt", text);
 
         Assert.Equal(lines, Store.ReadLines("lines.txt"));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("plain", "\n")]
+    [InlineData("Gräfin's ☕ and 🐦", "\n")]
+    public void Text_and_its_ending_are_written_as_their_utf8_bytes_and_nothing_more(string text, string end)
+    {
+        Store.WriteText("long.txt", new string('x', 5000));
+        Store.WriteText("text.txt", text, end);
+
+        Assert.Equal(Encoding.UTF8.GetBytes(text + end), Store.ReadBytes("text.txt"));
     }
 
     [Fact]

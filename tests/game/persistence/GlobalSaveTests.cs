@@ -34,6 +34,23 @@ public sealed class GlobalSaveTests : StorageTest
     }
 
     [Fact]
+    public void A_value_set_again_keeps_its_place_and_every_save_holds_the_values_set_last()
+    {
+        StoreSetting("count", 7);
+        StoreSetting("other", 1);
+        StoreSetting("count", 8);
+        string twoValues = Files.ReadText(GlobalFile);
+        StoreSetting("third", 3);
+
+        Assert.Contains("\"Settings:Vibration\",\"count\",\"other\"]", twoValues);
+        Assert.Contains("""{"m_JSON":"{\"m_Value\":8}"},{"m_JSON":"{\"m_Value\":1}"}]""", twoValues);
+        Assert.DoesNotContain("""{\"m_Value\":7}""", twoValues);
+        Assert.EndsWith("\n", twoValues);
+        Start();
+        Assert.Equal((8, 1, 3), (Setting("count"), Setting("other"), Setting("third")));
+    }
+
+    [Fact]
     public void A_save_asked_for_before_the_load_does_not_wipe_the_file()
     {
         StoreSetting("progress", 5);

@@ -77,7 +77,25 @@ public sealed partial class FileStore(string root)
         return bytes;
     }
 
-    public void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+    /// <summary>
+    /// Writes the text, and then <paramref name="end"/> after it, as UTF-8. The bytes are put together in a borrowed
+    /// buffer: a save writes its whole text every time, and a copy of it joined to its ending, and another as bytes,
+    /// would be garbage at every save.
+    /// </summary>
+    public void WriteText(string path, string text, string end = "")
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length + end.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(text, buffer);
+            length += Encoding.UTF8.GetBytes(end, buffer.AsSpan(length));
+            WriteBytes(path, buffer.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
 
     public void WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {

@@ -40,8 +40,17 @@ public sealed class NetMatchmakingConfig : Behaviour
 
     public static bool GetMatchmakingCustomPropertyFromString(string? key, out CustomProperty property)
     {
-        (property, var found) = m_MatchmakingParametersMap.FirstOrDefault(pair => pair.Value == key);
-        return found != null;
+        // A loop rather than a search with a closure: every change of a room's property is looked up here.
+        foreach (var (candidate, name) in m_MatchmakingParametersMap)
+        {
+            if (name == key)
+            {
+                property = candidate;
+                return true;
+            }
+        }
+        property = default;
+        return false;
     }
 
     /// <summary>The condition that leaves out the rooms which this player hosts.</summary>

@@ -54,7 +54,7 @@ public sealed partial class NoxNetRoomGameView
 
     /// <summary>False, changing nothing, on any device but the master.</summary>
     public static bool SetCustomProperty(CustomProperty property, int value) =>
-        SetCustomPropertyInternal(property, value);
+        SetCustomPropertyInternal(property, Boxed.Int(value));
 
     public static bool SetCustomProperty(CustomProperty property, string? value) =>
         SetCustomPropertyInternal(property, value);
@@ -130,10 +130,17 @@ public sealed partial class NoxNetRoomGameView
         NetMatchmakingConfig.GetMatchmakingCustomPropertyFromString(key, out _);
 
     private static CustomProperty? PropertyOf(string key) =>
-        byte.TryParse(key, out var number) && number < (int)CustomProperty.MAX && key == $"{number}"
+        byte.TryParse(key, out var number) && number < (int)CustomProperty.MAX && IsWrittenAs(key, number)
             ? (CustomProperty)number
         : NetMatchmakingConfig.GetMatchmakingCustomPropertyFromString(key, out var property) ? property
         : null;
+
+    // Whether the key is the number as it is written, with no sign, space or leading nought; told without making text.
+    private static bool IsWrittenAs(string key, byte number)
+    {
+        Span<char> written = stackalloc char[3];
+        return number.TryFormat(written, out int length) && key.AsSpan().SequenceEqual(written[..length]);
+    }
 
     private static bool SetCustomPropertyInternal(CustomProperty property, object? value)
     {

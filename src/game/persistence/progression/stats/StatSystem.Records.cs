@@ -39,7 +39,7 @@ public sealed partial class StatSystem
         {
             if (m_IDHolder is null)
             {
-                save.Set(Key("V"), m_Value);
+                save.Set(_valueKey, m_Value);
                 return;
             }
 
@@ -73,6 +73,11 @@ public sealed partial class StatSystem
         }
 
         private string Key(string part) => $"S_{m_Name}_{part}_{m_ID}";
+
+        // A counter is stored at every change, some every game hour: its key is made once, as it is named.
+        private string _valueKey = "";
+
+        public void NameKeys() => _valueKey = Key("V");
     }
 
     /// <summary>One condition of a trophy or a milestone.</summary>

@@ -33,6 +33,7 @@ public sealed partial class StatSystem
             return;
 
         (stat.m_Name, stat.m_ID, stat.m_Type) = (statName, ID, statType);
+        stat.NameKeys();
         stat.m_IDHolder = statType == STAT_TYPE.ST_ID_HOLDER ? [] : null;
     }
 

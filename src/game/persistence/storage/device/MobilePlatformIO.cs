@@ -220,7 +220,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
             () =>
             {
                 string text = objData as string ?? throw new IOException("Only text can be saved");
-                Files.WriteText(Locate(strDirectory, strFilename), text + "\n");
+                Files.WriteText(Locate(strDirectory, strFilename), text, "\n");
                 Log.Info($"PlatformSaveFile: Saved data to - {path}");
             },
             $"PlatformSaveFile: Could not save file - {path}"

@@ -42,6 +42,12 @@ public sealed partial class GlobalSave
     private sealed class EntNumber : Ent<double> { }
 
     private readonly OrderedDictionary<string, Entry> m_Data = [];
+    private readonly EntInt _int = new();
+    private readonly EntFloat _float = new();
+    private readonly EntString _string = new();
+    private readonly EntBool _bool = new();
+    private readonly EntIntArray _intArray = new();
+    private readonly EntInt64Array _int64Array = new();
     private GlobalData m_GlobalData = new();
 
     /// <summary>Also reads a number that was stored as a float, as the settings page stores the volumes.</summary>
@@ -85,17 +91,17 @@ public sealed partial class GlobalSave
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out long[]? value, long[]? def) =>
         Read<EntInt64Array, long[]?>(key, out value, def);
 
-    public void Set(string key, int value) => Write(key, new EntInt { m_Value = value });
+    public void Set(string key, int value) => Write(key, _int, value);
 
-    public void Set(string key, float value) => Write(key, new EntFloat { m_Value = value });
+    public void Set(string key, float value) => Write(key, _float, value);
 
-    public void Set(string key, string value) => Write(key, new EntString { m_Value = value });
+    public void Set(string key, string value) => Write(key, _string, value);
 
-    public void Set(string key, bool value) => Write(key, new EntBool { m_Value = value });
+    public void Set(string key, bool value) => Write(key, _bool, value);
 
-    public void Set(string key, int[] value) => Write(key, new EntIntArray { m_Value = value });
+    public void Set(string key, int[] value) => Write(key, _intArray, value);
 
-    public void Set(string key, long[] value) => Write(key, new EntInt64Array { m_Value = value });
+    public void Set(string key, long[] value) => Write(key, _int64Array, value);
 
     /// <summary>Reads a record that was stored as JSON text; null when there is none or it is damaged.</summary>
     public T? GetRecord<T>(string key)
@@ -119,12 +125,28 @@ public sealed partial class GlobalSave
         return false;
     }
 
-    private void Write<T>(string key, Ent<T> record) => m_Data[key] = new Entry { m_JSON = JsonFields.Write(record) };
+    // A statistic is set every game hour: the record that is written out is one of each kind, kept, and a key's entry
+    // takes its new text in place.
+    private void Write<T>(string key, Ent<T> record, T value)
+    {
+        record.m_Value = value;
+        string json = JsonFields.Write(record);
+        record.m_Value = default;
+        if (m_Data.TryGetValue(key, out Entry? entry))
+            entry.m_JSON = json;
+        else
+            m_Data[key] = new Entry { m_JSON = json };
+    }
 
     private string ConvertDataToSave()
     {
-        m_GlobalData.m_Keys = [.. m_Data.Keys];
-        m_GlobalData.m_Entries = [.. m_Data.Values];
+        // The lists are kept from save to save while the number of values stays the same.
+        if (m_GlobalData.m_Keys?.Length != m_Data.Count)
+            m_GlobalData.m_Keys = new string[m_Data.Count];
+        if (m_GlobalData.m_Entries?.Length != m_Data.Count)
+            m_GlobalData.m_Entries = new Entry[m_Data.Count];
+        m_Data.Keys.CopyTo(m_GlobalData.m_Keys, 0);
+        m_Data.Values.CopyTo(m_GlobalData.m_Entries, 0);
         return JsonFields.Write(m_GlobalData);
     }
 

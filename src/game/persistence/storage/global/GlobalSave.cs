@@ -46,6 +46,9 @@ public sealed partial class GlobalSave : Behaviour
 
     public static GlobalSave? GetInstance() => m_TheInstance;
 
+    // The save's answer, made once: the settings and statistics are saved every game hour.
+    private RequestResult _onSaved => field ??= RequestSaveResult;
+
     protected override void OnCreate() => m_TheInstance = m_TheInstance.Live() ?? this;
 
     protected override void OnDestroyed()
@@ -117,7 +120,7 @@ public sealed partial class GlobalSave : Behaviour
             GLOBALSAVE_NAME,
             ConvertDataToSave(),
             TimeoutSeconds,
-            RequestSaveResult
+            _onSaved
         );
     }
 

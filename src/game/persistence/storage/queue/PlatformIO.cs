@@ -209,8 +209,17 @@ public abstract partial class PlatformIO : Behaviour
 
     private int AddIORequest(IORequest request)
     {
-        int overtaken = m_IORequests.FindIndex(other => other.m_Priority == request.m_Priority + 1);
-        m_IORequests.Insert(overtaken < 0 ? m_IORequests.Count : overtaken, request);
+        // Loops rather than searches with a closure: a save is queued every game hour.
+        int overtaken = m_IORequests.Count;
+        for (int i = 0; i < m_IORequests.Count; i++)
+        {
+            if (m_IORequests[i].m_Priority == request.m_Priority + 1)
+            {
+                overtaken = i;
+                break;
+            }
+        }
+        m_IORequests.Insert(overtaken, request);
         if (request.m_Priority == IORequestPriority.Next)
             request.m_Priority = IORequestPriority.High;
         if (request.m_Type == IORequestType.SaveFile)
@@ -219,7 +228,15 @@ public abstract partial class PlatformIO : Behaviour
         return request.m_Handle = m_iRequestHandleID++;
     }
 
-    private IORequest? Find(int handle) => m_IORequests.FindLast(request => request.m_Handle == handle);
+    private IORequest? Find(int handle)
+    {
+        for (int i = m_IORequests.Count - 1; i >= 0; i--)
+        {
+            if (m_IORequests[i].m_Handle == handle)
+                return m_IORequests[i];
+        }
+        return null;
+    }
 
     private void CountRetired(IORequest request)
     {
