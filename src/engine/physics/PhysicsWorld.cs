@@ -69,13 +69,7 @@ public static partial class PhysicsWorld
     /// <summary>Fills a list with the colliders near one that it may meet.</summary>
     internal static void FindNeighbours(Collider collider, float margin, List<Collider> found)
     {
-        ColliderGrid.Refresh();
-        ColliderGrid.Query(
-            collider.Min - new Vector3(margin),
-            collider.Max + new Vector3(margin),
-            CollisionMask(collider.SceneObject.Layer),
-            found
-        );
+        FindCandidates(collider, margin, found);
         int kept = 0;
         for (int i = 0; i < found.Count; i++)
         {
@@ -83,5 +77,21 @@ public static partial class PhysicsWorld
                 found[kept++] = found[i];
         }
         found.RemoveRange(kept, found.Count - kept);
+    }
+
+    /// <summary>
+    /// Fills a list with the colliders near one on the layers it meets, its own body's and those it is told to pass
+    /// through among them.
+    /// </summary>
+    internal static void FindCandidates(Collider collider, float margin, List<Collider> found)
+    {
+        // Its own place is brought up to date before it is read.
+        ColliderGrid.Refresh();
+        ColliderGrid.Query(
+            collider.Min - new Vector3(margin),
+            collider.Max + new Vector3(margin),
+            CollisionMask(collider.SceneObject.Layer),
+            found
+        );
     }
 }

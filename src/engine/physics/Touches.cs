@@ -49,18 +49,23 @@ internal static class Touches
 
     private static void Collect(Collider own)
     {
-        PhysicsWorld.FindNeighbours(own, ContactMargin, s_neighbours);
+        // Most neighbours in a crowd are other people's triggers and reaches, which nobody listens to: they are let go
+        // before anything else is asked of them, and only the pairs somebody hears are looked up among the ignored.
+        PhysicsWorld.FindCandidates(own, ContactMargin, s_neighbours);
         bool ownHearsZones = own.SceneObject.Wants(Zones),
             ownHearsContacts = own.SceneObject.Wants(Contacts),
             bodyHearsZones = BodyListens(own, Zones),
             bodyHearsContacts = BodyListens(own, Contacts);
+        var ownBody = own.Body;
         foreach (var other in s_neighbours)
         {
+            if (ReferenceEquals(other.Body, ownBody))
+                continue;
             bool isZone = own.IsTrigger || other.IsTrigger;
             bool ownHears =
                 (isZone ? bodyHearsZones : bodyHearsContacts)
                 || ((isZone ? ownHearsZones : ownHearsContacts) && (own.HeardLayers & other.LayerBit) != 0);
-            if (!ownHears && !Hears(other, own, isZone ? Zones : Contacts))
+            if ((!ownHears && !Hears(other, own, isZone ? Zones : Contacts)) || PhysicsWorld.IsIgnored(own, other))
                 continue;
 
             long pair = PairOf(own.InstanceId, other.InstanceId);
