@@ -14,6 +14,12 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
     private static readonly Dictionary<StencilInterface, (SkinnedRenderer Skin, int[] Slots)> m_CharacterSkinnedMap =
         new(new StencilInterfaceComparer());
     private static int m_LastFrameKeysWereSorted = -1;
+
+    // Where each person of the sorted list stands and on which floor, read once in a pass for the close search,
+    // which otherwise asks every person again for each one it checks.
+    private static Vector2[] s_Places = [];
+    private static int[] s_Floors = [];
+    private static bool s_bPlacesRead;
     private static bool m_bInFullClearMode = true;
 
     // Shared by every camera, as the close marks are.
@@ -101,6 +107,7 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
             StencilInterfaceComparer.Sort(m_CharacterKeys);
         m_LastFrameKeysWereSorted = UpdateManager.frameCount;
 
+        s_bPlacesRead = false;
         var view = Rect.FromMinMax(culler.CurrentCameraMinPos, culler.CurrentCameraMaxPos);
         if (!clearsWhole && !m_bPartIsBlank)
             ClearUnderPeople(view, floor);
@@ -111,7 +118,7 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
                 !key.GetIsHiddenOrDisabled()
                 && key.GetFloorIndex() <= floor.m_FloorIndex
                 && view.Contains(key.GetCachedCurrentPosition().AsVector2())
-                && IsCloseToAnother(key)
+                && IsCloseToAnother(key, i)
             )
                 Draw(key);
         }
@@ -222,30 +229,46 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         }
     }
 
-    private static bool IsCloseToAnother(StencilInterface key)
+    /// <summary>Whether the person at this place of the sorted list stands close to anyone not on a floor above his.</summary>
+    private static bool IsCloseToAnother(StencilInterface key, int index)
     {
         if (UpdateManager.frameCount - key.GetLastCloseFrame() < kLastCloseFrameCheckDelay)
             return true;
         if (!key.ConsiderForCloseCheck())
             return false;
 
-        foreach (StencilInterface other in m_CharacterKeys)
+        ReadPlaces();
+        Vector2 at = s_Places[index];
+        int floor = s_Floors[index];
+        for (int other = 0; other < m_CharacterKeys.Count; other++)
         {
-            Vector2 apart = Vector2.Abs(
-                (other.GetCachedCurrentPosition() - key.GetCachedCurrentPosition()).AsVector2()
-            );
             if (
-                other == key
-                || other.GetFloorIndex() > key.GetFloorIndex()
-                || !Vector2.LessThanOrEqualAll(apart, s_closeWithin)
+                other == index
+                || s_Floors[other] > floor
+                || !Vector2.LessThanOrEqualAll(Vector2.Abs(s_Places[other] - at), s_closeWithin)
             )
                 continue;
 
             key.SetLastCloseFrame(UpdateManager.frameCount);
-            other.SetLastCloseFrame(UpdateManager.frameCount);
+            m_CharacterKeys[other].SetLastCloseFrame(UpdateManager.frameCount);
             return true;
         }
         return false;
+    }
+
+    private static void ReadPlaces()
+    {
+        if (s_bPlacesRead)
+            return;
+        s_bPlacesRead = true;
+        int count = m_CharacterKeys.Count;
+        if (s_Places.Length < count)
+            (s_Places, s_Floors) = (new Vector2[count * 2], new int[count * 2]);
+        for (int i = 0; i < count; i++)
+        {
+            StencilInterface key = m_CharacterKeys[i];
+            (s_Places[i], s_Floors[i]) = (key.GetCachedCurrentPosition().AsVector2(), key.GetFloorIndex());
+        }
     }
 
     private void Draw(StencilInterface key)
