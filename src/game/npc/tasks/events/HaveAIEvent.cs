@@ -13,7 +13,7 @@ public sealed class HaveAIEvent : ConditionTask<AICharacter>
 
     protected override bool OnCheck()
     {
-        saveEventValue.Value = null;
+        // The entry is written once a check: a write is a look-up in the blackboard, and every person checks often.
         AIEventMemory? memory = null;
         if (Agent.KnownEvents(haveEventTypes, out AIEvent.EventType kind))
         {
@@ -23,6 +23,7 @@ public sealed class HaveAIEvent : ConditionTask<AICharacter>
                 && ((m_bCheckAndForget && !memory.m_bEventValid) || (m_bCheckKOandForget && memory.m_bFlagToForget))
             )
             {
+                saveEventValue.Value = null;
                 Agent.ForgetEvent(memory);
                 return false;
             }
