@@ -232,17 +232,36 @@ public sealed partial class GameDriver
         return true;
     }
 
-    /// <summary>Takes an item out of the open window with a click of the mouse.</summary>
+    /// <summary>
+    /// Takes an item out of the open window with a click of the mouse. A window in a shared view steps sideways as a
+    /// lesson card comes or goes beside it, and a click just then lands where the slot stood: the player, who sees the
+    /// thing still in the window somewhere else, clicks it again where it is now.
+    /// </summary>
     public void TakeWithMouse(Item item)
     {
-        // A window that has just opened may fill its slots a moment later; the player waits to see the thing.
-        NoxButton? slot = null;
-        WaitUntil(
-            () => (slot = ItemWindowScenarios.FindSlotOf(item)) != null,
-            3,
-            $"the {item.m_ItemData?.Name} shown in the window"
-        );
-        Click(CentreOf(slot!));
+        const int MostMisses = 3;
+        for (int misses = 0; ; misses++)
+        {
+            // A window that has just opened may fill its slots a moment later; the player waits to see the thing.
+            NoxButton? slot = null;
+            WaitUntil(
+                () => (slot = ItemWindowScenarios.FindSlotOf(item)) != null,
+                3,
+                $"the {item.m_ItemData?.Name} shown in the window"
+            );
+            Vector2 clicked = CentreOf(slot!);
+            Click(clicked);
+            for (int frame = 0; frame < FramesPerSecond && item.GetCharacterHoldingItem() != Player; frame++)
+                Step();
+            if (
+                item.GetCharacterHoldingItem() == Player
+                || misses + 1 >= MostMisses
+                || ItemWindowScenarios.FindSlotOf(item) is not { } now
+                || CentreOf(now) == clicked
+            )
+                break;
+            Log.Info($"The {item.m_ItemData?.Name}'s slot moved from {clicked} to {CentreOf(now)} under the click");
+        }
         WaitUntil(() => item.GetCharacterHoldingItem() == Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
     }
 
