@@ -9,6 +9,9 @@ public partial class Player
     private const int MAX_PROX_COUNT = 7;
     private const float m_ProximityCheckTime = 0.2f;
 
+    // How near a seat's middle, in tiles across the floor, the player stands when he has stepped onto it.
+    private const float SeatUnderfootReach = 0.5f;
+
     public PTE_State m_PTE_State;
 
     private readonly List<NetObjectLock> m_CurrentNearbyInteractiveObjects = [];
@@ -94,6 +97,7 @@ public partial class Player
 
         ProximityDetector? detector = m_ProximityDetector.Live();
         detector.Live()?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
+        PutTheSeatUnderfootFirst();
         var best = m_CurrentListOfPrioritySortedTrackedElements[0] = m_TrackedElementReporters.FirstOrDefault();
         if (best != null)
             ChooseTarget(best);
@@ -110,6 +114,36 @@ public partial class Player
         ForgetDepartedReporters();
         if (best != null)
             StyleNamePlate(best);
+    }
+
+    /// <summary>
+    /// A player who has stepped onto a free seat stands on its middle or just past it, so by direction alone the man
+    /// on the next seat lies more nearly ahead than the seat does; yet a press there means to sit down. Something he
+    /// faces that is not a man, such as a lute beside a bench, he still means to use.
+    /// </summary>
+    private void PutTheSeatUnderfootFirst()
+    {
+        if (m_TrackedElementReporters.Count < 2 || m_TrackedElementReporters[0].Live()?.CharacterOwner == null)
+            return;
+
+        Vector2 feet = Transform.Position.XY;
+        foreach (NetObjectLock thing in m_CurrentNearbyInteractiveObjects)
+        {
+            if (
+                thing.Live() is not { } seat
+                || !seat.HasInteractionOfType<ChairInteraction>()
+                || Vector2.Distance(seat.Transform.Position.XY, feet) >= SeatUnderfootReach
+                || VisibleReporterOf(seat) is not { } reporter
+            )
+                continue;
+
+            int at = m_TrackedElementReporters.IndexOf(reporter);
+            if (at <= 0)
+                return;
+            m_TrackedElementReporters.RemoveAt(at);
+            m_TrackedElementReporters.Insert(0, reporter);
+            return;
+        }
     }
 
     private void ForgetTargets()
