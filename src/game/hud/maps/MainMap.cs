@@ -8,6 +8,9 @@ public sealed partial class MainMap : MapView
     private const float ReferenceHeight = 1080f;
     private const float CrossHairReach = 1.5f;
 
+    /// <summary>Pixels between the pointer's label and the cross-hair's when one is lifted above the other.</summary>
+    private const float ToolTipGap = 2f;
+
     public float m_InitMapZoom = 3f;
     public NoxText? m_FilterHeader;
     public SceneObject m_KeyRoot = null!;
@@ -162,6 +165,23 @@ public sealed partial class MainMap : MapView
         m_ToolTip.Describe(atCentre);
         m_MouseToolTip.Describe(atMouse);
         if (mouse is not null && atMouse is not null)
-            m_MouseToolTip.Transform.Position = (mouse.Position + m_MouseToolTipOffset).WithZ(0f);
+            PlaceMouseToolTip(mouse.Position, atCentre is not null);
+    }
+
+    /// <summary>
+    /// The pointer's label stands over the pointer; where the cross-hair's label stands there too, as when the pointer
+    /// rests on the player beside his workplace, it goes up above that one, so that neither covers the other.
+    /// </summary>
+    private void PlaceMouseToolTip(Vector2 pointer, bool centreNamed)
+    {
+        var tip = (RectTransform)m_MouseToolTip.Transform;
+        tip.Position = (pointer + m_MouseToolTipOffset).WithZ(0f);
+        if (!centreNamed)
+            return;
+
+        Rect centre = ((RectTransform)m_ToolTip.Transform).GetBoundsIn(null),
+            mouse = tip.GetBoundsIn(null);
+        if (mouse.Overlaps(centre))
+            tip.Position += new Vector3(0, centre.YMax + ToolTipGap - mouse.Y, 0);
     }
 }
