@@ -22,6 +22,29 @@ public sealed class HarnessTests
         );
 
     [Fact]
+    public void Each_instance_runs_our_libraries_from_a_file_of_its_own()
+    {
+        // Loaded from one file twice, a library's precompiled code serves only the first instance.
+        const string Mark = "Libraries from ";
+        static void Script(GameDriver game) =>
+            Log.Info($"{Mark}{typeof(Component).Assembly.Location} {typeof(GameDriver).Assembly.Location}");
+
+        List<string> files =
+        [
+            .. Scenario
+                .Run(Script, Script, Script)
+                .Split('\n')
+                .Where(line => line.Contains(Mark, StringComparison.Ordinal))
+                .SelectMany(line =>
+                    line[(line.IndexOf(Mark, StringComparison.Ordinal) + Mark.Length)..].Trim().Split(' ')
+                ),
+        ];
+        Assert.Equal(6, files.Count);
+        Assert.Equal(6, files.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(files, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Fact]
     public void Instances_that_play_together_see_a_signal_once_the_frame_it_was_given_in_is_over()
     {
         using var scenario = new Scenario { Together = true };

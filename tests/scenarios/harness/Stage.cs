@@ -40,7 +40,7 @@ internal static class Stage
             var assembly =
                 peer == 0
                     ? typeof(Stage).Assembly
-                    : new OwnAssemblies().LoadFromAssemblyName(typeof(Stage).Assembly.GetName());
+                    : new OwnAssemblies(peer).LoadFromAssemblyName(typeof(Stage).Assembly.GetName());
             var entry = assembly
                 .GetType(typeof(GameDriver).FullName!)!
                 .GetMethod(nameof(GameDriver.Play), BindingFlags.Static | BindingFlags.NonPublic)!;
@@ -98,11 +98,21 @@ internal static class Stage
         }
     }
 
-    private sealed class OwnAssemblies : AssemblyLoadContext
+    /// <summary>
+    /// Our assemblies for another instance than the first, from the build's copy for that instance where there is one.
+    /// The code compiled ahead of time in a library serves only the first load of its file in a process: loaded again
+    /// from the same file, all of it is compiled as it runs, which made each further instance's prison load cost about
+    /// twice the first's.
+    /// </summary>
+    private sealed class OwnAssemblies(int peer) : AssemblyLoadContext
     {
+        private readonly string _folder = Directory.Exists(CopyFor(peer)) ? CopyFor(peer) : AppContext.BaseDirectory;
+
+        private static string CopyFor(int peer) => Path.Combine(AppContext.BaseDirectory, "peers", $"{peer}");
+
         protected override Assembly? Load(AssemblyName name) =>
             name.Name!.StartsWith("Nox.", StringComparison.Ordinal)
-                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{name.Name}.dll"))
+                ? LoadFromAssemblyPath(Path.Combine(_folder, $"{name.Name}.dll"))
                 : null;
     }
 }
