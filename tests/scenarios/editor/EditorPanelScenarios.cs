@@ -132,6 +132,7 @@ public sealed class EditorPanelScenarios
 
     // Rooms whose icons are pointed at lie clear of the palette: a room laid at 48 has its left wall at the panel's edge.
     private const int IconsColumn = 56;
+    private const int RightOfMiddle = 62;
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -159,10 +160,35 @@ public sealed class EditorPanelScenarios
             game.Shot("editor-right-drag-from-zone-icon");
             RawInput.SetMouseButton(MouseButton.Right, false);
             game.WaitSeconds(1);
-            game.Shot("editor-right-drag-from-zone-icon-done");
             Assert.Equal(0, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
             Assert.True(game.Sees("Undo brings them back"), "the drag took the cell in silence");
+            // The pointer moved off, the ground where the cell stood shows: grass, as round it, not the cell's floor.
+            game.MoveMouse(EditorPlayScenarios.PixelOf(IconsColumn + 8, 56));
+            game.WaitSeconds(1);
+            game.Shot("editor-right-drag-from-zone-icon-done");
+            Assert.Equal(
+                Enumerable.Repeat(Grass, CellFloor.Length),
+                CellFloor.Select(at => EditorToolScenarios.TileAt(at.X, at.Y))
+            );
+
+            // One undo brings the cell back on its own floor.
+            RawInput.SetKey(Key.LeftControl, true);
+            game.Press(Key.Z);
+            RawInput.SetKey(Key.LeftControl, false);
+            game.Step(2);
+            Assert.Equal(1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.All(CellFloor, at =>
+                Assert.Equal(EditorToolScenarios.Id("Floor_Cell"), EditorToolScenarios.TileAt(at.X, at.Y))
+            );
         });
+
+    private static int Grass => EditorToolScenarios.Id("Floor_Grass");
+
+    // Every cell of the room laid at the icons' column, walls and door included: four wide, five high.
+    private static readonly (int X, int Y)[] CellFloor =
+    [
+        .. from x in Enumerable.Range(IconsColumn - 1, 4) from y in Enumerable.Range(60, 5) select (x, y),
+    ];
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -260,8 +286,9 @@ public sealed class EditorPanelScenarios
     public void The_zone_menu_hangs_in_one_place_against_its_badge_at_every_window_height() =>
         Scenario.Run(game =>
         {
-            var controller = NewPrisonWithOneCell(game, IconsColumn);
-            var zone = CellZone(IconsColumn);
+            // Right of the view's middle, so that the palette, which grows with the window, never covers the badge.
+            var controller = NewPrisonWithOneCell(game, RightOfMiddle);
+            var zone = CellZone(RightOfMiddle);
             var camera = controller.m_MainCamera!;
             var offsets = new List<(int Height, Vector2 Offset)>();
             foreach (var (width, height) in s_heights)

@@ -16,7 +16,7 @@ public sealed class EditorToolScenarios
 
     private static int WallAt(int x, int y) => BlockIdOf(Ground.m_WallTileIDs[x + y * c_LayerWidth]);
 
-    private static int TileAt(int x, int y) => BlockIdOf(Ground.m_TileTileIDs[x + y * c_LayerWidth]);
+    internal static int TileAt(int x, int y) => BlockIdOf(Ground.m_TileTileIDs[x + y * c_LayerWidth]);
 
     private static int ObjectAt(int x, int y) => BlockIdOf(Ground.m_ObjectTileIDs[x + y * c_LayerWidth]);
 

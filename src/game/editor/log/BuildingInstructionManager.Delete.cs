@@ -47,11 +47,13 @@ public partial class BuildingInstructionManager
         var before = LogMark.Of(m_LevelInstructions);
         CleanDeleteFlags();
         AddStartUndo();
+        m_ZonesBeforeDelete = Level is { } current ? (int[])ZoneMapOf(current.m_CurrentLayer).Clone() : [];
         int zonesDeleted = Level is { } level ? DeleteZonesInside(level, X, Y, iWidth, iHeight) : 0;
         bool deleted = HasCatalogue && Level is { } built && DeleteBlocks(built, X, Y, iWidth, iHeight);
         m_Delete_ComplexElement = null;
         m_Delete_LayerData = null;
         m_DeleteZoneMap = [];
+        m_ZonesBeforeDelete = [];
         AddEndUndo();
         if (!deleted && zonesDeleted == 0)
             before.Restore();
@@ -114,6 +116,9 @@ public partial class BuildingInstructionManager
                         DeleteComplex(room);
             }
         }
+
+        if (layer == Layers.GroundFloor && !allowed.HasFlag(AllowedToDelete.Tiles))
+            ClearRoomFloors(X, Y, iWidth, iHeight);
 
         var deletion = m_Delete_ComplexElement;
         if (deletion.m_ComplexInstructions.m_iTotal == 0)
