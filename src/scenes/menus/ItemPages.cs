@@ -347,6 +347,9 @@ internal static class ItemPages
         var tooltip = card.SceneObject.Add(
             new CraftingTooltip
             {
+                m_ToolTipImage = card,
+                m_LegalBackground = card.Sprite,
+                m_IllegalBackground = Sprites.Get("ui/card_red"),
                 m_Rect = card.Rect(),
                 m_XOffset = Slot / 2 + 2,
                 m_YOffset = -(Slot / 2 + 2),

@@ -131,6 +131,48 @@ public sealed class CraftingCardScenarios
             }
         });
 
+    /// <summary>
+    /// A recipe's card is on the paper that the pockets give the thing it makes: peach for contraband, beige for the
+    /// rest, so that the colour means one thing wherever a thing is described.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_recipes_card_is_peach_when_it_makes_contraband_and_beige_when_not() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.PlugPad(0);
+            game.WaitSeconds(1);
+            game.Press(Key.C);
+            game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            CraftingTooltip card = menu.m_Tooltip!;
+            var peach = Sprites.Get("ui/card_red");
+            var (contraband, plain) = (0, 0);
+            List<string> wrong = [];
+            foreach (InventoryItem slot in menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>())
+            {
+                game.NavigateTo(slot.InteractableElement!, pad: 0);
+                game.WaitSeconds(0.4f);
+                ItemData product = ItemManager.GetInstance()!.GetItemDataWithID(slot.LinkedItemDataID)!;
+                bool isPeach = card.m_ToolTipImage!.Sprite == peach;
+                if (isPeach != product.IsContraband())
+                    wrong.Add($"{product.Name} is {(isPeach ? "peach" : "beige")}");
+                if (product.IsContraband())
+                {
+                    if (contraband++ == 0)
+                        game.Shot("crafting-card-contraband");
+                }
+                else
+                    plain++;
+            }
+            Assert.Empty(wrong);
+            Assert.True(
+                contraband > 0 && plain > 0,
+                $"{contraband} contraband and {plain} other recipes: nothing to tell apart"
+            );
+        });
+
     private static CraftingMenu OpenOnPaddedOutfit(GameDriver game, Player player)
     {
         game.Press(Key.C);

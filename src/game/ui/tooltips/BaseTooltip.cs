@@ -9,7 +9,18 @@ public class BaseTooltip : Behaviour
     public Platform.PlatformOverride m_PlatformOverride;
     protected CameraManager.PlayerBindingID m_Binding;
 
+    // The card's paper: peach for contraband wherever a thing is described, beige for the rest.
+    public NoxImage? m_ToolTipImage;
+    public Sprite? m_IllegalBackground,
+        m_LegalBackground;
+
     public static bool SmallHudNeeded() => false;
+
+    public void SetTooltipBackground(bool itemIsIllegal)
+    {
+        if ((itemIsIllegal ? m_IllegalBackground : m_LegalBackground) is { } background)
+            m_ToolTipImage.Live()?.Sprite = background;
+    }
 
     public void SetCameraBinding(CameraManager.PlayerBindingID binding) => m_Binding = binding;
 

@@ -17,9 +17,6 @@ public class NoxItemTooltip : BaseTooltip
 
     public NoxText m_ItemName = null!,
         m_ItemType = null!;
-    public NoxImage? m_ToolTipImage;
-    public Sprite? m_IllegalBackground,
-        m_LegalBackground;
     public SceneObject? m_PrimaryInputContainer,
         m_SecondaryInputContainer,
         m_CancelContainer;
@@ -32,12 +29,6 @@ public class NoxItemTooltip : BaseTooltip
     public int GetHoldersInputId() => m_GetInputIdDelegate?.Invoke() ?? 0;
 
     public void SetDelegateToHoldersInputId(Func<int>? getInputId) => m_GetInputIdDelegate = getInputId;
-
-    public void SetTooltipBackground(bool itemIsIllegal)
-    {
-        if ((itemIsIllegal ? m_IllegalBackground : m_LegalBackground) is { } background)
-            m_ToolTipImage.Live()?.Sprite = background;
-    }
 
     public void SetDisplayForContext(DisplaySetups context)
     {

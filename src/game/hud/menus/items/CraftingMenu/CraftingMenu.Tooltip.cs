@@ -47,6 +47,7 @@ public sealed partial class CraftingMenu
                     slot.SetBackgroundColor(m_LightRed);
             }
         }
+        tooltip.SetTooltipBackground(product.IsContraband());
         tooltip.m_CraftName.SetLocalisedTextCatchAll(product.m_ItemLocalizationTag);
         tooltip
             .m_Ingredients.Live()
