@@ -94,7 +94,9 @@ internal static class ItemPages
         );
         menu.m_VendorOpinionKeyPositive = "Text.IGM.Shop.Willing";
         menu.m_VendorOpinionKeyNegative = "Text.IGM.Shop.Unwilling";
-        var column = menu.AddColumn(2 * Theme.Margin, align: Alignment.MiddleCenter);
+        // Up under the tabs, so that a tooltip has room to hang below the player's coins rather than over the
+        // seller's word above the goods.
+        var column = menu.AddColumn(2 * Theme.Margin, Theme.Margin, Alignment.UpperCenter);
         menu.m_VendorOpinionLabel = column.AddText("", Alignment.MiddleCenter).Sized(height: 14);
         var stock = column.AddRow(ShopGap, align: Alignment.MiddleCenter).Sized(height: Slot + PriceHeight);
         stock.SceneObject.Add<BaseInventoryBehaviour>();
