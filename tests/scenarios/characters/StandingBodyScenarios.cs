@@ -40,7 +40,11 @@ public sealed class StandingBodyScenarios
                 game.Step(3);
                 float pressed = ClosestWhileHolding(game, towards, player, stander);
                 if (from == Vector3.UnitY)
+                {
+                    game.Step(2);
                     game.Shot($"walked-into-a-{game.Argument}-from-above");
+                    AssertPlateClearOfFace(player, stander, mustShow: game.Argument == "seller");
+                }
                 Assert.True(
                     pressed >= Touching - Slack,
                     $"walking at the {game.Argument} with {towards} the player came {pressed:F2} from him"
@@ -89,6 +93,32 @@ public sealed class StandingBodyScenarios
                 $"a second after the guard stopped on him the player is {apart:F2} off"
             );
         });
+
+    /// <summary>
+    /// Standing just behind him, the player's head rises over the man in front; the man's plate stands over it, where
+    /// the player's own plate would, not across his face.
+    /// </summary>
+    private static void AssertPlateClearOfFace(Player player, Character inFront, bool mustShow)
+    {
+        var plates = SceneObject
+            .FindComponents<NoxTrackedUIElement>()
+            .Where(element => element.AttachedTo.Live()?.GetComponentInParent<Character>() == inFront)
+            .Select(element => element.ShownNamePlate)
+            .OfType<NamePlateHUD>()
+            .ToArray();
+        if (mustShow)
+            Assert.NotEmpty(plates);
+        var hud = SceneObject.FindComponents<PerPlayerTrackedUIElements>().First();
+        float headTop = player.Transform.Position.Y + hud.m_TrackedElementOffsetFromObject.Y;
+        foreach (var plate in plates)
+        {
+            float bottom = plate.m_Background.RectTransform.GetBoundsIn(null).Y;
+            Assert.True(
+                bottom >= headTop - Slack,
+                $"{inFront.Name}'s plate starts at {bottom:F2}, across the face of the player behind him, whose head ends at {headTop:F2}"
+            );
+        }
+    }
 
     /// <summary>A seller or a guard standing still on his feet, with nobody else near him; every mind is stopped.</summary>
     private static Character Stander(GameDriver game, string who, Player player)

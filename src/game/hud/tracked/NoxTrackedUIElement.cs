@@ -88,6 +88,12 @@ public sealed class NoxTrackedUIElement : Behaviour
 
     public void SetAttachedPositionOffset(float x, float y) => m_AttachedPositionOffset = new Vector3(x, y, 0);
 
+    /// <summary>The name plate showing, alone or under its icon; none when neither shows.</summary>
+    public NamePlateHUD? ShownNamePlate =>
+        m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate ? plate
+        : m_NameTagIconHUD is { SceneObject.ActiveInHierarchy: true } combined ? combined.m_NamePlateHUD
+        : null;
+
     public void EnableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, true);
 
     public void DisableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, false);

@@ -171,7 +171,32 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             return;
         FollowTargets(m_UsedItemPool);
         FollowTargets(m_GhostItemPool);
+        KeepOffOwnFace(m_UsedItemPool);
         KeepPlatesApart(m_UsedItemPool);
+    }
+
+    // Above a man's feet, in tiles, his face begins here and ends where his own plate stands; the plate of a man
+    // standing just in front of him, lower on the screen, would cover it.
+    private const float FaceBottom = 0.1f,
+        FaceHalfWidth = 0.4f;
+
+    // The plate of a man standing just in front of the player, as in a queue, would lie across the player's face: it
+    // stands over the player's head instead, where his own plate would.
+    private void KeepOffOwnFace(List<NoxTrackedUIElement> elements)
+    {
+        if (HUDMenuFlow.GetPlayerByBindingID(m_BindingID).Live() is not { } player)
+            return;
+        var feet = player.Transform.Position;
+        float top = m_TrackedElementOffsetFromObject.Y;
+        var face = new Rect(feet.X - FaceHalfWidth, feet.Y + FaceBottom, 2 * FaceHalfWidth, top - FaceBottom);
+        foreach (var element in elements)
+        {
+            if (element == m_TrackedItemPool[0] || element.Flags == 0 || element.ShownNamePlate is not { } plate)
+                continue;
+            var box = plate.m_Background.RectTransform.GetBoundsIn(null);
+            if (box.Overlaps(face) && box.Y < face.YMax)
+                element.Transform.Position += new Vector3(0, face.YMax - box.Y, 0);
+        }
     }
 
     // Plates that would cover each other, such as the player's own name and the toilet or desk beside him, stand one
