@@ -65,6 +65,90 @@ public sealed class StandingBodyScenarios
             );
         });
 
+    /// <summary>Walked by a tap beyond the man, along the path that leads through him, the player stops against him too.</summary>
+    [Fact]
+    public void A_player_walked_by_a_tap_stops_against_a_man_standing_and_gets_past_in_the_end() =>
+        Scenario.Run(game =>
+        {
+            Player player = PrisonDay.StartInFreeTime(game);
+            Character stander = Stander(game, "seller", player);
+            Vector3 at = stander.Transform.Position;
+            var (side, _) = s_sides.First(way =>
+                FloorAt(at + way.From * StartDistance) && FloorAt(at - way.From * StartDistance)
+            );
+            player.Teleport(at + side * StartDistance);
+            game.Step(3);
+            SettingsControlsMobile.SetTouchControlsEnabled(true);
+            try
+            {
+                Camera camera = CameraManager.GetInstance()!.m_CameraBindings[0].m_Camera!;
+                RawInput.SetTouch(0, camera.WorldToScreenPoint(at - side * StartDistance).AsVector2());
+                game.Step(2);
+                RawInput.EndTouch(0);
+                float closest = float.MaxValue;
+                for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
+                {
+                    game.Step();
+                    closest = Math.Min(closest, Apart(player, stander));
+                }
+                Assert.True(
+                    closest >= Touching - Slack,
+                    $"walking by a tap the player came {closest:F2} from the seller"
+                );
+                game.WaitUntil(
+                    () => Vector2.Dot((player.Transform.Position - at).XY, side.XY) < 0,
+                    4,
+                    "the player walked by a tap getting past the seller"
+                );
+            }
+            finally
+            {
+                SettingsControlsMobile.SetTouchControlsEnabled(false);
+            }
+        });
+
+    /// <summary>A guest's player, whose body his own machine moves, stops against a man the host has standing.</summary>
+    [Fact]
+    public void A_guests_player_who_walks_into_a_man_standing_stops_against_him() =>
+        Scenario.Run(
+            "guest at 9:30",
+            host =>
+            {
+                Company.Host(host);
+                Player player = host.Player;
+                host.Await("in");
+                Character stander = Stander(host, "seller", player);
+                host.Signal("standing", stander.Name);
+                host.Await("walked");
+            },
+            guest =>
+            {
+                Player player = Company.Begin(guest);
+                guest.Signal("in");
+                string name = guest.Await<string>("standing");
+                guest.WaitSeconds(1);
+                Character stander = Character.GetAllCharacters().Single(person => person.Name == name);
+                Assert.Equal(CharacterSpeed.Stand, stander.m_CharacterAnimator.GetCharacterSpeed());
+                int walked = 0;
+                foreach (var (from, towards) in s_sides)
+                {
+                    Vector3 start = stander.Transform.Position + from * StartDistance;
+                    if (!FloorAt(start))
+                        continue;
+                    player.Teleport(start);
+                    guest.Step(3);
+                    float pressed = ClosestWhileHolding(guest, towards, player, stander);
+                    Assert.True(
+                        pressed >= Touching - Slack,
+                        $"walking at the seller with {towards} the guest's player came {pressed:F2} from him"
+                    );
+                    walked++;
+                }
+                Assert.True(walked >= 2, $"only {walked} sides of the seller have floor to walk on");
+                guest.Signal("walked");
+            }
+        );
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_guard_who_stops_on_the_players_spot_is_drawn_behind_him_and_eases_him_off_it() =>

@@ -175,10 +175,11 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
         KeepPlatesApart(m_UsedItemPool);
     }
 
-    // Above a man's feet, in tiles, his face begins here and ends where his own plate stands; the plate of a man
-    // standing just in front of him, lower on the screen, would cover it.
-    private const float FaceBottom = 0.1f,
-        FaceHalfWidth = 0.4f;
+    // Just in front of the player, in tiles: lower on the screen by this much, and no further to either side, a man's
+    // plate, hung over his own head, lies across the player's face. Side by side, it covers no face.
+    private const float InFrontNearest = 0.4f,
+        InFrontFurthest = 1.2f,
+        InFrontAside = 0.6f;
 
     // The plate of a man standing just in front of the player, as in a queue, would lie across the player's face: it
     // stands over the player's head instead, where his own plate would.
@@ -186,16 +187,23 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     {
         if (HUDMenuFlow.GetPlayerByBindingID(m_BindingID).Live() is not { } player)
             return;
-        var feet = player.Transform.Position;
-        float top = m_TrackedElementOffsetFromObject.Y;
-        var face = new Rect(feet.X - FaceHalfWidth, feet.Y + FaceBottom, 2 * FaceHalfWidth, top - FaceBottom);
+        var feet = player.Transform.Position.XY;
+        float headTop = feet.Y + m_TrackedElementOffsetFromObject.Y;
         foreach (var element in elements)
         {
-            if (element == m_TrackedItemPool[0] || element.Flags == 0 || element.ShownNamePlate is not { } plate)
+            if (
+                element == m_TrackedItemPool[0]
+                || element.Flags == 0
+                || element.ShownNamePlate is not { } plate
+                || element.AttachedTo.Live()?.CharacterOwner.Live() is not { } other
+            )
                 continue;
-            var box = plate.m_Background.RectTransform.GetBoundsIn(null);
-            if (box.Overlaps(face) && box.Y < face.YMax)
-                element.Transform.Position += new Vector3(0, face.YMax - box.Y, 0);
+            var apart = feet - other.Transform.Position.XY;
+            if (apart.Y < InFrontNearest || apart.Y > InFrontFurthest || MathF.Abs(apart.X) > InFrontAside)
+                continue;
+            float bottom = plate.m_Background.RectTransform.GetBoundsIn(null).Y;
+            if (bottom < headTop)
+                element.Transform.Position += new Vector3(0, headTop - bottom, 0);
         }
     }
 
