@@ -30,28 +30,12 @@ public sealed class StandingBodyScenarios
         {
             Player player = PrisonDay.StartInFreeTime(game);
             Character stander = Stander(game, game.Argument, player);
-            int walked = 0;
-            foreach (var (from, towards) in s_sides)
+            WalkAtFromEachSide(game, player, stander, game.Argument, fromAbove: () =>
             {
-                Vector3 start = stander.Transform.Position + from * StartDistance;
-                if (!FloorAt(start))
-                    continue;
-                player.Teleport(start);
-                game.Step(3);
-                float pressed = ClosestWhileHolding(game, towards, player, stander);
-                if (from == Vector3.UnitY)
-                {
-                    game.Step(2);
-                    game.Shot($"walked-into-a-{game.Argument}-from-above");
-                    AssertPlateClearOfFace(player, stander, mustShow: game.Argument == "seller");
-                }
-                Assert.True(
-                    pressed >= Touching - Slack,
-                    $"walking at the {game.Argument} with {towards} the player came {pressed:F2} from him"
-                );
-                walked++;
-            }
-            Assert.True(walked >= 2, $"only {walked} sides of the {game.Argument} have floor to walk on");
+                game.Step(2);
+                game.Shot($"walked-into-a-{game.Argument}-from-above");
+                AssertPlateClearOfFace(player, stander, mustShow: game.Argument == "seller");
+            });
 
             // Held on against him from a side with floor beyond him too, the player gets past him in the end.
             Vector3 at = stander.Transform.Position;
@@ -129,22 +113,7 @@ public sealed class StandingBodyScenarios
                 guest.WaitSeconds(1);
                 Character stander = Character.GetAllCharacters().Single(person => person.Name == name);
                 Assert.Equal(CharacterSpeed.Stand, stander.m_CharacterAnimator.GetCharacterSpeed());
-                int walked = 0;
-                foreach (var (from, towards) in s_sides)
-                {
-                    Vector3 start = stander.Transform.Position + from * StartDistance;
-                    if (!FloorAt(start))
-                        continue;
-                    player.Teleport(start);
-                    guest.Step(3);
-                    float pressed = ClosestWhileHolding(guest, towards, player, stander);
-                    Assert.True(
-                        pressed >= Touching - Slack,
-                        $"walking at the seller with {towards} the guest's player came {pressed:F2} from him"
-                    );
-                    walked++;
-                }
-                Assert.True(walked >= 2, $"only {walked} sides of the seller have floor to walk on");
+                WalkAtFromEachSide(guest, player, stander, "seller");
                 guest.Signal("walked");
             }
         );
@@ -223,6 +192,35 @@ public sealed class StandingBodyScenarios
         game.Step(2);
         Assert.Equal(CharacterSpeed.Stand, stander.m_CharacterAnimator.GetCharacterSpeed());
         return stander;
+    }
+
+    /// <summary>From each side with floor, the player walks at him for a while and stops where their bodies touch.</summary>
+    private static void WalkAtFromEachSide(
+        GameDriver game,
+        Player player,
+        Character stander,
+        string who,
+        Action? fromAbove = null
+    )
+    {
+        int walked = 0;
+        foreach (var (from, towards) in s_sides)
+        {
+            Vector3 start = stander.Transform.Position + from * StartDistance;
+            if (!FloorAt(start))
+                continue;
+            player.Teleport(start);
+            game.Step(3);
+            float pressed = ClosestWhileHolding(game, towards, player, stander);
+            if (from == Vector3.UnitY)
+                fromAbove?.Invoke();
+            Assert.True(
+                pressed >= Touching - Slack,
+                $"walking at the {who} with {towards} the player came {pressed:F2} from him"
+            );
+            walked++;
+        }
+        Assert.True(walked >= 2, $"only {walked} sides of the {who} have floor to walk on");
     }
 
     /// <summary>The nearest the player comes to him while the key is held.</summary>
