@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nox.Engine.Trees;
 
 /// <summary>The named values that an object's trees share with each other and with its components.</summary>
@@ -5,15 +7,60 @@ public sealed class Blackboard : Behaviour
 {
     private readonly Dictionary<string, object?> values = [];
 
+    // The boxes that this board made for values of other kinds than the stored small ones (places, times): a new value
+    // of the same kind is written into its entry's box, as walkers set their targets many times a minute. Only the
+    // board's own boxes are written into; a box handed in by a caller stays as it was given.
+    private readonly Dictionary<string, object> ownBoxes = [];
+
+    /// <summary>The entry as it is held: a later value of its kind may be written into its box, so keep a value read by its kind.</summary>
     public object? GetValue(string name) => values.GetValueOrDefault(name);
 
     public T? GetValue<T>(string name) => GetValue(name) is T value ? value : default;
 
-    public void SetValue(string name, object? value) => values[name] = value;
+    public void SetValue(string name, object? value)
+    {
+        values[name] = value;
+        ownBoxes.Remove(name);
+    }
 
     /// <summary>
     /// Sets a value, taking small numbers, truth values and the first members of an enumeration from the store of
     /// boxes: the people's flags are set many times an hour, and each fresh box would be garbage at the next.
     /// </summary>
-    public void SetValue<T>(string name, T value) => values[name] = Net.Boxed.Of(value);
+    public void SetValue<T>(string name, T value)
+    {
+        if (!IsOwnKind<T>())
+        {
+            SetValue(name, Net.Boxed.Of(value));
+            return;
+        }
+        if (
+            ownBoxes.TryGetValue(name, out object? box)
+            && box is T
+            && values.TryGetValue(name, out object? held)
+            && ReferenceEquals(held, box)
+        )
+        {
+            Unsafe.As<BoxOf<T>>(box).Value = value;
+            return;
+        }
+        object made = value!;
+        values[name] = ownBoxes[name] = made;
+    }
+
+    // Whether a value of the kind is boxed for itself alone, rather than taken from the store of boxes that many share.
+    private static bool IsOwnKind<T>() =>
+        typeof(T).IsValueType
+        && typeof(T) != typeof(int)
+        && typeof(T) != typeof(short)
+        && typeof(T) != typeof(byte)
+        && typeof(T) != typeof(bool)
+        && !typeof(T).IsEnum
+        && Nullable.GetUnderlyingType(typeof(T)) is null;
+
+    // The layout of a boxed value: its type's header, then the value.
+    private sealed class BoxOf<T>
+    {
+        public T Value = default!;
+    }
 }

@@ -25,7 +25,8 @@ internal sealed class RemoteMethod
     private readonly Action<Component, object?[]>? _fastInvoke;
 
     // Every use of a fixture and every item that moves is a call, so the argument lists are kept for the next call.
-    // A call may make another of the same method before it returns; that one takes a list of its own.
+    // A call may make another of the same method before it returns; that one takes a list of its own. The first list,
+    // with its message info's box, is made with the method, so that its first call in play makes none.
     private readonly Stack<object?[]> _spareLists = new();
 
     private RemoteMethod(MethodInfo method, RemoteAttribute mark)
@@ -47,6 +48,10 @@ internal sealed class RemoteMethod
                 )),
         ];
         _fastInvoke = Compile(method);
+        var first = new object?[_parameters.Length + (_takesInfo ? 1 : 0)];
+        if (_takesInfo)
+            first[^1] = default(NetMessageInfo);
+        _spareLists.Push(first);
         foreach (var parameter in _parameters)
             Boxed.Prepare(parameter.Type);
     }

@@ -103,7 +103,11 @@ public static partial class Localization
         foreach (string key in m_StringTable.Keys)
             OverrideKeyOf(key);
         foreach (string key in m_StringVariantTable.Keys)
+        {
             OverrideKeyOf(key);
+            // A dealt line is asked for with its marker, and so looked up under the marked key with the prison's.
+            WithoutVariationMarker(OverrideKeyOf(VARIATION_MARKUP + key));
+        }
     }
 
     public static void RemoveKeyOverride() => SetKeyOverride(null);
