@@ -129,6 +129,7 @@ public sealed class EffectManager : NoxBehaviour
     {
         SceneObject effect = SceneObject.Instantiate(pool.template, Transform);
         effect.SetActive(false);
+        CullingObjectCollector.GetInstance().Live()?.PrepareRuntimeEffect(effect);
         return effect;
     }
 

@@ -36,7 +36,9 @@ public partial class CharacterAnimator
         }
 
         DiscoverChannels();
-        return SceneObject.Instantiate(template, m_HeadAttachPoint.Live() ?? Transform);
+        T effect = SceneObject.Instantiate(template, m_HeadAttachPoint.Live() ?? Transform);
+        CullingObjectCollector.GetInstance().Live()?.PrepareRuntimeEffect(effect.SceneObject);
+        return effect;
     }
 
     private bool ShowHeadEffect(HeadEffect? effect, bool shown)

@@ -46,14 +46,25 @@ public sealed partial class CullingObjectCollector
             if (wrapper.Effect == obj)
                 return;
         }
-        // A pooled effect keeps the renderers it was made with, so each is looked up once, when it first shows.
+        EffectManagerWrapper shown = WrapperOf(obj);
+        shown.ShowWith(FindCharacterWrapper(character));
+        m_EffectManagerSceneObjects.Add(shown);
+    }
+
+    /// <summary>
+    /// Looks up an effect's renderers now, as its pool is filled, rather than when it first shows in play. A pooled
+    /// effect keeps the renderers it was made with, so each is looked up once.
+    /// </summary>
+    public void PrepareRuntimeEffect(SceneObject obj) => WrapperOf(obj);
+
+    private EffectManagerWrapper WrapperOf(SceneObject obj)
+    {
         if (!m_EffectWrappersByObject.TryGetValue(obj, out EffectManagerWrapper? shown))
             m_EffectWrappersByObject[obj] = shown = new EffectManagerWrapper(
                 obj,
                 new RendererSwitch(obj.GetComponentsInChildren<Renderer>(true))
             );
-        shown.ShowWith(FindCharacterWrapper(character));
-        m_EffectManagerSceneObjects.Add(shown);
+        return shown;
     }
 
     public void RemoveRuntimeEffect(SceneObject obj)
