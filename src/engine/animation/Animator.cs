@@ -32,6 +32,7 @@ public sealed class Animator : Behaviour
         {
             field = value;
             Rebind();
+            MakeRoom(value);
         }
     }
 
@@ -121,6 +122,9 @@ public sealed class Animator : Behaviour
             Run(0);
     }
 
+    // A copy made from a template is given its controller without the setter.
+    protected override void OnCreate() => MakeRoom(Controller);
+
     private protected override void OnAnimate() => Advance(UsesUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     protected override void OnDeactivate()
@@ -206,11 +210,25 @@ public sealed class Animator : Behaviour
     private void Prepare(AnimatorController controller)
     {
         _isPrepared = true;
-        _targets.EnsureCapacity(controller.TrackCount);
+        MakeRoom(controller);
         foreach (AnimationClip clip in controller.ClipList)
         {
             foreach (AnimationEvent call in clip.Events)
                 call.Bind(SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// Lists the controller's clips and makes room for their targets as soon as it is given, while a template or a
+    /// prison is made: an effect's animator first shown in the middle of a fight would otherwise do it then.
+    /// </summary>
+    private void MakeRoom(AnimatorController? controller)
+    {
+        if (controller == null)
+            return;
+        _targets.EnsureCapacity(controller.TrackCount);
+        foreach (AnimationClip clip in controller.ClipList)
+        {
             if (_shownTargets.Length < clip.Tracks.Count)
                 _shownTargets = new Component?[clip.Tracks.Count];
         }

@@ -8,15 +8,15 @@ public sealed class AnimatorController : DataAsset
 {
     private readonly Dictionary<int, AnimatorState> _states = [];
     private int? _trackCount;
-    private List<AnimationClip>? _clipList;
+    private AnimationClip[]? _clipList;
 
     public AnimatorState? DefaultState { get; private set; }
 
     public IEnumerable<AnimatorState> States => _states.Values;
     public IEnumerable<AnimationClip> Clips => States.SelectMany(state => state.Motion.Clips).Distinct();
 
-    /// <summary>The clips, listed once for all the animators that play them.</summary>
-    internal IReadOnlyList<AnimationClip> ClipList => _clipList ??= [.. Clips];
+    /// <summary>The clips, listed once for all the animators that play them; an array, walked without an enumerator.</summary>
+    internal AnimationClip[] ClipList => _clipList ??= [.. Clips];
 
     internal List<AnimatorTransition> FromAnyState { get; } = [];
 

@@ -100,7 +100,8 @@ public partial class AICharacter
     {
         // Forgetting may come back here; the inner call then runs over a list of its own.
         List<AIEventMemory> forgotten = m_Forgotten.Count == 0 ? m_Forgotten : [];
-        foreach (List<AIEventMemory> kind in m_EventMemory.Values)
+        // Walked as pairs: the table's list of values is an object of its own, made at its first use.
+        foreach (var (_, kind) in m_EventMemory)
         {
             for (int i = kind.Count - 1; i >= 0; i--)
                 forgotten.Add(kind[i]);
