@@ -49,6 +49,34 @@ public sealed class StandingBodyScenarios
             );
         });
 
+    /// <summary>
+    /// In four views as in one, a player walking down at a seller stops with his head over the seller's, and the
+    /// seller's plate stands over it in that player's view.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Up_against_a_man_in_one_view_and_four_the_player_shows_over_him_with_the_plate_above() =>
+        Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    if (views == 1)
+                        PrisonDay.SkipTo(Routines.FreeTime);
+                    game.WaitSeconds(2);
+                    Character stander = Stander(game, "seller", player);
+                    Vector3 start = stander.Transform.Position + Vector3.UnitY * StartDistance;
+                    Assert.True(FloorAt(start), "no floor above the seller");
+                    player.Teleport(start);
+                    game.Step(3);
+                    float pressed = ClosestWhileHolding(game, Key.S, player, stander);
+                    game.Step(2);
+                    game.Shot($"up-against-a-seller-in-{views}-views");
+                    Assert.True(pressed >= Touching - Slack, $"{views} views: the player came {pressed:F2} from him");
+                    AssertPlateClearOfFace(player, stander, mustShow: true);
+                }
+            )
+        );
+
     /// <summary>Walked by a tap beyond the man, along the path that leads through him, the player stops against him too.</summary>
     [Fact]
     public void A_player_walked_by_a_tap_stops_against_a_man_standing_and_gets_past_in_the_end() =>
@@ -155,13 +183,18 @@ public sealed class StandingBodyScenarios
     {
         var plates = SceneObject
             .FindComponents<NoxTrackedUIElement>()
-            .Where(element => element.AttachedTo.Live()?.GetComponentInParent<Character>() == inFront)
+            .Where(element =>
+                element.AttachedTo.Live()?.GetComponentInParent<Character>() == inFront
+                && element.m_CameraBindingID == player.PlayerCameraManagerBindingID
+            )
             .Select(element => element.ShownNamePlate)
             .OfType<NamePlateHUD>()
             .ToArray();
         if (mustShow)
             Assert.NotEmpty(plates);
-        var hud = SceneObject.FindComponents<PerPlayerTrackedUIElements>().First();
+        var hud = SceneObject
+            .FindComponents<PerPlayerTrackedUIElements>()
+            .First(view => view.GetBinding() == player.PlayerCameraManagerBindingID);
         float headTop = player.Transform.Position.Y + hud.m_TrackedElementOffsetFromObject.Y;
         foreach (var plate in plates)
         {
