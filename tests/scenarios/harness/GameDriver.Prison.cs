@@ -213,6 +213,19 @@ public sealed partial class GameDriver
             // Escape would bring up the pause menu while the window has not shown yet: the stop key lets go.
             if (Player.IsInteracting() && breakOff?.Invoke() == true)
             {
+                // The press may have found somebody standing by the desk and opened his card instead: that window he
+                // shuts as any other.
+                if (
+                    Player.AnyInteractingObject.Live()?.SceneObject != container.SceneObject
+                    && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is { IsOpen: true }
+                )
+                {
+                    Log.Info(
+                        $"The use key opened {Player.AnyInteractingObject.Live()?.Name} beside {container.Name}: shut"
+                    );
+                    CloseWindow();
+                    return false;
+                }
                 Press(Key.Space);
                 // The window may come up just as he lets go: the stop key leaves an open window be, and he shuts it
                 // as he would any other.
