@@ -119,9 +119,12 @@ public sealed class StandingBodyScenarios
             }
         });
 
-    /// <summary>A guest's player, whose body his own machine moves, stops against a man the host has standing.</summary>
+    /// <summary>
+    /// A guest's player, whose body his own machine moves, stops against a man the host has standing, and is eased off
+    /// his spot when the host's man stops on it.
+    /// </summary>
     [Fact]
-    public void A_guests_player_who_walks_into_a_man_standing_stops_against_him() =>
+    public void A_guests_player_stops_against_a_man_standing_and_is_eased_off_his_spot() =>
         Scenario.Run(
             "guest at 9:30",
             host =>
@@ -132,6 +135,18 @@ public sealed class StandingBodyScenarios
                 Character stander = Stander(host, "seller", player);
                 host.Signal("standing", stander.Name);
                 host.Await("walked");
+
+                // The man stops a hair below the guest's player, as he stands on the host's screen.
+                // The guest's player is the one he left standing just above the man.
+                Player visitor = Character
+                    .GetAllCharacters()
+                    .OfType<Player>()
+                    .Where(other => other != player && other.SceneObject.ActiveInHierarchy)
+                    .MinBy(other => Apart(other, stander))!;
+                stander.Teleport(visitor.Transform.Position - new Vector3(0.1f, 0.05f, 0));
+                host.Step(2);
+                host.Signal("stopped on him");
+                host.Await("eased");
             },
             guest =>
             {
@@ -142,7 +157,20 @@ public sealed class StandingBodyScenarios
                 Character stander = Character.GetAllCharacters().Single(person => person.Name == name);
                 Assert.Equal(CharacterSpeed.Stand, stander.m_CharacterAnimator.GetCharacterSpeed());
                 WalkAtFromEachSide(guest, player, stander, "seller");
+                Vector3 spot = stander.Transform.Position + Vector3.UnitY * StartDistance;
+                player.Teleport(spot);
+                guest.WaitSeconds(1);
                 guest.Signal("walked");
+
+                guest.Await("stopped on him");
+                guest.WaitUntil(() => Apart(player, stander) < Touching, 3, "the host's man on the guest's spot");
+                guest.WaitSeconds(1.5f);
+                float apart = Apart(player, stander);
+                guest.Signal("eased");
+                Assert.True(
+                    apart >= Touching - Slack,
+                    $"after the seller stopped on him the guest's player is {apart:F2} off"
+                );
             }
         );
 
