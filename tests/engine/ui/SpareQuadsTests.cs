@@ -30,6 +30,23 @@ public sealed class SpareQuadsTests : ScreenTest
     }
 
     [Fact]
+    public void Lists_reserved_ahead_take_a_label_s_first_long_line_without_a_new_list()
+    {
+        const string Long = "Gannet Rock thanks you for staying. Not that we asked, and not that you could leave.";
+        // Another label shows the line first, and keeps its list, so that only the quads are left to find room for.
+        Label(Long);
+        var label = Label("Yes?");
+        SpareQuads.Reserve(2, 96);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = Long;
+        label.RebuildMesh();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 96, Long.Length), (made, label.Quads.Capacity, label.Quads.Count));
+    }
+
+    [Fact]
     public void A_label_shown_again_with_the_same_text_makes_no_new_list()
     {
         var label = Label("Kilnworth thanks you for your patience.");

@@ -35,6 +35,16 @@ public static class SpareQuads
         s_kept.Insert(at, quads);
     }
 
+    /// <summary>
+    /// Makes some lists of a size now, as a level starts, for the labels that will need more room than any spare has:
+    /// the first long line a speech bubble shows would otherwise make its list in the middle of play.
+    /// </summary>
+    public static void Reserve(int count, int capacity)
+    {
+        for (int i = 0; i < count; i++)
+            Lend(new List<Quad>(capacity));
+    }
+
     /// <summary>The smallest list that holds the number, else the largest there is, else a new one of that size.</summary>
     public static List<Quad> Borrow(int expected)
     {

@@ -9,6 +9,10 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
     private const int PrisonFloorPoolSize = 30;
     private const int OtherFloorPoolSize = 12;
 
+    // Room for as many long lines of speech as may be up at once, a quad for each letter of a line of 128.
+    private const int LongLinesAtOnce = 16;
+    private const int LongLineQuads = 130;
+
     /// <summary>Just under the floor above.</summary>
     private const float ShareOfFloorHeight = 0.9997f;
 
@@ -230,6 +234,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
                 m_WorldSpaceCanvases.Add(CreateFloorCanvas(floors, floor));
             Log.Warning($" ****  HUDMenuFlow   Floor Loop   {Time.UnscaledNow}");
         }
+        SpareQuads.Reserve(LongLinesAtOnce, LongLineQuads);
     }
 
     private WorldCanvasTrackedUIElements CreateFloorCanvas(FloorManager floors, FloorManager.Floor floor)
