@@ -102,7 +102,6 @@ public sealed class FavourPartsScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
-            Character inmate = giver.m_QuestGiver!;
             CraftObjective craft = TakeOnCleanFight(game, giver);
             List<Item> ingredients = [.. craft.SpawnedIngredients!];
             Assert.NotSame(ingredients[0].m_ItemContainer, ingredients[1].m_ItemContainer);
@@ -122,11 +121,34 @@ public sealed class FavourPartsScenarios
                 "the ingredients in pockets"
             );
             game.WaitUntil(() => craft.CurrentState == CraftObjective.State.WaitForCraftItems, 10, "both in hand");
-            HonestHands.Craft(game, "SoapSock");
-            game.WaitUntil(() => craft.MadeItem != null, 10, "the soap in a sock made");
+            CraftAndHandOver(game, giver, craft, () => { });
+        });
+    }
+
+    [FinishesFavour("Objectives/GannetRock/Favours/SoapSock")]
+    [Fact]
+    public void A_soap_in_a_sock_made_from_the_favours_soap_and_a_sock_of_his_own_finishes_the_favour()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
+            CraftObjective craft = TakeOnCleanFight(game, giver);
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
-            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
-            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
+            Item soap = craft.SpawnedIngredients!.First(item => item.m_ItemData?.Name == "Soap");
+
+            // The favour's soap from its desk, and a sock that any desk on the block may hold: the favour's own sock
+            // still lies where it was put.
+            Unseen.TakeOutOfItsDesk(game, soap);
+            PrisonDay.Give(game, player, "Items/Sock");
+            Assert.NotEqual(CraftObjective.State.WaitForCraftItems, craft.CurrentState);
+            CraftAndHandOver(game, giver, craft, () =>
+            {
+                game.WaitSeconds(2);
+                Assert.NotEqual(ObjectiveStatus.Failed, tree.GetObjectiveStatus());
+                Assert.Same(tree, giver.GetActiveObjectiveTree());
+            });
         });
     }
 
@@ -146,6 +168,24 @@ public sealed class FavourPartsScenarios
             // Without it there is nothing to make the thing from.
             FavourSaveScenarios.FlushAndSeeItFail(game, player, ingredient, tree, giver);
         });
+    }
+
+    /// <summary>Makes the soap in a sock from what the pockets hold, checks it, and hands it to the giver.</summary>
+    private static void CraftAndHandOver(
+        GameDriver game,
+        QuestManager.QuestGiver giver,
+        CraftObjective craft,
+        Action whenMade
+    )
+    {
+        HonestHands.Craft(game, "SoapSock");
+        game.WaitUntil(() => craft.MadeItem != null, 10, "the soap in a sock taken as the favour's");
+        whenMade();
+        ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+        FavourPlaceScenarios.MeetAndTalk(game, giver.m_QuestGiver!, () =>
+            tree.GetObjectiveStatus() == ObjectiveStatus.Done
+        );
+        game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
     }
 
     /// <summary>Talks to the giver of the craft favour, takes it on and waits for its two ingredients to be put out.</summary>

@@ -328,7 +328,9 @@ public sealed partial class CraftObjective : BaseObjective
             CraftManager.OnItemCrafted -= m_OnItemCrafted;
             return;
         }
-        if (m_State != State.WaitForCraftItems || crafter != m_PlayerOwner || m_ItemToCraft == null)
+        // A player may make the thing before every hidden ingredient is in his pockets, using one of them and one of
+        // his own finding: what he made is still what was asked for, and the spawned one it used up must not fail it.
+        if (!AwaitsTheCraft() || crafter != m_PlayerOwner || m_ItemToCraft == null)
             return;
         if (item == null || item.ItemDataID != m_ItemToCraft.m_ItemDataID)
             return;
@@ -352,6 +354,9 @@ public sealed partial class CraftObjective : BaseObjective
         m_State = State.DeliverItem;
         Line(0).Live()?.PlayTick();
     }
+
+    private bool AwaitsTheCraft() =>
+        m_State is State.CollectItems or State.WaitForCollectItems or State.CraftItem or State.WaitForCraftItems;
 
     private void OnQuestItemDestroyed(Item? item, int eventID)
     {
