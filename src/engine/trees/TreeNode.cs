@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Nox.Engine.Trees;
 
 /// <summary>
@@ -6,8 +9,15 @@ namespace Nox.Engine.Trees;
 /// </summary>
 public abstract class TreeNode
 {
+    // Whether each kind of node does anything of its own when it is reset. Most leaves do not, and every person's trees
+    // finish hundreds of nodes a frame, so the call is left out for those.
+    private static readonly ConcurrentDictionary<Type, bool> s_tidiesUp = new();
+
+    private readonly bool tidiesUp;
     private bool executing;
     private bool initialised;
+
+    protected TreeNode() => tidiesUp = s_tidiesUp.GetOrAdd(GetType(), OverridesReset);
 
     public TreeOwner Owner { get; private set; } = null!;
     public List<TreeNode> Children { get; } = [];
@@ -91,8 +101,13 @@ public abstract class TreeNode
 
     private void Clear()
     {
-        foreach (TreeNode child in Children)
-            child.Reset();
-        OnReset();
+        for (int i = 0; i < Children.Count; i++)
+            Children[i].Reset();
+        if (tidiesUp)
+            OnReset();
     }
+
+    private static bool OverridesReset(Type type) =>
+        type.GetMethod(nameof(OnReset), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType
+        != typeof(TreeNode);
 }

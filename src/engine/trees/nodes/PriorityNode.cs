@@ -7,8 +7,9 @@ public sealed class PriorityNode : Composite
 
     protected override TreeStatus OnExecute()
     {
-        foreach (TreeNode child in Children)
+        for (int i = 0; i < Children.Count; i++)
         {
+            TreeNode child = Children[i];
             // Asking first lets the old branch tidy up before the new one starts.
             if (child != running && child is GuardNode guard)
             {
