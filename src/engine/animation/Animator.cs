@@ -25,6 +25,13 @@ public sealed class Animator : Behaviour
     private bool _isPrepared;
     private int _entries;
 
+    // A state's transitions that wait for no end depend on nothing but the state and the parameters. Once none of them
+    // could be taken, they are not asked again until a parameter is set or another state entered: hundreds of fences
+    // and pictures stand in one state all day.
+    private int _changes;
+    private int _settledAt = -1;
+    private AnimatorState? _settledIn;
+
     public AnimatorController? Controller
     {
         get;
@@ -90,6 +97,7 @@ public sealed class Animator : Behaviour
             _parameterHashes[at] = parameter.Hash;
         }
         _parameterValues[at] = value;
+        _changes++;
     }
 
     public void SetInteger(AnimatorId parameter, int value) => SetFloat(parameter, value);
@@ -116,7 +124,7 @@ public sealed class Animator : Behaviour
             return;
 
         // A state that is left at its end shows that end first, so that nothing stays behind half moved.
-        if (!TakeTransition(playing, atEnd: false) && Run(seconds))
+        if (!LeavesAtOnce(playing) && Run(seconds))
             TakeTransition(playing, atEnd: true);
         if (_justEntered)
             Run(0);
@@ -143,6 +151,17 @@ public sealed class Animator : Behaviour
     {
         (_state, NormalizedTime, _justEntered) = (next, normalizedTime, true);
         _entries++;
+        _changes++;
+    }
+
+    private bool LeavesAtOnce(AnimatorState playing)
+    {
+        if (_settledAt == _changes && ReferenceEquals(_settledIn, playing))
+            return false;
+        if (TakeTransition(playing, atEnd: false))
+            return true;
+        (_settledAt, _settledIn) = (_changes, playing);
+        return false;
     }
 
     /// <summary>Plays the current state for a while. False when one of its events changed the state.</summary>

@@ -26,6 +26,40 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_state_left_alone_for_a_while_still_leaves_at_the_first_frame_its_conditions_hold()
+    {
+        // As a fence stands quiet all day and sparks when it is told which spark and to go.
+        Animator animator = Animate(
+            new AnimatorController()
+                .State(new AnimationClip("Quiet", 0))
+                .State(Slide("Spark", 0, 10))
+                .Transition("Quiet", "Spark", When.Is("State", 2), When.Triggered("Go"))
+                .Then("Spark", "Quiet")
+        );
+        Frames(10);
+        animator.SetInteger("State", 2);
+        Frames(5);
+        Assert.True(animator.IsIn("Quiet"));
+        animator.SetTrigger("Go");
+        Frames(1);
+        Assert.True(animator.IsIn("Spark"));
+
+        Frames(40);
+        Assert.True(animator.IsIn("Quiet"));
+        animator.SetTrigger("Go");
+        Frames(1);
+        Assert.True(animator.IsIn("Spark"), "a second spark after standing quiet again");
+
+        // Played into a state by hand, it leaves that one as its own conditions say.
+        animator.Play("Quiet");
+        Frames(3);
+        Assert.True(animator.IsIn("Quiet"));
+        animator.SetTrigger("Go");
+        Frames(1);
+        Assert.True(animator.IsIn("Spark"), "a spark after being played back to quiet");
+    }
+
+    [Fact]
     public void Changing_the_choice_keeps_the_place_in_the_cycle()
     {
         Animator animator = Animate(
