@@ -33,7 +33,7 @@ public static class Boxed
     /// </summary>
     public static void Prepare(Type enumeration)
     {
-        if (enumeration.IsEnum && Enum.GetUnderlyingType(enumeration) == typeof(int))
+        if (enumeration.IsEnum && Enum.GetUnderlyingType(enumeration) is var underlying && IsStoredKind(underlying))
             RuntimeHelpers.RunClassConstructor(typeof(Members<>).MakeGenericType(enumeration).TypeHandle);
     }
 
@@ -63,10 +63,14 @@ public static class Boxed
             return Byte(Unsafe.As<T, byte>(ref value));
         if (typeof(T) == typeof(bool))
             return Bool(Unsafe.As<T, bool>(ref value));
-        if (typeof(T).IsEnum && Unsafe.SizeOf<T>() == sizeof(int))
+        if (typeof(T).IsEnum && Unsafe.SizeOf<T>() is sizeof(int) or sizeof(byte))
             return Members<T>.Of(value);
         return value;
     }
+
+    // The enumerations whose members are kept: those over whole numbers and over bytes, as an effect's kind is.
+    private static bool IsStoredKind(Type underlying) =>
+        underlying == typeof(int) || underlying == typeof(byte) || underlying == typeof(sbyte);
 
     private static class Members<T>
     {
@@ -79,18 +83,21 @@ public static class Boxed
             var boxes = new object?[Stored];
             foreach (T member in (T[])Enum.GetValues(typeof(T)))
             {
-                T each = member;
-                int number = Unsafe.As<T, int>(ref each);
+                int number = NumberOf(member);
                 if (number is >= 0 and < Stored)
-                    boxes[number] ??= each;
+                    boxes[number] ??= member;
             }
             return boxes;
         }
 
         public static object? Of(T value)
         {
-            int number = Unsafe.As<T, int>(ref value);
+            int number = NumberOf(value);
             return number is >= 0 and < Stored ? s_members[number] ??= value : value;
         }
+
+        // A member over a byte is numbered by its byte, so that every one of them has its place.
+        private static int NumberOf(T value) =>
+            Unsafe.SizeOf<T>() == sizeof(byte) ? Unsafe.As<T, byte>(ref value) : Unsafe.As<T, int>(ref value);
     }
 }
