@@ -767,12 +767,14 @@ internal static class HonestHands
         Vector3 there = player.m_RoutineTargetLocation!.GetArrowPosition();
         RoomBlob wanted = player.m_RoutineTargetLocation;
         // A day's wage is not worth the guards: work whose way passes a detector with more that is forbidden than the
-        // desk has room for is missed today.
+        // desks on his side of it have room for is missed today. What his own desk cannot take waits in the cells'
+        // desks nearby, so those count too: one who stays away from work is late all through it, and the guards who
+        // see him grow hotter every few minutes.
         if (
             JobsManager.GetInstance()?.GetCharactersJob(player) is { IsJobTimeActive: true } work
             && player.m_RoutineTargetLocation == work.Room
-            && Carried(player).Count(item => item.IsContraband) > OwnDrawer(player).GetFreeSpaceCount()
             && PassesADetector(player.Transform.Position, there)
+            && Carried(player).Count(item => item.IsContraband) > RoomBeforeTheDetector(player, there)
         )
             return;
         List<Item> left = LeaveWhatADetectorWouldFind(game, there);
@@ -1156,6 +1158,19 @@ internal static class HonestHands
     }
 
     /// <summary>The desks of the other cells on the ground floor that the player can walk to, the empty cells' first.</summary>
+    /// <summary>
+    /// The room in the player's own desk and in the cells' desks that lie on his side of the detector on his way there,
+    /// as <see cref="PutInTheCellsDesks"/> fills them.
+    /// </summary>
+    private static int RoomBeforeTheDetector(Player player, Vector3 there) =>
+        OwnDrawer(player).GetFreeSpaceCount()
+        + OtherCellsDrawers(player)
+            .Where(drawer =>
+                PassesADetector(drawer.Transform.Position, there)
+                && !PassesADetector(player.Transform.Position, drawer.Transform.Position)
+            )
+            .Sum(drawer => drawer.GetFreeSpaceCount());
+
     private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
         SceneObject
             .FindComponents<DeskInteraction>()
