@@ -83,17 +83,12 @@ internal static class RooftopRoute
     }
 
     /// <summary>
-    /// Fetches the parts from the desks that hold them and looks in his pockets before he climbs. Whatever is missing,
-    /// as when a guard who saw him at another man's desk beat him senseless and what he carried went to the contraband
-    /// room, behind a door he has no key for, he looks for again the wary way, letting the guards pass before he goes
-    /// into a cell, and in tomorrow's desks if today's have no more: every morning's restock puts a new set of the parts
-    /// in the cells' desks.
+    /// Fetches the parts from the desks that hold them the wary way, letting the guards pass before he goes into a cell
+    /// (a guard who sees him at another man's desk beats him senseless, and what he carried goes to the contraband room,
+    /// behind a door he has no key for), and in tomorrow's desks if today's have no more: every morning's restock puts
+    /// a new set of the parts in the cells' desks.
     /// </summary>
-    public static void GatherTheParts(GameDriver game)
-    {
-        FetchFromDesks(game, Parts);
-        SearchForTheMissingParts(game);
-    }
+    public static void GatherTheParts(GameDriver game) => SearchForTheMissingParts(game);
 
     /// <summary>
     /// Looks for the parts he lacks the wary way through the cells' desks, today's and tomorrow's, and never in a desk
@@ -109,7 +104,7 @@ internal static class RooftopRoute
         if (missing.Length == 0)
             return;
         Log.Info(
-            $"Short of {string.Join(", ", missing)} after the desks, carrying {string.Join(", ", Carried(game.Player).Select(item => item.m_ItemData?.Name))}: searched again"
+            $"Short of {string.Join(", ", missing)}, carrying {string.Join(", ", Carried(game.Player).Select(item => item.m_ItemData?.Name))}: searched"
         );
         (string[] Kinds, int Count)[] wanted = [.. Parts.Select(part => (new[] { part }, 1))];
         int[] floors = [GroundFloor, Upper];
