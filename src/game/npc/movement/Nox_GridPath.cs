@@ -21,8 +21,6 @@ public sealed class Nox_GridPath : GridPath
     public Vector3 path_RealTargetPos;
     public bool path_bSkipLastNode;
 
-    /// <summary>The arrow that this route serves points at the route's bends, not through them.</summary>
-    public bool path_bGuidesByBends;
     public SceneObject? path_TargetGO;
     public PathDistanceCallback? path_Distance;
 
@@ -35,7 +33,7 @@ public sealed class Nox_GridPath : GridPath
         path_OnArrowTargetFound = null;
         path_TargetGO = null;
         path_Distance = null;
-        path_bAllowTeleport = path_bSkipLastNode = path_bGuidesByBends = false;
+        path_bAllowTeleport = path_bSkipLastNode = false;
         base.Reset();
     }
 }

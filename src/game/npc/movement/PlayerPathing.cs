@@ -59,7 +59,6 @@ public sealed class PlayerPathing : Behaviour
         path.path_OnPathCancelled = arrowPathFailed;
         path.path_OnArrowTargetFound = bend.Answer;
         path.CalculatePartial = true;
-        path.path_bGuidesByBends = bCheckedLockedDoors;
         if (bCheckedLockedDoors)
             path.EnabledTags = m_KeyAccess;
         PathService.Active.Live()?.StartPath(path);
@@ -90,8 +89,8 @@ public sealed class PlayerPathing : Behaviour
             int farthest = path.Nodes.Count - 1;
             while (farthest > 0 && path.Nodes[farthest - 1].Graph == path.Nodes[^1].Graph)
                 farthest--;
-            // Only the routine's arrow goes by the bends; the objective's keeps pointing at what it marks.
-            int inSight = path.path_bGuidesByBends ? FarthestInSight(path, farthest, path.EnabledTags) : farthest;
+            // Both arrows go by the bends: the objective's marks what it points at once the way there runs straight.
+            int inSight = FarthestInSight(path, farthest, path.EnabledTags);
             path.path_OnArrowTargetFound?.Invoke(
                 path.Points[inSight],
                 pathChangesFloor: farthest > 0,

@@ -1,0 +1,96 @@
+using ArrowType = Nox.Game.Hud.ArrowManager.ArrowType;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A favour's arrow is followed as the routine's is, by a player who holds the keys towards wherever it points: it
+/// leads him by a way he can walk, round the walls between, not into a room that ends in a wall.
+/// </summary>
+public sealed class ObjectiveArrowWayScenarios
+{
+    private const float NearEnough = 0.18f;
+    private const float ArrivedTiles = 1.5f;
+    private const float MostSeconds = 90;
+    private const int ArrowSearchFrames = 60;
+
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(RoutePrison.KilnworthName)]
+    public void A_player_who_follows_the_objective_arrow_from_any_cell_reaches_the_canteen_counter(string prison)
+    {
+        using var scenario = new Scenario { Argument = prison };
+        scenario.Play(game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument).Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            RoutineManager day = PrisonDay.Day;
+            var free = day.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.MorningFreeTime);
+            day.SetTime(free.m_StartHour, free.m_StartMinutes + 1, false);
+            game.WaitUntil(() => day.GetCurrentRoutine() == free, 10, "free time");
+            NoxNetView counter = SceneObject.FindComponents<TrayInteraction>().First().Require<NoxNetView>();
+
+            var failures = new List<string>();
+            foreach (RoomBlob cell in RoomManager.GetInstance()!.GetAllRoomsByLocation(RoomBlob.eLocation.InmateCell))
+            {
+                player.Teleport(NavMeshUtil.GetNearestValidPosition(cell.GetArrowPosition()));
+                player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                player.CancelObjectiveArrow();
+                game.Step();
+                player.SetObjectiveArrowTarget(counter);
+                if (FollowTheArrow(game, player, counter.Transform.Position) is { } failure)
+                    failures.Add($"from the cell at {cell.GetArrowPosition():0}: {failure}");
+            }
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+    }
+
+    private static string? FollowTheArrow(GameDriver game, Player player, Vector3 target)
+    {
+        Vector3? heading = null;
+        for (int frame = 0; frame < MostSeconds * 30; frame++)
+        {
+            if (
+                player.m_CurrentFloor == FloorManager.GetInstance()!.FindFloorAtZ(target.Z)
+                && Vector2.Distance(player.Transform.Position.XY, target.XY) < ArrivedTiles
+            )
+            {
+                Steer(player, player.Transform.Position);
+                return null;
+            }
+            heading = ArrowPoint(player) ?? heading;
+            // The route is searched over a few frames before the arrow first shows.
+            if (heading is not { } point)
+            {
+                if (frame > ArrowSearchFrames)
+                    return "no arrow";
+                game.Step();
+                continue;
+            }
+            Steer(player, point);
+            game.Step();
+        }
+        Steer(player, player.Transform.Position);
+        return $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}";
+    }
+
+    private static Vector3? ArrowPoint(Player player)
+    {
+        GuideArrow? arrow = PrisonDay
+            .All<GuideArrow>()
+            .FirstOrDefault(shown => shown.m_Type == ArrowType.ObjectiveArrow && shown.SceneObject.ActiveSelf);
+        return arrow == null ? null
+            : arrow.TargetTransform != null ? arrow.TargetTransform.Position
+            : arrow.TargetPos != Vector3.Zero ? arrow.TargetPos
+            : null;
+    }
+
+    private static void Steer(Player player, Vector3 point)
+    {
+        Vector3 way = point - player.Transform.Position;
+        RawInput.SetKey(Key.D, way.X > NearEnough);
+        RawInput.SetKey(Key.A, way.X < -NearEnough);
+        RawInput.SetKey(Key.W, way.Y > NearEnough);
+        RawInput.SetKey(Key.S, way.Y < -NearEnough);
+    }
+}
