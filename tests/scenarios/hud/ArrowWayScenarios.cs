@@ -3,10 +3,11 @@ using ArrowType = Nox.Game.Hud.ArrowManager.ArrowType;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// A favour's arrow is followed as the routine's is, by a player who holds the keys towards wherever it points: it
-/// leads him by a way he can walk, round the walls between, not into a room that ends in a wall.
+/// A player who holds the keys towards wherever his arrow points is led by a way he can walk, round the walls between,
+/// not into a room that ends in a wall: the favour's arrow from any cell, and the routine's from the job office to a
+/// meal.
 /// </summary>
-public sealed class ObjectiveArrowWayScenarios
+public sealed class ArrowWayScenarios
 {
     private const float NearEnough = 0.18f;
     private const float ArrivedTiles = 1.5f;
@@ -38,14 +39,56 @@ public sealed class ObjectiveArrowWayScenarios
                 player.CancelObjectiveArrow();
                 game.Step();
                 player.SetObjectiveArrowTarget(counter);
-                if (FollowTheArrow(game, player, counter.Transform.Position) is { } failure)
+                if (FollowTheArrow(game, player, ArrowType.ObjectiveArrow, counter.Transform.Position) is { } failure)
                     failures.Add($"from the cell at {cell.GetArrowPosition():0}: {failure}");
             }
             Assert.True(failures.Count == 0, string.Join('\n', failures));
         });
     }
 
-    private static string? FollowTheArrow(GameDriver game, Player player, Vector3 target)
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(RoutePrison.KilnworthName)]
+    public void From_the_job_office_the_lunch_arrow_brings_a_player_to_the_canteen_before_he_is_late(string prison)
+    {
+        using var scenario = new Scenario { Argument = prison };
+        scenario.Play(game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument).Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            RoutineManager day = PrisonDay.Day;
+            var lunch = day.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.LunchTime);
+            int bell = lunch.m_StartHour * 60 + lunch.m_StartMinutes - 1;
+            day.SetTime(bell / 60, bell % 60, false);
+            var rooms = RoomManager.GetInstance()!;
+            player.Teleport(
+                NavMeshUtil.GetNearestValidPosition(
+                    rooms.GetFirstRoomByLocation(RoomBlob.eLocation.JobOffice)!.GetArrowPosition()
+                )
+            );
+            player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+            game.WaitUntil(() => day.GetCurrentRoutine() == lunch, 10, "the lunch bell");
+
+            Vector3 hall = rooms.GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!.GetArrowPosition();
+            bool late = false;
+            for (int frame = 0; player.m_CurrentLocation.Live()?.location != RoomBlob.eLocation.MealHall; frame++)
+            {
+                Assert.True(
+                    frame < (lunch.m_TimeToGetToRoutine + 30) * 30,
+                    $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the canteen at {hall:0}"
+                );
+                late |= player.m_bIsTardy;
+                if (ArrowPoint(player, ArrowType.RoutineArrow) is { } point)
+                    Steer(player, point);
+                game.Step();
+            }
+            Steer(player, player.Transform.Position);
+            Assert.False(late, "late for lunch on the way from the job office");
+        });
+    }
+
+    private static string? FollowTheArrow(GameDriver game, Player player, ArrowType type, Vector3 target)
     {
         Vector3? heading = null;
         for (int frame = 0; frame < MostSeconds * 30; frame++)
@@ -58,7 +101,7 @@ public sealed class ObjectiveArrowWayScenarios
                 Steer(player, player.Transform.Position);
                 return null;
             }
-            heading = ArrowPoint(player) ?? heading;
+            heading = ArrowPoint(player, type) ?? heading;
             // The route is searched over a few frames before the arrow first shows.
             if (heading is not { } point)
             {
@@ -74,13 +117,14 @@ public sealed class ObjectiveArrowWayScenarios
         return $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}";
     }
 
-    private static Vector3? ArrowPoint(Player player)
+    private static Vector3? ArrowPoint(Player player, ArrowType type)
     {
         GuideArrow? arrow = PrisonDay
             .All<GuideArrow>()
-            .FirstOrDefault(shown => shown.m_Type == ArrowType.ObjectiveArrow && shown.SceneObject.ActiveSelf);
+            .FirstOrDefault(shown => shown.m_Type == type && shown.SceneObject.ActiveSelf);
         return arrow == null ? null
             : arrow.TargetTransform != null ? arrow.TargetTransform.Position
+            : arrow.TargetRoom != null ? arrow.TargetRoom.GetArrowPosition()
             : arrow.TargetPos != Vector3.Zero ? arrow.TargetPos
             : null;
     }
