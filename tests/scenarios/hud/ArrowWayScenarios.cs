@@ -9,7 +9,6 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class ArrowWayScenarios
 {
-    private const float NearEnough = 0.18f;
     private const float ArrivedTiles = 1.5f;
     private const float MostSeconds = 90;
     private const int ArrowSearchFrames = 60;
@@ -22,13 +21,7 @@ public sealed class ArrowWayScenarios
         using var scenario = new Scenario { Argument = prison };
         scenario.Play(game =>
         {
-            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument).Prison}");
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            RoutineManager day = PrisonDay.Day;
-            var free = day.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.MorningFreeTime);
-            day.SetTime(free.m_StartHour, free.m_StartMinutes + 1, false);
-            game.WaitUntil(() => day.GetCurrentRoutine() == free, 10, "free time");
+            Player player = StartAt(game, RoutineSubTypes.MorningFreeTime);
             NoxNetView counter = SceneObject.FindComponents<TrayInteraction>().First().Require<NoxNetView>();
 
             var failures = new List<string>();
@@ -54,23 +47,13 @@ public sealed class ArrowWayScenarios
         using var scenario = new Scenario { Argument = prison };
         scenario.Play(game =>
         {
-            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument).Prison}");
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            RoutineManager day = PrisonDay.Day;
-            var lunch = day.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.LunchTime);
-            int bell = lunch.m_StartHour * 60 + lunch.m_StartMinutes - 1;
-            day.SetTime(bell / 60, bell % 60, false);
-            var rooms = RoomManager.GetInstance()!;
-            player.Teleport(
-                NavMeshUtil.GetNearestValidPosition(
-                    rooms.GetFirstRoomByLocation(RoomBlob.eLocation.JobOffice)!.GetArrowPosition()
-                )
-            );
-            player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
-            game.WaitUntil(() => day.GetCurrentRoutine() == lunch, 10, "the lunch bell");
+            Player player = StartAt(game, RoutineSubTypes.LunchTime, RoomBlob.eLocation.JobOffice);
+            var lunch = PrisonDay.Day.GetCurrentRoutine()!;
 
-            Vector3 hall = rooms.GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!.GetArrowPosition();
+            Vector3 hall = RoomManager
+                .GetInstance()!
+                .GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!
+                .GetArrowPosition();
             bool late = false;
             for (int frame = 0; player.m_CurrentLocation.Live()?.location != RoomBlob.eLocation.MealHall; frame++)
             {
@@ -79,13 +62,36 @@ public sealed class ArrowWayScenarios
                     $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the canteen at {hall:0}"
                 );
                 late |= player.m_bIsTardy;
-                if (ArrowPoint(player, ArrowType.RoutineArrow) is { } point)
-                    Steer(player, point);
+                if (FirstRollCallScenarios.ArrowPoint(player, ArrowType.RoutineArrow) is { } point)
+                    FirstRollCallScenarios.Steer(player, point);
                 game.Step();
             }
-            Steer(player, player.Transform.Position);
+            FirstRollCallScenarios.Steer(player, player.Transform.Position);
             Assert.False(late, "late for lunch on the way from the job office");
         });
+    }
+
+    /// <summary>
+    /// Starts the prison with the bell of that routine just rung, the player in that room, or else where he woke.
+    /// </summary>
+    private static Player StartAt(GameDriver game, RoutineSubTypes routine, RoomBlob.eLocation? place = null)
+    {
+        game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument!).Prison}");
+        game.WaitForPrison();
+        Player player = game.GetUp();
+        RoutineManager day = PrisonDay.Day;
+        var wanted = day.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == routine);
+        int bell = wanted.m_StartHour * 60 + wanted.m_StartMinutes - 1;
+        day.SetTime(bell / 60, bell % 60, false);
+        if (place is { } room)
+            player.Teleport(
+                NavMeshUtil.GetNearestValidPosition(
+                    RoomManager.GetInstance()!.GetFirstRoomByLocation(room)!.GetArrowPosition()
+                )
+            );
+        player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+        game.WaitUntil(() => day.GetCurrentRoutine() == wanted, 10, "the bell");
+        return player;
     }
 
     private static string? FollowTheArrow(GameDriver game, Player player, ArrowType type, Vector3 target)
@@ -98,10 +104,10 @@ public sealed class ArrowWayScenarios
                 && Vector2.Distance(player.Transform.Position.XY, target.XY) < ArrivedTiles
             )
             {
-                Steer(player, player.Transform.Position);
+                FirstRollCallScenarios.Steer(player, player.Transform.Position);
                 return null;
             }
-            heading = ArrowPoint(player, type) ?? heading;
+            heading = FirstRollCallScenarios.ArrowPoint(player, type) ?? heading;
             // The route is searched over a few frames before the arrow first shows.
             if (heading is not { } point)
             {
@@ -110,31 +116,10 @@ public sealed class ArrowWayScenarios
                 game.Step();
                 continue;
             }
-            Steer(player, point);
+            FirstRollCallScenarios.Steer(player, point);
             game.Step();
         }
-        Steer(player, player.Transform.Position);
+        FirstRollCallScenarios.Steer(player, player.Transform.Position);
         return $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}";
-    }
-
-    private static Vector3? ArrowPoint(Player player, ArrowType type)
-    {
-        GuideArrow? arrow = PrisonDay
-            .All<GuideArrow>()
-            .FirstOrDefault(shown => shown.m_Type == type && shown.SceneObject.ActiveSelf);
-        return arrow == null ? null
-            : arrow.TargetTransform != null ? arrow.TargetTransform.Position
-            : arrow.TargetRoom != null ? arrow.TargetRoom.GetArrowPosition()
-            : arrow.TargetPos != Vector3.Zero ? arrow.TargetPos
-            : null;
-    }
-
-    private static void Steer(Player player, Vector3 point)
-    {
-        Vector3 way = point - player.Transform.Position;
-        RawInput.SetKey(Key.D, way.X > NearEnough);
-        RawInput.SetKey(Key.A, way.X < -NearEnough);
-        RawInput.SetKey(Key.W, way.Y > NearEnough);
-        RawInput.SetKey(Key.S, way.Y < -NearEnough);
     }
 }

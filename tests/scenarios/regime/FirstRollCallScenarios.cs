@@ -172,12 +172,12 @@ public sealed class FirstRollCallScenarios
         return $"{start}: stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}, the yard at {yard.GetArrowPosition():0}";
     }
 
-    /// <summary>What the routine's arrow points the player at, as he sees it; none while it shows nothing.</summary>
-    private static Vector3? ArrowPoint(Player player)
+    /// <summary>What an arrow, the routine's unless said, points the player at, as he sees it; none while it shows nothing.</summary>
+    internal static Vector3? ArrowPoint(Player player, ArrowType type = ArrowType.RoutineArrow)
     {
         GuideArrow? arrow = PrisonDay
             .All<GuideArrow>()
-            .FirstOrDefault(shown => shown.m_Type == ArrowType.RoutineArrow && shown.SceneObject.ActiveSelf);
+            .FirstOrDefault(shown => shown.m_Type == type && shown.SceneObject.ActiveSelf);
         return arrow == null ? null
             : arrow.TargetTransform != null ? arrow.TargetTransform.Position
             : arrow.TargetRoom != null ? arrow.TargetRoom.GetArrowPosition()
@@ -186,7 +186,7 @@ public sealed class FirstRollCallScenarios
     }
 
     /// <summary>Holds the keys that lead straight at a point, as a player does who goes where his arrow points.</summary>
-    private static void Steer(Player player, Vector3 point)
+    internal static void Steer(Player player, Vector3 point)
     {
         Vector3 way = point - player.Transform.Position;
         RawInput.SetKey(Key.D, way.X > NearEnough);

@@ -19,16 +19,8 @@ public sealed class SolitaryEndScenarios
             Player player = game.GetUp();
             SkipTo(Routines.FreeTime);
             game.WaitSeconds(6);
-            Solitary.SetWantedForSolitary(player, sendToSolitary: true, bSurrendered: true);
-            RoomBlob_Solitary assigned = Solitary.GetCellForCharacter(player, out _)!;
-            RoomBlob cell = RoomManager
-                .GetInstance()!
-                .GetAllRoomsByLocation(RoomBlob.eLocation.Solitary)
-                .First(room => room.GetRoomBlobData<RoomBlob_Solitary>() == assigned);
-            player.Teleport(cell.GetArrowPosition());
-            game.WaitSeconds(1);
-            Solitary.StartSolitaryConfinement(player);
-            game.WaitUntil(() => Solitary.GetTimeRemainining(player) > 0, 5, "the stay");
+            RoomBlob cell = SolitaryKeyScenarios.Confine(game, player);
+            RoomBlob_Solitary assigned = cell.GetRoomBlobData<RoomBlob_Solitary>()!;
 
             // Against the door, on its inner step, as one who waits to be let out.
             game.WaitUntil(() => Solitary.GetTimeRemainining(player) < 3, 300, "the last seconds");

@@ -26,16 +26,7 @@ public sealed class SolitaryKeyScenarios
             game.WaitSeconds(6);
             while (bool.Parse(game.Argument.Split(' ')[1]) && !player.m_ItemContainer.IsHiddenFull())
                 Company.Give(game, "GreenKey", player.m_ItemContainer, hidden: true);
-            Solitary.SetWantedForSolitary(player, sendToSolitary: true, bSurrendered: true);
-            RoomBlob_Solitary assigned = Solitary.GetCellForCharacter(player, out _)!;
-            RoomBlob cell = RoomManager
-                .GetInstance()!
-                .GetAllRoomsByLocation(RoomBlob.eLocation.Solitary)
-                .First(room => room.GetRoomBlobData<RoomBlob_Solitary>() == assigned);
-            player.Teleport(cell.GetArrowPosition());
-            game.WaitSeconds(1);
-            Solitary.StartSolitaryConfinement(player);
-            game.WaitUntil(() => Solitary.GetTimeRemainining(player) > 0, 5, "the stay");
+            Confine(game, player);
 
             game.WaitUntil(() => !Solitary.IsWantedForSolitary(player), 120, "the end of the stay");
             game.WaitUntil(() => LentKeys(player).Any(), 5, "the key out of the cell");
@@ -88,7 +79,19 @@ public sealed class SolitaryKeyScenarios
             }
         );
 
-    private static RoomBlob CellOf(Character character)
+    /// <summary>Sends the player to solitary, puts him in the cell he is given and starts his stay there.</summary>
+    internal static RoomBlob Confine(GameDriver game, Player player)
+    {
+        Solitary.SetWantedForSolitary(player, sendToSolitary: true, bSurrendered: true);
+        RoomBlob cell = CellOf(player);
+        player.Teleport(cell.GetArrowPosition());
+        game.WaitSeconds(1);
+        Solitary.StartSolitaryConfinement(player);
+        game.WaitUntil(() => Solitary.GetTimeRemainining(player) > 0, 5, "the stay");
+        return cell;
+    }
+
+    internal static RoomBlob CellOf(Character character)
     {
         RoomBlob_Solitary assigned = Solitary.GetCellForCharacter(character, out _)!;
         return RoomManager
