@@ -118,12 +118,18 @@ public partial class Player
 
     /// <summary>
     /// A player who has stepped onto a free seat stands on its middle or just past it, so by direction alone the man
-    /// on the next seat lies more nearly ahead than the seat does; yet a press there means to sit down. Something he
-    /// faces that is not a man, such as a lute beside a bench, he still means to use.
+    /// sitting on the next seat lies more nearly ahead than the seat does; yet a press there means to sit down.
+    /// Something he faces that is not a man, such as a lute beside a bench, he still means to use.
     /// </summary>
     private void PutTheSeatUnderfootFirst()
     {
-        if (m_TrackedElementReporters.Count < 2 || m_TrackedElementReporters[0].Live()?.CharacterOwner == null)
+        // A man who stands or walks by, or one with a favour to offer, is who the player came to.
+        if (
+            m_TrackedElementReporters.Count < 2
+            || m_TrackedElementReporters[0].Live()?.CharacterOwner.Live() is not { } man
+            || man.m_bHasQuestAvailable
+            || man.m_CharacterStats.Live()?.GetCharacterState() != StatModifierEnum.Sitting
+        )
             return;
 
         Vector2 feet = Transform.Position.XY;
