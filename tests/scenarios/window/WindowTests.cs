@@ -212,7 +212,7 @@ public sealed class WindowTests
             }
         )!;
 
-    private static void OnOwnScreen(Action<GameDriver> script)
+    internal static void OnOwnScreen(Action<GameDriver> script)
     {
         using var screen = new VirtualScreen();
         using var scenario = new Scenario { Display = screen.Display };
