@@ -19,7 +19,7 @@ public static class EditorInterface
     private const int SideWidth = 150;
     private const int CellSize = 32;
     private const int RequirementWidth = 46;
-    private const int RequirementHeight = 26;
+    private const int RequirementHeight = 30;
     private const float PanelSlideSeconds = 0.2f;
     private const string InTrigger = "ControlsIn";
     private const string OutTrigger = "ControlsOut";
@@ -261,7 +261,7 @@ public static class EditorInterface
         // A zone wants three kinds of block at most; three wide frames leave room for a count such as "(12\12+)".
         var requirements = column
             .AddGroup("Requirements")
-            .Sized(height: 56)
+            .Sized(height: 2 * RequirementHeight + 2)
             .AsGrid(3, RequirementWidth, RequirementHeight, 2)
             .Hidden();
         var row = AddRequirementTemplate(templates);
@@ -318,9 +318,10 @@ public static class EditorInterface
         var root = templates.AddGroup("Requirement").Sized(RequirementWidth, RequirementHeight);
         var visual = root.AddGroup("Visual");
         var back = visual.AddPanel("editor/ui/requirement");
+        // The picture above and the count below it, each clear of the other.
         var icon = visual
             .AddPart("Icon", new NoxRawImage { RaycastTarget = false })
-            .At(Alignment.MiddleLeft, 2, 3, 14, 14);
+            .At(Alignment.UpperCenter, 0, -2, 14, 14);
         var tick = visual.AddIcon("ui/tick").At(Alignment.UpperRight, 0, 0, 10, 9).Hidden();
         var highlight = visual.AddPanel("editor/ui/cell_highlight").Named("Highlight").Hidden();
         highlight.RaycastTarget = false;

@@ -267,6 +267,37 @@ public sealed class EditorToolScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_brick_wall_pointed_at_on_open_grass_says_it_wants_indoor_floor_and_stands_once_it_has_some() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            // The brick wall as the outside tab offers it, pointed at over the grass a new prison starts with.
+            var outside = SceneObject
+                .FindComponents<LevelEditor_CreateTooltip>()
+                .Single(tip => tip.m_TitleID == "Text.Editor.Tab.Outside")
+                .GetComponent<NoxButton>()!;
+            game.Click(game.CentreOf(outside));
+            game.Step(2);
+            int brick = Id("Wall_Brick");
+            Controller.ExternalSelectBlock(brick);
+            game.MoveMouse(PixelOf(58, 60));
+            game.WaitSeconds(1);
+            Assert.Equal(BrushError.eInsideRequired, LevelEditor_UIController.GetInstance()!.m_CurrentBrushError);
+            Assert.True(game.Sees("lay a floor from the Inside tab"), "the refusal does not say what the wall wants");
+            game.Shot("editor-wall-on-grass");
+            game.Click(PixelOf(58, 60));
+            Assert.NotEqual(brick, WallAt(58, 60));
+
+            // With indoor floor under it, the same click lays it.
+            Controller.ExternalSelectBlock(Id("Floor_Corridor"));
+            Drag(game, (56, 59), (60, 61));
+            Controller.ExternalSelectBlock(brick);
+            game.Click(PixelOf(58, 60));
+            Assert.Equal(brick, WallAt(58, 60));
+        });
+
+    [Fact]
     public void A_name_with_a_q_and_an_r_is_typed_whole_and_every_settings_page_reads_as_words() =>
         Scenario.Run(game =>
         {

@@ -203,6 +203,7 @@ public sealed class EditorTryOutScenarios
             var checker = EditorPlayScenarios.Check(game);
             Assert.False(checker.HasErrors());
             Assert.Contains("nobody is locked up here but the players", checker.m_ErrorList!.m_Passed!.Text);
+            game.Shot("editor-checker-few-cells");
             game.Click("Text.Menu.Back");
             game.WaitSeconds(0.5f);
 
@@ -214,6 +215,7 @@ public sealed class EditorTryOutScenarios
             Assert.DoesNotContain(checker.m_strErrors, error => error.m_ErrorString.Contains("nobody is locked up"));
             // The passing line reads as words, whatever was shown before it.
             Assert.DoesNotContain("Text.Editor", checker.m_ErrorList!.m_Passed!.Text);
+            game.Shot("editor-checker-five-cells");
         });
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class BlockCatalogueTests : EngineTest
         var catalogue = fixture.Catalogue;
         var definitions = Nox.Scenes.BlockScene.Definitions();
         List<string> problems = [];
+        // A builder tells blocks apart by the names their tips give, so no two that he can pick share one.
+        var named = new Dictionary<string, string>();
 
         Assert.Equal(definitions.Count, definitions.Select(definition => definition.m_ID).Distinct().Count());
         foreach (var definition in definitions)
@@ -53,6 +55,11 @@ public sealed class BlockCatalogueTests : EngineTest
                 if (!Localization.Get(key, out _))
                     problems.Add($"{definition.m_Name}: no text for {key}");
             }
+            if (!block.m_AutomaticBlock && !named.TryAdd(Localization.Text(block.m_BlockNameID), definition.m_Name))
+                problems.Add(
+                    $"{definition.m_Name} and {named[Localization.Text(block.m_BlockNameID)]} are both called "
+                        + Localization.Text(block.m_BlockNameID)
+                );
             if (Sprites.Find(definition.m_Picture) is null)
                 problems.Add($"{definition.m_Name}: no picture {definition.m_Picture}");
             if (block.GetVisualRep(0) is null || block.m_Footprint is null)
