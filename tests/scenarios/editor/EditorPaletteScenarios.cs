@@ -63,6 +63,51 @@ public sealed class EditorPaletteScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void The_escape_point_and_the_escape_line_at_the_end_of_the_objects_are_told_apart_by_their_tips() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            var objects = SceneObject
+                .FindComponents<LevelEditor_CreateTooltip>()
+                .Single(tip => tip.m_TitleID == "Text.Editor.Tab.Objects")
+                .GetComponent<NoxButton>()!;
+            game.Click(game.CentreOf(objects));
+            game.Step(2);
+            var first = SceneObject.FindComponents<BuildingBlock_UIButton>().First(cell => cell.IsActiveAndEnabled);
+            var palette = first.Transform.Parent!.Parent!;
+            // The markers stand last: the wheel over the palette brings them up, as a builder scrolls to them.
+            game.MoveMouse(game.CentreOf(first));
+            for (int turn = 0; turn < 40; turn++)
+            {
+                RawInput.TurnWheel(-1);
+                game.Step(1);
+            }
+            game.WaitSeconds(0.5f);
+            var seen = palette.Rect().GetBoundsIn(null);
+            (string Name, string Title)[] markers =
+            [
+                ("EscapeMarker", "Escape point"),
+                ("Complex_EscapeLine", "Escape line"),
+            ];
+            foreach (var (name, title) in markers)
+            {
+                var cell = SceneObject
+                    .FindComponents<BuildingBlock_UIButton>()
+                    .First(button => button.m_BlockID == Id(name) && button.IsActiveAndEnabled);
+                var centre = game.CentreOf(cell);
+                Assert.True(seen.Contains(centre), $"the {title} stays out of sight at {centre}, past {seen}");
+                game.MoveMouse(centre);
+                game.WaitSeconds(2.5f);
+                var tip = Showing<LevelEditor_ToolTip>(game, $"the tip of the {title}");
+                Assert.Equal(title, tip.m_Title!.Text);
+                game.Shot($"editor-tip-{title.Replace(' ', '-').ToLowerInvariant()}");
+                game.MoveMouse(PixelOf(60, 60));
+                game.WaitSeconds(0.5f);
+            }
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void A_builder_filters_rooms_by_theme_reads_a_layers_tip_and_makes_a_cell_zone_from_the_zone_tab() =>
         Scenario.Run(game =>
         {
