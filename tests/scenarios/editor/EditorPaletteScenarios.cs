@@ -67,12 +67,7 @@ public sealed class EditorPaletteScenarios
         Scenario.Run(game =>
         {
             OpenEditor(game);
-            var objects = SceneObject
-                .FindComponents<LevelEditor_CreateTooltip>()
-                .Single(tip => tip.m_TitleID == "Text.Editor.Tab.Objects")
-                .GetComponent<NoxButton>()!;
-            game.Click(game.CentreOf(objects));
-            game.Step(2);
+            EditorToolScenarios.ClickTab(game, "Text.Editor.Tab.Objects");
             var first = SceneObject.FindComponents<BuildingBlock_UIButton>().First(cell => cell.IsActiveAndEnabled);
             var palette = first.Transform.Parent!.Parent!;
             // The markers stand last: the wheel over the palette brings them up, as a builder scrolls to them.
@@ -145,11 +140,7 @@ public sealed class EditorPaletteScenarios
             game.Step(2);
 
             // The zone tab: nothing chosen yet, then the cell's button starts a zone that the mouse drags out.
-            var zonesTab = SceneObject
-                .FindComponents<LevelEditor_CreateTooltip>()
-                .Single(t => t.m_TitleID == "Text.Editor.Tab.Zones")
-                .GetComponent<NoxButton>()!;
-            game.Click(game.CentreOf(zonesTab));
+            EditorToolScenarios.ClickTab(game, "Text.Editor.Tab.Zones");
             var tab = Showing<LevelEditor_ZoneTab>(game, "the zone tab");
             game.WaitUntil(() => tab.m_NoZoneSelectedCard!.SceneObject.ActiveInHierarchy, 2, "the card of no zone");
             Assert.True(game.Sees("Text.Editor.Zone.NoneSelected"));

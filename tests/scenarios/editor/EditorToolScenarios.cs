@@ -52,6 +52,17 @@ public sealed class EditorToolScenarios
         }
     }
 
+    /// <summary>A tab of the palette clicked, found by the title of its tip.</summary>
+    internal static void ClickTab(GameDriver game, string title)
+    {
+        var tab = SceneObject
+            .FindComponents<LevelEditor_CreateTooltip>()
+            .Single(tip => tip.m_TitleID == title)
+            .GetComponent<NoxButton>()!;
+        game.Click(game.CentreOf(tab));
+        game.Step(2);
+    }
+
     /// <summary>Down to the prison's lower left corner by the map keys.</summary>
     internal static void GoToLowerLeft(GameDriver game)
     {
@@ -273,12 +284,7 @@ public sealed class EditorToolScenarios
         {
             OpenEditor(game);
             // The brick wall as the outside tab offers it, pointed at over the grass a new prison starts with.
-            var outside = SceneObject
-                .FindComponents<LevelEditor_CreateTooltip>()
-                .Single(tip => tip.m_TitleID == "Text.Editor.Tab.Outside")
-                .GetComponent<NoxButton>()!;
-            game.Click(game.CentreOf(outside));
-            game.Step(2);
+            ClickTab(game, "Text.Editor.Tab.Outside");
             int brick = Id("Wall_Brick");
             Controller.ExternalSelectBlock(brick);
             game.MoveMouse(PixelOf(58, 60));
