@@ -185,6 +185,40 @@ public sealed class CustomerJobScenarios
     }
 
     [Fact]
+    public void A_customer_called_again_has_his_own_record_and_no_other_customer_takes_it_over()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            (_, ServiceItemJob job) = HiredAt<ServiceItemJob>(game, JobType.TrickOrTreat, "Tea hut");
+            StartWork(game, job);
+            game.WaitUntil(() => job.Customers.Count == 1, CustomerArrivesSeconds, "a customer called");
+            CustomerViaProxy first = job.Customers[0];
+            AICharacter_JobCustomer firstOne = first.m_AiCustomer!;
+
+            CustomerViaProxy second = job.CreateNewCustomer(
+                job.RequestNewCustomerCharacter(job.m_CustomerType, wantsRandomCustomisation: false)
+            )!;
+            AICharacter_JobCustomer secondOne = second.m_AiCustomer!;
+            Assert.NotSame(first, second);
+            Assert.NotSame(firstOne, secondOne);
+            Assert.Same(firstOne, first.m_AiCustomer);
+
+            job.DismissCustomerRPC(firstOne);
+            Assert.Null(job.FindCustomer(firstOne));
+            Assert.Same(secondOne, second.m_AiCustomer);
+
+            CustomerViaProxy again = job.CreateNewCustomer(firstOne)!;
+            Assert.Same(firstOne, again.m_AiCustomer);
+            Assert.Same(secondOne, second.m_AiCustomer);
+            Assert.Equal(
+                new[] { firstOne, secondOne }.Select(customer => customer.m_NetView.viewID).Order(),
+                job.Customers.Select(customer => customer.CustomerViewId).Order()
+            );
+        });
+    }
+
+    [Fact]
     public void Host_and_guest_see_the_same_look_on_the_customer_the_tea_hatch_calls() =>
         Scenario.Run(
             host =>

@@ -40,7 +40,7 @@ public sealed partial class NoxNetView
     /// Whether a call to these targets is only run here, where nothing keeps its argument list once it has run: alone,
     /// or asked of the master by the master.
     /// </summary>
-    private static bool StaysHere(NetTargets target) =>
+    public static bool StaysHere(NetTargets target) =>
         NetNetwork.IsAlone || (target == NetTargets.MasterClient && NetNetwork.IsMasterClient);
 
     // Lists of arguments for calls that stay here, by length up to that of a line of speech with two names; a call may
@@ -405,13 +405,19 @@ public sealed partial class NoxNetView
 
     /// <summary>
     /// A question's arguments, with the first place left for the id that asking gives it. A question that was put away
-    /// long enough ago that no late answer can reach it any more lends its wrapper and its list.
+    /// long enough ago that no late answer can reach it any more lends its wrapper and its list; a list of another
+    /// length goes back among the spare lists, and one of the right length is taken from them.
     /// </summary>
     private void AskWith(string methodName, NetTargets target, ReadOnlySpan<object?> values)
     {
         var question = RPCWrapper.Take(methodName, target);
-        object?[] arguments =
-            question.Parameters is { } kept && kept.Length == values.Length + 1 ? kept : new object?[values.Length + 1];
+        int length = values.Length + 1;
+        if (question.Parameters is { } kept && kept.Length != length)
+        {
+            question.Parameters = null;
+            GiveBack(kept);
+        }
+        object?[] arguments = question.Parameters ?? TakeArgumentList(length);
         values.CopyTo(arguments.AsSpan(1));
         Ask(question, arguments, hasRoomForId: true);
     }

@@ -139,13 +139,16 @@ public sealed partial class NoxNetView
     }
 
     /// <summary>
-    /// Whether nobody but this device hears the question: the master asking the master, or a question to this device's
-    /// own player. Such a question and its answer are run here as they are, without being packed to travel.
+    /// Whether nobody but this device hears the question: the master asking the master, a question to everybody while
+    /// nobody else is there, or a question to this device's own player. Such a question and its answer are run here as
+    /// they are, without being packed to travel. A question kept for those who join later is always packed, and one
+    /// that is asked again after somebody joined is sent to him too.
     /// </summary>
     private static bool IsPutOnlyHere(RPCWrapper question) =>
         question.PlayerTarget != null
             ? question.PlayerTarget.IsLocal
-            : question.NetTarget == NetTargets.MasterClient && NetNetwork.IsMasterClient;
+            : (question.NetTarget == NetTargets.MasterClient && NetNetwork.IsMasterClient)
+                || (question.NetTarget == NetTargets.All && NetNetwork.IsAlone);
 
     private void AskHere(RPCWrapper question)
     {

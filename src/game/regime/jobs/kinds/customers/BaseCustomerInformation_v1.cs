@@ -34,17 +34,22 @@ public class BaseCustomerInformation_v1 : PrisonSnapshotIO.SnapshotData_Base
     /// <summary>Adds the record's words to the end of a list.</summary>
     public virtual void WriteTo(List<ulong> words)
     {
-        var word = new BitField();
-        word.Set(ViewIdBits, (ulong)CustomerViewId);
-        words.Add((ulong)word);
+        s_Word.Reset();
+        s_Word.Set(ViewIdBits, (ulong)CustomerViewId);
+        words.Add((ulong)s_Word);
     }
+
+    // Records are written and read many times an hour at job time, each word whole before the next: one field packs
+    // and unpacks them all.
+    private static readonly BitField s_Word = new();
 
     /// <summary>Reads the record's words from <paramref name="headIndex"/> on, and moves it past them.</summary>
     public virtual void Deserialise(ulong[] jobData, ref int headIndex)
     {
         ulong word = headIndex < jobData.Length ? jobData[headIndex] : 0;
         headIndex++;
-        int viewId = (int)new BitField(word).GetULong(ViewIdBits);
+        s_Word.Init(word, 0);
+        int viewId = (int)s_Word.GetULong(ViewIdBits);
         m_AiCustomer = viewId == 0 ? null : NoxNetView.Find<AICharacter_JobCustomer>(viewId);
     }
 

@@ -78,15 +78,35 @@ public abstract class CustomerJob<T> : BaseCustomerJob
         ulong[] words = KeptArray(s_Read, count, count);
         for (int i = 0; i < count; i++)
             words[i] = BinaryPrimitives.ReadUInt64LittleEndian(customerInformation.AsSpan(i * BytesPerWord));
-        T customer = CreateCustomerFromSerialisedData(words);
-        if (customer.m_AiCustomer.Live() is not { } npc)
+        T incoming = Reread(m_Incoming, words);
+        m_Incoming = incoming;
+        AICharacter_JobCustomer? named = incoming.m_AiCustomer.Live();
+        incoming.m_AiCustomer = null;
+        if (named is not { } npc)
             return;
         if (!JobCustomerRequester.MayTakeCustomer(info, npc))
         {
             BadMessages.Report($"Player {info.Sender.Id} registered a customer that it did not call.");
             return;
         }
+        // Only a registration that is taken touches the customer's own record.
+        T customer = Reread(m_Records.GetValueOrDefault(npc), words);
+        m_Records[npc] = customer;
         Local_RegisterCustomer(customer);
+    }
+
+    // A registration is read into a record kept for reading and checked; one that is taken is read again into the
+    // customer's own record, made the first time that he comes to this job and filled again each time after, as he
+    // comes back many times a day. Whoever still holds his last record holds the same customer.
+    private T? m_Incoming;
+    private readonly Dictionary<AICharacter_JobCustomer, T> m_Records = [];
+
+    private T Reread(T? kept, ulong[] words)
+    {
+        if (kept == null)
+            return CreateCustomerFromSerialisedData(words);
+        kept.StartDeserialise(words);
+        return kept;
     }
 
     public void Local_RegisterCustomer(T? customer)
