@@ -29,6 +29,9 @@ internal sealed class Copier
 
     private readonly Dictionary<object, object> _counterparts = new(ReferenceEqualityComparer.Instance);
 
+    // The records of a copy made over that were filled again in place, so that none is filled twice.
+    private readonly HashSet<object> _refilled = new(ReferenceEqualityComparer.Instance);
+
     // Whether kinds copied often get their own step: only for the working copies made in play.
     private bool _compiles;
 
@@ -57,6 +60,7 @@ internal sealed class Copier
     public static void Return(Copier copier)
     {
         copier._counterparts.Clear();
+        copier._refilled.Clear();
         (t_spare ??= []).Push(copier);
     }
 
@@ -145,7 +149,9 @@ internal sealed class Copier
         field.SetValue(to, _refilling && value is IList list ? CopyInto(list, field.GetValue(to)) : Copy(value));
     }
 
-    // A list of the original's goes into the list that the copy made over already has, whose room is kept.
+    // A list of the original's goes into the list that the copy made over already has, whose room is kept, and each
+    // record of the original into the record that stands in its place there, when it is of the same kind and can be
+    // made over.
     private object? CopyInto(IList list, object? held)
     {
         if (
@@ -157,10 +163,36 @@ internal sealed class Copier
         )
             return Copy(list);
         Map(list, own);
-        own.Clear();
         for (int i = 0; i < list.Count; i++)
-            own.Add(Copy(list[i]));
+        {
+            object? item = list[i];
+            if (i >= own.Count)
+                own.Add(Copy(item));
+            else if (!RefillsInPlace(item, own[i]))
+                own[i] = Copy(item);
+        }
+        while (own.Count > list.Count)
+            own.RemoveAt(own.Count - 1);
         return own;
+    }
+
+    private bool RefillsInPlace(object? item, object? old)
+    {
+        if (
+            item is null
+            || old is null
+            || ReferenceEquals(item, old)
+            || old.GetType() != item.GetType()
+            || MannerOf(item.GetType()) != Manner.Clone
+            || _counterparts.ContainsKey(item)
+            || ResetOf(item.GetType()) is not { } reset
+            || !_refilled.Add(old)
+        )
+            return false;
+        reset.Apply(old);
+        Map(item, old);
+        CopyFields(item, old);
+        return true;
     }
 
     private static Manner MannerOf(Type type)

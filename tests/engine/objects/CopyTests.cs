@@ -164,6 +164,34 @@ public sealed class CopyTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_made_over_fills_the_records_of_its_lists_again_and_never_one_record_for_two()
+    {
+        var first = DataAsset.Create<Worn>();
+        first.m_Parts = [new Part { Size = 1 }, new Part { Size = 2 }];
+        var next = DataAsset.Create<Worn>();
+        var shared = new Part { Size = 5 };
+        next.m_Parts = [new Part { Size = 3 }, new Part { Size = 4 }, shared, shared];
+        Worn copy = DataAsset.Clone(first);
+        Part[] held = [.. copy.m_Parts];
+        // A copy whose list holds one record twice must not have it filled from two originals.
+        copy.m_Parts.Add(held[1]);
+
+        Assert.True(DataAsset.Refill(next, copy));
+
+        Assert.Equal([3, 4, 5, 5], copy.m_Parts.Select(part => part.Size));
+        Assert.Same(held[0], copy.m_Parts[0]);
+        Assert.Same(held[1], copy.m_Parts[1]);
+        Assert.NotSame(held[1], copy.m_Parts[2]);
+        Assert.Same(copy.m_Parts[2], copy.m_Parts[3]);
+        Assert.DoesNotContain(copy.m_Parts, part => next.m_Parts.Contains(part));
+        Assert.Equal([1, 2], first.m_Parts.Select(part => part.Size));
+
+        Assert.True(DataAsset.Refill(first, copy));
+        Assert.Equal([1, 2], copy.m_Parts.Select(part => part.Size));
+        Assert.Equal([3, 4, 5, 5], next.m_Parts.Select(part => part.Size));
+    }
+
+    [Fact]
     public void A_copy_is_not_made_over_from_another_type_nor_when_destroyed_nor_when_it_holds_an_object_of_its_own()
     {
         var worn = DataAsset.Create<Worn>();

@@ -169,10 +169,11 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     /// Makes this pool object's working copy of a kind and its own material, which every item it becomes fills again,
     /// as the object is made while the prison loads rather than with its first item in play.
     /// </summary>
-    public void PrepareSlot()
+    public void PrepareSlot(int uses = 0)
     {
         if (m_SlotData == null)
             m_SlotData = new ItemData();
+        m_SlotData.ReserveUses(uses);
         MeshRendererProp.Material.PrepareForAtlasSprites();
     }
 

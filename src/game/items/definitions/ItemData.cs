@@ -240,6 +240,20 @@ public sealed class ItemData : DataAsset
         return applies;
     }
 
+    /// <summary>
+    /// Makes room in this working copy for as many uses, with a record for each, so that the first kinds its slot
+    /// becomes in play make none.
+    /// </summary>
+    public void ReserveUses(int uses)
+    {
+        if (uses <= 0)
+            return;
+        m_ItemFunctionalities.EnsureCapacity(uses);
+        var spare = m_SpareRecords ??= new Stack<FunctionalityData>(uses);
+        while (m_ItemFunctionalities.Count + spare.Count < uses)
+            spare.Push(new FunctionalityData());
+    }
+
     private void CopyFunctionalities(ItemData source, SpareUses? spares)
     {
         // The last kind's records are filled again rather than made anew, and its uses are kept for the next items;

@@ -9,9 +9,13 @@ public sealed class SpareUses
 {
     private readonly Dictionary<Type, Stack<BaseItemFunctionality>> m_ByType = [];
 
+    /// <summary>The most uses that any kind readied here has, for which each pool slot makes room as it is made.</summary>
+    public int MostUses { get; private set; }
+
     /// <summary>Readies a place for each of the kind's uses that can be made over, while the prison loads.</summary>
     public void Prepare(ItemData kind)
     {
+        MostUses = Math.Max(MostUses, kind.m_ItemFunctionalities.Count);
         foreach (var entry in kind.m_ItemFunctionalities)
         {
             if (
