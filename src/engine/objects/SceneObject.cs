@@ -34,6 +34,34 @@ public sealed partial class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    // Makes the name when it is first read after NameLater.
+    private Func<SceneObject, string>? _namer;
+
+    public override string Name
+    {
+        get
+        {
+            if (_namer is { } namer)
+            {
+                _namer = null;
+                base.Name = namer(this);
+            }
+            return base.Name;
+        }
+        set
+        {
+            _namer = null;
+            base.Name = value;
+        }
+    }
+
+    /// <summary>
+    /// Names the object by a rule that is asked only when the name is next read: for an object that is named again
+    /// far more often than anything looks at its name, such as a pooled thing that becomes one kind after another.
+    /// The rule reads the object as it is then.
+    /// </summary>
+    public void NameLater(Func<SceneObject, string> namer) => _namer = namer;
+
     /// <summary>The generator of its own that the object's callbacks run on, if it was given one.</summary>
     public OwnRandomStream? OwnRandom { get; internal set; }
     public Scene Scene { get; private set; }

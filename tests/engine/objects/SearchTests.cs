@@ -40,3 +40,37 @@ public sealed class SearchTests : EngineTest
         Assert.Equal(expected, found is null ? null : names[found]);
     }
 }
+
+public sealed class NamingTests : EngineTest
+{
+    private sealed class Kind : Component
+    {
+        public string Of = "";
+    }
+
+    [Fact]
+    public void A_name_given_later_is_made_from_the_object_as_it_is_when_read_and_only_once()
+    {
+        var thing = new SceneObject("Item_Unused_3");
+        var kind = thing.Add(new Kind { Of = "Spoon" });
+        int made = 0;
+        string Namer(SceneObject named)
+        {
+            made++;
+            return $"{named.GetComponent<Kind>()!.Of}_3";
+        }
+
+        thing.NameLater(Namer);
+        kind.Of = "Fork";
+        Assert.Equal(0, made);
+        Assert.Equal("Fork_3", thing.Name);
+        Assert.Equal("Fork_3", kind.Name);
+        Assert.Equal(1, made);
+
+        thing.NameLater(Namer);
+        thing.Name = "Item_Unused_3";
+        Assert.Equal("Item_Unused_3", thing.Name);
+        Assert.Equal(1, made);
+        Assert.Same(thing, SceneObject.Find("Item_Unused_3"));
+    }
+}

@@ -44,10 +44,14 @@ public partial class CarryObjectInteraction
         return true;
     }
 
+    private static readonly BitField s_Packing = new();
+
     public ulong PackIntoULong(int floor, int row, int column)
     {
         var (columnBits, rowBits) = TileBits(floor);
-        var bits = new BitField();
+        // Packed whole whenever a thing is set down, one field for every record.
+        BitField bits = s_Packing;
+        bits.Reset();
         bits.Set(ViewIdBits, (uint)m_NetViewID.viewID);
         bits.Set(FloorBits, (uint)floor);
         bits.Set(columnBits, (uint)column);

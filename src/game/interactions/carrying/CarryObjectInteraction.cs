@@ -224,12 +224,28 @@ public partial class CarryObjectInteraction : InteractiveObject
             boxCollider == null
                 ? 0
                 : NoxRaycast.OverlapBoxNonAlloc(GetPositionOnFloor(), boxCollider.Size / 4, Layers.AllMask);
-        foreach (Collider touched in NoxRaycast.ColliderOverlapList[..count])
+        // Every query fills the same list, and a consumer may make one of its own: what was touched is copied into a
+        // list lent for the offer.
+        Collider[] touched = s_SpareTouched.TryPop(out Collider[]? spare)
+            ? spare
+            : new Collider[NoxRaycast.ColliderOverlapList.Length];
+        Array.Copy(NoxRaycast.ColliderOverlapList, touched, count);
+        try
         {
-            if (touched.GetComponent<ICarryableObjectConsumer>()?.OnCarriedObjectDroppedOnUs(this) == true)
-                return;
+            for (int i = 0; i < count; i++)
+            {
+                if (touched[i].GetComponent<ICarryableObjectConsumer>()?.OnCarriedObjectDroppedOnUs(this) == true)
+                    return;
+            }
+        }
+        finally
+        {
+            Array.Clear(touched, 0, count);
+            s_SpareTouched.Push(touched);
         }
     }
+
+    private static readonly Stack<Collider[]> s_SpareTouched = [];
 
     [Remote(Sender.Anyone)]
     protected void RPC_PickUp([OnBehalfOf] int carrierViewID, float x, float y, float z, NetMessageInfo info)

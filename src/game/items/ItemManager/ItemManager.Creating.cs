@@ -107,7 +107,8 @@ public sealed partial class ItemManager
             return null;
         }
 
-        item.Name = NameInSlot(slot, item.ItemName);
+        // Named by its kind and slot; the name is made only when something reads it.
+        item.SceneObject.NameLater(m_NameInItsSlot ??= NameInItsSlot);
         return item;
     }
 

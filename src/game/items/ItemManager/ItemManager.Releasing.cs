@@ -102,6 +102,13 @@ public sealed partial class ItemManager
         NoxNetConfig.MaxGameItemsAllowed * KindsPerSlotAtFirst
     );
 
+    private Func<SceneObject, string>? m_NameInItsSlot;
+
+    private string NameInItsSlot(SceneObject itemObject) =>
+        itemObject.GetComponent<Item>() is { } item
+            ? NameInSlot(item.ViewID - FirstViewID, item.ItemName)
+            : itemObject.Name;
+
     private string NameInSlot(int slot, string kind)
     {
         if (!m_UsedNames.TryGetValue((kind, slot), out string? name))

@@ -177,6 +177,9 @@ public sealed partial class ItemManager : NoxBehaviour
             list.Add(data);
             m_SpareUses.Prepare(data);
         }
+        // The names the slots take whenever their items go, made with the pool, which grows in play.
+        for (int slot = 0; slot < m_UnusedNames.Length; slot++)
+            m_UnusedNames[slot] ??= $"Item_Unused_{slot}";
         GrowPoolTo(m_ItemPoolSize = SmallPoolSize);
     }
 
@@ -217,7 +220,7 @@ public sealed partial class ItemManager : NoxBehaviour
         item.Name = name;
         item.m_NetView.viewID = viewID;
         item.MeshRendererProp.Enabled = item.BoxColliderProp.Enabled = false;
-        item.PrepareSlot();
+        item.PrepareSlot(m_SpareUses.MostUses);
         return item;
     }
 

@@ -39,18 +39,19 @@ public partial class ItemContainer
     /// where a player stands is the master's to say. A refusal is reported.
     /// </summary>
     public bool IsWithinReachOf(NetPlayer sender, string method) =>
-        IsWithinReachOf(sender, this, GetComponent<Character>(), Transform.Position, Name, method);
+        IsWithinReachOf(sender, this, GetComponent<Character>(), Transform.Position, this, method);
 
     /// <summary>
     /// Whether a peer could lay hands on what lies at a place: the master and this device always; a guest when one of
-    /// his players carries it, has its container open, or stands within reach of the place.
+    /// his players carries it, has its container open, or stands within reach of the place. What is reached is named
+    /// only in a refusal.
     /// </summary>
     private static bool IsWithinReachOf(
         NetPlayer sender,
         ItemContainer? container,
         Character? carrier,
         Vector3 here,
-        string what,
+        EngineObject what,
         string method
     )
     {
@@ -70,7 +71,7 @@ public partial class ItemContainer
         }
 
         BadMessages.Report(
-            $"{method} from player {sender.Id}: {what} is {nearest:0.0} m from the nearest of its players."
+            $"{method} from player {sender.Id}: {what.Name} is {nearest:0.0} m from the nearest of its players."
         );
         return false;
     }
@@ -101,12 +102,12 @@ public partial class ItemContainer
     internal static bool IsItsPlaceWithinReachOf(Item item, NetPlayer sender, string method)
     {
         if (item.GetOwner() is { } holder)
-            return IsWithinReachOf(sender, null, holder, holder.Transform.Position, item.Name, method);
+            return IsWithinReachOf(sender, null, holder, holder.Transform.Position, item, method);
         if (item.m_ItemContainer.Live() is not { } place)
             return true;
         // The floor's items all share one container, wherever in the prison each of them lies.
         return place == LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live()
-            ? IsWithinReachOf(sender, null, null, item.Transform.Position, item.Name, method)
+            ? IsWithinReachOf(sender, null, null, item.Transform.Position, item, method)
             : place.IsWithinReachOf(sender, method);
     }
 }

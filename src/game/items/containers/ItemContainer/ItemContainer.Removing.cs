@@ -62,9 +62,14 @@ public partial class ItemContainer
     )
     {
         // Loops, not a query: a worker's hands are emptied into his station at every use.
-        int[] viewIDs = new int[m_ItemObjects.Count + (includeHidden ? m_HiddenItemObjects.Count : 0)];
-        if (viewIDs.Length == 0)
+        int length = m_ItemObjects.Count + (includeHidden ? m_HiddenItemObjects.Count : 0);
+        if (length == 0)
             return;
+        // A list that goes no further than this device is lent for the removal and taken back after it; removing an
+        // item may empty another container on the way, which is lent a list of its own.
+        NetTargets target = ChangersTarget;
+        bool isLent = length < s_SpareViewIDs.Length && (ItemManager.IsMasterSettingUp || NoxNetView.StaysHere(target));
+        int[] viewIDs = isLent && s_SpareViewIDs[length].TryPop(out int[]? spare) ? spare : new int[length];
         int next = 0;
         foreach (Item item in m_ItemObjects)
             viewIDs[next++] = IsSpared(item) ? Item.NoViewID : item.ViewID;
@@ -74,16 +79,30 @@ public partial class ItemContainer
                 viewIDs[next++] = IsSpared(item) ? Item.NoViewID : item.ViewID;
         }
 
-        if (ItemManager.IsMasterSettingUp)
+        try
         {
-            foreach (int viewID in viewIDs)
-                RemoveItem(viewID, releaseToManager);
+            if (ItemManager.IsMasterSettingUp)
+            {
+                foreach (int viewID in viewIDs)
+                    RemoveItem(viewID, releaseToManager);
+            }
+            else
+                NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), target, viewIDs, releaseToManager);
         }
-        else
-            NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), ChangersTarget, viewIDs, releaseToManager);
+        finally
+        {
+            if (isLent)
+                s_SpareViewIDs[length].Push(viewIDs);
+        }
 
         bool IsSpared(Item item) => (bLeaveKeys && item.IsKeyOrKeycard) || (exemptQuestItems && item.IsQuestItem());
     }
+
+    // Lists of view ids by length, up to that of a large container's.
+    private static readonly Stack<int[]>[] s_SpareViewIDs =
+    [
+        .. Enumerable.Range(0, 17).Select(_ => new Stack<int[]>()),
+    ];
 
     public bool TryDestroyOneItem(bool excludeQuestItems, RPC_CallContexts context = RPC_CallContexts.Unknown)
     {

@@ -117,7 +117,12 @@ public partial class ItemContainer : NoxBehaviour
     {
         base.OnCreate();
         m_NetObjectLock = GetComponent<NetObjectLock>();
+        // Room for a full compartment from the start, so that the first items put in during play make none.
+        m_ItemObjects.EnsureCapacity(Math.Clamp(m_MaxSize, 0, RoomMadeAtFirst));
+        m_HiddenItemObjects.EnsureCapacity(Math.Clamp(m_MaxHiddenSize, 0, RoomMadeAtFirst));
     }
+
+    private const int RoomMadeAtFirst = 16;
 
     protected override void OnDestroyed()
     {
