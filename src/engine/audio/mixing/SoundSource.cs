@@ -12,15 +12,19 @@ internal sealed class SoundSource(SceneObject owner)
     private readonly SoundEmitter? emitter = owner.GetComponent<SoundEmitter>();
     private Vector3 position;
 
-    public Dictionary<string, string> Switches { get; } = [];
-    public Dictionary<string, float> Parameters { get; } = [];
+    // Made when the first switch or parameter is set: most objects only ever play sounds.
+    private Dictionary<string, string>? switches;
+    private Dictionary<string, float>? parameters;
+
+    public Dictionary<string, string> Switches => switches ??= [];
+    public Dictionary<string, float> Parameters => parameters ??= [];
     public IReadOnlyList<SoundListener> Listeners { get; set; } = SoundListener.Defaults;
     public bool IsGone => owner == null;
 
-    public string GetSwitch(string group) => Switches.GetValueOrDefault(group) ?? SoundEngine.GetState(group) ?? Unset;
+    public string GetSwitch(string group) => switches?.GetValueOrDefault(group) ?? SoundEngine.GetState(group) ?? Unset;
 
     public float GetParameter(string name) =>
-        Parameters.TryGetValue(name, out float value) ? value : SoundEngine.GetParameter(name);
+        parameters != null && parameters.TryGetValue(name, out float value) ? value : SoundEngine.GetParameter(name);
 
     /// <summary>The left and right level at the listener that hears the source best.</summary>
     public Vector2 Audibility(float range)

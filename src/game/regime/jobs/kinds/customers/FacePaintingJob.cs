@@ -22,6 +22,15 @@ public sealed class FacePaintingJob : ServiceItemJob
             if (m_ServiceItemObjects[i] is ServiceItemMinigameInteractiveObject chair)
                 chair.m_MinigameCompletionHelper = m_MinigameSetup;
         }
+        // The paints' pictures are loaded with the prison, not when the first child wears each of them.
+        if (CustomisationData.GetInstance() is { } looks)
+        {
+            foreach (FaceCombo paint in m_PossibleFacePaints)
+            {
+                looks.GetMaterialForLowerFace(paint.m_LowerFace);
+                looks.GetMaterialForUpperFace(paint.m_UpperFace);
+            }
+        }
     }
 
     // A customer comes back to the chair with a clean face.
