@@ -20,16 +20,43 @@ internal sealed class SoundVoice
         Source = source;
         detune = random.Range(-sound.Vary, sound.Vary);
 
+        // Played many times a minute: the take and the layers are found by counting, with nothing made on the way.
         var score = sound.Score;
-        var takes = score.Layers.FindAll(layer => layer.IsTake && layer.LevelFor(source) > 0);
-        var take = takes.Count > 0 ? takes[random.Range(0, takes.Count)] : null;
-        layers =
-        [
-            .. score
-                .Layers.Where(layer => !layer.IsTake || layer == take)
-                .Select(layer => new VoiceLayer(score, layer)),
-        ];
+        int takes = 0;
+        foreach (var layer in score.Layers)
+        {
+            if (IsHeardTake(layer, source))
+                takes++;
+        }
+        SoundLayer? take = null;
+        if (takes > 0)
+        {
+            int chosen = random.Range(0, takes);
+            foreach (var layer in score.Layers)
+            {
+                if (IsHeardTake(layer, source) && chosen-- == 0)
+                {
+                    take = layer;
+                    break;
+                }
+            }
+        }
+        int count = 0;
+        foreach (var layer in score.Layers)
+        {
+            if (!layer.IsTake || layer == take)
+                count++;
+        }
+        layers = new VoiceLayer[count];
+        int next = 0;
+        foreach (var layer in score.Layers)
+        {
+            if (!layer.IsTake || layer == take)
+                layers[next++] = new VoiceLayer(score, layer);
+        }
     }
+
+    private static bool IsHeardTake(SoundLayer layer, SoundSource source) => layer.IsTake && layer.LevelFor(source) > 0;
 
     public SoundDefinition Sound { get; }
     public SoundSource Source { get; }

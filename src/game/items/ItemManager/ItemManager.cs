@@ -190,7 +190,11 @@ public sealed partial class ItemManager : NoxBehaviour
             int viewID = FirstViewID + m_ItemPool.Count;
             Item item;
             if (m_SpareItems.TryDequeue(out Item? spare) && spare != null)
+            {
                 (item = spare).m_NetView.viewID = viewID;
+                if (m_bReadiesScents)
+                    ReadyScent(item);
+            }
             else
             {
                 item = CreateItemObject(viewID, UnusedName(viewID));
@@ -210,6 +214,23 @@ public sealed partial class ItemManager : NoxBehaviour
             spare.SceneObject.SetActive(false);
             m_SpareItems.Enqueue(spare);
         }
+        // The staged set-up passes over the slots that wait unused; each one's scent is readied now, with the
+        // prison, rather than the first time its slot is filled in play. A spare has no view id to be known by yet:
+        // its scent's event is made now, and the scent is made known when the spare takes its slot.
+        m_bReadiesScents = true;
+        foreach (Item? waiting in m_ItemPool)
+            ReadyScent(waiting);
+        foreach (Item spare in m_SpareItems)
+            spare.GetComponent<ItemEventManager>().Live()?.ReadyEvent();
+    }
+
+    // Set once the prison's set-up is over: a spare that joins the pool then readies its scent as it joins.
+    private bool m_bReadiesScents;
+
+    private static void ReadyScent(Item? item)
+    {
+        if (item.Live()?.GetComponent<ItemEventManager>() is { } scent && !scent.IsInited())
+            scent.StartInit();
     }
 
     private static string UnusedName(int viewID) => $"Item_Unused_{viewID}";

@@ -7,6 +7,8 @@ namespace Nox.Game.Items;
 /// </summary>
 public sealed class SpareUses
 {
+    private const int SparesAtFirst = 16;
+
     private readonly Dictionary<Type, Stack<BaseItemFunctionality>> m_ByType = [];
 
     /// <summary>The most uses that any kind readied here has, for which each pool slot makes room as it is made.</summary>
@@ -23,7 +25,12 @@ public sealed class SpareUses
                 && !m_ByType.ContainsKey(use.GetType())
                 && DataAsset.PrepareRefill(use.GetType())
             )
-                m_ByType[use.GetType()] = new Stack<BaseItemFunctionality>();
+            {
+                // A few copies of each type wait from the start, for the first items made at job time.
+                var spare = m_ByType[use.GetType()] = new Stack<BaseItemFunctionality>(SparesAtFirst * 2);
+                for (int i = 0; i < SparesAtFirst; i++)
+                    spare.Push(DataAsset.Clone(use));
+            }
         }
     }
 

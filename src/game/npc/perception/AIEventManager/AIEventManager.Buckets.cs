@@ -89,14 +89,11 @@ public sealed partial class AIEventManager
         if (records.Count == 0 && newFloor != -1)
         {
             AddEventManager(eventManager, newFloor, row, column);
-            eventManager.AddBucketPosition(
-                new EventManagerPosition
-                {
-                    floor = newFloor,
-                    row = row,
-                    column = column,
-                }
-            );
+            EventManagerPosition record = m_SpareRecords.TryPop(out EventManagerPosition? spare)
+                ? spare
+                : new EventManagerPosition();
+            (record.floor, record.row, record.column) = (newFloor, row, column);
+            eventManager.AddBucketPosition(record);
         }
         eventManager.UnlockBucketPositions();
     }
@@ -107,9 +104,14 @@ public sealed partial class AIEventManager
         {
             RemoveManager(eventManager, record.floor, record.row, record.column);
             eventManager.RemoveBucketPosition(record);
+            m_SpareRecords.Push(record);
         }
         eventManager.UnlockBucketPositions();
     }
+
+    // Sources leave the grid and come back all day, as events start and end: the record of a source that left
+    // serves the next to come. Only its source's list holds a record.
+    private readonly Stack<EventManagerPosition> m_SpareRecords = [];
 
     // The nearest bucket, though the position lie beyond the map.
     private void GetNearestGridBucket(Vector3 position, out ushort row, out ushort column)

@@ -11,9 +11,21 @@ public sealed class ItemEventManager : EventManager
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
+        ReadyEvent();
+        return base.StartInit();
+    }
+
+    /// <summary>
+    /// Makes the scent's event and the room for where it is seen, without making the scent known: for a pool's spare
+    /// item, made while the prison loads, which has no view id to be known by until its slot is taken.
+    /// </summary>
+    public void ReadyEvent()
+    {
+        if (m_ItemMissingEvent != null)
+            return;
         m_ItemMissing = PrisonData(m_ItemMissing, AIEvent.EventType.ItemMissing);
         GetItemMissingEvent();
-        return base.StartInit();
+        m_TargetOffsets.EnsureCapacity(1);
     }
 
     public AIEvent GetItemMissingEvent() =>
