@@ -143,9 +143,23 @@ public sealed class RigidBody : Component
         return deepest;
     }
 
+    // A body comes and goes whenever a seat is taken or left: its colliders are gathered into a list lent for the
+    // purpose, as finding a body may wake another that gathers its own.
     private void RebindColliders()
     {
-        foreach (var collider in GetComponentsInChildren<Collider>(includeInactive: true))
-            collider.FindBody();
+        List<Collider> colliders = s_spareLists.TryPop(out var spare) ? spare : [];
+        try
+        {
+            SceneObject.CollectComponentsInChildren(colliders, includeInactive: true);
+            foreach (var collider in colliders)
+                collider.FindBody();
+        }
+        finally
+        {
+            colliders.Clear();
+            s_spareLists.Push(colliders);
+        }
     }
+
+    private static readonly Stack<List<Collider>> s_spareLists = [];
 }

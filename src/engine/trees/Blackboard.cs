@@ -12,6 +12,16 @@ public sealed class Blackboard : Behaviour
     // board's own boxes are written into; a box handed in by a caller stays as it was given.
     private readonly Dictionary<string, object> ownBoxes = [];
 
+    /// <summary>
+    /// Makes room for this many entries in all, so that the first values that a tree sets later make no room of their
+    /// own; a board that holds more already keeps what it has.
+    /// </summary>
+    public void MakeRoom(int entries)
+    {
+        values.EnsureCapacity(entries);
+        ownBoxes.EnsureCapacity(entries);
+    }
+
     /// <summary>The entry as it is held: a later value of its kind may be written into its box, so keep a value read by its kind.</summary>
     public object? GetValue(string name) => values.GetValueOrDefault(name);
 

@@ -5,6 +5,7 @@ public sealed partial class ClimbableObject : NoxBehaviour
 {
     private const float DefaultRadius = 0.25f;
     private const float NonPlayerReach = 0.6f;
+    private const int ClimbersAtOnce = 4;
 
     public float m_SecondsUntilClimb = 0.2f;
 
@@ -47,6 +48,11 @@ public sealed partial class ClimbableObject : NoxBehaviour
         base.OnCreate();
         NetView = GetComponent<NoxNetView>();
         m_ObjectCollider = Require<BoxCollider>();
+        // Room for a few climbers at once, on the object's box and in its lists, so that people getting up on it
+        // all day make none.
+        PhysicsWorld.ReserveIgnored(m_ObjectCollider, ClimbersAtOnce);
+        m_EncroachingCharacters.EnsureCapacity(ClimbersAtOnce);
+        m_CharactersOnUs.EnsureCapacity(ClimbersAtOnce);
         m_DeskInteraction = GetComponent<DeskInteraction>();
         m_CharactersLayer = Layers.Find("Characters");
     }

@@ -13,15 +13,22 @@ public partial class ToiletInteraction
 
     public static void Cleanup() => m_ToiletNetData.Clear();
 
+    // Packed whole each time a toilet's state is written.
+    private static readonly BitField s_Packing = new();
+
     public static void UpdateNetPrisonViewData(ToiletInteraction toilet)
     {
         m_ToiletNetData[toilet.m_NetViewID.viewID] = toilet.Serialize();
-        NetPrisonViewDetails
-            .Instance.Live()
-            ?.ToiletInteractionData = JsonFields.Write(
-                new NetToiletSaveData { m_ToiletSerializedData = [.. m_ToiletNetData.Values] }
-            );
+        if (NetPrisonViewDetails.Instance.Live() is not { } details)
+            return;
+        // The toilets' records are written out whenever one changes; the record of them all is filled again.
+        List<ulong> records = s_Published.m_ToiletSerializedData ??= [];
+        records.Clear();
+        records.AddRange(m_ToiletNetData.Values);
+        details.ToiletInteractionData = JsonFields.Write(s_Published);
     }
+
+    private static readonly NetToiletSaveData s_Published = new();
 
     public static bool GlobalDeserialize(string? data, ref string error)
     {
@@ -43,7 +50,8 @@ public partial class ToiletInteraction
 
     public ulong Serialize()
     {
-        var bits = new BitField();
+        BitField bits = s_Packing;
+        bits.Reset();
         bits.Set(ViewIdBits, (uint)m_NetViewID.viewID);
         bits.Set(IsFlushing);
         bits.Set(StatusBits, (uint)m_FloodingStatus);

@@ -16,6 +16,7 @@ public partial class ToiletInteraction
     private int m_HighestSpreadIndex = Unreached;
     private Transform? m_FloodWaterParent;
     private List<(int SpreadIndex, MeshRenderer Tile)>? m_FloodWater;
+    private static readonly List<(int SpreadIndex, MeshRenderer Tile)> s_NoWater = [];
 
     /// <summary>Works out where a flood will go, from the grid points of the toilet's room.</summary>
     public void SetToiletFloodPoints(List<Vector3> floodpoints, RoomFloor roomFloor)
@@ -97,15 +98,18 @@ public partial class ToiletInteraction
         }
     }
 
-    private void UpdateFloodWaterVisuals() =>
-        m_FloodWater?.ForEach(water =>
-            water.Tile.SceneObject.SetActive(water.SpreadIndex <= Math.Max(m_CurrentSpreadIndex, 0))
-        );
+    private void UpdateFloodWaterVisuals()
+    {
+        if (m_FloodWater == null)
+            return;
+        foreach ((int spreadIndex, MeshRenderer tile) in m_FloodWater)
+            tile.SceneObject.SetActive(spreadIndex <= Math.Max(m_CurrentSpreadIndex, 0));
+    }
 
     private void DestroyFloodLevelTiles()
     {
         m_ToiletEventManager.Live()?.ClearOffsets();
-        foreach ((_, MeshRenderer tile) in m_FloodWater ?? [])
+        foreach ((_, MeshRenderer tile) in m_FloodWater ?? s_NoWater)
         {
             CullingObjectCollector.GetInstance().Live()?.Runtime_RemoveFromBucket(tile, true);
             tile.SceneObject.Destroy();

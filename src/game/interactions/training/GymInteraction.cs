@@ -126,7 +126,12 @@ public sealed partial class GymInteraction : TrainingInteraction
     public void HandleNewRepDone()
     {
         if (m_RepFirstStage != m_RepSecondStage)
-            (m_bRepToggle ? (Action)PlayRepB : PlayRepA)();
+        {
+            if (m_bRepToggle)
+                PlayRepB();
+            else
+                PlayRepA();
+        }
         m_bRepToggle = !m_bRepToggle;
     }
 

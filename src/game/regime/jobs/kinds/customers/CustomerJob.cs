@@ -33,9 +33,16 @@ public abstract class CustomerJob<T> : BaseCustomerJob
             return;
         List<AICharacter_JobCustomer> customers = [];
         requester.GetAllCustomersOfType(m_CustomerType, ref customers);
+        m_Records.EnsureCapacity(customers.Count);
         foreach (AICharacter_JobCustomer customer in customers)
+        {
             customer.PrepareTree(AICharacter_JobCustomer.JOB_CUSTOMER_BEHAVIOUR_KEY, tree);
+            // A customer's board takes the job's entries and those of its tree the first time he is served.
+            customer.m_AIBlackboard.Live()?.MakeRoom(CustomerBoardEntries);
+        }
     }
+
+    private const int CustomerBoardEntries = 48;
 
     public abstract T CreateCustomerFromSerialisedData(ulong[] data, ref int headIndex);
 
