@@ -143,12 +143,44 @@ public sealed partial class AIEventManager
         )
             return null;
 
+        var spares = height == EventHeight.Wall ? m_SpareWallSources : m_SpareFloorSources;
+        bool isSpare = spares.TryPop(out GenericEventManager? spare) && spare != null;
         var template = height == EventHeight.Wall ? m_StaticEventWallTemplate : m_StaticEventFloorTemplate;
-        var source = SceneObject.Instantiate(template, Transform).Require<GenericEventManager>();
+        GenericEventManager source = isSpare
+            ? spare!
+            : SceneObject.Instantiate(template, Transform).Require<GenericEventManager>();
         source.Transform.Position = centre;
         (source.m_NetView, source.m_EventHeight) = (m_ManagerNetView, height);
+        // A spare wakes only once it knows its tile.
+        if (isSpare)
+            source.SceneObject.SetActive(true);
         source.StartInit();
         return source;
+    }
+
+    // Tile sources are made where they are first needed, all day long as loads are picked up and set down: a few of
+    // each height wait from the start, made with the prison and put away until a tile takes one.
+    private const int SpareFloorSources = 32;
+    private const int SpareWallSources = 8;
+    private readonly Stack<GenericEventManager> m_SpareFloorSources = new(SpareFloorSources);
+    private readonly Stack<GenericEventManager> m_SpareWallSources = new(SpareWallSources);
+
+    private void MakeSpareTileSources()
+    {
+        MakeSpares(m_SpareFloorSources, m_StaticEventFloorTemplate, SpareFloorSources);
+        MakeSpares(m_SpareWallSources, m_StaticEventWallTemplate, SpareWallSources);
+    }
+
+    private void MakeSpares(Stack<GenericEventManager> spares, SceneObject? template, int count)
+    {
+        if (template == null)
+            return;
+        while (spares.Count < count)
+        {
+            var spare = SceneObject.Instantiate(template, Transform).Require<GenericEventManager>();
+            spare.SceneObject.SetActive(false);
+            spares.Push(spare);
+        }
     }
 
     private static void MeasureFloors()

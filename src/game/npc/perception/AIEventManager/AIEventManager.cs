@@ -64,6 +64,7 @@ public sealed partial class AIEventManager : NoxBehaviour
 
     public void RunAIEventDataSetup()
     {
+        MakeSpareTileSources();
         m_AIEventDataSetup?.Invoke();
         GlobalStart.TimedNetworkService();
         m_bDoneSetup = true;
