@@ -26,6 +26,18 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
         }
     }
 
+    /// <summary>
+    /// Sets the value from one of its own kind: an entry of the board takes a place or a time into the box it keeps for
+    /// the entry, rather than a new box.
+    /// </summary>
+    public void Write<TValue>(TValue value)
+    {
+        if (blackboard == null)
+            constant = (T?)(object?)value;
+        else
+            blackboard.SetValue(name, value);
+    }
+
     /// <summary>Whether it stands for an entry of the blackboard rather than a constant.</summary>
     public bool IsBound => name.Length > 0;
 

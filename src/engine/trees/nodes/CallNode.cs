@@ -53,10 +53,10 @@ internal sealed class CallNode(
             return TreeStatus.Success;
         }
 
-        result.Value =
-            invoker != null
-                ? invoker.Call(values)
-                : method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null);
+        if (invoker != null)
+            invoker.Keep(values, result);
+        else
+            result.Value = method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null);
         return StatusOf(!asks || HaveNode.IsSomething(result.Value));
     }
 }
@@ -76,6 +76,12 @@ internal abstract class CallInvoker
     public abstract bool Ask(object?[] values);
 
     public abstract void Run(object?[] values);
+
+    /// <summary>
+    /// Keeps the answer in the entry: a place or a time goes into the box that the board keeps for the entry, as
+    /// walkers ask for their targets many times a minute.
+    /// </summary>
+    public virtual void Keep(object?[] values, TreeValue<object> result) => result.Value = Call(values);
 
     // Every owner's copy of a tree binds its own calls as it first reaches them, often in play: the shape of each
     // method's delegate is worked out once for all of them.
@@ -145,6 +151,8 @@ internal abstract class CallInvoker
 
     private sealed class Answer<R>(Func<R> call) : CallInvoker
     {
+        public override void Keep(object?[] values, TreeValue<object> result) => result.Write(call());
+
         public override object? Call(object?[] values) => call();
 
         public override bool Ask(object?[] values) => IsSomething(call());
@@ -154,6 +162,8 @@ internal abstract class CallInvoker
 
     private sealed class Answer<A, R>(Func<A, R> call) : CallInvoker
     {
+        public override void Keep(object?[] values, TreeValue<object> result) => result.Write(call(Arg<A>(values[0])));
+
         public override object? Call(object?[] values) => call(Arg<A>(values[0]));
 
         public override bool Ask(object?[] values) => IsSomething(call(Arg<A>(values[0])));
@@ -163,6 +173,9 @@ internal abstract class CallInvoker
 
     private sealed class Answer<A, B, R>(Func<A, B, R> call) : CallInvoker
     {
+        public override void Keep(object?[] values, TreeValue<object> result) =>
+            result.Write(call(Arg<A>(values[0]), Arg<B>(values[1])));
+
         public override object? Call(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
 
         public override bool Ask(object?[] values) => IsSomething(call(Arg<A>(values[0]), Arg<B>(values[1])));
@@ -172,6 +185,9 @@ internal abstract class CallInvoker
 
     private sealed class Answer<A, B, C, R>(Func<A, B, C, R> call) : CallInvoker
     {
+        public override void Keep(object?[] values, TreeValue<object> result) =>
+            result.Write(call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2])));
+
         public override object? Call(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
 
         public override bool Ask(object?[] values) =>

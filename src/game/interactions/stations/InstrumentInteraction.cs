@@ -5,6 +5,9 @@ public sealed class InstrumentInteraction : AnimatedInteraction
 {
     private static readonly HashSet<InstrumentInteraction> m_Instrumentalists = [];
 
+    // The band strikes up again and again: each track's name is made once.
+    private static readonly EnumToStringCache<Player_Musical_Instruments> s_TrackNames = new();
+
     public Player_Musical_Instruments m_MusicTrack = Player_Musical_Instruments.Prison_01;
     public Game_Parameter m_Instrument = Game_Parameter.Musical_Instrument_Bongos;
     public Game_Parameter[] m_InstrumentsToClear =
@@ -54,7 +57,11 @@ public sealed class InstrumentInteraction : AnimatedInteraction
     {
         if (m_Instrumentalists.Count == 0 && m_MusicSource != null)
         {
-            AudioController.SetSwitch(Switch_Group.Player_Musical_Instruments, m_MusicTrack.ToString(), m_MusicSource);
+            AudioController.SetSwitch(
+                Switch_Group.Player_Musical_Instruments,
+                s_TrackNames.EnumToString(m_MusicTrack),
+                m_MusicSource
+            );
             Cue.Sound(Events.Play_Instruments_Full_Track, m_MusicSource);
         }
         m_Instrumentalists.Add(this);

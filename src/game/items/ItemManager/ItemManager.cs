@@ -217,6 +217,7 @@ public sealed partial class ItemManager : NoxBehaviour
         // The staged set-up passes over the slots that wait unused; each one's scent is readied now, with the
         // prison, rather than the first time its slot is filled in play. A spare has no view id to be known by yet:
         // its scent's event is made now, and the scent is made known when the spare takes its slot.
+        m_SpareUses.TopUp();
         m_bReadiesScents = true;
         foreach (Item? waiting in m_ItemPool)
             ReadyScent(waiting);

@@ -26,13 +26,27 @@ public sealed class SpareUses
                 && DataAsset.PrepareRefill(use.GetType())
             )
             {
-                // A few copies of each type wait from the start, for the first items made at job time.
-                var spare = m_ByType[use.GetType()] = new Stack<BaseItemFunctionality>(SparesAtFirst * 2);
-                for (int i = 0; i < SparesAtFirst; i++)
-                    spare.Push(DataAsset.Clone(use));
+                m_ByType[use.GetType()] = new Stack<BaseItemFunctionality>(SparesAtFirst * 2);
+                m_Samples[use.GetType()] = use;
             }
         }
     }
+
+    /// <summary>
+    /// Fills each type's spares up to a few copies, for the first items made in play; called once the prison's own
+    /// items, which take the spares first, are in place.
+    /// </summary>
+    public void TopUp()
+    {
+        foreach (var (type, spare) in m_ByType)
+        {
+            while (spare.Count < SparesAtFirst)
+                spare.Push(DataAsset.Clone(m_Samples[type]));
+        }
+    }
+
+    // One use of each type readied, from which the spares are copied.
+    private readonly Dictionary<Type, BaseItemFunctionality> m_Samples = [];
 
     /// <summary>Keeps the use of an item that has gone, for another item of any kind with a use of its type.</summary>
     public void Keep(BaseItemFunctionality use)

@@ -17,6 +17,9 @@ public partial class CharacterAnimator
         if (m_Knockout == null)
             m_Knockout = MakeHeadEffect<Knockout>(KnockoutTemplatePath);
         m_bShowingKnockOut = ShowHeadEffect(m_Knockout, bIsKnockedOut);
+        // The snores are made with the first pose too, hidden until the first sleep.
+        if (m_Snore == null)
+            ShowSleeping(m_bShowingSnore);
     }
 
     public void ShowSleeping(bool bIsSleep)
