@@ -86,6 +86,9 @@ public static partial class SoundEngine
         StopAll(voice => voice.Source == source);
     }
 
+    /// <summary>Makes an object's source ahead of its first sound, as a prison loads.</summary>
+    public static void Prepare(SceneObject target) => SourceOf(target);
+
     private static SoundSource SourceOf(SceneObject target) =>
         sources.GetValue(target, static owner => new SoundSource(owner));
 

@@ -245,6 +245,7 @@ public sealed partial class GlobalStart
         SetUpManagers();
         RestoreNpcsAndObjectives();
         ItemManager.GetInstance().Live()?.MakeSpareItems();
+        AudioController.PrepareSources();
         PhysicsWorld.MakeGridCells();
 
         ResetTimedNetworkService();

@@ -47,6 +47,16 @@ public sealed partial class AudioController : Behaviour
     public static bool SetSwitch(Switch_Group group, string switchState, SceneObject? target) =>
         SoundEngine.SetSwitch(s_switchNames.EnumToString(group), switchState, target);
 
+    /// <summary>
+    /// Gives every object of the prison that peers know of its sound source once the prison is built, so that the
+    /// first sound that each fixture, person or thing makes in play makes none.
+    /// </summary>
+    public static void PrepareSources()
+    {
+        foreach (NoxNetView view in SceneObject.FindComponents<NoxNetView>(includeInactive: true))
+            SoundEngine.Prepare(view.SceneObject);
+    }
+
     /// <summary>Silences the prison and leaves the sounds of the menus alone.</summary>
     public static void StopInGameSound() => SoundEngine.StopAllExceptBank("Gameplay");
 

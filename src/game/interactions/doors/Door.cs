@@ -80,7 +80,11 @@ public sealed partial class Door : NoxBehaviour
     {
         base.OnCreate();
         Local_DoorID = DOOR_ID++;
+        // Room for a crowd passing at once, so that a busy doorway makes none in play.
+        m_EnteredCharacters.EnsureCapacity(PassingAtOnce);
     }
+
+    private const int PassingAtOnce = 8;
 
     protected override void OnBegin() => m_CachedPosition = Transform.Position;
 
