@@ -136,6 +136,14 @@ elif [ "${1:-}" = soak ]; then
   wait
   grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!| took " "$results"/*.log || true
   echo "The logs are in artifacts/soak."
+elif [ "${1:-}" = fenced ]; then
+  # The game, in the window, with freed memory fenced off: a late write into a freed block faults where it is made,
+  # and the debugger prints that thread's stack. The game's own options follow the command's name.
+  require_packages gcc gdb
+  mkdir -p artifacts
+  gcc -O2 -Wall -shared -fPIC -o artifacts/heapfence.so tools/heapfence/heapfence.c
+  dotnet build src/desktop -c Release -v quiet >&2
+  exec gdb -q -batch -nx -x tools/heapfence/faults.gdb --args dotnet artifacts/bin/Nox.Desktop/release/Nox.Desktop.dll "${@:2}"
 else
   dotnet build tools -c Release -v quiet >&2
   on_virtual_screen dotnet artifacts/bin/Nox.Tools/release/Nox.Tools.dll "$@"

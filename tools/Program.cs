@@ -14,4 +14,7 @@ Console.Error.WriteLine($"  {"routes", -8} [N] [filter] plays every way out of e
 Console.Error.WriteLine(
     $"  {"soak", -8} [days] [names] lets random players loose in the prison, alone and over a bad network"
 );
+Console.Error.WriteLine(
+    $"  {"fenced", -8} [options] plays the game with freed memory fenced off and names the code that writes into it"
+);
 return 2;
