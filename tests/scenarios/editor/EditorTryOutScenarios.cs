@@ -119,6 +119,47 @@ public sealed class EditorTryOutScenarios
     }
 
     [Fact]
+    public void Back_from_a_try_out_the_builder_looks_where_he_looked_at_the_zoom_he_had() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            var camera = LevelEditor_Controller.GetInstance()!.m_MainCamera!;
+            var opened = camera.Transform.LocalPosition;
+            // Off to the upper right of the prison, a step closer, on the first floor.
+            game.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            game.Hold(Key.D, 1f);
+            game.Hold(Key.W, 0.5f);
+            game.Press(Key.Equal);
+            game.Step(2);
+            game.Press(Key.Digit3);
+            game.Step(2);
+            var looked = camera.Transform.LocalPosition;
+            int zoom = LevelEditor_Controller.GetInstance()!.m_CurrentZoomLevel;
+            Assert.NotEqual(opened, looked);
+
+            TryOut(game);
+            var controller = LevelEditor_Controller.GetInstance()!;
+            Assert.Equal(looked, controller.m_MainCamera!.Transform.LocalPosition);
+            Assert.Equal(zoom, controller.m_CurrentZoomLevel);
+            Assert.Equal(BaseLevelManager.LevelLayers.FirstFloor, BaseLevelManager.GetInstance()!.m_CurrentLayer);
+
+            // A prison opened afresh from My prisons starts from the editor's own view, whatever was tried before.
+            SaveFromTheDialog(game);
+            AskToLeave(game);
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            var user = new MenuUser(game, boot: false);
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Editor.EditPrison");
+            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+            game.WaitSeconds(1);
+            Assert.NotEqual(looked, LevelEditor_Controller.GetInstance()!.m_MainCamera!.Transform.LocalPosition);
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void A_try_out_saves_nothing_and_leaving_unsaved_gives_back_what_was_last_saved() =>
         Scenario.Run(game =>

@@ -163,6 +163,20 @@ public sealed partial class LevelEditor_Controller
     /// <summary>
     /// Shows a cell that a check found something wrong with: its layer, the view over it and a flash of it.
     /// </summary>
+    /// <summary>Gives back the view a try-out left, once the prison is in the editor again.</summary>
+    private void GoBackToTryOutView()
+    {
+        if (m_LevelDetailsMan.Live()?.TakeViewToGoBackTo() is not { } view || m_MainCamera.Live() is not { } camera)
+            return;
+        if (view.Zoom >= 0 && view.Zoom < m_ZoomLevels.Length && view.Zoom != m_CurrentZoomLevel)
+        {
+            m_CurrentZoomLevel = view.Zoom;
+            SetOrthagraphicSize(view.Zoom);
+            OnZoomChanged?.Invoke(GetZoomPerc());
+        }
+        MoveCameraTo(camera, view.X, view.Y);
+    }
+
     public void ShowCell(int layer, int x, int y)
     {
         if (

@@ -58,7 +58,14 @@ public sealed partial class LevelEditor_Controller
     {
         var copies = m_LevelDetailsMan.Live() is { } details ? details.TryOutCopies() : null;
         if (copies is { } both && GlobalStart.GetInstance() is { } flow)
+        {
+            // Back from the try-out the builder looks where he looked.
+            if (m_MainCamera.Live() is { } camera)
+                LevelDetailsManager.KeepTryOutView(
+                    new(camera.Transform.LocalPosition.X, camera.Transform.LocalPosition.Y, m_CurrentZoomLevel)
+                );
             flow.KeepTryOut(both.Work, both.Finished, m_LevelDetailsMan!.HasUnsavedChanges());
+        }
         else
             PlayAudio(AudioTypes.Error);
         PreviewSaveLevelComplete(

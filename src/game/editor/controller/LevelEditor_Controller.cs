@@ -304,6 +304,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
     {
         if (!m_AppHasFocus)
             return;
+        GoBackToTryOutView();
         DrivePointerByPad();
 
         if (IsPopupShown())

@@ -12,6 +12,25 @@ public sealed partial class LevelDetailsManager
     private bool m_PendingUnsaved;
     private bool m_OpeningHandedOver;
 
+    // Where the builder looked when he went to try the prison out, kept while the editor's scenes are away, and that
+    // view once the editor holds the prison again.
+    private static EditorView? s_TryOutView;
+    private EditorView? m_ViewToGoBackTo;
+
+    /// <summary>The middle of the editor's view, in the view's own frame, and its zoom step.</summary>
+    public readonly record struct EditorView(float X, float Y, int Zoom);
+
+    /// <summary>Notes the view a try-out leaves, to be given back when the building goes on.</summary>
+    public static void KeepTryOutView(EditorView view) => s_TryOutView = view;
+
+    /// <summary>The view to give back, once, when a prison came back from a try-out; null for any other opening.</summary>
+    public EditorView? TakeViewToGoBackTo()
+    {
+        var view = m_ViewToGoBackTo;
+        m_ViewToGoBackTo = null;
+        return view;
+    }
+
     /// <summary>The work copy of the prison as it stands, with the header as it is; nothing is changed or written.</summary>
     private List<byte> WorkCopyAsItStands(BuildingInstructionManager log)
     {
@@ -94,6 +113,8 @@ public sealed partial class LevelDetailsManager
         // Back from a try-out the building goes on where it was, with all it can undo.
         if (!m_OpeningHandedOver)
             BarUndoPastOpening();
+        m_ViewToGoBackTo = m_OpeningHandedOver ? s_TryOutView : null;
+        s_TryOutView = null;
         m_OpeningHandedOver = false;
         if (m_PendingUnsaved)
             m_SavedWorkCopy = null;
