@@ -111,6 +111,24 @@ public sealed class EditorTryOutScenarios
         game.WaitUntil(() => game.Sees("Leave the editor?"));
     }
 
+    /// <summary>Says yes to leaving the editor, which the question already on screen asks.</summary>
+    private static void SayYesToLeaving(GameDriver game)
+    {
+        game.Click("Yes");
+        game.WaitForMode(Mode.SHOW_FRONTEND);
+        game.WaitSeconds(1);
+    }
+
+    /// <summary>From the front end's main menu into the editor with the prison My prisons shows first.</summary>
+    private static void EditFromMyPrisons(GameDriver game)
+    {
+        var user = new MenuUser(game, boot: false);
+        user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Editor.EditPrison");
+        game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+        game.WaitSeconds(1);
+    }
+
     private static void SaveFromTheDialog(GameDriver game)
     {
         game.Click("Text.Editor.Save");
@@ -148,14 +166,8 @@ public sealed class EditorTryOutScenarios
             // A prison opened afresh from My prisons starts from the editor's own view, whatever was tried before.
             SaveFromTheDialog(game);
             AskToLeave(game);
-            game.Click("Yes");
-            game.WaitForMode(Mode.SHOW_FRONTEND);
-            game.WaitSeconds(1);
-            var user = new MenuUser(game, boot: false);
-            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Editor.EditPrison");
-            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
-            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
-            game.WaitSeconds(1);
+            SayYesToLeaving(game);
+            EditFromMyPrisons(game);
             Assert.NotEqual(looked, LevelEditor_Controller.GetInstance()!.m_MainCamera!.Transform.LocalPosition);
         });
 
@@ -207,17 +219,11 @@ public sealed class EditorTryOutScenarios
             Assert.True(BuildingInstructionManager.GetInstance()!.CanUndo());
             AskToLeave(game);
             Assert.True(game.Sees("Anything not saved is lost"));
-            game.Click("Yes");
-            game.WaitForMode(Mode.SHOW_FRONTEND);
-            game.WaitSeconds(1);
+            SayYesToLeaving(game);
             Assert.Equal(saved.m_strPrisonName, Assert.Single(MyPrisons()).m_strPrisonName);
 
             // My prisons opens what was saved.
-            var user = new MenuUser(game, boot: false);
-            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Editor.EditPrison");
-            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
-            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
-            game.WaitSeconds(1);
+            EditFromMyPrisons(game);
             Assert.Equal(builtCells, Cells());
             Assert.Equal(6, Fences());
             // Just opened, it has nothing to undo.
@@ -351,9 +357,7 @@ public sealed class EditorTryOutScenarios
             // Saved while it still lacks its rooms: only the work copy is written.
             SaveFromTheDialog(game);
             AskToLeave(game);
-            game.Click("Yes");
-            game.WaitForMode(Mode.SHOW_FRONTEND);
-            game.WaitSeconds(1);
+            SayYesToLeaving(game);
             var user = new MenuUser(game, boot: false);
             user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
             game.WaitSeconds(1);
