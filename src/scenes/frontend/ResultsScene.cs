@@ -8,7 +8,8 @@ public sealed class ResultsScene : IContentModule
     private const int CardWidth = 84;
     private const int AwardHeight = 12;
 
-    // Room under the portrait and the names for two awards, one a line.
+    // Room under the portrait and the names for two awards, one a line; a card that holds more grows to hold them, and
+    // the others in its row with it.
     private const int CardHeight = 106;
     private const int PortraitZoom = 2;
     private const float TickSeconds = 0.3f;
@@ -46,10 +47,15 @@ public sealed class ResultsScene : IContentModule
         screen.m_BackgroundImage.PreserveAspect = false;
         screen.m_BackgroundImage.SceneObject.Add(new AspectRatioFitter { Mode = AspectMode.EnvelopeParent });
         var window = screen.AddWindow("Text.Results.Title", Width);
+        // The three lines of the heading read as one paragraph, which leaves the room that a card of four awards needs
+        // in the smallest window.
+        var heading = window.AddColumn(0);
         screen.m_MainTitleLabel = AddLine(Theme.Accent);
         screen.m_MediumTitleLabel = AddLine(Theme.Cream);
         screen.m_SmallTitleLabel = AddLine(Theme.Cream);
-        var cards = window.AddRow(Theme.Gap).Sized(height: 100);
+        // The cards stand as tall as the one that holds the most awards.
+        var cards = window.AddRow(Theme.Gap, align: Alignment.UpperLeft);
+        cards.GetComponent<HorizontalLayoutGroup>()!.ExpandChildHeight = true;
         screen.m_PlayerProfiles = [.. Enumerable.Range(1, Gamer.MaxNumPlayers).Select(n => AddCard(cards, n))];
 
         var figures = window.AddRow(Theme.Margin).Sized(height: 3 * 14 + 2 * Theme.Gap);
@@ -78,7 +84,7 @@ public sealed class ResultsScene : IContentModule
         screen.m_TopSelectable = proceed;
         return screen;
 
-        NoxText AddLine(Color colour) => window.AddText("", Alignment.MiddleCenter, colour).Sized(height: 14);
+        NoxText AddLine(Color colour) => heading.AddText("", Alignment.MiddleCenter, colour).Sized(height: 14);
 
         static RectTransform Column(Component row) => row.AddGroup("Figures").AsColumn(Theme.Gap).Growing();
 
@@ -93,7 +99,8 @@ public sealed class ResultsScene : IContentModule
 
         Results_CharacterProfile AddCard(Component row, int number)
         {
-            var card = row.AddPanel("ui/card").Named($"Card {number}").Sized(CardWidth, CardHeight).AsColumn(1, 3);
+            var card = row.AddPanel("ui/card").Named($"Card {number}").Sized(CardWidth).AsColumn(1, 3);
+            card.SceneObject.GetComponent<LayoutElement>()!.MinHeight = CardHeight;
             var avatar = card.AddSlot().Named("Avatar").Sized(CardWidth - 6, 52);
             avatar.SceneObject.Add<Nox_UISelectDeselectEvents>();
             var portrait = avatar

@@ -38,28 +38,64 @@ public sealed class EscapeScenarios
             Continue(game);
         });
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void Two_awards_on_one_card_each_fit_on_a_line_of_their_own_below_the_names() =>
-        Scenario.Run(game =>
+    [InlineData("1 2")]
+    [InlineData("1 4")]
+    [InlineData("4 4")]
+    public void Every_award_on_a_card_fits_on_a_line_of_its_own_below_the_names_and_above_the_figures(
+        string playersAndAwards
+    ) => Scenario.Run(playersAndAwards, game =>
         {
+            int[] asked = [.. game.Argument!.Split(' ').Select(int.Parse)];
+            var (players, awards) = (asked[0], asked[1]);
             game.OpenCampaign();
-            Wade(game, game.Player);
+            if (players > 1)
+            {
+                game.PlugPad(0);
+                for (int more = 1; more < players; more++)
+                    game.DropInAndGetUp();
+            }
+            foreach (Gamer gamer in Gamer.GetLocalGamers())
+                Wade(game, gamer.m_PlayerObject!);
             var screen = WaitForResults(game, out _);
-            var card = screen.m_PlayerProfiles.First(each => each.SceneObject.ActiveInHierarchy);
-            // The winner of a match who crafted and broke the most wears two stamps at once.
-            card.SetMostCraftedAwardActive(true);
-            card.SetMostDestroyedTilesAwardActive(true);
+            Results_CharacterProfile[] cards =
+            [
+                .. screen.m_PlayerProfiles.Where(each => each.SceneObject.ActiveInHierarchy),
+            ];
+            Assert.Equal(players, cards.Length);
+            // Whoever crafted, fought, did favours and broke the most wears every stamp at once.
+            var card = cards[0];
+            Action<bool>[] stamps =
+            [
+                card.SetMostCraftedAwardActive,
+                card.SetMostDestroyedTilesAwardActive,
+                card.SetMostKnockoutsAwardActive,
+                card.SetMostFavoursAwardActive,
+            ];
+            foreach (var stamp in stamps.Take(awards))
+                stamp(true);
             game.Step(2);
             Canvases.ForceUpdate();
-            game.Shot("results-two-awards");
+            game.Shot($"results-{awards}-awards-{players}-cards");
 
             Rect cardBounds = card.Rect().GetBoundsIn(null);
             Rect[] names = [Bounds(card.m_UsernameLabel!), Bounds(card.m_CharacterNameLabel!)];
-            TextLabel[] awards = [Label(card.m_MostCraftedAward!), Label(card.m_MostPrisonTilesAward!)];
-            Assert.False(Bounds(awards[0]).Overlaps(Bounds(awards[1])), "The two awards lie over each other.");
-            foreach (TextLabel award in awards)
+            TextLabel[] shown =
+            [
+                .. new[]
+                {
+                    card.m_MostCraftedAward,
+                    card.m_MostPrisonTilesAward,
+                    card.m_MostKnockoutsAward,
+                    card.m_MostFavoursAward,
+                }
+                    .Take(awards)
+                    .Select(award => award!.GetComponent<TextLabel>()!),
+            ];
+            for (int i = 0; i < shown.Length; i++)
             {
+                TextLabel award = shown[i];
                 Assert.NotEqual("", award.Text);
                 Rect place = Bounds(award);
                 Assert.True(
@@ -67,11 +103,24 @@ public sealed class EscapeScenarios
                     $"\"{award.Text}\" spills off its line ({award.PreferredHeight} high, {award.PreferredWidth} wide, in {award.Rect().Rect})."
                 );
                 Assert.DoesNotContain(names, name => name.Overlaps(place));
-                Assert.True(cardBounds.Intersect(place) == place, $"\"{award.Text}\" is off the card.");
+                Assert.DoesNotContain(shown.Take(i), other => Bounds(other).Overlaps(place));
+                Assert.True(
+                    cardBounds.Intersect(place) == place,
+                    $"\"{award.Text}\" is off the card {cardBounds}: {place}."
+                );
             }
+            // The card stays clear of the figures under it, its neighbours stand as tall as it, and the whole window
+            // is on the screen.
+            Rect figures = Bounds(screen.m_TimeTakenLabel!.Transform.Parent!.Parent!.Parent!.Rect());
+            Assert.False(cardBounds.Overlaps(figures), $"the card {cardBounds} runs over the figures {figures}");
+            Assert.All(cards, other => Assert.Equal(cardBounds.Height, Bounds(other).Height, 0.5f));
+            Rect window = Bounds(screen.m_TopSelectable!.Transform.Parent!.Rect());
+            Assert.True(
+                window.Y >= 0 && window.X >= 0 && window.XMax <= Screen.Width && window.YMax <= Screen.Height,
+                $"the window {window} is not all on the {Screen.Width} x {Screen.Height} screen"
+            );
 
             static Rect Bounds(Component widget) => widget.Rect().GetBoundsIn(null);
-            static TextLabel Label(SceneObject award) => award.GetComponent<TextLabel>()!;
         });
 
     // Teleported to the shore, the player has pressed nothing yet: the first key gives the screen its selection.
