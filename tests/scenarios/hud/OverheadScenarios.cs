@@ -243,6 +243,48 @@ public sealed class OverheadScenarios
             game.WaitUntil(() => SignOf(seller) is not null, 3, "the sign alone again once the names are hidden");
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_mans_sign_makes_way_for_his_plate_from_its_first_frame_when_the_plate_was_the_toilets() =>
+        Scenario.Run(game =>
+        {
+            // At the lesson's start the player stands by his cell's toilet, whose plate is up, while the men with
+            // signs walk the corridor: the toilet's plate is lent to each as he comes near.
+            new MenuUser(game).Use("Campaign", "OK", "New game");
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 60, "the arrival");
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
+            Player player = game.Player;
+            game.WaitSeconds(3);
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+            game.Hold(Key.S, 0.4f);
+
+            Character[] signed =
+            [
+                .. SceneObject.FindComponents<AICharacter_Inmate>().Select(inmate => inmate.m_Character),
+            ];
+            int platesSeen = 0;
+            for (int frame = 0; frame < 20 * GameDriver.FramesPerSecond; frame++)
+            {
+                game.Step();
+                foreach (Character man in signed)
+                {
+                    if (
+                        man.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
+                            is not { } plate
+                        || !plate.IsNameplateActive()
+                        || plate.AttachedTo != man.m_TrackableElementReporter
+                    )
+                        continue;
+                    if (platesSeen++ == 0)
+                        game.Shot("plate-without-sign");
+                    Assert.True(SignOf(man) == null, $"{man.Name}'s sign stands over his plate at frame {frame}");
+                }
+            }
+            Assert.True(platesSeen > 0, "no man with a sign came near enough for his plate");
+        });
+
     private static NameTagIconHud? PlateWithSignOf(Character character) =>
         SceneObject
             .FindComponents<NameTagIconHud>()

@@ -183,10 +183,14 @@ public partial class Player
         bool isFarAway
     )
     {
+        // An element of the pool comes with the plate of whatever it was lent to last: a plate already up over a
+        // toilet that now goes to a man still appears over him, and his icon must make way for it.
+        NoxTrackedUIElement? held = reporter.GetUITrackedElement(Slot).Live();
+        bool wasUp = held != null && held.LastValidAttachedTo == reporter && held.IsNameplateActive();
         if (Trackers.Live()?.AttachFirstUnusedElementToReporer(reporter, priority, isFarAway, true) is not { } element)
             return null;
 
-        bool plateAppears = (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !element.IsNameplateActive();
+        bool plateAppears = (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !(wasUp && element == held);
         reporter.SetDisplayFlagsForElement(element, isFarAway);
         (m_HideCharacterIconTaskElement, m_HideCharacterIconTaskReporter) = (element, reporter);
         if (plateAppears)
