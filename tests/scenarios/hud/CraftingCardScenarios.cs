@@ -62,6 +62,11 @@ public sealed class CraftingCardScenarios
             InventoryItem[] recipes = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>().ToArray();
             Assert.True(recipes.Length > 12, "the first page fills less than a row");
 
+            Rect pockets = player
+                .GetMenus()!
+                .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+                .Rect()
+                .GetBoundsIn(null);
             List<string> covered = [];
             foreach (InventoryItem slot in recipes)
             {
@@ -78,8 +83,13 @@ public sealed class CraftingCardScenarios
                 ];
                 if (bench.Any(part => shown.Overlaps(part.Rect().GetBoundsIn(null))))
                     covered.Add($"{slot.LinkedItemDataID} at {shown}");
+                // The strip of pockets is drawn over the pages: a card reaching into it loses its foot.
+                if (shown.Overlaps(pockets))
+                    covered.Add($"{slot.LinkedItemDataID} at {shown}, under the pockets at {pockets}");
                 if (slot == recipes[5])
                     game.Shot($"crafting-card-beside-bench-{input}");
+                if (slot == recipes[16])
+                    game.Shot($"crafting-card-low-row-{input}");
                 LetGo();
             }
             Assert.Empty(covered);

@@ -93,7 +93,22 @@ public sealed partial class CraftingMenu
         KeepTooltipInView();
         if (target.Transform is RectTransform chosen)
             StandClearOf(m_TooltipToShow.m_Rect, chosen.GetBoundsIn(null), [.. KeptInSight()]);
+        StandOverThePockets(m_TooltipToShow.m_Rect);
         return target;
+    }
+
+    /// <summary>
+    /// The strip of pockets is drawn over the pages, so a card of the lowest recipes, which hangs down to it, would lose
+    /// its foot with the hold's progress under it: the card rises until it stands on the strip.
+    /// </summary>
+    private void StandOverThePockets(RectTransform card)
+    {
+        if (m_GameMenuInformation.m_PlayerInventoryMenu.Live()?.Transform is not RectTransform pockets)
+            return;
+        Rect strip = pockets.GetBoundsIn(null),
+            placed = card.GetBoundsIn(null);
+        if (placed.Overlaps(strip))
+            card.Position += new Vector3(0, strip.YMax - placed.Y, 0);
     }
 
     /// <summary>What the card must leave in sight: the bench with its craft button, and the lesson's arrow's mark.</summary>
