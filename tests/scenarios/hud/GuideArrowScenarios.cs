@@ -194,6 +194,43 @@ public sealed class GuideArrowScenarios
         game.WaitSeconds(0.5f);
     }
 
+    /// <summary>
+    /// At the lesson's start the view stops at the prison's west wall, well to the right of the player in his cell, and
+    /// the way out of the cell is in sight: the arrow there still points from him along the way, not from the middle
+    /// of the view, which made it point back at him.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void An_arrow_whose_way_is_in_sight_points_from_the_player_where_the_view_stops_short_of_him() =>
+        Scenario.Run(game =>
+        {
+            new MenuUser(game).Use("Campaign", "OK", "New game");
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 60, "the arrival");
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
+            Player player = game.Player;
+            game.WaitSeconds(3);
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            game.WaitUntil(() => ShownArrow(hud) is not null, 10, "the arrow out of the cell");
+            game.WaitSeconds(0.5f);
+            game.Shot("lesson-arrow-out-of-the-cell");
+
+            Camera view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+            Assert.True(
+                MathF.Abs(view.Transform.Position.X - player.Transform.Position.X) > 2,
+                "the view follows the player here, so this shows nothing"
+            );
+            GuideArrow arrow = ShownArrow(hud)!;
+            Vector2 drawn = Vector3.Transform(-Vector3.UnitY, arrow.m_ArrowImageParent.LocalRotation).XY;
+            Vector2 way = (arrow.TargetPos - player.Transform.Position).XY;
+            Assert.True(
+                Vector2.Dot(Vector2.Normalize(drawn), Vector2.Normalize(way)) > 0.7f,
+                $"the arrow points {drawn:0.00} where the way from the player at {player.Transform.Position:0.0} to {arrow.TargetPos:0.0} goes {way:0.0}"
+            );
+        });
+
     private static GuideArrow? ShownArrow(HUDMenuFlow.PlayerHUDData hud) =>
         hud
             .m_ArrowParent.GetComponentsInChildren<GuideArrow>()

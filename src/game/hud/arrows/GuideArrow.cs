@@ -214,8 +214,9 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             return;
         }
 
-        // The picture points down, away from the camera's position.
-        var back = m_Camera.Transform.Position - target;
+        // The picture points down, away from the one it guides: from the middle of the view it would point at him
+        // wherever the view stops short of following him, at the prison's edges, with its target in sight beside him.
+        var back = m_Follower.Transform.Position - target;
         m_ArrowImageParent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-back.X, back.Y));
         m_ArrowImage.Sprite = m_OffscreenArrowSprite;
         ShowOnly(m_ArrowImage.SceneObject, OtherFloor(floor));
