@@ -248,41 +248,49 @@ public sealed class OverheadScenarios
     public void A_mans_sign_makes_way_for_his_plate_from_its_first_frame_when_the_plate_was_the_toilets() =>
         Scenario.Run(game =>
         {
-            // At the lesson's start the player stands by his cell's toilet, whose plate is up, while the men with
-            // signs walk the corridor: the toilet's plate is lent to each as he comes near.
-            new MenuUser(game).Use("Campaign", "OK", "New game");
-            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 60, "the arrival");
-            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
-            Player player = game.Player;
-            game.WaitSeconds(3);
-            game.Press(Key.Space);
-            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
-            game.Hold(Key.S, 0.4f);
+            // The player faces his cell's toilet, whose plate is up, and a man with a sign steps in beside him: the
+            // plate lent to the man is the toilet's, still up.
+            Player player = game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            ToiletInteraction toilet = SceneObject
+                .FindComponents<ToiletInteraction>()
+                .OrderBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))
+                .First();
+            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
+            game.WaitUntil(
+                () => reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)?.IsNameplateActive() == true,
+                3,
+                "the toilet's plate"
+            );
+            Character man = SceneObject
+                .FindComponents<AICharacter_Inmate>()
+                .Select(inmate => inmate.m_Character)
+                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+                .First();
+            man.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+            game.WaitUntil(() => SignOf(man) is not null, 3, "his sign");
+            man.Teleport(player.Transform.Position + Vector3.UnitX * 0.8f);
 
-            Character[] signed =
-            [
-                .. SceneObject.FindComponents<AICharacter_Inmate>().Select(inmate => inmate.m_Character),
-            ];
             int platesSeen = 0;
-            for (int frame = 0; frame < 20 * GameDriver.FramesPerSecond; frame++)
+            for (int frame = 0; frame < 3 * GameDriver.FramesPerSecond; frame++)
             {
+                if (frame == 2)
+                    game.Hold(Key.D, 0.05f);
                 game.Step();
-                foreach (Character man in signed)
-                {
-                    if (
-                        man.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
-                            is not { } plate
-                        || !plate.IsNameplateActive()
-                        || plate.AttachedTo != man.m_TrackableElementReporter
-                    )
-                        continue;
-                    if (platesSeen++ == 0)
-                        game.Shot("plate-without-sign");
-                    Assert.True(SignOf(man) == null, $"{man.Name}'s sign stands over his plate at frame {frame}");
-                }
+                if (
+                    man.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
+                        is not { } plate
+                    || !plate.IsNameplateActive()
+                    || plate.AttachedTo != man.m_TrackableElementReporter
+                )
+                    continue;
+                if (platesSeen++ == 0)
+                    game.Shot("plate-without-sign");
+                Assert.True(SignOf(man) == null, $"{man.Name}'s sign stands over his plate at frame {frame}");
             }
-            Assert.True(platesSeen > 0, "no man with a sign came near enough for his plate");
+            Assert.True(platesSeen > 0, "the man beside the player never had his plate up");
         });
 
     private static NameTagIconHud? PlateWithSignOf(Character character) =>
