@@ -134,6 +134,23 @@ public sealed class CampaignMenuScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void With_the_lesson_chosen_the_join_window_gives_the_keys_its_first_open_way() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            // The strip opens on the lesson, which nobody on the network can be joined in.
+            user.Use("Campaign", MenuUser.NoticeIfShown, "Together", "Join a game");
+            game.WaitSeconds(1);
+            game.Shot("join-window-over-the-lesson");
+            string? Focus() => user.Selected?.GetComponentInChildren<NoxText>()?.m_LocalizationTag;
+            Assert.Equal("Text.Menu.Together.Matchmake", Focus());
+            game.Press(Key.Down);
+            game.WaitSeconds(0.5f);
+            Assert.Equal("Text.Menu.Together.Browse", Focus());
+        });
+
+    [Fact]
     public void The_arrow_keys_below_the_strip_stay_among_the_buttons_even_while_the_strip_glides() =>
         Scenario.Run(game =>
         {
