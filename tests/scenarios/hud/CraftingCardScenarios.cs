@@ -30,6 +30,20 @@ public sealed class CraftingCardScenarios
             menu = OpenOnPaddedOutfit(game, player);
             game.Shot("crafting-card-four");
             PadSweepScenarios.AssertInsideView(player, menu.m_Tooltip!.Transform.Rect(), "the recipe's card");
+
+            // A recipe of the lowest row in a quarter of the screen: its card stands on the pockets, not under them.
+            InventoryItem low = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>().Last();
+            game.NavigateTo(low.InteractableElement!, pad: 0);
+            game.WaitSeconds(0.5f);
+            game.Shot("crafting-card-low-row-four");
+            Canvases.ForceUpdate();
+            Rect shown = menu.m_Tooltip.m_Rect!.GetBoundsIn(null);
+            Rect pockets = player
+                .GetMenus()!
+                .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+                .Rect()
+                .GetBoundsIn(null);
+            Assert.False(shown.Overlaps(pockets), $"four views: the card {shown} runs under the pockets {pockets}");
         });
 
     [Theory]

@@ -76,14 +76,7 @@ public sealed class OverheadScenarios
         {
             Player player = game.StartPlaying();
             ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
-            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
-            game.Hold(Key.W, 0.1f);
-            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
-            game.WaitUntil(
-                () => reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)?.IsNameplateActive() == true,
-                3,
-                "the toilet's plate"
-            );
+            var reporter = FaceWithItsPlateUp(game, player, toilet);
             game.WaitSeconds(0.5f);
             game.Shot("toilet-plate");
 
@@ -252,17 +245,12 @@ public sealed class OverheadScenarios
             // plate lent to the man is the toilet's, still up.
             Player player = game.StartPlaying();
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-            ToiletInteraction toilet = SceneObject
-                .FindComponents<ToiletInteraction>()
-                .OrderBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))
-                .First();
-            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
-            game.Hold(Key.W, 0.1f);
-            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
-            game.WaitUntil(
-                () => reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)?.IsNameplateActive() == true,
-                3,
-                "the toilet's plate"
+            FaceWithItsPlateUp(
+                game,
+                player,
+                SceneObject
+                    .FindComponents<ToiletInteraction>()
+                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!
             );
             Character man = SceneObject
                 .FindComponents<AICharacter_Inmate>()
@@ -292,6 +280,24 @@ public sealed class OverheadScenarios
             }
             Assert.True(platesSeen > 0, "the man beside the player never had his plate up");
         });
+
+    /// <summary>Stands the player just below the toilet, facing it, until its plate is up.</summary>
+    private static TrackableUIElementsReporter FaceWithItsPlateUp(
+        GameDriver game,
+        Player player,
+        ToiletInteraction toilet
+    )
+    {
+        player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+        game.Hold(Key.W, 0.1f);
+        var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
+        game.WaitUntil(
+            () => reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)?.IsNameplateActive() == true,
+            3,
+            "the toilet's plate"
+        );
+        return reporter;
+    }
 
     private static NameTagIconHud? PlateWithSignOf(Character character) =>
         SceneObject
