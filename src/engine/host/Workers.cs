@@ -76,14 +76,31 @@ public static class Workers
     {
         if (s_jobs.Count == 0)
             return;
-        foreach (var job in s_jobs.ToArray())
+        // Walked over a copy, as a completion may start more work; the copy is kept, unless a completion delivers
+        // again while it is walked.
+        List<(Task Task, Operation Operation)> walked = s_isDelivering ? [] : s_delivering;
+        bool wasDelivering = s_isDelivering;
+        s_isDelivering = true;
+        walked.AddRange(s_jobs);
+        try
         {
-            if (job.Task.Status == TaskStatus.Created)
-                job.Task.RunSynchronously();
-            if (job.Task.IsCompleted && s_jobs.Remove(job))
-                Complete(job.Task, job.Operation);
+            foreach (var job in walked)
+            {
+                if (job.Task.Status == TaskStatus.Created)
+                    job.Task.RunSynchronously();
+                if (job.Task.IsCompleted && s_jobs.Remove(job))
+                    Complete(job.Task, job.Operation);
+            }
+        }
+        finally
+        {
+            walked.Clear();
+            s_isDelivering = wasDelivering;
         }
     }
+
+    private static readonly List<(Task Task, Operation Operation)> s_delivering = [];
+    private static bool s_isDelivering;
 
     private static void Complete(Task task, Operation operation)
     {

@@ -63,6 +63,36 @@ public static class JsonFields
         }
     }
 
+    /// <summary>
+    /// Writes compact JSON as UTF-8 after what <paramref name="output"/> holds, the same bytes as <see cref="Write"/>
+    /// gives as text: for a file written again and again from a buffer of its own, where a text made each time would be
+    /// garbage each time.
+    /// </summary>
+    public static void WriteTo(object value, IBufferWriter<byte> output)
+    {
+        Utf8JsonWriter? kept = t_writer;
+        t_writer = null;
+        Utf8JsonWriter? made = null;
+        try
+        {
+            Utf8JsonWriter writer = kept ?? (made = new(output, s_compact));
+            kept?.Reset(output);
+            FieldWriter.Write(writer, value, value.GetType());
+            writer.Flush();
+        }
+        finally
+        {
+            // Kept for the next write, which binds it to its own output first; a write made meanwhile kept its own.
+            if (t_writer is null)
+            {
+                t_writer = kept ?? made;
+                (kept, made) = (null, null);
+            }
+            kept?.Dispose();
+            made?.Dispose();
+        }
+    }
+
     /// <summary>Reads a new object; empty text gives none. Unknown keys are ignored, missing ones keep their defaults.</summary>
     /// <exception cref="JsonException">The text is malformed, or a value does not fit its field.</exception>
     public static T? Read<T>(string? json) => Read(json, typeof(T)) is T value ? value : default;

@@ -1,3 +1,5 @@
+using static Nox.Game.Persistence.PlatformIO;
+
 namespace Nox.Game.Tests;
 
 public sealed class GlobalSaveTests : StorageTest
@@ -150,5 +152,48 @@ public sealed class GlobalSaveTests : StorageTest
         Assert.Empty(Prompts);
         Assert.False(Global.IsBusy(false));
         Assert.True(Saves.CanSlotBeUsed(0));
+    }
+
+    [Fact]
+    public void A_save_asked_for_while_the_last_is_still_being_written_waits_and_leaves_that_text_alone()
+    {
+        Storage.DestroyNow();
+        var disk = new SceneObject().Add<HeldDisk>();
+        Global.Set("count", 1);
+        Global.RequestSave();
+        Frames(2);
+        Global.Set("count", 2);
+        Global.RequestSave();
+        Frames(5);
+        Assert.Single(disk.Writes);
+        Assert.True(Global.IsBusy(bSaveOnly: true));
+
+        disk.Writes[0]();
+        Frames(3);
+        Assert.Contains("""{\"m_Value\":1}""", disk.Files.ReadText(GlobalFile));
+        Assert.Equal(2, disk.Writes.Count);
+
+        disk.Writes[1]();
+        Frames(3);
+        Assert.Contains("""{\"m_Value\":2}""", disk.Files.ReadText(GlobalFile));
+        Assert.False(Global.IsBusy(false));
+    }
+
+    /// <summary>A disk that begins each write only when the test says so.</summary>
+    private sealed class HeldDisk : LocalOnlyDisk
+    {
+        public List<Action> Writes { get; } = [];
+
+        protected override IORequestResultEnum PlatformSaveFile(
+            int iHandle,
+            string strDirectory,
+            string strFilename,
+            object? objData,
+            object? platformData
+        )
+        {
+            Writes.Add(() => base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData));
+            return IORequestResultEnum.IORequestSuccessful;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using static Nox.Game.Persistence.PlatformIO;
 using static Nox.Game.Persistence.PlatformIO.IORequest;
 
@@ -77,6 +78,53 @@ public sealed class StorageQueueTests : StorageTest
         Frames(40);
         Assert.False(indicator.ActiveSelf);
         Assert.Equal(["IOSuccessful", "IOSuccessful"], _answers);
+    }
+
+    [Fact]
+    public void A_kept_text_stays_held_until_its_writer_has_answered_even_after_a_time_out()
+    {
+        Storage.DestroyNow();
+        var disk = new SceneObject().Add<SlowDisk>();
+        var text = new KeptFileText();
+        text.Refill().Write("first"u8);
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", text, 4, Note);
+
+        Frames(10 * 30);
+        Assert.Equal(["IOFailedTimeOut"], _answers);
+        Assert.True(text.IsHeld);
+        Assert.Throws<InvalidOperationException>(() => text.Refill());
+
+        disk.Writers[0]();
+        Frames();
+        Assert.False(text.IsHeld);
+        Assert.Equal("first", text.ToString());
+
+        // The request that served it serves the next one, which a late second answer to the first must not end.
+        disk.RequestSaveFile(IORequestPriority.High, "A", "b", "second", 4, Note);
+        Frames();
+        disk.Writers[0]();
+        Frames();
+        Assert.Equal(["IOFailedTimeOut"], _answers);
+        disk.Writers[1]();
+        Frames();
+        Assert.Equal(["IOFailedTimeOut", "IOSuccessful"], _answers);
+    }
+
+    [Fact]
+    public void A_kept_text_is_written_as_a_text_would_be_and_let_go_when_cancelled()
+    {
+        var text = new KeptFileText();
+        text.Refill().Write("{\"a\":\"é\"}"u8);
+        Storage.RequestSaveFile(IORequestPriority.High, "A", "kept", text, 4, Note);
+        Storage.RequestSaveFile(IORequestPriority.High, "A", "plain", "{\"a\":\"é\"}", 4, Note);
+        Settle();
+        Assert.Equal(Files.ReadBytes("A/plain"), Files.ReadBytes("A/kept"));
+        Assert.False(text.IsHeld);
+
+        Storage.CancelIORequest(Storage.RequestSaveFile(IORequestPriority.Low, "A", "never", text, 4, Note));
+        Frames();
+        Assert.False(text.IsHeld);
+        Assert.False(Files.FileExists("A/never"));
     }
 
     private void Note(IOResultEnum result, int handle) => _answers.Add($"{result}");

@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Nox.Engine.Services;
 
@@ -97,10 +99,48 @@ public sealed partial class FileStore(string root)
         }
     }
 
+    /// <summary>Writes the bytes and then <paramref name="end"/> after them, joined in a borrowed buffer as <see cref="WriteText"/> does.</summary>
+    public void WriteBytes(string path, ReadOnlySpan<byte> bytes, ReadOnlySpan<byte> end)
+    {
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(bytes.Length + end.Length);
+        try
+        {
+            bytes.CopyTo(buffer);
+            end.CopyTo(buffer.AsSpan(bytes.Length));
+            WriteBytes(path, buffer.AsSpan(0, bytes.Length + end.Length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     public void WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {
+        Place place = PlaceOf(path);
+        Replace(path, place.Target, place.Temporary, place.Folder, bytes);
+    }
+
+    /// <summary>Where a file that is replaced goes, and its temporary name, found once for each of the few files that are saved again and again.</summary>
+    private sealed record Place(string Target, string Temporary, string Folder);
+
+    private const int PlacesKept = 64;
+
+    // Made at the first write: a store is made for a single read as often as not.
+    private ConcurrentDictionary<string, Place>? _places;
+
+    private Place PlaceOf(string path)
+    {
+        ConcurrentDictionary<string, Place> places = LazyInitializer.EnsureInitialized(ref _places, () =>
+            new(StringComparer.Ordinal)
+        );
+        if (places.TryGetValue(path, out Place? known))
+            return known;
         string target = ResolveBelowRoot(path);
-        Replace(path, target, target + TemporarySuffix, bytes);
+        var place = new Place(target, target + TemporarySuffix, Path.GetDirectoryName(target)!);
+        if (places.Count < PlacesKept)
+            places.TryAdd(path, place);
+        return place;
     }
 
     /// <summary>
@@ -111,13 +151,21 @@ public sealed partial class FileStore(string root)
     {
         string target = ResolveBelowRoot(path);
         long write = Interlocked.Increment(ref s_sharedWrites);
-        Replace(path, target, $"{target}.{Environment.ProcessId}-{write}{TemporarySuffix}", bytes);
+        Replace(
+            path,
+            target,
+            $"{target}.{Environment.ProcessId}-{write}{TemporarySuffix}",
+            Path.GetDirectoryName(target)!,
+            bytes
+        );
     }
 
-    private static void Replace(string path, string target, string temporary, ReadOnlySpan<byte> bytes)
+    private static void Replace(string path, string target, string temporary, string folder, ReadOnlySpan<byte> bytes)
     {
         BeforeWriteStep?.Invoke(WriteStep.CreateFolder, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        // Asked first: making a folder that is there already still makes an object that tells of it.
+        if (!Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
         try
         {
             WriteThrough(temporary, path, bytes);
@@ -169,13 +217,14 @@ public sealed partial class FileStore(string root)
     {
         int half = bytes.Length / 2;
         BeforeWriteStep?.Invoke(WriteStep.OpenTemporary, path);
-        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        // A bare handle: a stream around it would be made and let go at every save.
+        using SafeFileHandle file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
         BeforeWriteStep?.Invoke(WriteStep.WriteFirstHalf, path);
-        stream.Write(bytes[..half]);
+        RandomAccess.Write(file, bytes[..half], 0);
         BeforeWriteStep?.Invoke(WriteStep.WriteSecondHalf, path);
-        stream.Write(bytes[half..]);
+        RandomAccess.Write(file, bytes[half..], half);
         BeforeWriteStep?.Invoke(WriteStep.FlushToDisk, path);
-        stream.Flush(flushToDisk: true);
+        RandomAccess.FlushToDisk(file);
     }
 
     private static void MakeWritable(string fullPath)

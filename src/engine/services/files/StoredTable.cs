@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Nox.Engine.Services;
@@ -12,7 +13,22 @@ internal sealed class StoredTable<T>(string fileName)
     /// <summary>The largest such a table can honestly be.</summary>
     public const long MaxBytes = FileStore.SmallFileBytes;
 
+    private const int LargestKeptText = 1 << 16;
+
     private Dictionary<string, T> _values = [];
+    private ArrayBufferWriter<byte> _text = new();
+    private FileStore? _files;
+    private string? _filesFor;
+
+    private FileStore Files
+    {
+        get
+        {
+            if (_files is null || _filesFor != Application.DataFolder)
+                (_files, _filesFor) = (FileStore.Data, Application.DataFolder);
+            return _files;
+        }
+    }
     private string? _loadedFrom;
     private bool _mustNotWrite;
 
@@ -37,7 +53,14 @@ internal sealed class StoredTable<T>(string fileName)
 
         try
         {
-            FileStore.Data.WriteText(fileName, JsonSerializer.Serialize(values));
+            // Written from a buffer kept for it into a store kept for the data folder: progress towards a trophy is
+            // saved every few game hours.
+            _text.ResetWrittenCount();
+            using (var writer = new Utf8JsonWriter(_text))
+                JsonSerializer.Serialize(writer, values);
+            Files.WriteBytes(fileName, _text.WrittenSpan);
+            if (_text.Capacity > LargestKeptText)
+                _text = new();
             return true;
         }
         catch (Exception error) when (FileStore.IsStorageFailure(error))

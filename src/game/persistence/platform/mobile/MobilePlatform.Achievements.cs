@@ -13,10 +13,19 @@ public partial class MobilePlatform
             Log.Info($"Unlocking Achievement '{APIName}' status:{success}")
         );
 
-    public override void SetAchievementProgress(string APIName, int progress) =>
-        Social.ReportProgress(GetAchievementIdFromApiName(APIName), progress, success =>
+    /// <summary>
+    /// Progress that the service already has is not reported again: the statistics behind some trophies grow every game
+    /// hour, and their share of the trophy moves only every few.
+    /// </summary>
+    public override void SetAchievementProgress(string APIName, int progress)
+    {
+        string achievement = GetAchievementIdFromApiName(APIName);
+        if (progress <= Social.GetProgress(achievement))
+            return;
+        Social.ReportProgress(achievement, progress, success =>
             Log.Info($"Progressing Achievement '{APIName}' success:{success} progress:{progress}")
         );
+    }
 
     public override void ShowAchievementsUI()
     {

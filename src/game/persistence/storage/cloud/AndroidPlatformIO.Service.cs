@@ -35,7 +35,14 @@ public sealed partial class AndroidPlatformIO
         object? platformData
     )
     {
-        if (PhoneServices.SavedGames is not { } cloud || objData is not string text)
+        // A kept text is copied now: the queue lets it be filled again once the request is answered.
+        string? text = objData switch
+        {
+            string plain => plain,
+            KeptFileText kept => kept.ToString(),
+            _ => null,
+        };
+        if (PhoneServices.SavedGames is not { } cloud || text is null)
         {
             completionHandler(IOResultEnum.IOFailed);
             return;

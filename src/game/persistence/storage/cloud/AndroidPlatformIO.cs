@@ -37,11 +37,16 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
         string strFilename,
         object? objData,
         object? platformData
-    ) =>
-        InCloudOrOnDevice(
-            new(IORequestType.SaveFile, strDirectory, strFilename, objData),
+    )
+    {
+        // The settings are saved every game hour: on the device, that goes by no detour that would make garbage.
+        var operation = new Operation(IORequestType.SaveFile, strDirectory, strFilename, objData);
+        if (IsWellFormed(operation.Type, operation.Folder, operation.FileName, operation.Data) && UsesDevice(SaveFile))
+            return base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData);
+        return InCloudOrOnDevice(
+            operation,
             "PlatformSaveFile: Can't save due to invalid parames",
-            "Save file",
+            SaveFile,
             () => base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData),
             () =>
             {
@@ -51,6 +56,9 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
                 return IORequestResultEnum.IORequestSuccessful;
             }
         );
+    }
+
+    private const string SaveFile = "Save file";
 
     protected override IORequestResultEnum PlatformLoadFile(
         int iHandle,
@@ -180,9 +188,15 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
     private bool UsesDevice(string operation)
     {
         if (!cloudSavesEnabled)
-            Log.Info($"CLOUDSAVE: {operation} - Cloud saving disabled. Using local storage");
+            Log.Info(
+                operation == SaveFile
+                    ? SaveFileOnDevice
+                    : $"CLOUDSAVE: {operation} - Cloud saving disabled. Using local storage"
+            );
         return !cloudSavesEnabled;
     }
+
+    private const string SaveFileOnDevice = $"CLOUDSAVE: {SaveFile} - Cloud saving disabled. Using local storage";
 
     private string BeginCloudRequest(int handle, string directory, string fileName)
     {

@@ -20,6 +20,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
 
     private FileStore? _files;
     private bool _isWriting;
+    private DiskWrite? _diskWrite;
 
     /// <summary>The save folder itself, for the binary level files that are too rare and urgent for the queue.</summary>
     public FileStore Files => _files ??= OpenSaveFolder();
@@ -52,14 +53,11 @@ public abstract partial class MobilePlatformIO : PlatformIO
             );
 
         _isWriting = true;
-        Workers.Run(
-            () => WriteToDisk(strDirectory, strFilename, objData!),
-            outcome =>
-            {
-                _isWriting = false;
-                RespondToRequest(iHandle, outcome.Result, null, outcome.Fault);
-            }
-        );
+        // One write is under way at a time: the queue waits for it. The write that is kept serves them all.
+        DiskWrite write = _diskWrite is { IsBusy: false } kept ? kept : new DiskWrite(this);
+        _diskWrite ??= write;
+        write.Begin(iHandle, strDirectory, strFilename, objData!);
+        Workers.Run(write.Work).Completed += write.Delivered;
         return IORequestSuccessful;
     }
 
@@ -214,17 +212,107 @@ public abstract partial class MobilePlatformIO : PlatformIO
 
     private Outcome WriteToDisk(string strDirectory, string strFilename, object objData)
     {
-        string path = GetPath(strDirectory) + strFilename;
-        return Attempt(
-            $"{strDirectory}/{strFilename}",
-            () =>
+        Place? place = null;
+        try
+        {
+            place = PlaceOf(strDirectory, strFilename);
+            switch (objData)
             {
-                string text = objData as string ?? throw new IOException("Only text can be saved");
-                Files.WriteText(Locate(strDirectory, strFilename), text, "\n");
-                Log.Info($"PlatformSaveFile: Saved data to - {path}");
-            },
-            $"PlatformSaveFile: Could not save file - {path}"
-        );
+                case KeptFileText kept:
+                    Files.WriteBytes(place.Located, kept.Bytes, "\n"u8);
+                    break;
+                case string text:
+                    Files.WriteText(place.Located, text, "\n");
+                    break;
+                default:
+                    throw new IOException("Only text can be saved");
+            }
+            Log.Info(place.Saved);
+            return new Outcome(IOSuccessful);
+        }
+        catch (Exception error)
+        {
+            return Failed(
+                error,
+                place?.Named ?? $"{strDirectory}/{strFilename}",
+                place?.NotSaved ?? NotSaved(GetPath(strDirectory) + strFilename)
+            );
+        }
+    }
+
+    private static string NotSaved(string path) => $"PlatformSaveFile: Could not save file - {path}";
+
+    /// <summary>
+    /// A file that is saved: where it is, and what is said of it, made once, for the same few files are saved all day
+    /// long.
+    /// </summary>
+    private sealed record Place(string Located, string Named, string Saved, string NotSaved);
+
+    private readonly Dictionary<(string Directory, string FileName), Place> _places = [];
+    private readonly Lock _placesLock = new();
+
+    /// <exception cref="IOException">The name is no plain name.</exception>
+    private Place PlaceOf(string directory, string fileName)
+    {
+        lock (_placesLock)
+        {
+            if (_places.TryGetValue((directory, fileName), out Place? known))
+                return known;
+            string path = GetPath(directory) + fileName;
+            return _places[(directory, fileName)] = new Place(
+                Locate(directory, fileName),
+                $"{directory}/{fileName}",
+                $"PlatformSaveFile: Saved data to - {path}",
+                NotSaved(path)
+            );
+        }
+    }
+
+    /// <summary>
+    /// The save that is on its way to the disk, kept with its delegates for the next, so that saving the settings
+    /// every game hour makes nothing of its own.
+    /// </summary>
+    private sealed class DiskWrite
+    {
+        private readonly MobilePlatformIO _owner;
+        private int _handle;
+        private string _directory = "";
+        private string _fileName = "";
+        private object? _data;
+        private Outcome _outcome;
+
+        public DiskWrite(MobilePlatformIO owner)
+        {
+            _owner = owner;
+            Work = Write;
+            Delivered = Deliver;
+        }
+
+        public bool IsBusy { get; private set; }
+
+        public Action Work { get; }
+
+        public Action<Operation> Delivered { get; }
+
+        public void Begin(int handle, string directory, string fileName, object data)
+        {
+            (_handle, _directory, _fileName, _data) = (handle, directory, fileName, data);
+            (_outcome, IsBusy) = (new Outcome(IOFailed, StorageFault.Failed), true);
+        }
+
+        // On the worker's thread.
+        private void Write() => _outcome = _owner.WriteToDisk(_directory, _fileName, _data!);
+
+        private void Deliver(Operation done)
+        {
+            (int handle, Outcome outcome) = (_handle, _outcome);
+            (_data, IsBusy) = (null, false);
+            _owner._isWriting = false;
+            // A write whose work failed has told of it in the log already, as any worker's does.
+            if (done.Failed)
+                outcome = new Outcome(IOFailed, StorageFault.Failed);
+            _owner.RespondToRequest(handle, outcome.Result, null, outcome.Fault);
+        }
     }
 
     protected static IORequestResultEnum Refuse(string reason)
@@ -352,13 +440,18 @@ public abstract partial class MobilePlatformIO : PlatformIO
         }
         catch (Exception error)
         {
-            StorageFault fault = FaultOf(error, path);
-            if (FileStore.IsStorageFailure(error))
-                Log.Warning($"{failure} ({fault}: {error.Message})");
-            else
-                Log.Error($"{failure} ({error})");
-            return new Outcome(fault == StorageFault.Missing ? IOFailedDoesNotExist : IOFailed, fault);
+            return Failed(error, path, failure);
         }
+    }
+
+    private Outcome Failed(Exception error, string path, string failure)
+    {
+        StorageFault fault = FaultOf(error, path);
+        if (FileStore.IsStorageFailure(error))
+            Log.Warning($"{failure} ({fault}: {error.Message})");
+        else
+            Log.Error($"{failure} ({error})");
+        return new Outcome(fault == StorageFault.Missing ? IOFailedDoesNotExist : IOFailed, fault);
     }
 
     private StorageFault FaultOf(Exception error, string path)

@@ -138,7 +138,13 @@ public sealed partial class GlobalSave
             m_Data[key] = new Entry { m_JSON = json };
     }
 
-    private string ConvertDataToSave()
+    private void ConvertDataToSave(KeptFileText file)
+    {
+        FillRecord();
+        JsonFields.WriteTo(m_GlobalData, file.Refill());
+    }
+
+    private void FillRecord()
     {
         // The lists are kept from save to save while the number of values stays the same.
         if (m_GlobalData.m_Keys?.Length != m_Data.Count)
@@ -147,7 +153,6 @@ public sealed partial class GlobalSave
             m_GlobalData.m_Entries = new Entry[m_Data.Count];
         m_Data.Keys.CopyTo(m_GlobalData.m_Keys, 0);
         m_Data.Values.CopyTo(m_GlobalData.m_Entries, 0);
-        return JsonFields.Write(m_GlobalData);
     }
 
     private bool ConvertDataFromSave(string text)

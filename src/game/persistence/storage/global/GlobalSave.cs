@@ -48,6 +48,7 @@ public sealed partial class GlobalSave : Behaviour
 
     // The save's answer, made once: the settings and statistics are saved every game hour.
     private RequestResult _onSaved => field ??= RequestSaveResult;
+    private readonly KeptFileText _file = new();
 
     protected override void OnCreate() => m_TheInstance = m_TheInstance.Live() ?? this;
 
@@ -109,16 +110,18 @@ public sealed partial class GlobalSave : Behaviour
 
     private void DoSave()
     {
-        if (PlatformIO.GetInstance() is not { } storage)
+        // The file's text is written from a buffer kept for it: while the last save still holds it, this one waits.
+        if (PlatformIO.GetInstance() is not { } storage || _file.IsHeld)
             return;
 
         m_bSavePending = false;
         m_Result = GlobalSaveResult.GSR_PendingSave;
+        ConvertDataToSave(_file);
         storage.RequestSaveFile(
             IORequestPriority.High,
             GLOBALDIR_NAME,
             GLOBALSAVE_NAME,
-            ConvertDataToSave(),
+            _file,
             TimeoutSeconds,
             _onSaved
         );

@@ -79,6 +79,24 @@ public abstract partial class PlatformIO
         /// <summary>Why a request failed, when the back end could tell.</summary>
         public StorageFault m_Fault;
 
+        /// <summary>The kept text that the request holds until it leaves the queue.</summary>
+        internal KeptFileText? m_Kept;
+
+        /// <summary>Makes a request that has left the queue as good as new, for the next.</summary>
+        internal void Reset()
+        {
+            m_Type = IORequestType.INVALID;
+            m_Status = IORequestStatus.Waiting;
+            m_Result = IOResultEnum.IOFailedInvalidRequest;
+            (m_Data, m_PlatformData, m_Callback, m_Kept) = (null, null, null, null);
+            (m_strOwner, m_strFileName) = ("", "");
+            (m_isCloudRequest, m_bUserInputRequired) = (false, false);
+            m_fTimeout = 4f;
+            m_Handle = m_iInvalidHandle;
+            m_Priority = IORequestPriority.Low;
+            m_Fault = StorageFault.None;
+        }
+
         public void Complete(IOResultEnum result, object? data, StorageFault fault = StorageFault.None)
         {
             m_Status = IORequestStatus.Complete;

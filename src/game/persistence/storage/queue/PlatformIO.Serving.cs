@@ -110,7 +110,25 @@ public abstract partial class PlatformIO
     private void ServeRequests()
     {
         while (FirstLiveRequest() is { } request && Advance(request)) { }
-        m_IORequests.RemoveAll(static request => request.m_Status == IORequestStatus.Remove);
+        for (int i = m_IORequests.Count - 1; i >= 0; i--)
+        {
+            if (m_IORequests[i].m_Status == IORequestStatus.Remove)
+                Let(i);
+        }
+    }
+
+    /// <summary>
+    /// Takes a request out of the queue for good. Only now is the back end done with it, a timed-out or cancelled one
+    /// too: its kept text may be filled again, and the request serves the next.
+    /// </summary>
+    private void Let(int index)
+    {
+        IORequest request = m_IORequests[index];
+        m_IORequests.RemoveAt(index);
+        if (request.m_Kept is { } kept)
+            kept.Holders--;
+        request.Reset();
+        m_SpareRequests.Push(request);
     }
 
     private IORequest? FirstLiveRequest() =>

@@ -13,6 +13,7 @@ public abstract partial class PlatformIO : Behaviour
     private static PlatformIO? m_TheInstance;
 
     private readonly List<IORequest> m_IORequests = [];
+    private readonly Stack<IORequest> m_SpareRequests = [];
     private int m_iRequestHandleID = 1;
     private int m_SaveCount;
     private object? m_ChachedData;
@@ -190,17 +191,17 @@ public abstract partial class PlatformIO : Behaviour
     {
         // The queue lets a delete through whatever its name: the back end refuses one without.
         bool isWellFormed = type == IORequestType.DeleteFile || IsWellFormed(type, owner, fileName, data);
-        IORequest request =
-            isWellFormed && priority != IORequestPriority.Now && timeout > 0
-                ? new()
-                {
-                    m_Type = type,
-                    m_strOwner = owner ?? "",
-                    m_strFileName = fileName ?? "",
-                    m_Data = data,
-                    m_fTimeout = timeout,
-                }
-                : new() { m_Type = IORequestType.InvalidRequest, m_fTimeout = 0 };
+        // Requests come and go every game hour: those that have left the queue are used again.
+        IORequest request = m_SpareRequests.TryPop(out IORequest? spare) ? spare : new();
+        if (isWellFormed && priority != IORequestPriority.Now && timeout > 0)
+        {
+            (request.m_Type, request.m_strOwner, request.m_strFileName) = (type, owner ?? "", fileName ?? "");
+            (request.m_Data, request.m_fTimeout) = (data, timeout);
+            if (data is KeptFileText kept)
+                (request.m_Kept, kept.Holders) = (kept, kept.Holders + 1);
+        }
+        else
+            (request.m_Type, request.m_fTimeout) = (IORequestType.InvalidRequest, 0);
         request.m_Priority = priority;
         request.m_Callback = callback;
         request.m_PlatformData = platformData;
