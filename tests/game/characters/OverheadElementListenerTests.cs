@@ -70,6 +70,28 @@ public sealed class OverheadElementListenerTests : EngineTest
         Assert.Equal([1, 0, 1, 0], seen);
     }
 
+    [Fact]
+    public void A_timed_icon_runs_out_on_its_own_time_and_showing_it_again_winds_it_anew()
+    {
+        var icons = _speaker.Add(new CharacterIconHandler());
+        Frames();
+        UpdateManager.deltaTime = 0.5f;
+        icons.DisplayIcon(Vendor, duration: 1);
+        icons.DisplayIcon(GuardAlert, duration: 2);
+
+        var shown = new List<CharacterIconHandler.IconType>();
+        icons.ControlledUpdate();
+        icons.DisplayIcon(Vendor, duration: 1);
+        for (int frame = 0; frame < 4; frame++)
+        {
+            icons.ControlledUpdate();
+            shown.Add(icons.GetActiveIcon());
+        }
+
+        Assert.Equal([Vendor, GuardAlert, GuardAlert, CharacterIconHandler.IconType.MAX], shown);
+        Assert.Equal(0, Listeners);
+    }
+
     private const CharacterIconHandler.IconType Vendor = CharacterIconHandler.IconType.Vendor;
     private const CharacterIconHandler.IconType GuardAlert = CharacterIconHandler.IconType.GuardAlert;
 }

@@ -189,6 +189,29 @@ public sealed class BrainMemoryTests : EngineTest
     }
 
     [Fact]
+    public void A_saved_record_lists_the_kinds_of_memories_in_the_order_they_were_first_met()
+    {
+        AIEvent digging = Event(Character_Digging, guards: 2);
+        AIEvent flooded = Event(Tile_Flooded, guards: 2);
+        AICharacter floodFirst = Brain(CharacterRole.Guard);
+        AICharacter digFirst = Brain(CharacterRole.Guard);
+        floodFirst.AddEvent(flooded);
+        floodFirst.AddEvent(digging);
+        digFirst.AddEvent(digging);
+        digFirst.AddEvent(flooded);
+
+        Assert.NotEqual(
+            floodFirst.SerialiseCharacter().m_EventMemories!,
+            digFirst.SerialiseCharacter().m_EventMemories!
+        );
+        floodFirst.ForgetEverything();
+        floodFirst.AddEvent(digging);
+        Assert.Equal(0, floodFirst.GetKnownEventCount(Tile_Flooded));
+        Assert.Same(digging, floodFirst.GetFirstKnownEvent(Character_Digging)?.m_AIEvent);
+        Assert.Equal(1, floodFirst.GetKnownEventCount(Character_Digging));
+    }
+
+    [Fact]
     public void What_the_new_master_notices_before_the_minds_handed_over_are_back_is_noticed_quietly()
     {
         var people = new SceneObject("People");

@@ -168,10 +168,29 @@ public partial class Character
             _ => null,
         };
 
-    private static string? Fill(string? line, string token, string? words) =>
-        words == null ? null
-        : token.Length == 0 ? line
-        : line?.Replace(token, words);
+    private static string? Fill(string? line, string token, string? words)
+    {
+        if (words == null)
+            return null;
+        if (token.Length == 0 || line == null)
+            return line;
+        if (s_filled.TryGetValue((line, token, words), out string? known))
+            return known;
+
+        if (s_filled.Count >= FilledLinesKept)
+            s_filled.Clear();
+        return s_filled[(line, token, words)] = line.Replace(token, words);
+    }
+
+    // The prison's people say the same lines of the same names all day: each line with its name filled in is made
+    // once, and kept for the next time it is said, up to a bound that no prison's talk comes near.
+    private const int FilledLinesKept = 4096;
+    private static readonly Dictionary<(string Line, string Token, string Words), string> s_filled = new(
+        FilledLinesMadeRoomFor
+    );
+
+    // Room from the start for the lines of a few days, so that the table does not grow while people talk.
+    private const int FilledLinesMadeRoomFor = 512;
 
     private void Say(
         string? line,

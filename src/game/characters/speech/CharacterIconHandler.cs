@@ -23,7 +23,8 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         MAX,
     }
 
-    private sealed class ActiveIcon(IconType type)
+    // Kept by value, with room for one of each kind: icons come and go over everybody's head all day.
+    private struct ActiveIcon(IconType type)
     {
         public readonly IconType icon = type;
         public float remainingTime;
@@ -31,7 +32,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
 
     private const float NoTimeLimit = -1;
 
-    private readonly List<ActiveIcon> m_ActiveIcons = [];
+    private readonly List<ActiveIcon> m_ActiveIcons = new((int)IconType.MAX);
     private TrackableUIElementsReporter? m_TrackedUIReporter;
     private NoxTrackedUIElement? m_TrackedUIElement;
     private int m_PrevIconCount;
@@ -54,16 +55,18 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
             return;
 
         IconType type = Personalised(IType);
-        if (Find(type) is not { } request)
-            m_ActiveIcons.Add(request = new ActiveIcon(type));
-        request.remainingTime = duration;
+        int found = Find(type);
+        if (found < 0)
+            m_ActiveIcons.Add(new ActiveIcon(type) { remainingTime = duration });
+        else
+            m_ActiveIcons[found] = m_ActiveIcons[found] with { remainingTime = duration };
         UpdateActiveIcon();
     }
 
     public void RemoveIcon(IconType IType)
     {
-        if (Find(Personalised(IType)) is { } request)
-            m_ActiveIcons.Remove(request);
+        if (Find(Personalised(IType)) is >= 0 and var found)
+            m_ActiveIcons.RemoveAt(found);
         UpdateActiveIcon();
     }
 
@@ -116,7 +119,11 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         m_PrevIconCount = count;
     }
 
-    protected override void OnCreate() => m_NetView = SceneObject.GetComponent<NoxNetView>();
+    protected override void OnCreate()
+    {
+        m_NetView = SceneObject.GetComponent<NoxNetView>();
+        m_OnElementReleased = OnSpeechBubbleElementReleased;
+    }
 
     protected override void OnBegin()
     {
@@ -148,26 +155,33 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
             ? IconType.OldtimerQuest
             : type;
 
-    private ActiveIcon? Find(IconType type)
+    /// <summary>Where the request for an icon is; below zero when there is none.</summary>
+    private int Find(IconType type)
     {
-        foreach (ActiveIcon request in m_ActiveIcons)
+        for (int i = 0; i < m_ActiveIcons.Count; i++)
         {
-            if (request.icon == type)
-                return request;
+            if (m_ActiveIcons[i].icon == type)
+                return i;
         }
-        return null;
+        return -1;
     }
 
     private bool ExpireOne(float seconds)
     {
-        foreach (ActiveIcon request in m_ActiveIcons)
+        for (int i = 0; i < m_ActiveIcons.Count; i++)
         {
+            ActiveIcon request = m_ActiveIcons[i];
             if (request.remainingTime <= 0)
                 continue;
 
             request.remainingTime -= seconds;
-            if (request.remainingTime <= 0)
-                return m_ActiveIcons.Remove(request);
+            if (request.remainingTime > 0)
+                m_ActiveIcons[i] = request;
+            else
+            {
+                m_ActiveIcons.RemoveAt(i);
+                return true;
+            }
         }
         return false;
     }
@@ -202,13 +216,12 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         if (m_TrackedUIElement == null)
             return;
 
-        m_OnElementReleased ??= OnSpeechBubbleElementReleased;
         m_TrackedUIElement.OnElementReleased -= m_OnElementReleased;
         m_TrackedUIElement.OnElementReleased += m_OnElementReleased;
         m_TrackedUIElement.EnableIcon();
     }
 
-    // Made once, and taken off each element that is let go: the elements are shared out among everybody in turn, and
+    // Made with the handler, and taken off each element that is let go: the elements are shared out among everybody in turn, and
     // one that kept every former holder's handler would copy them all each time it was handed out again.
     private NoxTrackedUIElement.TrackedUIElementEvent? m_OnElementReleased;
 

@@ -12,6 +12,20 @@ public partial class AICharacter
         EventTComparer
     );
 
+    // Each kind's list of memories, made with the character: people come to see new kinds of things all day. A list
+    // joins the table above only when its kind is first remembered, so that the table keeps the order in which the
+    // kinds were met, which the saved record follows.
+    private const int MemoriesOfAKindAtOnce = 2;
+    private readonly List<AIEventMemory>[] m_MemoryLists = MakeMemoryLists();
+
+    private static List<AIEventMemory>[] MakeMemoryLists()
+    {
+        var lists = new List<AIEventMemory>[(int)EventType.Event_Count];
+        for (int kind = 0; kind < lists.Length; kind++)
+            lists[kind] = new(MemoriesOfAKindAtOnce);
+        return lists;
+    }
+
     // The memories that forgetting everything runs over: forgetting one changes the lists they are in.
     private readonly List<AIEventMemory> m_Forgotten = [];
     private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = new(EventTComparer);
@@ -185,7 +199,8 @@ public partial class AICharacter
 
     /// <summary>The live list, oldest first.</summary>
     public List<AIEventMemory> GetKnownEvents(EventType type) =>
-        m_EventMemory.GetValueOrDefault(type) ?? (m_EventMemory[type] = []);
+        m_EventMemory.GetValueOrDefault(type)
+        ?? (m_EventMemory[type] = type is >= 0 and < EventType.Event_Count ? m_MemoryLists[(int)type] : []);
 
     public AIEventMemory? GetFirstKnownEvent(EventType type) => GetEventMemories(type)?[0];
 
