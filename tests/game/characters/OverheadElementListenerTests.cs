@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Nox.Game.Tests;
 
 /// <summary>
@@ -8,17 +6,13 @@ namespace Nox.Game.Tests;
 /// </summary>
 public sealed class OverheadElementListenerTests : EngineTest
 {
-    private static readonly FieldInfo s_released = typeof(NoxTrackedUIElement).GetField(
-        nameof(NoxTrackedUIElement.OnElementReleased),
-        BindingFlags.Instance | BindingFlags.NonPublic
-    )!;
-
     private readonly SceneObject _speaker = new("Guard");
     private readonly NoxTrackedUIElement _element;
+    private readonly TrackableUIElementsReporter _reporter;
 
     public OverheadElementListenerTests()
     {
-        var reporter = _speaker.Add(new TrackableUIElementsReporter());
+        var reporter = _reporter = _speaker.Add(new TrackableUIElementsReporter());
         _element = RectTransform.Create("Element").SceneObject.Add(new NoxTrackedUIElement());
         var bubble = RectTransform.Create("Bubble", _element.Transform);
         _element.m_SpeechBubble = bubble.SceneObject.Add(
@@ -28,7 +22,7 @@ public sealed class OverheadElementListenerTests : EngineTest
         reporter.AttachUITrackedElement(_element, false);
     }
 
-    private int Listeners => ((Delegate?)s_released.GetValue(_element))?.GetInvocationList().Length ?? 0;
+    private int Listeners => _element.ReleaseHandlerCount;
 
     [Fact]
     public void A_speech_bubble_that_closes_leaves_the_element_without_its_handler()
@@ -90,6 +84,31 @@ public sealed class OverheadElementListenerTests : EngineTest
 
         Assert.Equal([Vendor, GuardAlert, GuardAlert, CharacterIconHandler.IconType.MAX], shown);
         Assert.Equal(0, Listeners);
+    }
+
+    [Fact]
+    public void An_element_held_by_an_icon_and_a_bubble_at_once_tells_both_when_it_is_let_go()
+    {
+        var icons = _speaker.Add(new CharacterIconHandler());
+        var handler = _speaker.Add(new CharacterSpeechBubbleHandler());
+        Frames();
+        icons.DisplayIcon(Vendor);
+        handler.NewSpeech("Got anything for me?", SpeechTone.No_Sound, 5, 0);
+        handler.ControlledUpdate();
+        Assert.Equal(2, Listeners);
+
+        _element.SetAttachedToReporter(_reporter);
+        _element.SetAttachedToReporter(null);
+        Assert.Equal(0, Listeners);
+
+        // Each asks again when it has something to show, and takes its handler off alone when done with it.
+        _reporter.AttachUITrackedElement(_element, false);
+        icons.DisplayIcon(GuardAlert);
+        handler.ControlledUpdate();
+        Assert.Equal(2, Listeners);
+        icons.RemoveIcon(Vendor);
+        icons.RemoveIcon(GuardAlert);
+        Assert.Equal(1, Listeners);
     }
 
     private const CharacterIconHandler.IconType Vendor = CharacterIconHandler.IconType.Vendor;

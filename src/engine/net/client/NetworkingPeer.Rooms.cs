@@ -250,7 +250,7 @@ public sealed partial class NetworkingPeer
     private void ReportChanged(NetTable custom)
     {
         if (custom.Count > 0)
-            Notify(listener => listener.OnNetCustomRoomPropertiesChanged(custom));
+            Notify(custom, static (listener, custom) => listener.OnNetCustomRoomPropertiesChanged(custom));
     }
 
     private void DropRoom()

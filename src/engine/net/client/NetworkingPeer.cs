@@ -139,21 +139,43 @@ public sealed partial class NetworkingPeer : IPeerListener
     }
 
     /// <summary>Listeners may come and go while they are told, and one that throws does not silence the rest.</summary>
-    private void Notify(Action<NetListener> tell)
+    private void Notify(Action<NetListener> tell) => Notify(tell, static (listener, tell) => tell(listener));
+
+    /// <inheritdoc cref="Notify(Action{NetListener})"/>
+    /// <remarks>
+    /// What is told goes as a state of its own, so that a frequent message is told without a closure. The listeners
+    /// are walked over a copy that is kept for the next time, unless one of them is told something meanwhile.
+    /// </remarks>
+    private void Notify<TState>(TState state, Action<NetListener, TState> tell)
     {
-        foreach (var listener in Listeners.ToArray())
+        List<NetListener> told = _isNotifying ? [] : _told;
+        bool wasNotifying = _isNotifying;
+        _isNotifying = true;
+        told.AddRange(Listeners);
+        try
         {
-            try
+            foreach (var listener in told)
             {
-                if (listener != null)
-                    tell(listener);
-            }
-            catch (Exception error)
-            {
-                BadMessages.Report(error);
+                try
+                {
+                    if (listener != null)
+                        tell(listener, state);
+                }
+                catch (Exception error)
+                {
+                    BadMessages.Report(error);
+                }
             }
         }
+        finally
+        {
+            told.Clear();
+            _isNotifying = wasNotifying;
+        }
     }
+
+    private readonly List<NetListener> _told = [];
+    private bool _isNotifying;
 
     private bool ConnectTo(Server server, string address, ClientState state)
     {

@@ -281,11 +281,14 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         }
     }
 
-    protected override void OnBegin() =>
+    protected override void OnBegin()
+    {
         m_TrackedUIReporter = SceneObject
             .GetComponentInChildren<TrackableUIElementsReporter>(includeInactive: true)
             .Live()
             ?? SceneObject.Add<TrackableUIElementsReporter>();
+        m_OnElementReleased ??= OnSpeechBubbleElementReleased;
+    }
 
     protected override void OnDestroyed()
     {
@@ -365,7 +368,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, line.PlaySFX, SceneObject);
     }
 
-    // Made once, and taken off each element that is let go, as the icons over the head do.
+    // Made as the handler begins, and taken off each element that is let go, as the icons over the head do.
     private NoxTrackedUIElement.TrackedUIElementEvent? m_OnElementReleased;
 
     private void OnSpeechBubbleElementReleased(NoxTrackedUIElement? element)

@@ -15,8 +15,13 @@ public sealed partial class SpeechManager : Behaviour
     public delegate void TokenReplacer(Character speaker, out int replacementViewID, out bool bIsLocalised);
 
     private readonly Dictionary<string, TokenReplacer> m_TokenReplacerMap = [];
-    private readonly Queue<SpeechQueueEntry> m_SpeechQueue = [];
-    private readonly List<Token> tokenCache = [];
+
+    // With room from the start for the lines of a busy moment, so that the first words said in play grow nothing.
+    private const int LinesQueuedAtOnce = 16;
+    private const int TokensOfALine = 4;
+
+    private readonly Queue<SpeechQueueEntry> m_SpeechQueue = new(LinesQueuedAtOnce);
+    private readonly List<Token> tokenCache = new(TokensOfALine);
     private List<Character>? m_AllGuards;
     private List<Character>? m_AllInmates;
 

@@ -38,7 +38,55 @@ public sealed class NoxTrackedUIElement : Behaviour
     private Vector3 m_AttachedPositionOffset;
     private bool m_bIsPlateSetAsFarAway;
 
-    public event TrackedUIElementEvent? OnElementReleased;
+    /// <summary>
+    /// Told when the element is let go. The handlers are kept in a list: an element is held by a person's icon and his
+    /// speech at once, and a combined delegate would be made anew each time the second joined the first.
+    /// </summary>
+    public event TrackedUIElementEvent? OnElementReleased
+    {
+        add
+        {
+            if (value != null)
+                m_ReleaseHandlers.Add(value);
+        }
+        remove
+        {
+            // As a delegate is taken off a combined one: the last that equals it goes.
+            if (value != null && m_ReleaseHandlers.LastIndexOf(value) is >= 0 and var found)
+                m_ReleaseHandlers.RemoveAt(found);
+        }
+    }
+
+    /// <summary>How many handlers the element would tell now if it were let go.</summary>
+    internal int ReleaseHandlerCount => m_ReleaseHandlers.Count;
+
+    private readonly List<TrackedUIElementEvent> m_ReleaseHandlers = new(2);
+    private TrackedUIElementEvent[] m_HandlersTold = [];
+    private bool m_bIsTellingOfRelease;
+
+    /// <summary>Tells the handlers over a copy, as a combined delegate would: each takes itself off as it hears.</summary>
+    private void TellOfRelease()
+    {
+        int count = m_ReleaseHandlers.Count;
+        if (count == 0)
+            return;
+        TrackedUIElementEvent[] told = m_bIsTellingOfRelease ? new TrackedUIElementEvent[count] : m_HandlersTold;
+        if (told.Length < count)
+            told = m_HandlersTold = new TrackedUIElementEvent[count];
+        m_ReleaseHandlers.CopyTo(told);
+        bool wasTelling = m_bIsTellingOfRelease;
+        m_bIsTellingOfRelease = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+                told[i](this);
+        }
+        finally
+        {
+            Array.Clear(told, 0, count);
+            m_bIsTellingOfRelease = wasTelling;
+        }
+    }
 
     public TrackableUIElementsReporter? AttachedTo
     {
@@ -79,7 +127,7 @@ public sealed class NoxTrackedUIElement : Behaviour
         else if (AttachedTo is { } previous)
         {
             previous.RemoveTrackerUIElement(this);
-            OnElementReleased?.Invoke(this);
+            TellOfRelease();
         }
         AttachedTo = reporter;
     }

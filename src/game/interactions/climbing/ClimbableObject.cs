@@ -9,8 +9,11 @@ public sealed partial class ClimbableObject : NoxBehaviour
 
     public float m_SecondsUntilClimb = 0.2f;
 
-    private readonly List<EncroachingCharacter> m_EncroachingCharacters = [];
-    private readonly List<Character> m_CharactersOnUs = [];
+    // With room for the few who come near a bed or a table at once, so that the first of them grows nothing.
+    private const int UsualEncroachers = 4;
+
+    private readonly List<EncroachingCharacter> m_EncroachingCharacters = new(UsualEncroachers);
+    private readonly List<Character> m_CharactersOnUs = new(UsualEncroachers);
     private BoxCollider m_ObjectCollider = null!;
     private DeskInteraction? m_DeskInteraction;
     private int m_CharactersLayer = -1;

@@ -137,7 +137,20 @@ public sealed partial class RoutineManager
         if (NoxNetManager.IsMasterClient)
             m_bSpecialStartOfPrisonNoSleepPeriod = IsFirstNight();
         TellListeners(oldRoutine, newRoutine, forced);
-        Log.Info($" ++++++  m_CurrentRoutine  set to rountine {newRoutine.m_LocalizationTag}");
+        Log.Info(LinesOf(newRoutine).Set);
+    }
+
+    // What the log says of each routine as the day moves on to it, made once for each.
+    private readonly Dictionary<Routine, (string Set, string Told)> m_ChangeLines = [];
+
+    private (string Set, string Told) LinesOf(Routine routine)
+    {
+        if (!m_ChangeLines.TryGetValue(routine, out var lines))
+            m_ChangeLines[routine] = lines = (
+                $" ++++++  m_CurrentRoutine  set to rountine {routine.m_LocalizationTag}",
+                $"OnRoutineChangeEnd Routine: {routine.m_BaseRoutineType}"
+            );
+        return lines;
     }
 
     private void TellListeners(Routine? oldRoutine, Routine newRoutine, bool forced)
@@ -152,7 +165,7 @@ public sealed partial class RoutineManager
         {
             isRoutineChangeResolving = false;
         }
-        Log.Info($"OnRoutineChangeEnd Routine: {newRoutine.m_BaseRoutineType}");
+        Log.Info(LinesOf(newRoutine).Told);
     }
 
     private void ChangeMusic(Routine next)
