@@ -8,6 +8,7 @@
 #include <stdatomic.h>
 #include <stddef.h>
 #include <stdint.h>
+#include <stdlib.h>
 #include <string.h>
 #include <sys/mman.h>
 
@@ -24,7 +25,10 @@ size_t malloc_usable_size(void *block);
 #define SPAN (1UL << 40)
 // Each block's size sits in front of it; the block itself stays aligned for any type.
 #define HEAD 64UL
+// Blocks from this size on are fenced; HEAPFENCE_FROM asks for another, down to a word.
 #define SMALLEST 2048UL
+
+static size_t s_smallest = SMALLEST;
 
 enum { UNTRIED, READY, UNAVAILABLE, RESERVING };
 
@@ -36,6 +40,10 @@ static int reserve(void)
 {
     int untried = UNTRIED;
     if (atomic_compare_exchange_strong(&s_state, &untried, RESERVING)) {
+        // Reading the environment allocates nothing.
+        const char *from = getenv("HEAPFENCE_FROM");
+        if (from && strtoul(from, NULL, 10) >= sizeof(void *))
+            s_smallest = strtoul(from, NULL, 10);
         void *span = mmap(NULL, SPAN, PROT_NONE, MAP_PRIVATE | MAP_ANONYMOUS | MAP_NORESERVE, -1, 0);
         s_base = span == MAP_FAILED ? NULL : span;
         atomic_store(&s_state, s_base ? READY : UNAVAILABLE);
@@ -51,7 +59,7 @@ static int is_fenced(const void *block)
 // Null where the block is small, or the fence has no room or no mapping left: the C library then gives it.
 static void *fenced(size_t size)
 {
-    if (size < SMALLEST || !reserve())
+    if (!reserve() || size < s_smallest)
         return NULL;
     size_t pages = (size + HEAD + PAGE - 1) / PAGE * PAGE;
     // A page left out after each block catches a write past its end, too.
@@ -110,7 +118,7 @@ void *realloc(void *block, size_t size)
         free(block);
         return NULL;
     }
-    if (!is_fenced(block) && size < SMALLEST)
+    if (!is_fenced(block) && size < s_smallest)
         return __libc_realloc(block, size);
     void *moved = malloc(size);
     if (!moved)
