@@ -84,14 +84,17 @@ internal static class FenceRoute
             // The desks and the sellers seldom have a screwdriver, while the wireman's racks hold them at every job
             // time: a player who finds none today goes to work there for one, before the wage of other work ties
             // him to it. Where the tools stay on the cells' side of a detector, he gathers them there over days.
+            // With days to search, he goes through the cells of every block, upstairs as well as his own floor's:
+            // a day's deal may leave one block's desks short of a file or a crowbar for days on end.
             if (!Here.ToolsStayOnTheCellsSide)
                 ToTheRacksIfNoScrewdriver(game, [file, crowbar, screwdriver, handle]);
-            SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors, days: Here.DaysOfSearching);
+            int[] floors = [.. Here.CellFloors.Union(FloorsLookedOver)];
+            SearchDesks(game, [file, crowbar, screwdriver, handle], floors, days: Here.DaysOfSearching);
             // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
             // another is looked for, while the pockets have room for it.
             Log.Info($"Carries screwdrivers worth {ScrewdriverLeft(game)}");
             if (ScrewdriverLeft(game) < WearForTwoCovers && !game.Player.m_ItemContainer.IsVisibleFull())
-                SearchDesks(game, [(s_screwdrivers, Count(game.Player, s_screwdrivers) + 1)], Here.CellFloors);
+                SearchDesks(game, [(s_screwdrivers, Count(game.Player, s_screwdrivers) + 1)], floors);
         }
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");

@@ -71,8 +71,8 @@ internal static class HonestHands
         RoomBlob.eLocation.JobOffice,
     ];
 
-    // The floors that a player walks about on, where a desk may stand.
-    private static readonly int[] s_floorsLookedOver = [GroundFloor, GroundFloor + 2];
+    // The floors that a player walks about on, where a desk may stand, and where the cells of every block lie.
+    public static readonly int[] FloorsLookedOver = [GroundFloor, GroundFloor + 2];
 
     // A start on which the cell blocks' desks hold what the routes on foot need. Any change to what the prison is built
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
@@ -148,6 +148,44 @@ internal static class HonestHands
             SearchDesks(game, [(["Fork"], ForksForABrick * bricks)], floors);
         }
         return withForks;
+    }
+
+    /// <summary>
+    /// Forks from the canteen's counters, which stand open at every hour, until the pockets hold so many: a fork is no
+    /// contraband, so neither a detector nor a frisk takes it, and whatever forbidden he carries waits on his side of a
+    /// detector meanwhile. Answers whether the pockets hold them.
+    /// </summary>
+    public static bool TakeForksFromTheCounters(GameDriver game, int count)
+    {
+        Player player = game.Player;
+        (string[] Kinds, int Count)[] wanted = [(["Fork"], count)];
+        if (Count(player, ["Fork"]) >= count)
+            return true;
+        var counters = SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(counter =>
+                counter.m_MenuToOpen == DeskInteraction.InventoryMenus.Cutlrey
+                && IsOpen(counter)
+                && CanWalkTo(player, counter.Transform.Position)
+            )
+            .OrderBy(counter => Vector3.Distance(counter.Transform.Position, player.Transform.Position))
+            .ToList();
+        if (counters.Count == 0)
+            return false;
+        List<Item> left = LeaveWhatADetectorWouldFind(game, counters[0].Transform.Position);
+        try
+        {
+            Search(game, wanted, counters);
+            ComeBackFromTheGuards(game);
+        }
+        finally
+        {
+            TakeBack(game, left);
+        }
+        Log.Info(
+            $"Took forks from the counters at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, and carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
+        return Count(player, ["Fork"]) >= count;
     }
 
     /// <summary>For the log of a day that fell short: where the things still missing lie, if anywhere.</summary>
@@ -385,7 +423,7 @@ internal static class HonestHands
                 game,
                 wanted,
                 all.Concat(counters)
-                    .Where(desk => !desks.Contains(desk) && s_floorsLookedOver.Contains(FloorOf(desk)) && IsOpen(desk))
+                    .Where(desk => !desks.Contains(desk) && FloorsLookedOver.Contains(FloorOf(desk)) && IsOpen(desk))
                     .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
                     .ToList()
             );

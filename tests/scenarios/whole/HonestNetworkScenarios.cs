@@ -79,7 +79,11 @@ public sealed class HonestNetworkScenarios
         {
             KeepTheDay(host, () => !host.IsSignalled(Built) && IsWallOpen);
             if (!IsWallOpen)
+            {
                 BreakThroughAgain(host);
+                if (!host.IsSignalled(Built))
+                    KeepForksForTheWall(host);
+            }
         }
         // What the guest fitted shows here too.
         host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
@@ -152,7 +156,11 @@ public sealed class HonestNetworkScenarios
         // Alone on the roof, the guest is told to wait for the partner.
         TakeOffTooSoon(guest);
         guest.Signal(Built);
-        guest.Await(BesideIt, 300);
+        // The guards may brick the wall up behind him before the host is up, and then the host breaks through it
+        // again, after a meal or a roll call that calls him first: stuck on the roof meanwhile, the guest waits for
+        // him for the rest of the day. The host's own tries at the wall and the ladder are counted, and should they
+        // all fail, he says so himself.
+        guest.Await(BesideIt, HalfADaySeconds);
         TakeOff(guest);
         Log.Info(
             $"The glider took off on day {PrisonDay.Day.GetDaysElapsed() + 1} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
@@ -203,9 +211,34 @@ public sealed class HonestNetworkScenarios
         guest.WaitUntil(() => MissingParts(player).Length > 0, 600, "the glider's parts taken");
     }
 
+    // Twelve hours of the game's clock, five seconds a minute.
+    private const float HalfADaySeconds = 12 * 60 * 5;
+
+    // Forks for a brick and one over, as those from the counters may be worn.
+    private const int ForksAtHand = ForksForABrick + 1;
+
     /// <summary>
-    /// Breaks through the mended wall as the first time, but with whatever tool is to be had: the one that made the
-    /// first hole may be worn out before this brick gives, and then he finds another and goes on.
+    /// Once the guards have bricked the wall up and he is through it again, forks for the next time: the tool that
+    /// broke it is worn, a crowbar is seldom in the desks when he wants one, and a search for one while the guest
+    /// waits on the roof may last past the day. Nobody minds a fork, and he carries them about.
+    /// </summary>
+    private static void KeepForksForTheWall(GameDriver host)
+    {
+        // One whom the guards are after keeps out of their way instead, and looks for a tool when he needs one.
+        if (IsHot(host.Player))
+            Log.Info($"The host's heat is {host.Player.m_CharacterStats.Heat:0}: he fetches no forks now");
+        else if (!TakeForksFromTheCounters(host, ForksAtHand))
+            Log.Info("The counters had too few forks: the host looks for a tool for the wall when it is mended");
+    }
+
+    /// <summary>Whether he carries enough to chip one brick with: a tool for bricks, or forks enough.</summary>
+    private static bool HasSomethingToChipWith(Player player) =>
+        Chippers.Any(kind => Holding(player, kind) != null) || Count(player, ["Fork"]) >= ForksForABrick;
+
+    /// <summary>
+    /// Breaks through the mended wall as the first time, with what he carries for it or else whatever tool is to be
+    /// had: the one that made the first hole may be worn out before this brick gives, and then he finds another and
+    /// goes on.
     /// </summary>
     private static void BreakThroughAgain(GameDriver host)
     {
@@ -218,9 +251,11 @@ public sealed class HonestNetworkScenarios
         for (int tool = 0; !IsWallOpen; tool++)
         {
             Assert.True(tool < MostTools, $"{MostTools} tools wore out on the day room's mended wall.");
-            // The bricks of the holes before fill his pockets, and wait in his desk.
+            // The bricks of the holes before fill his pockets, and wait in his desk; but one whom the guards are after,
+            // as at a lock-down, lies low first: a blow at his desk shuts the drawer in his face.
+            LieLow(host);
             PutInTheDrawer(host, ["WallBlock"]);
-            string[] chippers = FindAChipper(host);
+            string[] chippers = HasSomethingToChipWith(host.Player) ? [.. Chippers, "Fork"] : FindAChipper(host);
             // Hot from a run-in with the guards, he lies low till they cool off: one they want on sight is beaten
             // senseless at the wall.
             LieLow(host);
