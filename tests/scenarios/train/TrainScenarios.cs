@@ -432,9 +432,8 @@ public sealed class TrainScenarios
             );
 
         Craft(game, "ScrapCutters");
-        StandAtTheBars(game, player, window);
+        StandAt(game, Ground, CageFloorRow, window, Key.S);
         Assert.Equal(cameraHeight, CameraHeight(), 2);
-        game.Face(Key.S);
         // Nobody cuts bars under a guard's nose: between two strokes the player waits while one is about. A host who
         // waits for his guest to come aboard starts when the patrol walks by.
         // One pushed off his spot meanwhile, as by the cage's other man on his way past, steps back in front of them.
@@ -445,32 +444,11 @@ public sealed class TrainScenarios
             () =>
             {
                 WaitTillNoGuardIsNear(game);
-                StandAtTheBars(game, player, window);
+                StandAt(game, Ground, CageFloorRow, window, Key.S);
             }
         );
         game.Shot("train-window-cut");
         return window;
-    }
-
-    /// <summary>
-    /// Stands on the cage's floor in front of its bars, facing them: someone in the cage, as at the toilet beside
-    /// them, may leave him a tile off, and then he waits for the man to move and steps up again, or he would cut at
-    /// the wall beside them.
-    /// </summary>
-    private static void StandAtTheBars(GameDriver game, Player player, int window)
-    {
-        const int MostSteps = 10;
-        for (int steps = 0; player.m_CurrentTileRow != CageFloorRow || player.m_CurrentTileColumn != window; steps++)
-        {
-            Assert.True(steps < MostSteps, $"The player never stood in front of the bars at column {window}.");
-            Log.Info(
-                $"Off the bars at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, beside {string.Join(", ", Character.GetAllCharacters().Where(someone => someone != player && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 2).Select(someone => $"{someone.Name} at row {someone.m_CurrentTileRow}, column {someone.m_CurrentTileColumn}"))}"
-            );
-            if (steps > 0)
-                game.WaitSeconds(1);
-            game.WalkTo(TileCentre(Ground, CageFloorRow, window));
-            game.Face(Key.S);
-        }
     }
 
     /// <summary>Takes steps away from the train until the escape plays: where the ballast ends, he is out.</summary>

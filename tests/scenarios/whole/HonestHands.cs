@@ -13,7 +13,7 @@ internal static class HonestHands
     public const int Underground = 0;
     public const int GroundFloor = 1;
     public const int Vents = 2;
-    private const int Pockets = 5;
+    internal const int Pockets = 5;
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
 
@@ -1691,6 +1691,35 @@ internal static class HonestHands
                 player.m_bIsKnockedOut,
                 $"The player was knocked out at work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}{struckBy()}."
             );
+        }
+    }
+
+    /// <summary>
+    /// Stands on that tile facing that way, as before a stroke at a wall or bars: a man walking by, or one standing
+    /// where he meant to stand, may leave him a tile off, and his stroke would then land on the wall beside the work, or
+    /// on whoever stands in front of it, who takes it ill. He waits for the man to move and steps up again.
+    /// </summary>
+    public static void StandAt(GameDriver game, int floor, int row, int column, Key facing)
+    {
+        const int MostSteps = 10;
+        Player player = game.Player;
+        Vector3 spot = TileCentre(floor, row, column);
+        for (
+            int steps = 0;
+            player.GetFloorIndex() != floor || player.m_CurrentTileRow != row || player.m_CurrentTileColumn != column;
+            steps++
+        )
+        {
+            Assert.True(steps < MostSteps, $"The player never stood at row {row}, column {column} for his work.");
+            // One a tile or so off was pushed there, or kept off it.
+            if (Vector3.Distance(player.Transform.Position, spot) < 2)
+                Log.Info(
+                    $"A tile off his work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} at {Day.GetTime(out string minutes)}:{minutes}, beside {string.Join(", ", Character.GetAllCharacters().Where(someone => someone != player && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 2).Select(someone => $"{someone.Name} at row {someone.m_CurrentTileRow}, column {someone.m_CurrentTileColumn}"))}"
+                );
+            if (steps > 0)
+                game.WaitSeconds(1);
+            game.WalkTo(spot);
+            game.Face(facing);
         }
     }
 

@@ -225,9 +225,15 @@ public sealed class HonestNetworkScenarios
     private static void KeepForksForTheWall(GameDriver host)
     {
         // One whom the guards are after keeps out of their way instead, and looks for a tool when he needs one.
-        if (IsHot(host.Player))
-            Log.Info($"The host's heat is {host.Player.m_CharacterStats.Heat:0}: he fetches no forks now");
-        else if (!TakeForksFromTheCounters(host, ForksAtHand))
+        // Nor does he fill his pockets with them: the next hole's brick wants room, or it falls at his feet for the
+        // guards to see.
+        Player player = host.Player;
+        int room = Pockets - Carried(player).Count() + Count(player, ["Fork"]);
+        if (IsHot(player))
+            Log.Info($"The host's heat is {player.m_CharacterStats.Heat:0}: he fetches no forks now");
+        else if (room <= ForksForABrick)
+            Log.Info($"The host's pockets have no room for forks besides the next brick");
+        else if (!TakeForksFromTheCounters(host, Math.Min(ForksAtHand, room - 1)))
             Log.Info("The counters had too few forks: the host looks for a tool for the wall when it is mended");
     }
 
@@ -254,7 +260,13 @@ public sealed class HonestNetworkScenarios
             // The bricks of the holes before fill his pockets, and wait in his desk; but one whom the guards are after,
             // as at a lock-down, lies low first: a blow at his desk shuts the drawer in his face.
             LieLow(host);
-            PutInTheDrawer(host, ["WallBlock"]);
+            ComeBackFromTheGuards(host);
+            // Behind the doors of a lock-down, they wait in his pockets.
+            if (
+                Holding(host.Player, "WallBlock") != null
+                && CanWalkTo(host.Player, OwnDrawer(host.Player).Transform.Position)
+            )
+                PutInTheDrawer(host, ["WallBlock"]);
             string[] chippers = HasSomethingToChipWith(host.Player) ? [.. Chippers, "Fork"] : FindAChipper(host);
             // Hot from a run-in with the guards, he lies low till they cool off: one they want on sight is beaten
             // senseless at the wall.
@@ -280,7 +292,17 @@ public sealed class HonestNetworkScenarios
                         IsWallOpen
                         || chippers.All(kind => Holding(host.Player, kind) == null)
                         || IsRoutineUnanswered(host.Player),
-                    () => WaitTillTheWallIsUnwatched(host)
+                    () =>
+                    {
+                        WaitTillTheWallIsUnwatched(host);
+                        StandAt(
+                            host,
+                            Upper,
+                            RoutePrison.Here.DayRoomWall.Row - 1,
+                            RoutePrison.Here.DayRoomWall.Column,
+                            Key.S
+                        );
+                    }
                 );
             }
             catch (CalledAway) { }
