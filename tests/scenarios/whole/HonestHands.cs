@@ -1714,7 +1714,7 @@ internal static class HonestHands
             // One a tile or so off was pushed there, or kept off it.
             if (Vector3.Distance(player.Transform.Position, spot) < 2)
                 Log.Info(
-                    $"A tile off his work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} at {Day.GetTime(out string minutes)}:{minutes}, beside {string.Join(", ", Character.GetAllCharacters().Where(someone => someone != player && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 2).Select(someone => $"{someone.Name} at row {someone.m_CurrentTileRow}, column {someone.m_CurrentTileColumn}"))}"
+                    $"A tile off his work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} ({player.Transform.Position}, the tile's centre {spot}) at {Day.GetTime(out string minutes)}:{minutes}, beside {string.Join(", ", Character.GetAllCharacters().Where(someone => someone != player && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 2).Select(someone => $"{someone.Name} at row {someone.m_CurrentTileRow}, column {someone.m_CurrentTileColumn}"))}"
                 );
             if (steps > 0)
                 game.WaitSeconds(1);
