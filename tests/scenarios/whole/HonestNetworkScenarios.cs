@@ -16,6 +16,7 @@ public sealed class HonestNetworkScenarios
     private const string GuestUp = "guest up";
     private const string Counted = "counted";
     private const string WallOpen = "wall open";
+    private const string OnTheRoof = "on the roof";
     private const string Built = "built";
     private const string BesideIt = "beside it";
     private const string Escaped = "Text.Results.Escaped";
@@ -75,27 +76,34 @@ public sealed class HonestNetworkScenarios
         // again may last till tomorrow.
         // A day or more of it gives the guards time to find the hole and have it bricked up: he breaks through again
         // whenever it is, so that the way up is open when the guest comes with the parts.
-        while (!host.IsSignalled(Built))
+        while (!host.IsSignalled(OnTheRoof))
         {
-            KeepTheDay(host, () => !host.IsSignalled(Built) && IsWallOpen);
+            KeepTheDay(host, () => !host.IsSignalled(OnTheRoof) && IsWallOpen);
             if (!IsWallOpen)
             {
                 BreakThroughAgain(host);
-                if (!host.IsSignalled(Built))
+                if (!host.IsSignalled(OnTheRoof))
                     KeepForksForTheWall(host);
             }
         }
-        // What the guest fitted shows here too.
-        host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
+        // Once the guest is up, the host goes through the wall after him at once, and waits at the foot of the ladder
+        // while the glider is built: a wall bricked up behind him there shuts neither of them in below.
         const int MostClimbs = 3;
         for (int climbs = 0; ; climbs++)
         {
             if (!IsWallOpen)
                 BreakThroughAgain(host);
-            if (TryClimbToTheRoof(host))
+            if (TryReachTheLadder(host))
                 break;
             Assert.True(climbs < MostClimbs, $"The way up to the roof was shut {climbs + 1} times.");
         }
+        Log.Info(
+            $"The host waits at the foot of the ladder from {PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
+        );
+        host.Await(Built, SecondsToBuildTheGlider);
+        // What the guest fitted shows here too.
+        host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
+        ClimbTheLadder(host);
         host.WalkTo(TheOtherPlayer().Transform.Position + Vector3.UnitX);
         host.WaitSeconds(1);
         host.Shot(here.ShotPrefix + "network-beside-the-glider");
@@ -148,7 +156,10 @@ public sealed class HonestNetworkScenarios
             if (!IsWallOpen || IsHot(guest.Player))
                 KeepTheDayWithoutThem(guest, Parts, () => !IsWallOpen || IsHot(guest.Player));
             else if (TryClimbToTheRoof(guest))
+            {
+                guest.Signal(OnTheRoof);
                 break;
+            }
             else
                 Assert.True(++climbs < MostClimbs, $"The way up to the roof was shut {climbs} times.");
         }
@@ -156,10 +167,10 @@ public sealed class HonestNetworkScenarios
         // Alone on the roof, the guest is told to wait for the partner.
         TakeOffTooSoon(guest);
         guest.Signal(Built);
-        // The guards may brick the wall up behind him before the host is up, and then the host breaks through it
-        // again, after a meal or a roll call that calls him first: stuck on the roof meanwhile, the guest waits for
-        // him for the rest of the day. The host's own tries at the wall and the ladder are counted, and should they
-        // all fail, he says so himself.
+        // The host comes up the ladder once it is built; should he still be below the wall, as when the guards bricked
+        // it up before he was through, he breaks through again after whatever meal or roll call calls him first, and
+        // the guest, who cannot get down meanwhile, waits for him for the rest of the day. The host's own tries at
+        // the wall and the ladder are counted, and should they all fail, he says so himself.
         guest.Await(BesideIt, HalfADaySeconds);
         TakeOff(guest);
         Log.Info(
@@ -213,6 +224,10 @@ public sealed class HonestNetworkScenarios
 
     // Twelve hours of the game's clock, five seconds a minute.
     private const float HalfADaySeconds = 12 * 60 * 5;
+
+    // The guest fits three parts and tries the glider once, alone: a few minutes of the clock, and more should the
+    // guards strike him as he works.
+    private const float SecondsToBuildTheGlider = 300;
 
     // Forks for a brick and one over, as those from the counters may be worn.
     private const int ForksAtHand = ForksForABrick + 1;

@@ -67,7 +67,18 @@ internal static class RooftopRoute
     /// </summary>
     public static bool TryClimbToTheRoof(GameDriver game)
     {
-        Player climber = game.Player;
+        if (!TryReachTheLadder(game))
+            return false;
+        ClimbTheLadder(game);
+        return true;
+    }
+
+    /// <summary>
+    /// Through the broken wall and over the lower roof to the foot of the ladder; one who finds the way shut stands
+    /// where he got to. Answers whether he is at the ladder.
+    /// </summary>
+    public static bool TryReachTheLadder(GameDriver game)
+    {
         if (!game.TryWalkTo(InsideTheDayRoomWall) || !IsWallOpen || !game.TryWalkTo(LadderFoot))
         {
             Log.Info(
@@ -75,11 +86,17 @@ internal static class RooftopRoute
             );
             return false;
         }
+        return true;
+    }
+
+    /// <summary>From the foot of the ladder up to the roof.</summary>
+    public static void ClimbTheLadder(GameDriver game)
+    {
+        Player climber = game.Player;
         game.WaitUntil(climber.HasValidTransitionInteraction, 2, "the ladder in reach");
         game.Press(Key.E);
         game.WaitUntil(() => climber.GetFloorIndex() == Roof, 3, "the climber on the roof");
         game.WaitSeconds(0.5f);
-        return true;
     }
 
     /// <summary>
