@@ -72,6 +72,8 @@ public sealed class TutorialLessonScenarios
             }
             Assert.Equal(2, Count(player, ["File"]));
             Assert.Equal(1, Count(player, ["DuctTape"]));
+            // Once the kit is taken the arrow leaves the desk, rather than go on to what is left in it.
+            game.WaitUntil(() => Pointer() is null, 3, "the desk's arrow gone with the kit taken");
             game.CloseWindow();
 
             // The old hand moves on to the bench, rather than still telling the player to take what he has taken.

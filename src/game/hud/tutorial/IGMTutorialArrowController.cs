@@ -100,8 +100,20 @@ public sealed class IGMTutorialArrowController : NoxBehaviour
 
     protected override void OnFrameUpdate()
     {
-        if (m_TutorialIndicator == null || GetCurrentTutorial() is not { } handler)
+        if (m_TutorialIndicator == null)
             return;
+        if (GetCurrentTutorial() is not { } handler)
+        {
+            // A lesson step that is over stops its arrow: it leaves the thing it pointed at, rather than stay on
+            // whatever moved into that slot, as the desk's did once its kit was taken.
+            if (m_TutorialIndicator.SceneObject.ActiveSelf)
+            {
+                (m_TargetTransform, m_bTutorialTargetTransformChanged) = (null, false);
+                TutorialArrows.Rest(m_TutorialIndicator, m_IndicatorOriginalParent);
+                m_IndicatorSprite.Live()?.Sprite = m_IndicatorOriginalSprite;
+            }
+            return;
+        }
         Transform? target = handler.GetTutorialTargetTransform();
         if (target != m_TargetTransform)
         {
