@@ -95,6 +95,45 @@ public sealed class SeenComingScenarios
         );
 
     /// <summary>
+    /// A window hides the prison as the map does: crafting, the record card or a desk left open while a guard came for
+    /// him once ended with a newcomer coming round in the infirmary. Wanted or struck, the window shuts and he says why.
+    /// </summary>
+    [Theory]
+    [InlineData("C wanted")]
+    [InlineData("Tab struck")]
+    [InlineData("desk wanted")]
+    public void A_window_over_the_prison_shuts_when_he_is_wanted_or_struck_and_he_says_why(string how) =>
+        Scenario.Run(how, game =>
+        {
+            Player player = StartInFreeTime(game);
+            string[] words = game.Argument.Split(' ');
+            string line = Localization.Text("Text.Player.NoTimeForMenus");
+            bool Open() => player.GetMenus()!.AnyMenusOpen;
+            if (words[0] == "desk")
+            {
+                DeskInteraction desk = player.GetMyDesk()!;
+                game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+                game.Hold(Key.W, 0.1f);
+                game.Press(Key.E);
+            }
+            else
+            {
+                game.Press(Enum.Parse<Key>(words[0]));
+            }
+            game.WaitUntil(Open, 3, "the window");
+            game.WaitSeconds(2);
+            Assert.True(Open(), "the window shut by itself");
+
+            if (words[1] == "wanted")
+                player.m_CharacterStats.Heat = CharacterStats.MaxHeat;
+            else
+                player.m_CharacterStats.Health -= 10;
+            game.WaitUntil(() => !Open(), 1, "the window shut");
+            Assert.True(words[1] != "wanted" || player.m_bIsWanted, "he was never wanted");
+            game.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(line), 1, "his word why");
+        });
+
+    /// <summary>
     /// Going through another's desk in his cell is two offences at once, and heat climbs from 30 past wanted in about a
     /// second; the guard who goes for him then must say that he is wanted, not merely name him for being out of bounds.
     /// </summary>

@@ -9,6 +9,9 @@ public partial class Player
     private const int CraftingTab = 1;
     private const int JournalTab = 2;
     private const string SelfMenuAction = "Open Ingame Menu";
+    private const string NoTimeForMenusLine = "Text.Player.NoTimeForMenus";
+    private const float NoTimeLineSeconds = 4f;
+    private const int NoTimeLinePriority = 20;
 
     private HUDMenuFlow.PlayerHUDData? playerHUDData;
     private PlayerInventoryHUD? m_PlayerInventoryHUD;
@@ -20,6 +23,9 @@ public partial class Player
         m_bInventoryRequested,
         pauseMenuRequested;
     private bool m_bMapCloseProcessed;
+
+    // His health and whether he was wanted, a frame ago.
+    private (float Health, bool Wanted) m_MenuWatch = (float.MaxValue, false);
 
     public bool m_bAnyPopupsOrMenusOpen { get; private set; }
     public bool IsBrowsingHudMenu => m_bBrowsingHUDMenu;
@@ -109,6 +115,38 @@ public partial class Player
         m_bAnyPopupsOrMenusOpen = IsPopupOpen || IsMenuOpen;
         if (Trackers.Live()?.AnyMasherUIActive() == true)
             playerHUDData?.m_MashersParent.Live()?.SetActive(!m_bAnyPopupsOrMenusOpen);
+    }
+
+    /// <summary>
+    /// A window over the prison hides it from its reader. When the guards come for him, wanted or struck, it shuts, and he
+    /// says why; he then has the guard's warning and his held blow to answer in, as he would with nothing open.
+    /// </summary>
+    private void ShutMenusWhenTheGuardsCome()
+    {
+        var now = (m_CharacterStats.Health, Wanted: m_bIsWanted);
+        bool onToHim = now.Health < m_MenuWatch.Health || (now.Wanted && !m_MenuWatch.Wanted);
+        m_MenuWatch = now;
+        if (!onToHim || !IsMenuOpen || m_bBrowsingPauseMenu || m_bBrowsingMainMap)
+            return;
+
+        bool isOwnMenu = SelfMenu != null;
+        if (m_OpenContainer != null)
+        {
+            if (RequestCloseContainer() && !isOwnMenu)
+                RequestStopInteraction();
+        }
+        else if (isOwnMenu)
+        {
+            CloseInventory();
+        }
+        else
+        {
+            RequestStopInteraction();
+        }
+        SpeechManager
+            .GetInstance()
+            .Live()
+            ?.SaySomething(this, NoTimeForMenusLine, SpeechTone.Negative, NoTimeLineSeconds, NoTimeLinePriority);
     }
 
     private bool ProcessShowMap()

@@ -42,6 +42,7 @@ public partial class Player
             CountDaysWithoutHeat();
         }
         GiveUpOnLostAnswer();
+        ShutMenusWhenTheGuardsCome();
         ProcessInput();
         ResetRequests();
         (m_PreviousTileRow, m_PreviousTileColumn) = TileAt(m_CachedCurrentPosition);
