@@ -110,6 +110,36 @@ public sealed class TowerScenarios
             Assert.False(tower.IsCharacterTracked(player) || manager.IsCharacterTracked(player));
         });
 
+    /// <summary>
+    /// A tower's warning reaches the player before its first shot, even with a lesson card up in his view: the card
+    /// that only teaches makes way for it.
+    /// </summary>
+    [Fact]
+    public void A_towers_warning_comes_before_its_first_shot_ahead_of_a_teaching_card() =>
+        Scenario.Run(game =>
+        {
+            Player player = StandInTheYard(game);
+            GuardTowerManager manager = GuardTowerManager.GetInstance()!;
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            int Card(string name) => TutorialManager.PopupTemplateNames.Single(entry => entry.Value == name).Key;
+            (int status, int towers) = (Card("Tutorial_Status"), Card("Tutorial_GuardTowers"));
+            bool Showing(int card) => hud.ActivePopupInstance.Live() is { } up && up.m_TutorialPopupID == card;
+
+            TutorialManager.GetInstance()!.StartTutorialRPC(player, TutorialSubject.Status, forceShow: true);
+            game.WaitUntil(() => Showing(status), 20, "the status card");
+
+            player.m_CharacterEventManager!.IsDigging(true);
+            Assert.True(manager.FindNearestGuardTowerWithLoS(player, out TrackingPoint point, 0, null));
+            GuardTower tower = manager.m_GuardTowers[point.m_guardTowerIndex];
+            player.m_CharacterStats.Heat = manager.m_ShootingHeatTolerance;
+            manager.SpotMisbehaviourAndStartTracking(EventType.Character_Digging, false, player, point, -1);
+            Assert.True(tower.IsCharacterTracked(player));
+            float health = player.m_CharacterStats.Health;
+
+            game.WaitUntil(() => Showing(towers), manager.m_TimeBetweenShots * 0.5f, "the towers card before a shot");
+            Assert.Equal(health, player.m_CharacterStats.Health);
+        });
+
     [Fact]
     public void A_guest_digging_in_the_yard_takes_a_towers_heat_once_and_a_fences_shock_once() =>
         Company.Play(

@@ -32,6 +32,12 @@ public sealed class PassiveDialogObjective : QuietObjective
     {
         if (m_PassiveDialogueOpened || m_PassiveDialogTemplate == null || PlayerOwner is not { } owner)
             return;
+        // A warning of harm on its way comes ahead of a card that only teaches.
+        if (
+            TutorialManager.GetInstance().Live()?.CardMayShow(owner, m_PassiveDialogTemplate.m_TutorialPopupID)
+            == false
+        )
+            return;
         m_PassiveDialogueOpened =
             HUDMenuFlow
                 .Instance.Live()

@@ -155,6 +155,77 @@ public sealed partial class TutorialManager
         }
     }
 
+    /// <summary>
+    /// Lessons that warn of harm on its way: a tower taking aim shoots within seconds, a lock-down's timer runs. They
+    /// cannot wait their turn behind a card that only teaches.
+    /// </summary>
+    public static readonly TutorialSubject[] Warnings = [TutorialSubject.GuardTowers, TutorialSubject.Lockdown];
+
+    public static bool Warns(TutorialSubject subject) => Array.IndexOf(Warnings, subject) >= 0;
+
+    /// <summary>
+    /// Whether a lesson's card may come up in its player's view now. A warning's card may, and a teaching card up there
+    /// is taken down to make room for it. A teaching card waits while a warning's card for the same player has yet to
+    /// show.
+    /// </summary>
+    public bool CardMayShow(Player player, int popupID)
+    {
+        if (Warns(SubjectOfCard(popupID)))
+        {
+            MakeWayForWarning(player);
+            return true;
+        }
+        foreach ((ObjectiveTree tree, (Player learner, TutorialSubject subject)) in m_Lessons)
+        {
+            if (learner != player || !Warns(subject))
+                continue;
+            foreach (ObjectiveGoal goal in tree.LoadedGoals)
+            {
+                if (goal.m_Objective is PassiveDialogObjective { HasOpened: false, m_PassiveDialogTemplate: not null })
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A warning's card is coming up for the player: a teaching card up in his view is taken down to make room for
+    /// it, and its lesson counts as not yet given, to come again the next time.
+    /// </summary>
+    private void MakeWayForWarning(Player player)
+    {
+        if (
+            HUDMenuFlow.Instance is not { } flow
+            || flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID) is not { ActivePopupInstance: { } shown }
+            || shown.Live() == null
+        )
+            return;
+        TutorialSubject subject = SubjectOfCard(shown.m_TutorialPopupID);
+        if (Warns(subject))
+            return;
+        flow.HidePopupDialogue(shown);
+        if (
+            player.m_Gamer?.m_InputPlayer is { } input
+            && subject != TutorialSubject.UNASSIGNED
+            && RecordOf(input.Id, subject) is { } record
+        )
+            record.m_Repetitions = Math.Max(0, record.m_Repetitions - 1);
+    }
+
+    /// <summary>The subject whose lesson shows this card, as noted when the lesson began.</summary>
+    private TutorialSubject SubjectOfCard(int popupID) =>
+        m_CardSubjects.TryGetValue(popupID, out TutorialSubject subject) ? subject : TutorialSubject.UNASSIGNED;
+
+    private void NoteCards(TutorialSubject subject, List<ObjectiveTree> trees)
+    {
+        foreach (ObjectiveTree tree in trees)
+        foreach (ObjectiveGoal goal in tree.LoadedGoals)
+        {
+            if (goal.m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
+                m_CardSubjects[card.m_TutorialPopupID] = subject;
+        }
+    }
+
     /// <summary>Remembers the cards of a lesson that a routine offers, to take them down when the routine ends.</summary>
     private void NotePeriodCards(TutorialData data, List<ObjectiveTree> trees)
     {

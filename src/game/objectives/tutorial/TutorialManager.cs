@@ -34,6 +34,9 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     /// <summary>The cards of lessons that routines offer, by popup, with the routine each speaks of.</summary>
     private readonly Dictionary<int, Routines> m_PeriodCards = [];
+
+    /// <summary>The subject of each card that a lesson has shown or will show, by popup.</summary>
+    private readonly Dictionary<int, TutorialSubject> m_CardSubjects = [];
     private NoxNetView? m_NetView;
     private RoutineManager? m_SubscribedRoutines;
 
@@ -165,6 +168,7 @@ public sealed partial class TutorialManager : NoxBehaviour
             tree.OnObjectiveTreeCanceled += ForgetLesson;
         }
         NotePeriodCards(data, trees);
+        NoteCards(subject, trees);
         ObjectiveManager.GetInstance().Live()?.AddActiveTrees(player, trees);
         record.m_bCurrentlyActive = true;
     }
