@@ -18,7 +18,8 @@ public sealed partial class FrontEndScene
         var filters = window.AddRow(6, align: Alignment.MiddleCenter);
         menu.m_PrisonFilter = AddCarousel(filters, "Text.Menu.BrowseGames.Prison");
         menu.m_DayFilter = AddCarousel(filters, "Text.Menu.BrowseGames.Day");
-        menu.m_InformationalText = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
+        // The page's status line counts servers' players and seconds to the next search, which tells a player nothing:
+        // the spinner shows a search under way, and the list or its empty message what it found.
 
         var list = window.AddGroup("Games").Sized(height: BrowserListHeight);
         menu.m_ScrollView = list.AddScrollView<NoxScrollView>().Fill();

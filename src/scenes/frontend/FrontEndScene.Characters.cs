@@ -18,7 +18,7 @@ public sealed partial class FrontEndScene
             .AddText("", Alignment.MiddleCenter, Theme.Accent)
             .With(new FrontendPrisonName { m_CampaignMenu = campaign })
             .Named("PrisonName");
-        window.AddLabel("Text.Setup.Hint", Alignment.MiddleCenter, Theme.Muted);
+        menu.m_HintText = window.AddLabel("Text.Setup.Hint", Alignment.MiddleCenter, Theme.Muted);
         var grid = menu.m_AvatarGrid = window.AddPortraitGrid(11, 44).Sized(height: 132);
         menu.m_Avatars =
         [

@@ -114,6 +114,7 @@ public sealed partial class FrontEndScene : IContentModule
             .AddButton("Text.Menu.Back", _root.DoNavigateOnUICancel)
             .At(Alignment.LowerLeft, Theme.Margin, 2, 56, Theme.RowHeight);
         (back.Navigation, _root.m_PCBackButton) = (default, back.SceneObject);
+        back.SceneObject.Add(new BackButtonCaption { m_Root = _root, m_Text = back.m_ButtonText as NoxText });
         _flow.m_SlideBottomAnim = bottom.SlidingIn(new Vector2(0, -BarHeight));
     }
 

@@ -7,21 +7,19 @@ namespace Nox.Game.Tests;
 public sealed class GameBrowserTests : EngineTest
 {
     [Theory]
-    [InlineData(false, 0, -1, -1, "C3 != -1 AND C8 = 1")]
-    [InlineData(true, 0, -1, -1, "C8 = 1")]
-    [InlineData(false, 1, 11, 20, "C3 = 1 AND C4 >= 11 AND C4 <= 20 AND C8 = 1")]
-    [InlineData(false, 1, 20, -1, "C3 = 1 AND C4 >= 20 AND C8 = 1")]
-    [InlineData(false, 1, 5, 5, "C3 = 1 AND C4 = 5 AND C8 = 1")]
-    [InlineData(true, -1, -1, -1, "C3 = -1 AND C8 = 1")]
+    [InlineData(0, -1, -1, "C8 = 1")]
+    [InlineData(1, 11, 20, "C3 = 1 AND C4 >= 11 AND C4 <= 20 AND C8 = 1")]
+    [InlineData(1, 20, -1, "C3 = 1 AND C4 >= 20 AND C8 = 1")]
+    [InlineData(1, 5, 5, "C3 = 1 AND C4 = 5 AND C8 = 1")]
+    [InlineData(-1, -1, -1, "C3 = -1 AND C8 = 1")]
     public void The_room_filter_asks_for_the_chosen_prison_and_days(
-        bool isEditor,
         int prison,
         float from,
         float to,
         string expected
     )
     {
-        string filter = BrowseGamesFrontendMenu.RoomFilter(isEditor, (LevelScript.PRISON_ENUM)prison, (from, to));
+        string filter = BrowseGamesFrontendMenu.RoomFilter((LevelScript.PRISON_ENUM)prison, (from, to));
 
         Assert.StartsWith("C1 = \"Mobile\" AND C7 = \"", filter);
         Assert.Contains($"\" AND {expected} AND C9 != \"", filter);
@@ -42,22 +40,25 @@ public sealed class GameBrowserTests : EngineTest
     }
 
     [Theory]
-    [InlineData(false, 0, 1, true)]
-    [InlineData(false, 0, -1, false)]
-    [InlineData(false, 1, 1, true)]
-    [InlineData(false, 1, 2, false)]
-    [InlineData(true, -1, -1, true)]
-    [InlineData(true, -1, 1, false)]
+    // The host's byte is read back as the prison it sent: a player-made prison's -1 travels as 255.
+    [InlineData(0, 1, true)]
+    [InlineData(0, -1, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(1, -1, false)]
+    [InlineData(-1, -1, true)]
+    [InlineData(-1, 1, false)]
     public void A_host_heard_on_the_local_network_is_listed_only_when_its_prison_passes_the_filter(
-        bool isEditor,
         int chosen,
         int hosted,
         bool listed
     )
     {
-        string filter = BrowseGamesFrontendMenu.RoomFilter(isEditor, (LevelScript.PRISON_ENUM)chosen, (11, 20));
+        string filter = BrowseGamesFrontendMenu.RoomFilter((LevelScript.PRISON_ENUM)chosen, (11, 20));
+        var heard = LanTransportPeer.PrisonOf(unchecked((byte)hosted));
 
-        Assert.Equal(listed, LanLobbyFilter.Admits(filter, (LevelScript.PRISON_ENUM)hosted));
+        Assert.Equal((LevelScript.PRISON_ENUM)hosted, heard);
+        Assert.Equal(listed, LanLobbyFilter.Admits(filter, heard));
     }
 
     private static NetNetRoom Room(string name, LevelScript.PRISON_ENUM prison) =>
@@ -93,4 +94,16 @@ public sealed class RoomRowTests : EngineTest
     }
 
     private static NoxText Label(string name) => RectTransform.Create(name).SceneObject.Add(new NoxText());
+}
+
+public sealed class SetupHintTests
+{
+    // The set-up page names only the people it shows: a prison of four cells or fewer has no inmates but the players.
+    [Theory]
+    [InlineData(new[] { 12, 10 }, "Text.Setup.Hint")]
+    [InlineData(new[] { 0, 3 }, "Text.Setup.Hint.Guards")]
+    [InlineData(new[] { 4, 0 }, "Text.Setup.Hint.Inmates")]
+    [InlineData(new int[0], "Text.Setup.Hint")]
+    public void The_set_up_hint_speaks_of_the_people_the_prison_has(int[] roles, string expected) =>
+        Assert.Equal(expected, PrisonSetupMenu.HintFor(roles));
 }

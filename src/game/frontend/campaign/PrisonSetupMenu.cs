@@ -10,6 +10,7 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
     public NoxScrollView? m_AvatarGrid;
     public NoxImage? m_CustomisationBackgroundImage;
     public NoxText? m_PrisonerNamePreview;
+    public NoxText? m_HintText;
     public NoxButton? playButton;
     public SceneObject? m_UnlockPanel;
     public List<ProgressMilestone> m_PrisonMilestones = [];
@@ -37,6 +38,7 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
                 ?? m_Customisations
         );
         UpdateNamePreview();
+        UpdateHint();
         UpdatePlaymodeText();
         UpdateUnlockPanel();
         m_AvatarGrid.Live()?.Show(currentGamer, this, null, false);
@@ -119,6 +121,17 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
         m_PrisonerNamePreview
             .Live()
             ?.SetLiteralText(m_Customisations.ElementAtOrDefault(m_CurrentlySelectedIndex)?.name ?? "");
+
+    /// <summary>Names only the people the page shows: a small player-made prison has guards and no other inmates.</summary>
+    private void UpdateHint() => m_HintText.Live()?.SetLocalisedTextCatchAll(HintFor(Prison.Live()?.m_CustomisableRoles ?? []));
+
+    public static string HintFor(int[] roles) =>
+        roles switch
+        {
+            [0, > 0, ..] => "Text.Setup.Hint.Guards",
+            [> 0, 0, ..] => "Text.Setup.Hint.Inmates",
+            _ => "Text.Setup.Hint",
+        };
 
     private void ShowBackground()
     {

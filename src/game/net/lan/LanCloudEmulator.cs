@@ -154,12 +154,16 @@ public sealed class LanCloudEmulator(LanPeerSimulator simulator)
             [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.RoomType)] = (int)
                 NoxNetRoomGameView.GameRoomType.Public,
             [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.HostName)] = address,
-            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.DisplayName)] = LevelDataManager
-                .GetInstance()
-                .Live()
-                ?.GetPrisonDataForPrison(prison)
-                .Live()
-                ?.m_NameLocalizationKey,
+            // A player-made prison's own name is not in what its host broadcasts: the row says who made it.
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.DisplayName)] =
+                prison == LevelScript.PRISON_ENUM.CustomPrison
+                    ? "Text.Prison.Custom"
+                    : LevelDataManager
+                        .GetInstance()
+                        .Live()
+                        ?.GetPrisonDataForPrison(prison)
+                        .Live()
+                        ?.m_NameLocalizationKey,
         };
 
     private OperationResponse SearchResult() =>

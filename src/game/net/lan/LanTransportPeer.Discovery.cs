@@ -92,12 +92,18 @@ public sealed partial class LanTransportPeer
             FoundServerWithMismatch |= gameType == NetConnectAndJoinRoom.currentSearchingConfig;
         else if (serverInfoList.Count < MaxHostsListed || serverInfoList.ContainsKey(address))
             serverInfoList[address] = new serverInfo(
-                (LevelScript.PRISON_ENUM)(IsVersus ? 0 : detail),
+                IsVersus ? LevelScript.PRISON_ENUM.Unassigned : PrisonOf(detail),
                 gameType,
                 IsVersus ? detail : 0,
                 Clock.Seconds
             );
     }
+
+    /// <summary>
+    /// The prison a host's byte names. The byte holds the low eight bits, so a player-made prison, whose number is below
+    /// nought, comes back as a signed byte; the campaign's prisons are all small positive numbers.
+    /// </summary>
+    public static LevelScript.PRISON_ENUM PrisonOf(byte detail) => (LevelScript.PRISON_ENUM)(sbyte)detail;
 
     private void ForgetSilentHosts()
     {

@@ -67,17 +67,17 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
     public override void Close() => Hide();
 
     /// <summary>The condition put on rooms' lobby properties: platform, version, prison, days and public rooms only.</summary>
-    public static string RoomFilter(bool isEditor, PRISON_ENUM prison, (float From, float To) days)
+    public static string RoomFilter(PRISON_ENUM prison, (float From, float To) days)
     {
         List<string?> clauses =
         [
             LobbyFilter.Text(CustomProperty.RoomPlatformType, NoxNetConfig.GetMatchmakingPlatformType()),
             LobbyFilter.Text(CustomProperty.AppVersion, NoxNetConfig.MatchingVersionString),
         ];
+        // Any prison takes in the players' own as well: this page is the only one that lists the network's games, and
+        // a friend hosting the prison he built must be found on it.
         if (prison != PRISON_ENUM.Unassigned)
             clauses.Add(LobbyFilter.Number(CustomProperty.PrisonEnum, "=", (int)prison));
-        else if (!isEditor)
-            clauses.Add(LobbyFilter.Number(CustomProperty.PrisonEnum, "!=", (int)PRISON_ENUM.CustomPrison));
         var (from, to) = ((int)days.From, (int)days.To);
         if (from == to && from != -1)
             clauses.Add(LobbyFilter.Number(CustomProperty.PrisonDay, "=", from));
@@ -94,7 +94,7 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
 
     public void Search()
     {
-        string filter = RoomFilter(m_bEditorMenu, m_SelectedPrisonFilter, m_SelectedDayRange);
+        string filter = RoomFilter(m_SelectedPrisonFilter, m_SelectedDayRange);
         string lobby = NetConnectAndJoinRoom.GenerateCampaignMatchmakingLobbyName(m_SelectedPrisonFilter);
         if (NetMatchmakingConfig.GetInstance(PrisonConfig.ConfigType.Cooperative) is not { } config)
             return;
@@ -206,7 +206,7 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
         {
             if (m_CustomDayFilters.Count > 0)
                 m_DayFilters.Add((m_CustomDayFilters[^1].To, -1));
-            m_LevelFilters = [.. OfferedPrisons(), PRISON_ENUM.Unassigned];
+            m_LevelFilters = [.. OfferedPrisons(), PRISON_ENUM.CustomPrison, PRISON_ENUM.Unassigned];
         }
         PopulateFilters();
         m_PrisonFilter.Live()?.IndexSelectedEvent += PrisonFilter_IndexSelectedEvent;

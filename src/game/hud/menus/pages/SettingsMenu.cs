@@ -11,9 +11,10 @@ public sealed class SettingsMenu : GameMenuBehaviour
     {
         // This way out saves whatever the save mode, wherever the game can be saved at all; the question says so.
         string saving = Localization.Text(
-            SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: true) == true
+            PauseMenu.IsTryOut ? "Text.Menu.ExitTryOut"
+            : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: true) == true
                 ? "Text.Menu.ExitSaves"
-                : "Text.Menu.ExitDoesNotSave"
+            : "Text.Menu.ExitDoesNotSave"
         );
         var question = (
             Prompt.Warning("Text.Menu.Quit", $"{Localization.Text("Text.Menu.QuitYouSure")} {saving}") with

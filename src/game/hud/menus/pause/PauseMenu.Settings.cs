@@ -49,7 +49,9 @@ public sealed partial class PauseMenu
     /// <summary>Offers "Save now" wherever saving is the player's to do, and says how the game is saved.</summary>
     private void ShowSaving()
     {
-        string mode = "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance().Live()?.CurrentSaveMode ?? SaveMode.Off);
+        string mode =
+            "Text.PauseMenu.SaveMode."
+            + (IsTryOut ? "TryOut" : $"{SaveManager.GetInstance().Live()?.CurrentSaveMode ?? SaveMode.Off}");
         foreach (var button in (ReadOnlySpan<NoxButton?>)[m_ManualSaveButton, m_MainSaveButton])
             button.Live()?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
         foreach (var text in (ReadOnlySpan<NoxText?>)[m_SaveModeText, m_MainSaveModeText])
@@ -150,6 +152,12 @@ public sealed partial class PauseMenu
                         text.Live()?.SetLocalisedTextCatchAll(saved ? "Text.PauseMenu.Saved" : "Text.BedSave.Refused");
                 });
     }
+
+    /// <summary>
+    /// A try-out of the editor's prison: its play is never kept, while the prison itself waits in the editor, so the
+    /// words about saving speak of the try-out and not of a lost game.
+    /// </summary>
+    internal static bool IsTryOut => GlobalStart.GetInstance().Live()?.m_PreviewEditorLevel == true;
 
     private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance().Live()?.CurrentSaveMode == mode;
 

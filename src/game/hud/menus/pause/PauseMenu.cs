@@ -87,11 +87,12 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         string message =
             NoxNetManager.NetOnlineMode && IsOnLocalNetwork && NoxNetManager.IsMasterClient
                 ? "Text.Dialog.ExitOnlineGame.Body"
+            : IsTryOut ? "Text.Menu.OkToExitTryOut"
             : SavesAs(SaveManager.SaveMode.Automatic) ? "Text.Menu.OkToExit"
             : "Text.Menu.OkToExitNoSave";
         // The question says what leaving does to the game: it is saved on the way out only while it saves itself.
         string saving =
-            message == "Text.Menu.OkToExitNoSave" ? ""
+            message is "Text.Menu.OkToExitNoSave" or "Text.Menu.OkToExitTryOut" ? ""
             : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: false) == true
                 ? Localization.Text("Text.Menu.ExitSaves")
             : Localization.Text("Text.Menu.ExitDoesNotSave");
