@@ -8,6 +8,8 @@ public sealed class Animator : Behaviour
 {
     // The parameters by hash, side by side: an animator has a handful, which a scan finds sooner than a look-up does,
     // and hundreds of fences and pictures ask for theirs on every frame.
+    private const int ParametersAtFirst = 8;
+
     private int[] _parameterHashes = [];
     private float[] _parameterValues = [];
     private int _parameterCount;
@@ -245,6 +247,9 @@ public sealed class Animator : Behaviour
     {
         if (controller == null)
             return;
+        // Parameters are set as they come, often in play: room for a few of them is made now.
+        if (_parameterHashes.Length == 0)
+            (_parameterHashes, _parameterValues) = (new int[ParametersAtFirst], new float[ParametersAtFirst]);
         _targets.EnsureCapacity(controller.TrackCount);
         foreach (AnimationClip clip in controller.ClipList)
         {

@@ -6,6 +6,9 @@ public sealed partial class AIEventManager
 {
     public const int BUCKET_SIZE = 8;
 
+    // Room in each bucket for a few sources from the start, so that a crowd gathering makes none.
+    private const int SourcesInABucketAtFirst = 4;
+
     /// <summary>A bucket that a source is listed in.</summary>
     public sealed class EventManagerPosition
     {
@@ -24,7 +27,7 @@ public sealed partial class AIEventManager
             var grid = new List<EventManager>[rows, columns];
             for (int row = 0; row < rows; row++)
             for (int column = 0; column < columns; column++)
-                grid[row, column] = [];
+                grid[row, column] = new List<EventManager>(SourcesInABucketAtFirst);
             return grid;
         }
     }
@@ -111,7 +114,18 @@ public sealed partial class AIEventManager
 
     // Sources leave the grid and come back all day, as events start and end: the record of a source that left
     // serves the next to come. Only its source's list holds a record.
-    private readonly Stack<EventManagerPosition> m_SpareRecords = [];
+    private readonly Stack<EventManagerPosition> m_SpareRecords = SpareRecords();
+
+    // A few records wait from the start, for the first sources to come into the grid in play.
+    private static Stack<EventManagerPosition> SpareRecords()
+    {
+        var spare = new Stack<EventManagerPosition>(RecordsAtFirst);
+        for (int i = 0; i < RecordsAtFirst; i++)
+            spare.Push(new EventManagerPosition());
+        return spare;
+    }
+
+    private const int RecordsAtFirst = 64;
 
     // The nearest bucket, though the position lie beyond the map.
     private void GetNearestGridBucket(Vector3 position, out ushort row, out ushort column)

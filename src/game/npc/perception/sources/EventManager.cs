@@ -16,9 +16,10 @@ public abstract class EventManager : NoxBehaviour
     protected readonly List<AIEvent> m_VisibleEvents = [];
 
     // The event manager walks these while it moves the source, so changes wait until it lets go of them.
-    private readonly List<AIEventManager.EventManagerPosition> m_BucketPositions = [];
-    private readonly List<AIEventManager.EventManagerPosition> m_QueueToAdd = [];
-    private readonly List<AIEventManager.EventManagerPosition> m_QueueToRemove = [];
+    // A source is in one bucket at a time: each list has room for one from the start.
+    private readonly List<AIEventManager.EventManagerPosition> m_BucketPositions = new(1);
+    private readonly List<AIEventManager.EventManagerPosition> m_QueueToAdd = new(1);
+    private readonly List<AIEventManager.EventManagerPosition> m_QueueToRemove = new(1);
     private bool m_bBucketPositionsLocked;
 
     protected virtual int FloorIndex => FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(Transform.Position.Z) ?? 0;

@@ -146,8 +146,14 @@ public abstract class MultistageItemConverter
             );
     }
 
-    // Made once: a converter makes an item at every stage it finishes.
+    // Made with the converter: it makes an item at every stage it finishes.
     private ItemManager.ItemManagerEvent? m_OnOutputItemMade;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_OnOutputItemMade = OnItemMgrResponseAddOutputItem;
+    }
 
     private void OnItemMgrResponseAddOutputItem(Item? item, int eventID)
     {

@@ -39,6 +39,7 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
     protected override void OnCreate()
     {
         base.OnCreate();
+        m_OnItemCreated = OnItemCreated;
         m_ItemContainer = GetComponent<ItemContainer>()!;
         m_NetView = GetComponent<NoxNetView>()!;
         boxCollider = GetComponent<BoxCollider>();
@@ -132,7 +133,7 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
         return m_ItemMgrResponseID;
     }
 
-    // Made once: a station makes an item at every use.
+    // Made with the station: it makes an item at every use.
     private ItemManager.ItemManagerEvent? m_OnItemCreated;
 
     public bool IsItemSpawnInProgress() => m_ItemMgrResponseID != NoRequest;
