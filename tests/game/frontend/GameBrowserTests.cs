@@ -12,12 +12,7 @@ public sealed class GameBrowserTests : EngineTest
     [InlineData(1, 20, -1, "C3 = 1 AND C4 >= 20 AND C8 = 1")]
     [InlineData(1, 5, 5, "C3 = 1 AND C4 = 5 AND C8 = 1")]
     [InlineData(-1, -1, -1, "C3 = -1 AND C8 = 1")]
-    public void The_room_filter_asks_for_the_chosen_prison_and_days(
-        int prison,
-        float from,
-        float to,
-        string expected
-    )
+    public void The_room_filter_asks_for_the_chosen_prison_and_days(int prison, float from, float to, string expected)
     {
         string filter = BrowseGamesFrontendMenu.RoomFilter((LevelScript.PRISON_ENUM)prison, (from, to));
 

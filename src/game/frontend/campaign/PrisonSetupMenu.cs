@@ -123,7 +123,8 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
             ?.SetLiteralText(m_Customisations.ElementAtOrDefault(m_CurrentlySelectedIndex)?.name ?? "");
 
     /// <summary>Names only the people the page shows: a small player-made prison has guards and no other inmates.</summary>
-    private void UpdateHint() => m_HintText.Live()?.SetLocalisedTextCatchAll(HintFor(Prison.Live()?.m_CustomisableRoles ?? []));
+    private void UpdateHint() =>
+        m_HintText.Live()?.SetLocalisedTextCatchAll(HintFor(Prison.Live()?.m_CustomisableRoles ?? []));
 
     public static string HintFor(int[] roles) =>
         roles switch

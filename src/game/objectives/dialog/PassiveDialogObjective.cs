@@ -34,8 +34,7 @@ public sealed class PassiveDialogObjective : QuietObjective
             return;
         // A warning of harm on its way comes ahead of a card that only teaches.
         if (
-            TutorialManager.GetInstance().Live()?.CardMayShow(owner, m_PassiveDialogTemplate.m_TutorialPopupID)
-            == false
+            TutorialManager.GetInstance().Live()?.CardMayShow(owner, m_PassiveDialogTemplate.m_TutorialPopupID) == false
         )
             return;
         m_PassiveDialogueOpened =

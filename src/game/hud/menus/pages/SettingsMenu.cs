@@ -12,8 +12,7 @@ public sealed class SettingsMenu : GameMenuBehaviour
         // This way out saves whatever the save mode, wherever the game can be saved at all; the question says so.
         string saving = Localization.Text(
             PauseMenu.IsTryOut ? "Text.Menu.ExitTryOut"
-            : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: true) == true
-                ? "Text.Menu.ExitSaves"
+            : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: true) == true ? "Text.Menu.ExitSaves"
             : "Text.Menu.ExitDoesNotSave"
         );
         var question = (
