@@ -292,7 +292,9 @@ public sealed partial class GameDriver
 
     public void CloseWindow()
     {
-        Press(Key.Escape);
+        // A window also shuts by itself when the guards come for its reader; Escape then would open the pause menu.
+        if (Player.IsInteracting())
+            Press(Key.Escape);
         WaitUntil(() => !Player.IsInteracting(), 5, "the window to close");
         WaitSeconds(0.3f);
     }
