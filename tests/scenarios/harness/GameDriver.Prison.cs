@@ -292,10 +292,20 @@ public sealed partial class GameDriver
 
     public void CloseWindow()
     {
-        // A window also shuts by itself when the guards come for its reader; Escape then would open the pause menu.
-        if (Player.IsInteracting())
+        // A window also shuts by itself when the guards come for its reader; the Escape meant for it then opens the
+        // pause menu, which is put away again.
+        bool wasPaused = Player.IsBrowsingPauseMenu;
+        Press(Key.Escape);
+        WaitUntil(
+            () => !Player.IsInteracting() || (!wasPaused && Player.IsBrowsingPauseMenu),
+            5,
+            "the window to close"
+        );
+        if (!wasPaused && Player.IsBrowsingPauseMenu)
+        {
             Press(Key.Escape);
-        WaitUntil(() => !Player.IsInteracting(), 5, "the window to close");
+            WaitUntil(() => !Player.IsInteracting() && !Player.IsBrowsingPauseMenu, 5, "the pause menu to close");
+        }
         WaitSeconds(0.3f);
     }
 
