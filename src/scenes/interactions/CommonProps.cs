@@ -29,6 +29,8 @@ public sealed class CommonProps : IContentModule
             Define($"Chair{name}", $"props/chair_{suffix}", seat => BuildSeat(seat, facing));
             Define($"Bench{name}", $"props/bench_{suffix}", seat => BuildSeat(seat, facing));
         }
+        // The job office's officer sits facing the room like any south-facing chair, from a seat of its own.
+        Define("OfficerChair", "props/chair_officer", seat => BuildSeat(seat, Directionx8.Down));
         Define("Shower", "props/shower", BuildShower);
         Define("Locker", "props/locker", BuildLocker);
         Define("Kennel", "props/kennel", kennel =>

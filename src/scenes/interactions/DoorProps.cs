@@ -19,7 +19,7 @@ public sealed class DoorProps : IContentModule
         ("YellowDoor", "door_yellow", KeyColour.Yellow),
         ("SilverDoor", "door_white", KeyColour.Silver),
         ("CellDoor", "door_bars", KeyColour.Yellow),
-        ("SolitaryDoor", "door_bars", KeyColour.Solitary),
+        ("SolitaryDoor", "door_solitary", KeyColour.Solitary),
     ];
 
     /// <summary>What a door that wants a key leaves on a user prison's map, by the key's colour.</summary>
@@ -55,8 +55,11 @@ public sealed class DoorProps : IContentModule
                     m_DoorAnimator = door.Animate(Swing([.. Sprites.Frames(sprite)])),
                 }
             );
-            // Barred doors are told apart by the room they close, not by their key.
-            if (!sprite.Contains("door_bars", StringComparison.Ordinal))
+            // Cell and solitary doors are told apart by the room they close, not by their key.
+            if (
+                !sprite.Contains("door_bars", StringComparison.Ordinal)
+                && !sprite.Contains("door_solitary", StringComparison.Ordinal)
+            )
                 door.Add(
                     new DoorSpecialTextureStamp
                     {
