@@ -110,11 +110,13 @@ public sealed partial class FrontEndScene : IContentModule
         var bottom = _root.AddGroup("BottomBar").With(new FrontendEventListener());
         bottom.AddSheet(Theme.Ink).At(Alignment.LowerCenter, 0, 0, 4000, BarHeight);
         _legend = bottom.AddLabel("", Alignment.MiddleCenter).At(Alignment.LowerCenter, 0, 0, 500, BarHeight);
-        var back = bottom
+        // The root shows the holder while a mouse drives the menus; the bar, always up, keeps the button off the title.
+        var holder = bottom.AddGroup("BackButton");
+        var back = holder
             .AddButton("Text.Menu.Back", _root.DoNavigateOnUICancel)
             .At(Alignment.LowerLeft, Theme.Margin, 2, 56, Theme.RowHeight);
-        (back.Navigation, _root.m_PCBackButton) = (default, back.SceneObject);
-        back.SceneObject.Add(new BackButtonCaption { m_Root = _root, m_Text = back.m_ButtonText as NoxText });
+        (back.Navigation, _root.m_PCBackButton) = (default, holder.SceneObject);
+        bottom.SceneObject.Add(new BackButtonOffTitle { m_Root = _root, m_Button = back.SceneObject });
         _flow.m_SlideBottomAnim = bottom.SlidingIn(new Vector2(0, -BarHeight));
     }
 

@@ -189,6 +189,37 @@ public sealed class FrontEndScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void With_a_mouse_the_title_offers_one_Quit_and_the_pages_behind_it_a_Back() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.MoveMouse(new Vector2(900, 600));
+            game.WaitSeconds(1);
+            game.Shot("title-mouse");
+            string[] captions = ButtonCaptions();
+            Assert.Single(captions, caption => caption == "Quit");
+            Assert.Equal(captions.Distinct(), captions);
+
+            // A page over the title gets its back button, which says what it does.
+            game.Click("Settings");
+            game.WaitSeconds(1);
+            Assert.Contains("Back", ButtonCaptions());
+            game.Click("Back");
+            game.WaitSeconds(1);
+            Assert.Single(ButtonCaptions(), caption => caption == "Quit");
+            Assert.DoesNotContain("Back", ButtonCaptions());
+        });
+
+    private static string[] ButtonCaptions() =>
+        [
+            .. Selectable
+                .All.OfType<NoxButton>()
+                .Select(button => button.GetComponentInChildren<TextLabel>()?.Text ?? "")
+                .Where(caption => caption.Length > 0),
+        ];
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void Every_screen_opens_and_leads_back() => Scenario.Run("keyboard", game =>
         {
             var user = new MenuUser(game);
