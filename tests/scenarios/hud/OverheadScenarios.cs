@@ -238,48 +238,59 @@ public sealed class OverheadScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_mans_sign_makes_way_for_his_plate_from_its_first_frame_when_the_plate_was_the_toilets() =>
+    public void A_mans_sign_makes_way_for_his_plate_from_its_first_frame_when_the_plate_was_the_toilets_in_one_view_and_in_four() =>
         Scenario.Run(game =>
-        {
-            // The player faces his cell's toilet, whose plate is up, and a man with a sign steps in beside him: the
-            // plate lent to the man is the toilet's, still up.
-            Player player = game.StartPlaying();
-            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-            FaceWithItsPlateUp(
-                game,
-                player,
-                SceneObject
-                    .FindComponents<ToiletInteraction>()
-                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!
-            );
-            Character man = SceneObject
-                .FindComponents<AICharacter_Inmate>()
-                .Select(inmate => inmate.m_Character)
-                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
-                .First();
-            man.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
-            game.WaitUntil(() => SignOf(man) is not null, 3, "his sign");
-            man.Teleport(player.Transform.Position + Vector3.UnitX * 0.8f);
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    // The player faces his cell's toilet, whose plate is up, and a man with a sign in the next cell
+                    // steps in beside him: the plate lent to the man is the toilet's, still up.
+                    Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+                    var toilet = SceneObject
+                        .FindComponents<ToiletInteraction>()
+                        .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
+                    Character man = SceneObject
+                        .FindComponents<AICharacter_Inmate>()
+                        .Select(inmate => inmate.m_Character)
+                        .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+                        .First();
+                    // The man of the last view has his sign taken down and is sent off, so that his plate is lent
+                    // afresh.
+                    man.GetComponent<CharacterIconHandler>()!.RemoveIcon(CharacterIconHandler.IconType.Vendor);
+                    man.Teleport(toilet.Transform.Position + Vector3.UnitX * NextCell);
+                    game.WaitSeconds(1);
+                    FaceWithItsPlateUp(game, player, toilet);
+                    man.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+                    game.WaitUntil(() => SignOf(man) is not null, 3, "his sign");
+                    man.Teleport(player.Transform.Position + Vector3.UnitX * 0.8f);
 
-            int platesSeen = 0;
-            for (int frame = 0; frame < 3 * GameDriver.FramesPerSecond; frame++)
-            {
-                if (frame == 2)
-                    game.Hold(Key.D, 0.05f);
-                game.Step();
-                if (
-                    man.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
-                        is not { } plate
-                    || !plate.IsNameplateActive()
-                    || plate.AttachedTo != man.m_TrackableElementReporter
-                )
-                    continue;
-                if (platesSeen++ == 0)
-                    game.Shot("plate-without-sign");
-                Assert.True(SignOf(man) == null, $"{man.Name}'s sign stands over his plate at frame {frame}");
-            }
-            Assert.True(platesSeen > 0, "the man beside the player never had his plate up");
-        });
+                    int platesSeen = 0;
+                    for (int frame = 0; frame < 3 * GameDriver.FramesPerSecond; frame++)
+                    {
+                        if (frame == 2)
+                            game.Hold(Key.D, 0.05f);
+                        game.Step();
+                        if (
+                            man.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
+                                is not { } plate
+                            || !plate.IsNameplateActive()
+                            || plate.AttachedTo != man.m_TrackableElementReporter
+                        )
+                            continue;
+                        if (platesSeen++ == 0)
+                            game.Shot(views == 1 ? "plate-without-sign" : "plate-without-sign-four");
+                        Assert.True(
+                            SignOf(man) == null,
+                            $"{views} views: {man.Name}'s sign stands over his plate at frame {frame}"
+                        );
+                    }
+                    Assert.True(platesSeen > 0, $"{views} views: the man beside the player never had his plate up");
+                }
+            )
+        );
+
+    /// <summary>How far apart the cells of one row stand, toilet from toilet.</summary>
+    private const float NextCell = 4;
 
     /// <summary>Stands the player just below the toilet, facing it, until its plate is up.</summary>
     private static TrackableUIElementsReporter FaceWithItsPlateUp(
