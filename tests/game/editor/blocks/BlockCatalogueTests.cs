@@ -1,3 +1,5 @@
+using BuildingBlockCategory = Nox.Game.Editor.LevelEditor_UIController.BuildingBlockCategory;
+
 namespace Nox.Game.Tests;
 
 public sealed class BlockCatalogueTests : EngineTest
@@ -106,6 +108,50 @@ public sealed class BlockCatalogueTests : EngineTest
             .Where(group => group.Count() > 1)
             .Select(group => $"{string.Join(" and ", group.Select(marker => marker.name))} both show {group.Key}");
         Assert.Empty(shared);
+    }
+
+    /// <summary>
+    /// Every page of the palette, on every floor and for every room theme, as the palette asks the catalogue for it: no
+    /// two blocks offered side by side show one picture, or the builder cannot tell them apart until he reads a tip.
+    /// </summary>
+    [Fact]
+    public void No_two_blocks_on_one_page_of_the_palette_show_the_same_picture()
+    {
+        var catalogue = EditorFixture.Load().Catalogue;
+        BlockSet[] roomThemes = [.. Enumerable.Range(0, (int)BlockSet.TOTAL).Select(bit => (BlockSet)(1 << bit))];
+        List<string> shared = [];
+        int looked = 0;
+        for (var category = BuildingBlockCategory.Room; category < BuildingBlockCategory.Max; category++)
+        for (var layer = BaseLevelManager.LevelLayers.Underground; layer < BaseLevelManager.LevelLayers.TOTAL; layer++)
+            foreach (BlockSet roomTheme in category == BuildingBlockCategory.Room ? roomThemes : [BlockSet.ALL])
+            {
+                var ids = new List<int>();
+                foreach (var (type, place, useRoomTheme, family) in LevelEditor_GridCellPopulator.Queries(category, 0))
+                    catalogue.GetBlocksOfType(
+                        ids,
+                        type,
+                        layer,
+                        place,
+                        useRoomTheme ? roomTheme : BlockSet.ALL,
+                        PurposeGroups.ALL,
+                        family,
+                        true,
+                        CompletionState.Complete,
+                        true
+                    );
+                var page = ids.Distinct().Select(id => catalogue.GetBuildingBlock(id)!).ToList();
+                looked += page.Count;
+                foreach (var same in page.Where(block => block.m_UIImage != null).GroupBy(block => block.m_UIImage))
+                {
+                    if (same.Count() > 1)
+                        shared.Add(
+                            $"{category} on {layer}{(category == BuildingBlockCategory.Room ? $" ({roomTheme})" : "")}: "
+                                + $"{string.Join(" and ", same.Select(block => block.SceneObject.Name))} show one picture"
+                        );
+                }
+            }
+        Assert.True(looked > 100, $"the palette's pages offered only {looked} blocks in all");
+        Assert.True(shared.Count == 0, string.Join('\n', shared.Distinct()));
     }
 
     [Fact]
