@@ -11,6 +11,12 @@ public static class CharacterBody
     private const int Pockets = 5;
 
     /// <summary>
+    /// The keys a man carries out of sight: his own cell's, his job room's and, while he may leave one, a solitary
+    /// cell's. Nobody puts anything else there.
+    /// </summary>
+    private const int HiddenPockets = 3;
+
+    /// <summary>
     /// Builds a body around a character component. Call it in a template or a scene's builder, where nothing wakes
     /// until all is wired. A <see cref="Player"/> moves by physics; everybody else is kinematic and holds opinions.
     /// </summary>
@@ -38,7 +44,9 @@ public static class CharacterBody
             }
         );
         character.m_CharacterUtil = body.Add(new CharacterUtil { m_Character = character });
-        character.m_ItemContainer = body.Add(new ItemContainer { m_MaxSize = Pockets });
+        character.m_ItemContainer = body.Add(
+            new ItemContainer { m_MaxSize = Pockets, m_MaxHiddenSize = HiddenPockets }
+        );
         if (isPlayer)
             body.Add<PlayerInteraction>();
         character.m_TrackableElementReporter = body.Add<TrackableUIElementsReporter>();

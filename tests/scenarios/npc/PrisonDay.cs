@@ -17,6 +17,20 @@ internal static class PrisonDay
         return player;
     }
 
+    /// <summary>Gives the player the first job whose room has a key, and waits for that key in his hidden pockets.</summary>
+    public static Item TakeAJobWithAKey(GameDriver game, Player player)
+    {
+        JobsManager jobs = JobsManager.GetInstance()!;
+        BaseJob job = Enumerable
+            .Range(0, jobs.GetNumJobs())
+            .Select(index => jobs.GetJob(jobs.GetJobType(index))!)
+            .First(job => job.RoomDoorKey != null);
+        jobs.AssignCharacterToJob(player, job.m_Type);
+        Item key = job.RoomDoorKey!;
+        game.WaitUntil(() => player.m_ItemContainer.HiddenItems.Contains(key), 5, "the job's key");
+        return key;
+    }
+
     public static void SkipTo(Routines kind)
     {
         RoutinesData.Routine routine = Day.GetFirstRoutineOfType(kind)!;

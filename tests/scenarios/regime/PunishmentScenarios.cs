@@ -8,16 +8,17 @@ public sealed class PunishmentScenarios
 {
     private static SolitaryManager Solitary => SolitaryManager.GetInstance()!;
 
-    // The hidden pockets may be full of a job's door keys, and the way out of solitary must still open to him.
+    // A worker's hidden pockets hold his job room's key beside his cell's, and the way out of solitary must still open
+    // to him.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Five_stars_lock_the_prison_down_and_the_culprit_serves_his_time_in_solitary(bool hiddenPocketsFull) =>
-        Scenario.Run(hiddenPocketsFull.ToString(), game =>
+    public void Five_stars_lock_the_prison_down_and_the_culprit_serves_his_time_in_solitary(bool employed) =>
+        Scenario.Run(employed.ToString(), game =>
         {
             Player player = StartInFreeTime(game);
-            while (bool.Parse(game.Argument) && !player.m_ItemContainer.IsHiddenFull())
-                Company.Give(game, "GreenKey", player.m_ItemContainer, hidden: true);
+            if (bool.Parse(game.Argument))
+                TakeAJobWithAKey(game, player);
             Item comb = Give(game, player, "Items/Comb");
             game.Equip(comb);
             Item shiv = Give(game, player, "Items/CombShiv");

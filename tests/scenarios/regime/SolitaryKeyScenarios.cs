@@ -7,30 +7,28 @@ public sealed class SolitaryKeyScenarios
 {
     private static SolitaryManager Solitary => SolitaryManager.GetInstance()!;
 
-    // With the hidden pockets full of a job's keys the cell's key goes into the open pockets, where it was found after
-    // the stay and offered to be put on; with room in them it hides there, for any guard's search to find.
+    // With a job his hidden pockets hold his own cell's key and his job room's; the solitary cell's key hides beside
+    // them, for any guard's search to find, and never shows in his open pockets to be put on, dropped or traded.
     [Theory]
     [InlineData("Divovi_Zerud", false)]
     [InlineData("Divovi_Zerud", true)]
     [InlineData("ZevUradArar", false)]
     [InlineData("ZevUradArar", true)]
-    public void A_player_who_served_his_stay_walks_out_of_solitary_without_its_key(
-        string prison,
-        bool hiddenPocketsFull
-    ) => Scenario.Run($"{prison} {hiddenPocketsFull}", game =>
+    public void A_player_who_served_his_stay_walks_out_of_solitary_without_its_key(string prison, bool employed) =>
+        Scenario.Run($"{prison} {employed}", game =>
         {
             game.Boot($"-Commando:/LoadLevel:{game.Argument.Split(' ')[0]}");
             game.WaitForPrison();
             Player player = game.GetUp();
             SkipTo(Routines.FreeTime);
             game.WaitSeconds(6);
-            while (bool.Parse(game.Argument.Split(' ')[1]) && !player.m_ItemContainer.IsHiddenFull())
-                Company.Give(game, "GreenKey", player.m_ItemContainer, hidden: true);
+            Item? jobKey = bool.Parse(game.Argument.Split(' ')[1]) ? TakeAJobWithAKey(game, player) : null;
             Confine(game, player);
 
             game.WaitUntil(() => !Solitary.IsWantedForSolitary(player), 120, "the end of the stay");
             game.WaitUntil(() => LentKeys(player).Any(), 5, "the key out of the cell");
             game.WaitSeconds(1);
+            IsOutOfSight(game, player);
 
             SkipTo(Routines.MealTime);
             game.WaitSeconds(2);
@@ -38,7 +36,55 @@ public sealed class SolitaryKeyScenarios
             game.WaitSeconds(2);
             Assert.Equal(RoomBlob.eLocation.MealHall, player.m_CurrentLocation?.location);
             Assert.Empty(LentKeys(player));
+            Assert.True(
+                jobKey == null || player.m_ItemContainer.HiddenItems.Contains(jobKey),
+                "the job's key went too"
+            );
         });
+
+    // A game saved by an older version, with the solitary key in the open pockets, goes on with it hidden.
+    [Fact]
+    public void A_game_saved_with_the_solitary_key_in_the_open_pockets_goes_on_with_it_hidden() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            SkipTo(Routines.FreeTime);
+            game.WaitSeconds(6);
+            Confine(game, player);
+            game.WaitUntil(() => !Solitary.IsWantedForSolitary(player), 120, "the end of the stay");
+            game.WaitUntil(() => LentKeys(player).Any(), 5, "the key out of the cell");
+            Item key = LentKeys(player).Single();
+            int keyID = key.ViewID;
+            Assert.True(player.m_ItemContainer.SwitchItemCompartmentToMainRPC(key));
+            game.WaitUntil(() => player.m_ItemContainer.VisibleItems.Contains(key), 2, "the key in the open pockets");
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            player = game.Player;
+            game.WaitSeconds(2);
+            Assert.Equal(keyID, LentKeys(player).Single().ViewID);
+            IsOutOfSight(game, player);
+            SkipTo(Routines.MealTime);
+            game.WaitSeconds(2);
+            game.WalkTo(RoomBlob.eLocation.MealHall);
+            game.WaitSeconds(2);
+            Assert.Empty(LentKeys(player));
+        });
+
+    /// <summary>The key is in his hidden pockets, and his pockets' panel offers nothing of it.</summary>
+    private static void IsOutOfSight(GameDriver game, Player player)
+    {
+        Item key = LentKeys(player).Single();
+        Assert.Contains(key, player.m_ItemContainer.HiddenItems);
+        Assert.DoesNotContain(key, player.m_ItemContainer.VisibleItems);
+        Assert.NotSame(key, player.GetEquippedItem());
+        Assert.False(game.Sees(Localization.Text("Text.Item.SolitaryKey")), "the solitary key shows on his screen");
+    }
 
     // A guest's pockets are his own peer's: the key that the master lent him must still come back out of them.
     [Fact]

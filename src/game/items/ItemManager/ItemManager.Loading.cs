@@ -106,10 +106,17 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
             case ItemLocationType.Ground:
                 return PlaceOnFloor(item, record, floors);
             case ItemLocationType.Container:
-                return NoxNetView
-                        .Find<ItemContainer>(record.HolderViewID)
-                        .Live()
-                        ?.LOCAL_AddItemToContainer(item, record.IsInHiddenCompartment) == true;
+                if (NoxNetView.Find<ItemContainer>(record.HolderViewID).Live() is not { } container)
+                    return false;
+                // Older versions could leave the key out of a solitary cell in a man's open pockets, where it was
+                // offered to be put on; it goes back into his hidden ones while they have room.
+                if (
+                    !record.IsInHiddenCompartment
+                    && IsSolitaryKeyInPockets(item, container)
+                    && container.LOCAL_AddItemToContainer(item, true)
+                )
+                    return true;
+                return container.LOCAL_AddItemToContainer(item, record.IsInHiddenCompartment);
             case ItemLocationType.Outfit or ItemLocationType.Equipped:
                 Character? holder = NoxNetView.Find<Character>(record.HolderViewID);
                 if (record.Location == ItemLocationType.Outfit)
@@ -121,6 +128,9 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
                 return true;
         }
     }
+
+    private static bool IsSolitaryKeyInPockets(Item item, ItemContainer container) =>
+        item.Key is { m_KeyColour: KeyFunctionality.KeyColour.Solitary } && container.GetCharacterOwner() != null;
 
     private static bool PlaceOnFloor(Item item, ItemRecord record, FloorManager floors)
     {

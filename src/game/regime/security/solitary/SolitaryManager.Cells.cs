@@ -78,7 +78,7 @@ public sealed partial class SolitaryManager
             m_NetView.RPC(request, NetTargets.MasterClient, character.m_NetView.viewID);
     }
 
-    // A lent key sits in the hidden pockets, or in the open ones when those were full.
+    // A lent key sits in the hidden pockets; a game saved by an older version may have it in the open ones.
     private List<Item> FindLentKeys(Character character, ItemContainer store)
     {
         ItemContainer pockets = character.m_ItemContainer;
@@ -139,13 +139,18 @@ public sealed partial class SolitaryManager
             && m_FreeKeyContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.Key) is { } key
         )
         {
-            // Hidden keys of a job's doors may fill the hidden pockets: the way out of the cell must still open to
-            // him, so the key goes into the open pockets then, which solitary has emptied.
-            m_FreeKeyContainer.MoveItemToAnotherContainerRPC(
-                key.m_NetView.viewID,
-                character.m_ItemContainer.NetView.viewID,
-                !character.m_ItemContainer.IsHiddenFull()
-            );
+            // Out of sight, where it can be neither put on, dropped nor traded. The hidden pockets keep room for it
+            // beside a man's own cell key and his job's key; should they still be full, the key stays in its store.
+            if (character.m_ItemContainer.IsHiddenFull())
+                Log.Warning(
+                    $"[SolitaryManager] No room in {character.Name}'s hidden pockets for the key out of his cell."
+                );
+            else
+                m_FreeKeyContainer.MoveItemToAnotherContainerRPC(
+                    key.m_NetView.viewID,
+                    character.m_ItemContainer.NetView.viewID,
+                    true
+                );
         }
         if (cell != null)
             m_LentFor[character] = cell;
