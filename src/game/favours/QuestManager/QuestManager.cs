@@ -170,6 +170,7 @@ public sealed partial class QuestManager : NoxBehaviour
 
     protected override void OnFrameUpdate()
     {
+        LookForImpoundedQuestItems();
         if (!Decides || !m_bStartGivingQuests || m_AvailableQuests.Count == 0)
             return;
 

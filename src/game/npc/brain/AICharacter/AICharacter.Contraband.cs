@@ -186,14 +186,21 @@ public partial class AICharacter
         );
         bool tookAnything = pockets.GetItemCount() > 0 || prisoner.GetEquippedItem() != null;
 
+        // A favour's thing goes to the desk with the contraband, where the favour can still be finished: thrown away,
+        // it would have been flushed as far as the favour knew, or lost to it for good.
         foreach (Item item in pockets.VisibleItems.Reverse().ToArray())
         {
-            if (item is { IsContraband: true, m_bIsAMagicItem: false })
+            if (item is { m_bIsAMagicItem: false } && (item.IsContraband || item.m_bIsAQuestItem))
                 Confiscate(pockets, [item]);
             else
                 pockets.RemoveItemRPC(item, releaseToManager: !item.m_bIsAMagicItem);
         }
         tookAnything |= RemoveContrabandFromCharacter(prisoner, true, true);
+        if (prisoner.GetEquippedItem().Live() is { m_bIsAQuestItem: true, m_bIsAMagicItem: false } favourThing)
+        {
+            prisoner.SetEquippedItem(null, bAddOldToInventory: false);
+            Impound(favourThing);
+        }
         DiscardHeldItem(prisoner);
         tookAnything |= RemoveAllContrabandFromContainer(
             prisoner.GetMyDesk().Live()?.m_LinkedItemContainer,

@@ -1,0 +1,79 @@
+using static Nox.Scenarios.FavourPlaceScenarios;
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A favour's thing that a player carries when the guards take him to solitary goes to the contraband desk with his
+/// contraband, whatever it is: the favour stays open, and once he is up he says where the thing went.
+/// </summary>
+public sealed class FavourImpoundScenarios
+{
+    // A thing to flush, which thrown away would have counted as flushed; a parcel to hand over, which would have been
+    // lost to the favour.
+    [Theory]
+    [InlineData(1, 3, "Down the pan")]
+    [InlineData(0, 1, "Special delivery")]
+    public void A_favour_s_thing_taken_for_solitary_waits_on_the_contraband_desk_and_he_is_told(
+        int type,
+        int list,
+        string title
+    ) => Scenario.Run($"{type} {list} {title}", game =>
+        {
+            string[] words = game.Argument.Split(' ', 3);
+            (Player player, ObjectiveTree tree, _, _) = TakeOn(
+                game,
+                int.Parse(words[0]),
+                int.Parse(words[1]),
+                words[2]
+            );
+            Item thing;
+            if (tree.MainBranch().GetCurrentGoal()!.m_Objective is DestroyItemObjective flush)
+            {
+                game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
+                thing = flush.ItemToDestroy!;
+                Meeting.TakeOutOfItsDesk(game, thing);
+            }
+            else
+            {
+                ItemObjective deliver = Current<ItemObjective>(tree);
+                game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the parcel in hand");
+                thing = deliver.ItemsToDeliver![0];
+            }
+            Assert.Same(player, thing.GetCharacterHoldingItem());
+            // Whatever a favour's thing is, forbidden or not: a comb that is his favour's too.
+            Item comb = Give(game, player, "Items/Comb");
+            int group = -1;
+            comb.SetAsQuestItem(true, player, ref group);
+
+            Localization.GetWithKeySwap(
+                "Text.Player.FavourThingImpounded",
+                out string line,
+                "$ITEM",
+                Localization.Text(thing.m_ItemData!.m_ItemLocalizationTag)
+            );
+            bool told = false;
+            bool Told() => told |= player.m_SpeechBubbleHandler!.IsSaying(line);
+
+            SolitaryManager.GetInstance()!.SetWantedForSolitary(player, true);
+            Await(game, 240, () =>
+            {
+                Told();
+                return player.IsInSolitary() && !player.m_bIsKnockedOut;
+            });
+            // He lies in the cell's bed until he gets up, and says it then.
+            if (player.GetIsSleeping())
+                game.Press(Key.Space);
+            Await(game, 30, () =>
+            {
+                Told();
+                return !player.GetIsImmobilised() && !player.GetIsSleeping();
+            });
+            ItemContainer desk = RoomManager.GetContrabandDesks().Single();
+            Assert.Same(desk, thing.m_ItemContainer);
+            Assert.Same(desk, comb.m_ItemContainer);
+            game.WaitUntil(Told, 5, "his word where the thing went");
+            game.Shot("favour-thing-impounded-" + words[2]);
+            Assert.Equal(ObjectiveStatus.InComplete, tree.GetObjectiveStatus());
+        });
+}
