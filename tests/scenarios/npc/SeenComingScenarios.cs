@@ -136,12 +136,18 @@ public sealed class SeenComingScenarios
     /// <summary>
     /// Going through another's desk in his cell is two offences at once, and heat climbs from 30 past wanted in about a
     /// second; the guard who goes for him then must say that he is wanted, not merely name him for being out of bounds.
+    /// With the prison at four and a half stars and his heat high, as a robbing newcomer's was, the loot that the blow
+    /// brings to light takes it to the fifth star and a lock-down: he must still have seen the blow coming.
     /// </summary>
-    [Fact]
-    public void A_player_caught_going_through_a_desk_is_told_he_is_wanted_before_the_first_blow() =>
-        Scenario.Run(game =>
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(9, 67)]
+    public void A_player_caught_going_through_a_desk_is_told_he_is_wanted_before_the_first_blow(int stars, int heat) =>
+        Scenario.Run($"{stars} {heat}", game =>
         {
             Player player = StartInFreeTime(game);
+            int[] given = [.. game.Argument.Split(' ').Select(int.Parse)];
+            PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC((PrisonAlertness)given[0]);
             DeskInteraction desk = All<DeskInteraction>()
                 .First(desk =>
                     desk.GetOwner() is { m_CharacterStats.m_bIsPlayer: false }
@@ -153,7 +159,7 @@ public sealed class SeenComingScenarios
             guard.m_Character.Teleport(
                 NavMeshUtil.GetNearestValidPosition(player.Transform.Position - 2 * Vector3.UnitY)
             );
-            player.m_CharacterStats.Heat = 30;
+            player.m_CharacterStats.Heat = given[1];
             game.Press(Key.E);
             game.WaitUntil(() => player.m_bIsSearchingDesk, 2, "the search");
             guard.AddEvent(player.m_CharacterEventManager!.GetSearchingDeskAIEvent());
@@ -168,14 +174,19 @@ public sealed class SeenComingScenarios
                 shouted ??= said != null ? now : null;
                 wanted ??= player.m_bIsWanted ? now : null;
                 warned ??=
-                    said?.Contains(player.DisplayName) == true && said.Contains("wanted", StringComparison.Ordinal)
+                    said?.Contains(player.DisplayName) == true
+                    && said.Contains("wanted", StringComparison.OrdinalIgnoreCase)
                         ? now
                         : null;
                 struck ??= player.m_CharacterStats.Health < health ? now : null;
             }
             Assert.True(wanted != null && struck != null, "he was never wanted, or never struck");
-            Assert.True(shouted < wanted, "no word before he was wanted");
-            Assert.True(warned != null && warned < struck, "the guard struck before telling him he was wanted");
+            // From a heat of 67 the search makes him wanted the moment the guard sees it, as the guard speaks.
+            Assert.True(shouted < wanted || (given[1] > 30 && shouted <= wanted), "no word before he was wanted");
+            Assert.True(
+                warned != null && warned < struck,
+                $"the guard struck before telling him he was wanted (wanted {wanted:0.00}, struck {struck:0.00})"
+            );
             Assert.True(struck - warned >= WarnedSeconds - Frame, $"struck {struck - warned:0.00} s after the warning");
             Assert.True(struck - wanted >= NoticedSeconds - Frame, $"struck {struck - wanted:0.00} s after wanted");
         });
