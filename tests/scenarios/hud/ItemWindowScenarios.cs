@@ -67,7 +67,7 @@ public sealed class ItemWindowScenarios
             game.Press(Key.Escape);
             game.WaitUntil(() => !player.IsInteracting(), 3);
 
-            // The record card, looked at first, leaves its "Put on" to itself: at another man's desk a thing from
+            // The record card, looked at first, leaves its "Wear or hold" to itself: at another man's desk a thing from
             // the pockets is put in.
             game.Press(Key.Tab);
             game.WaitUntil(

@@ -27,6 +27,7 @@ public sealed class WindowLookScenarios
 
     private static void LookAtTheRecordCard(GameDriver game, Player player, int views)
     {
+        Item comb = Make("Comb", player.m_ItemContainer);
         game.Press(Key.Tab);
         game.WaitSeconds(1);
         // The first arrow moves off the outfit, the next comes back to it, and its tooltip shows.
@@ -35,14 +36,31 @@ public sealed class WindowLookScenarios
         game.WaitSeconds(0.3f);
         var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
         game.Shot($"look-record-card-{views}-views");
-        Rect over = AssertTooltipInView(player, $"the record card's tooltip in {views} views");
+        AssertOffTheCard(card, AssertTooltipInView(player, $"the record card's tooltip in {views} views"), views);
+
+        // A thing in the pockets, put on against the outfit and weapon of the card's last lines, leaves them in sight.
+        InventoryItem pocket = player
+            .GetMenus()!
+            .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+            .m_InventoryItems.First(slot => slot.GetLinkedItem() == comb);
+        game.NavigateTo(pocket.InteractableElement!);
+        game.WaitUntil(() => pocket.ShownTooltip is not null, 3, "the comb's tooltip on the record card");
+        game.Shot($"look-record-card-pocket-{views}-views");
+        Rect over = AssertTooltipInView(player, $"a pocket's tooltip on the record card in {views} views");
+        AssertOffTheCard(card, over, views);
+        Assert.False(over.Overlaps(pocket.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its pocket");
+        Close(game, player);
+        player.m_ItemContainer.RemoveItemRPC(comb, releaseToManager: true);
+    }
+
+    private static void AssertOffTheCard(CharacterInformation card, Rect over, int views)
+    {
         foreach (NoxText line in card.GetComponentsInChildren<NoxText>())
             if (line.SceneObject.ActiveInHierarchy && line.Text.Length > 0)
                 Assert.False(
                     over.Overlaps(line.Rect().GetBoundsIn(null)),
                     $"{views} views: the record card's tooltip {over} covers \"{line.Text}\""
                 );
-        Close(game, player);
     }
 
     private static void LookAtThePockets(GameDriver game, Player player, int views)

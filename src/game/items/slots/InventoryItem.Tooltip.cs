@@ -181,6 +181,18 @@ public partial class InventoryItem
         }
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
+        if (PocketsUnderTheRecordCard() is { } strip)
+        {
+            // Over the record card the pockets' tooltip would hide the card's last lines, the outfit and the weapon
+            // that a thing from the pockets is put on against: it stands beside the pockets' strip, level with them,
+            // on whichever side the view has room.
+            Rect row = strip.GetBoundsIn(null);
+            bool right = row.XMax + gap + size.Width <= ViewRight;
+            tooltip.Pivot = new Vector2(right ? 0 : 1, 0);
+            tooltip.Position = new Vector3(right ? row.XMax + gap : row.X - gap, slot.Y, Transform.Position.Z);
+            KeepInView(tooltip);
+            return;
+        }
         // A shop's prices stand under its slots and the player's coins under them; hanging below the slot would hide
         // the very figures the player weighs, so it hangs below those instead.
         // Where there is no room below them, it stands above the slot.
@@ -203,6 +215,13 @@ public partial class InventoryItem
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
         KeepInView(tooltip);
     }
+
+    /// <summary>The strip of pockets this slot lies in, while the record card is the window's open page.</summary>
+    private RectTransform? PocketsUnderTheRecordCard() =>
+        GetComponentInParent<PlayerInventoryMenu>() is { } pockets
+        && GetComponentInParent<InGameRootMenu>().Live()?.GetCurrentOpenMenu() is CharacterInformation
+            ? (RectTransform)pockets.Transform
+            : null;
 
     /// <summary>Where the guide's words stand in this slot's player's view while he talks.</summary>
     private Rect? GuideWords() =>
