@@ -8,6 +8,10 @@ public sealed partial class TutorialManager
     public const string RepetitionsKey = "Tutorial:Repetitions";
     public const string DaysKey = "Tutorial:DaysSinceRep";
 
+    private int[] m_SavedSubjects = [],
+        m_SavedRepetitions = [],
+        m_SavedDays = [];
+
     /// <summary>Called when a local gamer is bound to the player.</summary>
     public void AddPlayerSave(Player? player)
     {
@@ -104,9 +108,15 @@ public sealed partial class TutorialManager
         if (playerIndex is < 0 or >= PlayerSlots || !IsPrimarySlot(playerIndex))
             return;
         int count = m_TutorialList.Count;
-        int[] subjects = new int[count],
-            repetitions = new int[count],
-            days = new int[count];
+        // The save writes the counts out as it is given them and keeps no array, so one set serves every save.
+        if (m_SavedSubjects.Length != count)
+            (m_SavedSubjects, m_SavedRepetitions, m_SavedDays) = (new int[count], new int[count], new int[count]);
+        int[] subjects = m_SavedSubjects,
+            repetitions = m_SavedRepetitions,
+            days = m_SavedDays;
+        Array.Clear(subjects);
+        Array.Clear(repetitions);
+        Array.Clear(days);
         if (m_PlayerSaves[playerIndex] is { } records)
         {
             for (int s = 0; s < count; s++)

@@ -219,10 +219,13 @@ public sealed partial class TutorialManager
     private void NoteCards(TutorialSubject subject, List<ObjectiveTree> trees)
     {
         foreach (ObjectiveTree tree in trees)
-        foreach (ObjectiveGoal goal in tree.LoadedGoals)
         {
-            if (goal.m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
-                m_CardSubjects[card.m_TutorialPopupID] = subject;
+            IReadOnlyList<ObjectiveGoal> goals = tree.LoadedGoals;
+            for (int g = 0; g < goals.Count; g++)
+            {
+                if (goals[g].m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
+                    m_CardSubjects[card.m_TutorialPopupID] = subject;
+            }
         }
     }
 
@@ -232,10 +235,13 @@ public sealed partial class TutorialManager
         if (data.m_RoutineTrigger == Routines.UNASSIGNED)
             return;
         foreach (ObjectiveTree tree in trees)
-        foreach (ObjectiveGoal goal in tree.LoadedGoals)
         {
-            if (goal.m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
-                m_PeriodCards[card.m_TutorialPopupID] = data.m_RoutineTrigger;
+            IReadOnlyList<ObjectiveGoal> goals = tree.LoadedGoals;
+            for (int g = 0; g < goals.Count; g++)
+            {
+                if (goals[g].m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
+                    m_PeriodCards[card.m_TutorialPopupID] = data.m_RoutineTrigger;
+            }
         }
     }
 

@@ -37,6 +37,15 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     /// <summary>The subject of each card that a lesson has shown or will show, by popup.</summary>
     private readonly Dictionary<int, TutorialSubject> m_CardSubjects = [];
+
+    /// <summary>
+    /// Sets of trees for the subjects that may start in this prison, built while it loads, one for each run that the
+    /// local players have left of a subject, so that a lesson begun in play reads no file and makes nothing. Each set
+    /// is handed out once; a lesson that finds none left (a player who came later) builds its own as it starts.
+    /// </summary>
+    private readonly Dictionary<TutorialSubject, Stack<List<ObjectiveTree>>> m_ReadyTrees = [];
+
+    private ObjectiveTree.OnObjectiveTreeEvent? m_ForgetLesson;
     private NoxNetView? m_NetView;
     private RoutineManager? m_SubscribedRoutines;
 
@@ -78,6 +87,7 @@ public sealed partial class TutorialManager : NoxBehaviour
         if (GetInstance() == null)
             m_Instance = this;
         m_NetView = GetComponent<NoxNetView>();
+        m_ForgetLesson = ForgetLesson;
     }
 
     protected override void OnDestroyed()
@@ -157,15 +167,16 @@ public sealed partial class TutorialManager : NoxBehaviour
             return;
         if (!forceShow && !RepeatAllowed(data, record))
             return;
-        if (BuildTrees(player, data.m_TutorialTree) is not { } trees)
+        if ((TakeReadyTrees(subject) ?? BuildTrees(data.m_TutorialTree)) is not { } trees)
             return;
+        GiveTo(player, trees);
         foreach (ObjectiveTree tree in trees)
         {
             tree.Initialize();
             m_Lessons[tree] = (player, subject);
-            tree.OnObjectiveTreeCompleted += ForgetLesson;
-            tree.OnObjectiveTreeFailed += ForgetLesson;
-            tree.OnObjectiveTreeCanceled += ForgetLesson;
+            tree.OnObjectiveTreeCompleted += m_ForgetLesson;
+            tree.OnObjectiveTreeFailed += m_ForgetLesson;
+            tree.OnObjectiveTreeCanceled += m_ForgetLesson;
         }
         NotePeriodCards(data, trees);
         NoteCards(subject, trees);
@@ -177,19 +188,26 @@ public sealed partial class TutorialManager : NoxBehaviour
         record.m_Repetitions <= data.m_RepetitionsRequired
         && (record.m_DaysSinceRepeat == 0 || record.m_DaysSinceRepeat >= data.m_DaysUntilRepeat);
 
-    private static List<ObjectiveTree>? BuildTrees(Player player, TextAsset file)
+    /// <summary>
+    /// A subject's trees as a lesson needs them before its player is known: read from the file, and the first put in
+    /// order and kept off the arrows, pins, tracker and journal. Built while the prison loads, they take their ids only
+    /// as they are handed out.
+    /// </summary>
+    private static List<ObjectiveTree>? BuildTrees(TextAsset file, bool ahead = false)
     {
         var trees = new List<ObjectiveTree>();
         if (
             ObjectiveManager.GetInstance() is not { } objectives
-            || !objectives.LoadObjectiveTreeData(file, ref trees, false)
+            || !(
+                ahead
+                    ? objectives.LoadUnnumberedTrees(file, trees)
+                    : objectives.LoadObjectiveTreeData(file, ref trees, false)
+            )
         )
             return null;
         if (trees is [var first, ..])
         {
             first.BuildOrderList();
-            first.MainBranch().SetBaseInfo(player, player);
-            first.MainBranch().PickAllRandomTargets();
             (first.m_bShowTrackingArrows, first.m_bShowTrackingPins, first.m_bIsTrackable, first.m_bShowInJournal) = (
                 false,
                 false,
@@ -199,6 +217,111 @@ public sealed partial class TutorialManager : NoxBehaviour
         }
         return trees;
     }
+
+    /// <summary>Makes the trees the player's lesson; trees built ahead take their ids and the frame's heavy work now.</summary>
+    private static void GiveTo(Player player, List<ObjectiveTree> trees)
+    {
+        bool builtAhead = false;
+        foreach (ObjectiveTree tree in trees)
+        {
+            builtAhead |= !tree.IsNumbered;
+            tree.TakeID();
+        }
+        if (builtAhead)
+            UpdateManager.AquireHeavyCpuLock();
+        if (trees is [var first, ..])
+        {
+            first.MainBranch().SetBaseInfo(player, player);
+            first.MainBranch().PickAllRandomTargets();
+        }
+    }
+
+    /// <summary>A set of the subject's trees built while the prison loaded, handed out once: null when none are left.</summary>
+    private List<ObjectiveTree>? TakeReadyTrees(TutorialSubject subject) =>
+        m_ReadyTrees.TryGetValue(subject, out Stack<List<ObjectiveTree>>? sets)
+        && sets.TryPop(out List<ObjectiveTree>? trees)
+            ? trees
+            : null;
+
+    /// <summary>
+    /// How many more times the subject may run in this prison for the local players that are here: those not yet
+    /// counted for any player, as often as a subject runs.
+    /// </summary>
+    private int RunsLeft(TutorialData data)
+    {
+        int runs = data.m_RepetitionsRequired + 1;
+        int left = 0;
+        bool anyPlayer = false;
+        foreach (Dictionary<TutorialSubject, TutorialSave>? records in m_PlayerSaves)
+        {
+            if (records == null)
+                continue;
+            anyPlayer = true;
+            int done = records.TryGetValue(data.m_TutorialSubject, out TutorialSave? record) ? record.m_Repetitions : 0;
+            left += Math.Max(0, runs - done);
+        }
+        return anyPlayer ? left : runs;
+    }
+
+    /// <summary>
+    /// Builds a set of trees for every subject that may start in this prison. The lesson prison teaches by its own
+    /// trees and starts none of these, and a subject that is ignored here never starts.
+    /// </summary>
+    private void BuildReadyTrees()
+    {
+        m_ReadyTrees.Clear();
+        if (
+            LevelScript.GetCurrentLevelInfo() is not { } level
+            || level.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial
+        )
+            return;
+        bool transport = level.m_PrisonType == LevelScript.PRISON_TYPE.Transport;
+        foreach (TutorialData data in m_TutorialList)
+        {
+            TutorialSubject subject = data.m_TutorialSubject;
+            if (
+                data.m_TutorialTree == null
+                || subject == TutorialSubject.UNASSIGNED
+                || m_ReadyTrees.ContainsKey(subject)
+                || Array.IndexOf(m_SubjectsToIgnore, subject) >= 0
+                || (transport && Array.IndexOf(m_SubjectsToIgnoreTransport, subject) >= 0)
+            )
+                continue;
+            var sets = new Stack<List<ObjectiveTree>>();
+            for (int run = RunsLeft(data); run > 0; run--)
+            {
+                if (BuildTrees(data.m_TutorialTree, ahead: true) is not { } trees)
+                    break;
+                sets.Push(trees);
+                MakeCardsAhead(trees);
+            }
+            m_ReadyTrees[subject] = sets;
+        }
+        // Room for every lesson at once, and for every card they show, so that noting one makes nothing.
+        m_Lessons.EnsureCapacity(m_TutorialList.Count * PlayerSlots);
+        m_CardSubjects.EnsureCapacity(s_tutorialPopupIDToResourceTemplateName.Count);
+        m_PeriodCards.EnsureCapacity(s_tutorialPopupIDToResourceTemplateName.Count);
+    }
+
+    /// <summary>The cards that the trees show are made ahead too, for the HUD to hand out as they come up.</summary>
+    private static void MakeCardsAhead(List<ObjectiveTree> trees)
+    {
+        if (HUDMenuFlow.Instance is not { } flow)
+            return;
+        foreach (ObjectiveTree tree in trees)
+        {
+            IReadOnlyList<ObjectiveGoal> goals = tree.LoadedGoals;
+            for (int g = 0; g < goals.Count; g++)
+            {
+                if (goals[g].m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
+                    flow.MakeCardAhead(card.SceneObject);
+            }
+        }
+    }
+
+    /// <summary>How many sets of the subject's trees built ahead are left, for the tests.</summary>
+    internal int ReadySetsOf(TutorialSubject subject) =>
+        m_ReadyTrees.TryGetValue(subject, out Stack<List<ObjectiveTree>>? sets) ? sets.Count : 0;
 
     /// <summary>The record of a filled slot, made fresh when the subject has none yet.</summary>
     private TutorialSave? RecordOf(int slot, TutorialSubject subject)
@@ -273,10 +396,13 @@ public sealed partial class TutorialManager : NoxBehaviour
             return;
         foreach (TutorialData data in m_TutorialList)
             objectives.PrepareObjectTreeData(data.m_TutorialTree);
+        BuildReadyTrees();
     }
 
     public void OnLevelEnd()
     {
+        m_ReadyTrees.Clear();
+        HUDMenuFlow.Instance.Live()?.DropCardsAhead();
         ObjectiveManager.GetInstance().Live()?.ClearObjectTreeDataCache();
         if (m_SubscribedRoutines.Live() is { } routines)
         {

@@ -36,6 +36,11 @@ public sealed class TutorialSpeechObjective : QuietObjective
     private TutorialSpeechHUD? m_SpeechHUD;
     private bool m_bRestored;
 
+    // Made with the objective, so that queueing and withdrawing its lines makes no new one each time.
+    private readonly TutorialSpeechHUD.TutorialSpeechCallback m_LineFinished;
+
+    public TutorialSpeechObjective() => m_LineFinished = OnSpeechLineFinished;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.TutorialSpeechObjective;
 
     protected override void Child_PickAllTargets()
@@ -86,7 +91,7 @@ public sealed class TutorialSpeechObjective : QuietObjective
             if (!Localization.Get(line.m_Text, out text, line.m_Variation))
                 text = string.Format(CultureInfo.InvariantCulture, MissingVariation, line.m_Text, line.m_Variation);
         }
-        int id = panel.QueueSpeech(text, localised, lineTime, line.m_SpeakTime, OnSpeechLineFinished);
+        int id = panel.QueueSpeech(text, localised, lineTime, line.m_SpeakTime, m_LineFinished);
         if (id >= 0)
             m_DataIndexsToIDs[id] = index;
     }
@@ -94,7 +99,7 @@ public sealed class TutorialSpeechObjective : QuietObjective
     /// <summary>Takes the lines not yet said off the player's panel, for a lesson that is withdrawn.</summary>
     public void WithdrawLines()
     {
-        m_SpeechHUD.Live()?.WithdrawSpeech(OnSpeechLineFinished);
+        m_SpeechHUD.Live()?.WithdrawSpeech(m_LineFinished);
         m_DataIndexsToIDs.Clear();
     }
 
@@ -164,6 +169,9 @@ public sealed class TutorialSpeechObjective : QuietObjective
         int shortest = Math.Min(Math.Min(texts.Count, variations.Count), Math.Min(showTimes.Count, speakTimes.Count));
         if (count != shortest)
             return;
+        // The lines' marks and their ids on the panel are made with the lines, not as they are first queued.
+        m_ShownLines = new bool[count];
+        m_DataIndexsToIDs.EnsureCapacity(count);
         for (int i = 0; i < count; i++)
             m_SpeechLines.Add(
                 new SpeechData

@@ -15,7 +15,7 @@ public sealed partial class HUDMenuFlow
         if (GetCorrectHUDData(bindingID) is not { PopupTimer: <= 0 } hud || !UpdateManager.AquireHeavyCpuLock())
             return false;
 
-        var popup = SceneObject.Instantiate(popupTemplate);
+        SceneObject popup = TakeCardMadeAhead(popupTemplate).Live() ?? SceneObject.Instantiate(popupTemplate);
         // The card answers the device of the player it is shown to, and opens that player's window.
         if (popup.GetComponentInChildren<ShowTutorialPopupButtonHUD>(includeInactive: true) is { } prompt)
         {
@@ -23,6 +23,55 @@ public sealed partial class HUDMenuFlow
             prompt.SetGamer(GetPlayerByBindingID(bindingID).Live()?.m_Gamer);
         }
         return SetTutorialRect(m_PlayersHUDData.IndexOf(hud), popup, popupDuration);
+    }
+
+    /// <summary>
+    /// Cards made while the prison loads, by their template, one for each time that the prison's lessons may show it,
+    /// so that a card shown in play makes nothing. Each waits, inactive, where a new card is made; it is handed out
+    /// once, and taken down and destroyed as any card is. When those of a template are gone, a card is made as it is
+    /// shown.
+    /// </summary>
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> m_CardsAhead = [];
+
+    /// <summary>Makes one more card of the template ahead of its use.</summary>
+    public void MakeCardAhead(SceneObject cardTemplate)
+    {
+        if (!m_CardsAhead.TryGetValue(cardTemplate, out Stack<SceneObject>? waiting))
+            m_CardsAhead[cardTemplate] = waiting = new Stack<SceneObject>();
+        // Made active, as a card shown at once would be, so that it is built; then put away until it is shown.
+        SceneObject card = SceneObject.Instantiate(cardTemplate);
+        card.SetActive(false);
+        waiting.Push(card);
+    }
+
+    /// <summary>How many cards of the template wait to be shown, for the tests.</summary>
+    internal int CardsAheadOf(SceneObject cardTemplate) =>
+        m_CardsAhead.TryGetValue(cardTemplate, out Stack<SceneObject>? waiting) ? waiting.Count : 0;
+
+    private SceneObject? TakeCardMadeAhead(SceneObject cardTemplate)
+    {
+        if (!m_CardsAhead.TryGetValue(cardTemplate, out Stack<SceneObject>? waiting))
+            return null;
+        while (waiting.TryPop(out SceneObject? card))
+        {
+            // One that went with its scene is passed over.
+            if (card.Live() is not { } live)
+                continue;
+            live.SetActive(true);
+            return live;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the cards that were made ahead and never shown.</summary>
+    public void DropCardsAhead()
+    {
+        foreach (Stack<SceneObject> waiting in m_CardsAhead.Values)
+        {
+            while (waiting.TryPop(out SceneObject? card))
+                card.Live()?.Destroy();
+        }
+        m_CardsAhead.Clear();
     }
 
     public bool SetTutorialRect(int playerIndex, SceneObject popupObj, float popupDuration)

@@ -189,6 +189,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
         InputSystem.LastActiveControllerChanged -= OnActiveControllerChanged;
         CutsceneManagerBase.CutsceneFinishedEvent -= OnCutsceneFinished;
         CleanupEventCleanersUnderObject(SceneObject);
+        DropCardsAhead();
         m_WorldCanvasContainer.Live()?.Destroy();
         m_PlayersHUDData.Clear();
         m_WorldSpaceCanvases = [];

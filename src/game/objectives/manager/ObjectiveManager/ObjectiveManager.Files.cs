@@ -44,16 +44,30 @@ public sealed partial class ObjectiveManager
     public bool LoadObjectiveTreeData(TextAsset? file, ref List<ObjectiveTree> trees, bool bUpdateNetworkService)
     {
         trees ??= [];
+        if (!LoadTrees(file, trees, bUpdateNetworkService, numbered: true))
+            return false;
+        UpdateManager.AquireHeavyCpuLock();
+        return true;
+    }
+
+    /// <summary>
+    /// Builds a file's trees ahead of their use, while the prison loads: they take their ids when they are handed out
+    /// (<see cref="ObjectiveTree.TakeID"/>), and building them claims none of a frame's heavy work.
+    /// </summary>
+    public bool LoadUnnumberedTrees(TextAsset? file, List<ObjectiveTree> trees) =>
+        LoadTrees(file, trees, false, numbered: false);
+
+    private bool LoadTrees(TextAsset? file, List<ObjectiveTree> trees, bool bUpdateNetworkService, bool numbered)
+    {
         if (CacheObjectTreeData(file)?["ObjectiveTrees"] is not JsonArray entries)
             return false;
         foreach (JsonNode? entry in entries)
         {
             BaseObjective.ServiceNetwork(bUpdateNetworkService);
-            var tree = new ObjectiveTree();
+            ObjectiveTree tree = numbered ? new ObjectiveTree() : ObjectiveTree.Unnumbered();
             if (tree.LoadEditorObjectiveTree(entry as JsonObject, bUpdateNetworkService))
                 trees.Add(tree);
         }
-        UpdateManager.AquireHeavyCpuLock();
         return true;
     }
 }

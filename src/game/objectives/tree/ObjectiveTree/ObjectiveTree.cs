@@ -34,10 +34,31 @@ public sealed partial class ObjectiveTree
     public readonly NodeData m_StartNodeData = new();
     public readonly NodeData m_EndNodeData = new();
 
+    private const int NoID = -1;
+
     public ObjectiveTree()
+        : this(numbered: true) { }
+
+    private ObjectiveTree(bool numbered)
     {
         m_MainTreeBranch = new TreeBranch(0, 0, this);
-        m_CurrentTreeID = HIGHEST_ACTIVE_TREE_ID++;
+        m_CurrentTreeID = numbered ? HIGHEST_ACTIVE_TREE_ID++ : NoID;
+    }
+
+    /// <summary>
+    /// A tree built ahead of its use, which takes its id only when <see cref="TakeID"/> hands it out, so that the ids
+    /// of the trees in play come in the same order as if it had been built then.
+    /// </summary>
+    public static ObjectiveTree Unnumbered() => new(numbered: false);
+
+    /// <summary>Whether the tree has been given its id.</summary>
+    public bool IsNumbered => m_CurrentTreeID != NoID;
+
+    /// <summary>Gives a tree built ahead of its use the next id; a tree that has one keeps it.</summary>
+    public void TakeID()
+    {
+        if (!IsNumbered)
+            m_CurrentTreeID = HIGHEST_ACTIVE_TREE_ID++;
     }
 
     public ObjectiveStatus GetObjectiveStatus() => m_TreeStatus;

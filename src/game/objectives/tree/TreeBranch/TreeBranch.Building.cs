@@ -87,8 +87,10 @@ public sealed partial class TreeBranch
     {
         if (m_RootParentTree == null)
             return false;
-        foreach (ObjectiveGoal other in m_RootParentTree.LoadedGoals)
+        IReadOnlyList<ObjectiveGoal> goals = m_RootParentTree.LoadedGoals;
+        for (int g = 0; g < goals.Count; g++)
         {
+            ObjectiveGoal other = goals[g];
             if (other.NodeID == currentGoal.NodeID)
                 continue;
             foreach (int link in other.LinksTo)
@@ -104,10 +106,11 @@ public sealed partial class TreeBranch
     {
         if (m_RootParentTree == null)
             return null;
-        foreach (ObjectiveGoal goal in m_RootParentTree.LoadedGoals)
+        IReadOnlyList<ObjectiveGoal> goals = m_RootParentTree.LoadedGoals;
+        for (int g = 0; g < goals.Count; g++)
         {
-            if (goal.NodeID == nodeID)
-                return goal;
+            if (goals[g].NodeID == nodeID)
+                return goals[g];
         }
         return null;
     }

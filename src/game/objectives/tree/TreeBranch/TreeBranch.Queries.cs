@@ -7,7 +7,7 @@ public sealed partial class TreeBranch
     {
         if (m_QuestIntroObjective != null)
             return m_QuestIntroObjective;
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
         {
             if (goal?.m_Objective is QuestIntroObjective header)
                 return m_QuestIntroObjective = header;
@@ -131,7 +131,7 @@ public sealed partial class TreeBranch
 
     public ObjectiveGoal? FindGoalByNodeID(int nodeID)
     {
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
         {
             if (goal != null && goal.NodeID == nodeID)
                 return goal;

@@ -20,7 +20,7 @@ public sealed partial class TreeBranch
             json[GiverKey] = giverView.viewID;
 
         var goals = new JsonArray();
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
             goals.Add(goal != null ? goal.SaveGoal(true) : JsonValue.Create(ForkSlotWord));
         json["ObjectiveGoals"] = goals;
 

@@ -44,7 +44,10 @@ public sealed partial class TreeBranch
     public int CurrentGoalIndex => m_CurrentGoalIndex;
 
     /// <summary>The ordered entries; a null entry is a fork slot.</summary>
-    public IReadOnlyList<ObjectiveGoal?> Goals => m_ObjectiveGoals ?? s_NoGoals;
+    public IReadOnlyList<ObjectiveGoal?> Goals => GoalList;
+
+    // Walked as a list, not as the interface, so that going through the goals makes no enumerator.
+    private List<ObjectiveGoal?> GoalList => m_ObjectiveGoals ?? s_NoGoals;
 
     private static readonly List<ObjectiveGoal?> s_NoGoals = [];
 
@@ -57,7 +60,7 @@ public sealed partial class TreeBranch
     public void SetBaseInfo(Player? owner, Character? questGiver)
     {
         (m_PlayerOwner, m_QuestGiver) = (owner, questGiver);
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
         {
             goal?.SetPlayerOwner(owner);
             goal?.SetQuestGiver(questGiver);
@@ -70,14 +73,14 @@ public sealed partial class TreeBranch
 
     public void PickAllRandomTargets()
     {
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
             goal?.PickAllRandomTargets();
         ForEachSubBranch(static (branch, _) => branch.PickAllRandomTargets(), 0);
     }
 
     public void Initialize()
     {
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
             goal?.Initialize();
         ForEachSubBranch(static (branch, _) => branch.Initialize(), 0);
     }
@@ -87,7 +90,7 @@ public sealed partial class TreeBranch
     public void PostActionAndResetTree()
     {
         ForEachSubBranch(static (branch, _) => branch.PostActionAndResetTree(), 0);
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
         {
             goal?.PostAction();
             goal?.Reset();
@@ -97,7 +100,7 @@ public sealed partial class TreeBranch
     public void ResetObjectiveAnalytics()
     {
         ForEachSubBranch(static (branch, _) => branch.ResetObjectiveAnalytics(), 0);
-        foreach (ObjectiveGoal? goal in Goals)
+        foreach (ObjectiveGoal? goal in GoalList)
             goal?.ResetAnalytics();
     }
 

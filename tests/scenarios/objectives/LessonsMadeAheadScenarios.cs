@@ -1,0 +1,73 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A lesson begun in play is handed trees and a card made while the prison loaded, each once: the next run of the
+/// subject gets others, and a run after those are gone builds its own as before.
+/// </summary>
+public sealed class LessonsMadeAheadScenarios
+{
+    // The security room's lesson, which nothing starts on a first morning but a guard who sees the player there.
+    private const TutorialSubject Subject = TutorialSubject.SecurityRoom;
+    private const int SecurityRoomCard = 35;
+
+    [Fact]
+    public void Each_run_of_a_lesson_gets_trees_and_a_card_of_its_own_and_the_trees_are_numbered_as_they_start() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(1);
+            var tutorials = TutorialManager.GetInstance()!;
+            var flow = HUDMenuFlow.Instance!;
+            var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            SceneObject template = tutorials.GetTutorialTemplateByID(SecurityRoomCard)!.SceneObject;
+            // A new player has both of the subject's runs before him.
+            Assert.Equal(2, tutorials.ReadySetsOf(Subject));
+            Assert.Equal(2, flow.CardsAheadOf(template));
+
+            var (firstTree, firstCard) = RunLesson(game, player, hud);
+            Assert.Equal(1, tutorials.ReadySetsOf(Subject));
+            Assert.Equal(1, flow.CardsAheadOf(template));
+            game.Step(2);
+            Assert.Null(firstCard.Live());
+
+            var (secondTree, secondCard) = RunLesson(game, player, hud);
+            Assert.NotSame(firstTree, secondTree);
+            Assert.NotSame(firstCard, secondCard);
+            Assert.NotEqual(firstTree.ActiveTreeID(), secondTree.ActiveTreeID());
+            Assert.Equal(0, tutorials.ReadySetsOf(Subject));
+            Assert.Equal(0, flow.CardsAheadOf(template));
+
+            // Forced once more, with nothing left made ahead: the lesson builds its own tree and card.
+            var (thirdTree, thirdCard) = RunLesson(game, player, hud);
+            Assert.NotSame(secondTree, thirdTree);
+            Assert.NotSame(secondCard, thirdCard);
+        });
+
+    /// <summary>Starts the lesson, sees that its tree took the next id, and waits for its card and its end.</summary>
+    private static (ObjectiveTree Tree, TutorialPopup Card) RunLesson(
+        GameDriver game,
+        Player player,
+        HUDMenuFlow.PlayerHUDData hud
+    )
+    {
+        int nextID = ObjectiveTree.HIGHEST_ACTIVE_TREE_ID;
+        TutorialManager.GetInstance()!.StartTutorialRPC(player, Subject, forceShow: true);
+        ObjectiveManager.GetInstance()!.GetTrees(player, out List<ObjectiveTree> trees, activeOnly: false);
+        // The lesson's one tree takes the next id as it starts, as a tree built then would.
+        ObjectiveTree tree = Assert.Single(trees, tree => tree.ActiveTreeID() == nextID);
+        Assert.True(TutorialManager.IsLessonTree(tree));
+        Assert.Equal(nextID + 1, ObjectiveTree.HIGHEST_ACTIVE_TREE_ID);
+
+        game.WaitUntil(
+            () => hud.ActivePopupInstance is { m_TutorialPopupID: SecurityRoomCard },
+            40,
+            "the security room's card"
+        );
+        TutorialPopup card = hud.ActivePopupInstance!;
+        Assert.True(card.IsActiveAndEnabled, "the card shown is up");
+        Assert.Same(hud.m_TutorialParent, card.Transform.Parent);
+        game.WaitUntil(() => !TutorialManager.IsLessonTree(tree), 40, "the lesson to end");
+        HUDMenuFlow.Instance!.HidePopupDialogue(card);
+        return (tree, card);
+    }
+}
