@@ -11,9 +11,13 @@ public sealed class RigidBody : Component
 
     private const float AllowedDepth = 1e-4f;
 
-    private static readonly List<Collider> s_neighbours = [];
+    // Room for the colliders of a crowd standing shoulder to shoulder, so that one gathering makes the list no longer.
+    private static readonly List<Collider> s_neighbours = new(NeighboursAtOnce);
+    private const int NeighboursAtOnce = 64;
 
-    internal readonly List<Collider> Colliders = [];
+    // A seat's body takes its sitter's colliders while he sits: room for them is made with the body, not then.
+    internal readonly List<Collider> Colliders = new(CollidersAtOnce);
+    private const int CollidersAtOnce = 4;
 
     private bool _sleeping;
 

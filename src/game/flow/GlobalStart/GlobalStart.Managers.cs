@@ -66,6 +66,7 @@ public sealed partial class GlobalStart
         foreach (var character in Character.GetAllCharacters())
             character.Live()?.ProcessPins();
         RoomManager.GetInstance().Live()?.SetUpPins();
+        RoomManager.GetInstance().Live()?.MakeRoomForPeople(Character.GetAllCharacters().Count);
         FloorManager.GetInstance().Live()?.DeleteFloorCollision();
         Serviced(FloorManager.GetInstance()).Live()?.EnableCollidersForUndergroundCaverns();
         Serviced(TutorialManager.GetInstance()).Live()?.OnLevelStart();

@@ -62,7 +62,11 @@ public sealed partial class NavMeshUtil : Behaviour
     {
         if (exitLocations == null)
             PopulateExitLocations(start, permittedDirections, out exitLocations, includeNodesOnDoors);
+        return BestExit(start, direction, exitLocations);
+    }
 
+    private static Vector3 BestExit(Vector3 start, Vector3 direction, List<Vector3> exitLocations)
+    {
         Vector3 aim = start + direction.ClampLength(1);
         Vector3 best = exitLocations.Count > 0 ? exitLocations[0] : start;
         foreach (Vector3 exit in exitLocations)
@@ -86,7 +90,20 @@ public sealed partial class NavMeshUtil : Behaviour
         bool includeNodesOnDoors
     )
     {
-        List<Vector3> exits = exitLocations = [];
+        // The start and each direction give one place at most.
+        exitLocations = new List<Vector3>(permittedDirections.Length + 1);
+        FillExitLocations(start, permittedDirections, exitLocations, includeNodesOnDoors);
+    }
+
+    /// <summary>Fills the list, emptied first, with the places to step out to from the start.</summary>
+    private static void FillExitLocations(
+        Vector3 start,
+        Directionx8[] permittedDirections,
+        List<Vector3> exits,
+        bool includeNodesOnDoors
+    )
+    {
+        exits.Clear();
         FloorManager.Floor? floor = FloorManager.GetInstance().Live()?.FindFloorAtZ(start.Z);
         Probe(start);
         foreach (Directionx8 direction in permittedDirections)
@@ -169,10 +186,15 @@ public sealed partial class NavMeshUtil : Behaviour
 
     protected override void OnDestroyed() => m_CustomPrisonRollcallNode = null;
 
+    // Asked for a place once and forgotten: the places are gathered in a list kept for it, on the game's thread only.
+    private static readonly List<Vector3> s_nearestExits = new(Direction.AllDirections.Length + 1);
+
     private static Vector3 NearestExit(Vector3 start, Vector3 direction, Directionx8[] permittedDirections)
     {
-        List<Vector3>? exits = null;
-        return GetNearestValidPosition(start, direction, permittedDirections, ref exits, includeNodesOnDoors: true);
+        FillExitLocations(start, permittedDirections, s_nearestExits, includeNodesOnDoors: true);
+        Vector3 best = BestExit(start, direction, s_nearestExits);
+        s_nearestExits.Clear();
+        return best;
     }
 
     private static bool HasWallTile(FloorManager.Floor? floor, Vector3 position) =>

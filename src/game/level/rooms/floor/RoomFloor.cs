@@ -104,6 +104,12 @@ public sealed partial class RoomFloor : Behaviour
 
     public void SetupPins() => ForEachRoom(room => room.AddLabelToMap());
 
+    public void MakeRoomFor(int people)
+    {
+        foreach (RoomBlob room in Rooms)
+            room.MakeRoomFor(people);
+    }
+
     public void AutoPositionAllRooms() => ForEachRoom(room => room.AutoPositionRoom());
 
     public void LoadAllInteractableObjectsForAllRooms() => ForEachRoom(room => room.LoadAllInteractableObjects());

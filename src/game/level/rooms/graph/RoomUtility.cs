@@ -61,7 +61,11 @@ public sealed class RoomUtility : Behaviour
 
     public bool HasConnection(RoomBlob a, RoomBlob b) => m_Connections.ContainsKey(KeyOf(a, b));
 
-    public void SetConnection(RoomBlob a, RoomBlob b, float value) => m_Connections[KeyOf(a, b)] = value;
+    public void SetConnection(RoomBlob a, RoomBlob b, float value)
+    {
+        m_Connections[KeyOf(a, b)] = value;
+        MakeRoomToSearch();
+    }
 
     public float GetCost(RoomBlob? a, RoomBlob? b) =>
         a == null || b == null ? float.MaxValue : m_Connections.GetValueOrDefault(KeyOf(a, b), UnmeasuredCost);
@@ -108,7 +112,12 @@ public sealed class RoomUtility : Behaviour
         m_Connections.Clear();
         foreach (ConnectionData row in m_ConnectionData)
             m_Connections[row.ID] = row.ConnectionCost;
+        MakeRoomToSearch();
     }
+
+    // A search opens a room once for each way into it at most, so the open list never outgrows the ways there are;
+    // it is made that long as the ways are laid, while the prison is built, not as the first long search finds it short.
+    private void MakeRoomToSearch() => m_OpenRooms.EnsureCapacity(2 * m_Connections.Count + 1);
 
     protected override void OnDestroyed()
     {

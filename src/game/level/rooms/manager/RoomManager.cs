@@ -99,6 +99,16 @@ public sealed partial class RoomManager : NoxBehaviour
 
     public void SetUpPins() => m_Floors.ForEach(floor => floor.SetupPins());
 
+    /// <summary>
+    /// Gives every room's list of occupants room for everyone in the prison, once they are all there, so that the
+    /// lists do not grow in play as a crowd gathers in a room for the first time.
+    /// </summary>
+    public void MakeRoomForPeople(int people)
+    {
+        foreach (RoomFloor floor in m_Floors)
+            floor.MakeRoomFor(people);
+    }
+
     public void FixAllToiletData()
     {
         // A toilet floods the room that it stands in, so each room needs only the toilets standing in it.

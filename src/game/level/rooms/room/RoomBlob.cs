@@ -54,6 +54,9 @@ public sealed partial class RoomBlob : NoxBehaviour
 
     public void EnterRoom(Character character) => m_CharactersInRoom.Add(character);
 
+    /// <summary>Makes room among the occupants for so many people, so that a crowd coming in makes nothing.</summary>
+    public void MakeRoomFor(int people) => m_CharactersInRoom.EnsureCapacity(people);
+
     public void ExitRoom(Character character) => m_CharactersInRoom.Remove(character);
 
     /// <summary>A new list of who is here, as the master sees it.</summary>

@@ -35,6 +35,8 @@ public sealed partial class CullingObjectCollector
             SetSeen(false);
             UpdateLogic(0, false);
             m_CharacterAnimator.Live()?.m_bRenderingDirty = true;
+            // The blocks are filled now, while the prison is built: the first sight of the person only refills them.
+            CreatePropertyBlocks();
         }
 
         public void UpdateLogic(int newVisibilityMask, bool bVis)
