@@ -40,6 +40,8 @@ public sealed partial class HUDMenuFlow
             m_CardsAhead[cardTemplate] = waiting = new Stack<SceneObject>();
         // Made active, as a card shown at once would be, so that it is built; then put away until it is shown.
         SceneObject card = SceneObject.Instantiate(cardTemplate);
+        // With the part that its placement gives every card it lays out.
+        card.GetOrAdd<TutorialCardFold>();
         card.SetActive(false);
         waiting.Push(card);
     }
@@ -83,8 +85,10 @@ public sealed partial class HUDMenuFlow
         (hud.ActivePopupInstance, hud.PopupTimer) = (popupObj.GetComponent<TutorialPopup>(), popupDuration);
         if (GetPlayerByBindingID(hud.m_PlayerBindingID).Live()?.m_Gamer is { } reader)
         {
-            foreach (var text in popupObj.GetComponentsInChildren<NoxText>(includeInactive: true))
+            popupObj.CollectComponentsInChildren(m_CardTexts, includeInactive: true);
+            foreach (NoxText text in m_CardTexts)
                 text.SetGamerForEventSystem(reader);
+            m_CardTexts.Clear();
         }
         hud.m_TutorialParent.GetComponent<AnimationPlayer>().Live()?.Play();
         return true;
@@ -109,8 +113,16 @@ public sealed partial class HUDMenuFlow
 
         // One that runs out behind a pause menu is inactive, and has to go as well.
         hud.ActivePopupInstance = null;
-        DestroyAll<TutorialPopup>(hud.m_TutorialParent, includeInactive: true);
+        hud.m_TutorialParent.SceneObject.CollectComponentsInChildren(m_CardsDown, includeInactive: true);
+        for (int i = m_CardsDown.Count - 1; i >= 0; i--)
+            m_CardsDown[i].SceneObject.Destroy();
+        m_CardsDown.Clear();
     }
+
+    // Kept for walking a card's texts as it is shown, and the cards as they are taken down, without a new array each
+    // time; emptied after each use, so that they hold no card that has gone.
+    private readonly List<NoxText> m_CardTexts = [];
+    private readonly List<TutorialPopup> m_CardsDown = [];
 
     public void HidePopupDialogue(TutorialPopup popupToHide)
     {
