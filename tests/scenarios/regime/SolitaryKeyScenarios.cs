@@ -23,12 +23,13 @@ public sealed class SolitaryKeyScenarios
             SkipTo(Routines.FreeTime);
             game.WaitSeconds(6);
             Item? jobKey = bool.Parse(game.Argument.Split(' ')[1]) ? TakeAJobWithAKey(game, player) : null;
-            Confine(game, player);
+            RoomBlob cell = Confine(game, player);
 
             game.WaitUntil(() => !Solitary.IsWantedForSolitary(player), 120, "the end of the stay");
             game.WaitUntil(() => LentKeys(player).Any(), 5, "the key out of the cell");
             game.WaitSeconds(1);
             IsOutOfSight(game, player);
+            WalksOutUnchecked(game, player, cell);
 
             SkipTo(Routines.MealTime);
             game.WaitSeconds(2);
@@ -75,6 +76,24 @@ public sealed class SolitaryKeyScenarios
             game.WaitSeconds(2);
             Assert.Empty(LentKeys(player));
         });
+
+    /// <summary>
+    /// Out through his cell's door, whose key is taken back as he steps through: the door lets him go without a word
+    /// that it is locked.
+    /// </summary>
+    private static void WalksOutUnchecked(GameDriver game, Player player, RoomBlob cell)
+    {
+        Vector3 door = cell.GetRoomBlobData<RoomBlob_Solitary>()!.m_Door!.Transform.Position;
+        Vector3 outward = (door - cell.GetArrowPosition()).WithZ(0).Normalized;
+        game.WalkTo(NavMeshUtil.GetNearestValidPosition(door + outward * 1.5f).WithZ(player.Transform.Position.Z));
+        Assert.NotSame(cell, player.m_CurrentLocation);
+        string locked = Localization.Text("Text.Door.Locked.Solitary");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.False(player.m_SpeechBubbleHandler!.IsSaying(locked), "the door he walked out of says it is locked");
+            game.Step();
+        }
+    }
 
     /// <summary>The key is in his hidden pockets, and his pockets' panel offers nothing of it.</summary>
     private static void IsOutOfSight(GameDriver game, Player player)

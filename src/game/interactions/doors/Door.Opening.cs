@@ -91,7 +91,8 @@ public sealed partial class Door
     // and which key it wants.
     private void SayLocked(Character character)
     {
-        if (character is not Player || !character.m_NetView.isMine || !ShouldDoorOpenForCharacter(character))
+        // Only to one who pushes at it: a man just through, whose key was taken back on the far side, walks on.
+        if (character is not Player || !character.m_NetView.isMine || !IsFacingThrough(character))
             return;
         if (Time.Now < m_NextLockedWordTime)
             return;
@@ -141,6 +142,12 @@ public sealed partial class Door
         if (toDoor.LengthSquared() <= AlwaysOpensWithinSquared || DoesContainCharacter(character))
             return true;
 
+        return IsFacingThrough(character);
+    }
+
+    private bool IsFacingThrough(Character character)
+    {
+        Vector2 toDoor = (m_CachedPosition - character.m_CachedCurrentPosition).XY;
         Vector2 through = IsVerticalDoor ? new(Math.Sign(toDoor.X), 0) : new(0, Math.Sign(toDoor.Y));
         Vector2 facing = character.GetFacingDirection();
         return Vector2.Dot(facing, through) > CosineOfWidestApproach * facing.Length();
