@@ -13,4 +13,7 @@ public sealed class NetRoom(string name) : RoomInfo(name)
 
     /// <summary>Changes properties here at once and tells the others; a null value removes one.</summary>
     public void SetCustomProperties(NetTable properties) => NetNetwork.Client.SetRoomProperties(properties);
+
+    /// <summary>Changes one property, as <see cref="SetCustomProperties"/> does.</summary>
+    public void SetCustomProperty(object key, object? value) => NetNetwork.Client.SetRoomProperty(key, value);
 }

@@ -118,7 +118,7 @@ public sealed partial class NetworkingPeer
                 Disconnect();
                 break;
             case EventCode.PropertiesChanged when sender.IsMasterClient:
-                ReportChanged(Room!.Apply(parameters.Require<NetTable>(ParameterCode.Properties)));
+                ReportReceived(parameters.Require<NetTable>(ParameterCode.Properties));
                 break;
             case EventCode.Leave when !sender.IsLocal:
                 OnPlayerLeft(sender);

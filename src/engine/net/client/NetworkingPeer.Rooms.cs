@@ -89,15 +89,63 @@ public sealed partial class NetworkingPeer
         if (Room == null || properties.Count == 0)
             return;
 
-        var custom = Room.Apply(properties);
-        if (IsOffline)
+        if (!IsOffline)
+        {
+            Room.Apply(properties);
+            if (NetNetwork.InRoom)
+                Peer.OpCustom(
+                    OperationCode.SetProperties,
+                    new NetParameters { [ParameterCode.Properties] = properties, [ParameterCode.Broadcast] = true },
+                    true
+                );
+            return;
+        }
+
+        NetTable custom = TakeTable();
+        try
+        {
+            Room.Apply(properties, custom);
             ReportChanged(custom);
-        else if (NetNetwork.InRoom)
-            Peer.OpCustom(
-                OperationCode.SetProperties,
-                new NetParameters { [ParameterCode.Properties] = properties, [ParameterCode.Broadcast] = true },
-                true
-            );
+        }
+        finally
+        {
+            GiveBack(custom);
+        }
+    }
+
+    /// <summary>
+    /// Changes one custom property, as <see cref="SetRoomProperties"/> does. A peer that sends the change keeps the
+    /// table it is handed, so only a change that stays on this device goes in a lent table.
+    /// </summary>
+    internal void SetRoomProperty(object key, object? value)
+    {
+        if (Room == null)
+            return;
+
+        bool staysHere = IsOffline;
+        NetTable change = staysHere ? TakeTable() : [];
+        change[key] = value;
+        try
+        {
+            SetRoomProperties(change);
+        }
+        finally
+        {
+            if (staysHere)
+                GiveBack(change);
+        }
+    }
+
+    // Tables of changes that are told here and let go once the listeners have heard them. A listener may change a
+    // property while it is told of another, so each change being told has a table of its own.
+    private readonly Stack<NetTable> _spareTables = [];
+
+    private NetTable TakeTable() => _spareTables.TryPop(out var table) ? table : [];
+
+    private void GiveBack(NetTable table)
+    {
+        table.Clear();
+        _spareTables.Push(table);
     }
 
     private bool AskForRoom(byte operation, NetParameters parameters)
@@ -247,6 +295,22 @@ public sealed partial class NetworkingPeer
         Notify(listener => listener.OnNetPlayerDisconnected(player));
     }
 
+    /// <summary>Tells the listeners of changes that the master sent.</summary>
+    private void ReportReceived(NetTable changes)
+    {
+        NetTable custom = TakeTable();
+        try
+        {
+            Room!.Apply(changes, custom);
+            ReportChanged(custom);
+        }
+        finally
+        {
+            GiveBack(custom);
+        }
+    }
+
+    /// <remarks>The table is lent: a listener reads it while it is told and keeps none of it.</remarks>
     private void ReportChanged(NetTable custom)
     {
         if (custom.Count > 0)

@@ -14,21 +14,24 @@ public class RoomInfo(string name)
     internal bool IsRemoved { get; private set; }
     private int ListedPlayerCount { get; set; }
 
-    /// <summary>Takes over settings and custom properties, and answers the custom ones among them.</summary>
-    internal NetTable Apply(NetTable? changes)
+    /// <summary>Takes over settings and custom properties, and adds the custom ones among them to <paramref name="custom"/>.</summary>
+    internal void Apply(NetTable? changes, NetTable? custom = null)
     {
-        var custom = new NetTable();
-        foreach (var (key, value) in changes ?? [])
+        if (changes == null)
+            return;
+        foreach (var (key, value) in changes)
         {
             if (AsSetting(key) is { } setting)
                 ApplySetting(setting, value);
-            else if ((custom[key] = value) == null)
-                CustomProperties.Remove(key);
             else
-                CustomProperties[key] = value;
+            {
+                custom?[key] = value;
+                if (value == null)
+                    CustomProperties.Remove(key);
+                else
+                    CustomProperties[key] = value;
+            }
         }
-
-        return custom;
     }
 
     /// <summary>A local-network host names the settings by their numbers as text.</summary>

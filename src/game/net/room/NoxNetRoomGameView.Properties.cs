@@ -110,8 +110,8 @@ public sealed partial class NoxNetRoomGameView
 
     public override void OnNetCustomRoomPropertiesChanged(NetTable propertiesThatChanged)
     {
-        // Handlers write properties in turn, and on joining the table walked is the room's own.
-        foreach (var (key, value) in propertiesThatChanged.ToArray())
+        // Handlers write properties in turn; each write is told over a table of its own, so this one stays as it is.
+        foreach (var (key, value) in propertiesThatChanged)
         {
             if (key is not string { Length: > 0 } text)
                 Log.Info(
@@ -148,7 +148,7 @@ public sealed partial class NoxNetRoomGameView
             return false;
 
         m_properties[KeyOf(property)] = value;
-        NetNetwork.Room?.SetCustomProperties(new NetTable { [KeyOf(property)] = value });
+        NetNetwork.Room?.SetCustomProperty(KeyOf(property), value);
         return true;
     }
 
@@ -180,7 +180,8 @@ public sealed partial class NoxNetRoomGameView
             return;
 
         WriteLocalPropertiesToNet(m_properties);
-        OnNetCustomRoomPropertiesChanged(room.CustomProperties);
+        // The room's own table changes as handlers write properties in turn, so they are told over a copy of it.
+        OnNetCustomRoomPropertiesChanged(new NetTable(room.CustomProperties));
     }
 
     private void ApplyProperty(CustomProperty property, string? text)
