@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Nox.Engine.Json;
@@ -29,20 +30,100 @@ internal static class FieldWriter
             writer.WriteNullValue();
     }
 
+    // Room for the longest number a primitive writes in its shortest form that reads back the same.
+    private const int LongestNumber = 64;
+
     private static void WriteNumber(Utf8JsonWriter writer, IFormattable number)
     {
-        string text = number.ToString(null, CultureInfo.InvariantCulture);
+        if (number is ISpanFormattable formattable)
+        {
+            Span<char> text = stackalloc char[LongestNumber];
+            if (formattable.TryFormat(text, out int length, default, CultureInfo.InvariantCulture))
+            {
+                WriteNumber(writer, text[..length]);
+                return;
+            }
+        }
+        WriteNumber(writer, number.ToString(null, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A number is written bare; what is not one (not a number, or infinite) is written as its text.</summary>
+    private static void WriteNumber(Utf8JsonWriter writer, ReadOnlySpan<char> text)
+    {
         if (char.IsAsciiDigit(text[^1]))
             writer.WriteRawValue(text, skipInputValidation: true);
         else
             writer.WriteStringValue(text);
     }
 
+    private static void WriteNumber<T>(Utf8JsonWriter writer, T number)
+        where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[LongestNumber];
+        if (number.TryFormat(text, out int length, default, CultureInfo.InvariantCulture))
+            WriteNumber(writer, text[..length]);
+        else
+            WriteNumber(writer, number.ToString(null, CultureInfo.InvariantCulture));
+    }
+
     private static void WriteSequence(Utf8JsonWriter writer, IList? items, Type element)
     {
+        if (items != null && element.IsPrimitive && WriteNumbers(writer, items))
+            return;
         writer.WriteStartArray();
-        foreach (object? item in items ?? Array.Empty<object>())
-            Write(writer, item, element);
+        // By index: walking an IList would box its enumerator.
+        for (int i = 0; i < (items?.Count ?? 0); i++)
+            Write(writer, items![i], element);
+        writer.WriteEndArray();
+    }
+
+    /// <summary>
+    /// Writes a list or an array of numbers as they are, where an item taken from it as an object would be boxed; false
+    /// for a sequence of other items, such as truth values or letters.
+    /// </summary>
+    private static bool WriteNumbers(Utf8JsonWriter writer, IList items)
+    {
+        // Arrays by their exact type: an array of whole numbers also passes for one of the same size with the other sign.
+        Type type = items.GetType();
+        if (type == typeof(ulong[]))
+            WriteNumbers<ulong>(writer, (ulong[])items);
+        else if (type == typeof(long[]))
+            WriteNumbers<long>(writer, (long[])items);
+        else if (type == typeof(int[]))
+            WriteNumbers<int>(writer, (int[])items);
+        else if (type == typeof(uint[]))
+            WriteNumbers<uint>(writer, (uint[])items);
+        else if (type == typeof(float[]))
+            WriteNumbers<float>(writer, (float[])items);
+        else if (type == typeof(double[]))
+            WriteNumbers<double>(writer, (double[])items);
+        else if (type == typeof(byte[]))
+            WriteNumbers<byte>(writer, (byte[])items);
+        else if (items is List<ulong> ulongs)
+            WriteNumbers<ulong>(writer, CollectionsMarshal.AsSpan(ulongs));
+        else if (items is List<long> longs)
+            WriteNumbers<long>(writer, CollectionsMarshal.AsSpan(longs));
+        else if (items is List<int> ints)
+            WriteNumbers<int>(writer, CollectionsMarshal.AsSpan(ints));
+        else if (items is List<uint> uints)
+            WriteNumbers<uint>(writer, CollectionsMarshal.AsSpan(uints));
+        else if (items is List<float> floats)
+            WriteNumbers<float>(writer, CollectionsMarshal.AsSpan(floats));
+        else if (items is List<double> doubles)
+            WriteNumbers<double>(writer, CollectionsMarshal.AsSpan(doubles));
+        else if (items is List<byte> bytes)
+            WriteNumbers<byte>(writer, CollectionsMarshal.AsSpan(bytes));
+        else
+            return false;
+        return true;
+    }
+
+    private static void WriteNumbers<T>(Utf8JsonWriter writer, ReadOnlySpan<T> numbers)
+        where T : ISpanFormattable
+    {
+        writer.WriteStartArray();
+        foreach (T number in numbers)
+            WriteNumber(writer, number);
         writer.WriteEndArray();
     }
 

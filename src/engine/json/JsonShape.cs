@@ -10,8 +10,13 @@ internal static class JsonShape
 
     public static (string Key, FieldInfo Field)[] Members(Type type) => s_members.GetOrAdd(type, FindMembers);
 
+    // Asked of every field at every write: the type's own answer makes a new list of its arguments each time.
+    private static readonly ConcurrentDictionary<Type, Type?> s_elements = [];
+
     /// <summary>The element type of an array or list, else null.</summary>
-    public static Type? ElementOf(Type type) =>
+    public static Type? ElementOf(Type type) => s_elements.GetOrAdd(type, FindElement);
+
+    private static Type? FindElement(Type type) =>
         type.IsArray ? type.GetElementType()
         : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GenericTypeArguments[0]
         : null;

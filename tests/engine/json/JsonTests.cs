@@ -55,6 +55,42 @@ public sealed class JsonTests : EngineTest
         Assert.Equal(largeText, JsonFields.Write(large));
     }
 
+    [Fact]
+    public void Numbers_of_every_kind_are_written_as_before_in_fields_lists_and_arrays()
+    {
+        var numbers = new Numbers
+        {
+            small = -7,
+            big = ulong.MaxValue,
+            half = 0.5f,
+            tiny = double.Epsilon,
+            unsigned = [0, 42, ulong.MaxValue],
+            signed = [int.MinValue, -1, int.MaxValue],
+            shorts = [short.MinValue, 3],
+            longs = [long.MinValue, 1L << 53],
+            floats = [0.1f, -0f, float.NaN, float.PositiveInfinity, 1e21f, 3.4028235e38f],
+            doubles = [0.1, -0.0, double.NegativeInfinity, 1e21, 1.0 / 3, 123456789012.5],
+            bytes = [0, 255],
+            sbytes = [-128, 127],
+            ushorts = [65535],
+            uints = [uint.MaxValue],
+            grades = [Grade.Sturdy, (Grade)7],
+            flags = [true, false],
+            letters = ['a', '"'],
+        };
+        string text = JsonFields.Write(numbers);
+
+        Assert.Equal(NumbersText, text);
+        // The same text comes back from what it reads to, and a write to a buffer gives the same bytes.
+        Assert.Equal(NumbersText, JsonFields.Write(JsonFields.Read<Numbers>(text)));
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        JsonFields.WriteTo(numbers, buffer);
+        Assert.Equal(NumbersText, System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
+    private const string NumbersText =
+        """{"small":-7,"big":18446744073709551615,"half":0.5,"tiny":5E-324,"unsigned":[0,42,18446744073709551615],"signed":[-2147483648,-1,2147483647],"shorts":[-32768,3],"longs":[-9223372036854775808,9007199254740992],"floats":[0.1,-0,"NaN","Infinity",1E+21,3.4028235E+38],"doubles":[0.1,-0,"-Infinity",1E+21,0.3333333333333333,123456789012.5],"bytes":[0,255],"sbytes":[-128,127],"ushorts":[65535],"uints":[4294967295],"grades":[1,7],"flags":[true,false],"letters":["a","\""]}""";
+
     [Theory]
     [InlineData("")]
     [InlineData("[1]")]
@@ -104,6 +140,27 @@ public sealed class JsonTests : EngineTest
     public class Base
     {
         public long id;
+    }
+
+    public sealed class Numbers
+    {
+        public int small;
+        public ulong big;
+        public float half;
+        public double tiny;
+        public List<ulong> unsigned = [];
+        public int[] signed = [];
+        public List<short> shorts = [];
+        public long[] longs = [];
+        public List<float> floats = [];
+        public double[] doubles = [];
+        public List<byte> bytes = [];
+        public sbyte[] sbytes = [];
+        public ushort[] ushorts = [];
+        public List<uint> uints = [];
+        public List<Grade> grades = [];
+        public bool[] flags = [];
+        public List<char> letters = [];
     }
 
     public sealed class Derived : Base

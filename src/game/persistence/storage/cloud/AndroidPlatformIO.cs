@@ -39,11 +39,23 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
         object? platformData
     )
     {
-        // The settings are saved every game hour: on the device, that goes by no detour that would make garbage.
+        // The settings are saved every game hour: on the device, that goes by no detour that would make garbage. The
+        // detour is a method of its own, as what its calls capture would be made at the start of this one.
         var operation = new Operation(IORequestType.SaveFile, strDirectory, strFilename, objData);
         if (IsWellFormed(operation.Type, operation.Folder, operation.FileName, operation.Data) && UsesDevice(SaveFile))
             return base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData);
-        return InCloudOrOnDevice(
+        return SaveInCloudOrOnDevice(operation, iHandle, strDirectory, strFilename, objData, platformData);
+    }
+
+    private IORequestResultEnum SaveInCloudOrOnDevice(
+        Operation operation,
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? objData,
+        object? platformData
+    ) =>
+        InCloudOrOnDevice(
             operation,
             "PlatformSaveFile: Can't save due to invalid parames",
             SaveFile,
@@ -56,7 +68,6 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
                 return IORequestResultEnum.IORequestSuccessful;
             }
         );
-    }
 
     private const string SaveFile = "Save file";
 
