@@ -6,14 +6,26 @@ namespace Nox.Engine;
 /// </summary>
 public static class Workers
 {
-    private static readonly List<(Task Task, Operation Operation)> s_jobs = [];
+    private static readonly List<Job> s_jobs = [];
 
     /// <summary>Starts work that touches no scene object. If it throws, that is logged and the operation fails.</summary>
     public static Operation Run(Action work)
     {
         var operation = new Operation();
-        s_jobs.Add((Clock.IsVirtual ? new Task(work) : Task.Run(work), operation));
+        s_jobs.Add(new Job(Clock.IsVirtual ? new Task(work) : Task.Run(work), operation, null));
         return operation;
+    }
+
+    /// <summary>
+    /// Starts work that is kept to be started again, as <see cref="Run(Action)"/> starts work: starting it makes
+    /// nothing. It must have been delivered since it was last started.
+    /// </summary>
+    public static void Start(RepeatedWork work)
+    {
+        work.Begin(runsHere: Clock.IsVirtual);
+        s_jobs.Add(new Job(null, null, work));
+        if (!Clock.IsVirtual)
+            ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false);
     }
 
     /// <summary>Starts work and hands its result to the main thread.</summary>
@@ -65,9 +77,10 @@ public static class Workers
         {
             // Only the end of the program and a write that must be on the disk before the game goes on wait here.
 #pragma warning disable RS0030
-            if (s_jobs[0].Task.Status != TaskStatus.Created)
-                Task.WaitAny(s_jobs[0].Task);
+            if (s_jobs[0].Task is { } task && task.Status != TaskStatus.Created)
+                Task.WaitAny(task);
 #pragma warning restore RS0030
+            s_jobs[0].Repeated?.WaitUnlessHere();
             Deliver();
         }
     }
@@ -78,7 +91,7 @@ public static class Workers
             return;
         // Walked over a copy, as a completion may start more work; the copy is kept, unless a completion delivers
         // again while it is walked.
-        List<(Task Task, Operation Operation)> walked = s_isDelivering ? [] : s_delivering;
+        List<Job> walked = s_isDelivering ? [] : s_delivering;
         bool wasDelivering = s_isDelivering;
         s_isDelivering = true;
         walked.AddRange(s_jobs);
@@ -86,10 +99,17 @@ public static class Workers
         {
             foreach (var job in walked)
             {
-                if (job.Task.Status == TaskStatus.Created)
+                if (job.Repeated is { } repeated)
+                {
+                    repeated.RunIfHere();
+                    if (repeated.HasEnded && s_jobs.Remove(job))
+                        repeated.Deliver();
+                    continue;
+                }
+                if (job.Task!.Status == TaskStatus.Created)
                     job.Task.RunSynchronously();
                 if (job.Task.IsCompleted && s_jobs.Remove(job))
-                    Complete(job.Task, job.Operation);
+                    Complete(job.Task, job.Operation!);
             }
         }
         finally
@@ -99,8 +119,11 @@ public static class Workers
         }
     }
 
-    private static readonly List<(Task Task, Operation Operation)> s_delivering = [];
+    private static readonly List<Job> s_delivering = [];
     private static bool s_isDelivering;
+
+    /// <summary>Work under way: a task with its operation, or work that is kept.</summary>
+    private readonly record struct Job(Task? Task, Operation? Operation, RepeatedWork? Repeated);
 
     private static void Complete(Task task, Operation operation)
     {

@@ -57,7 +57,6 @@ public abstract partial class MobilePlatformIO : PlatformIO
         DiskWrite write = _diskWrite is { IsBusy: false } kept ? kept : new DiskWrite(this);
         _diskWrite ??= write;
         write.Begin(iHandle, strDirectory, strFilename, objData!);
-        Workers.Run(write.Work).Completed += write.Delivered;
         return IORequestSuccessful;
     }
 
@@ -269,49 +268,36 @@ public abstract partial class MobilePlatformIO : PlatformIO
     }
 
     /// <summary>
-    /// The save that is on its way to the disk, kept with its delegates for the next, so that saving the settings
-    /// every game hour makes nothing of its own.
+    /// The save that is on its way to the disk, kept for the next, so that saving the settings every game hour makes
+    /// nothing of its own.
     /// </summary>
-    private sealed class DiskWrite
+    private sealed class DiskWrite(MobilePlatformIO owner) : RepeatedWork
     {
-        private readonly MobilePlatformIO _owner;
         private int _handle;
         private string _directory = "";
         private string _fileName = "";
         private object? _data;
         private Outcome _outcome;
 
-        public DiskWrite(MobilePlatformIO owner)
-        {
-            _owner = owner;
-            Work = Write;
-            Delivered = Deliver;
-        }
-
-        public bool IsBusy { get; private set; }
-
-        public Action Work { get; }
-
-        public Action<Operation> Delivered { get; }
-
         public void Begin(int handle, string directory, string fileName, object data)
         {
             (_handle, _directory, _fileName, _data) = (handle, directory, fileName, data);
-            (_outcome, IsBusy) = (new Outcome(IOFailed, StorageFault.Failed), true);
+            _outcome = new Outcome(IOFailed, StorageFault.Failed);
+            Workers.Start(this);
         }
 
         // On the worker's thread.
-        private void Write() => _outcome = _owner.WriteToDisk(_directory, _fileName, _data!);
+        protected override void Work() => _outcome = owner.WriteToDisk(_directory, _fileName, _data!);
 
-        private void Deliver(Operation done)
+        protected override void Delivered(bool failed)
         {
             (int handle, Outcome outcome) = (_handle, _outcome);
-            (_data, IsBusy) = (null, false);
-            _owner._isWriting = false;
+            _data = null;
+            owner._isWriting = false;
             // A write whose work failed has told of it in the log already, as any worker's does.
-            if (done.Failed)
+            if (failed)
                 outcome = new Outcome(IOFailed, StorageFault.Failed);
-            _owner.RespondToRequest(handle, outcome.Result, null, outcome.Fault);
+            owner.RespondToRequest(handle, outcome.Result, null, outcome.Fault);
         }
     }
 
