@@ -37,6 +37,33 @@ public sealed class StoredTableTests : IDisposable
     }
 
     [Fact]
+    public void The_trophy_and_score_tables_are_written_as_the_serializer_writes_them()
+    {
+        var profile = new LocalSocialService();
+        Dictionary<string, double> trophies = new()
+        {
+            ["Trophy<1>"] = 100,
+            ["Café & 'co'"] = 1.0 / 3,
+            ["T\"3"] = 0.1,
+        };
+        Dictionary<string, long> scores = new() { ["Board+1"] = long.MaxValue - 1, ["Board2"] = 7 };
+
+        foreach (var (id, percent) in trophies)
+            profile.ReportProgress(id, percent, _ => { });
+        foreach (var (board, time) in scores)
+            profile.ReportScore(board, time, _ => { });
+        // Written again over the same buffer and writer, it gives the whole table again.
+        profile.ReportProgress("Trophy<1>", 100.5, _ => { });
+        profile.ReportScore("Board2", 7, _ => { });
+
+        Assert.Equal(
+            System.Text.Json.JsonSerializer.Serialize(trophies),
+            File.ReadAllText(PathOf("Achievements.json"))
+        );
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(scores), File.ReadAllText(PathOf("Leaderboards.json")));
+    }
+
+    [Fact]
     public void A_damaged_preference_or_leaderboard_file_is_kept_aside_and_the_defaults_apply()
     {
         File.WriteAllText(PathOf("Preferences.json"), """{"ProfileName":"Wren","Wid""");

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Nox.Engine.Services;
@@ -17,6 +18,7 @@ internal sealed class StoredTable<T>(string fileName)
 
     private Dictionary<string, T> _values = [];
     private ArrayBufferWriter<byte> _text = new();
+    private Utf8JsonWriter? _writer;
     private FileStore? _files;
     private string? _filesFor;
 
@@ -56,8 +58,16 @@ internal sealed class StoredTable<T>(string fileName)
             // Written from a buffer kept for it into a store kept for the data folder: progress towards a trophy is
             // saved every few game hours.
             _text.ResetWrittenCount();
-            using (var writer = new Utf8JsonWriter(_text))
-                JsonSerializer.Serialize(writer, values);
+            Utf8JsonWriter writer = _writer ??= new Utf8JsonWriter(_text);
+            writer.Reset(_text);
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WritePropertyName(key);
+                WriteValue(writer, value);
+            }
+            writer.WriteEndObject();
+            writer.Flush();
             Files.WriteBytes(fileName, _text.WrittenSpan);
             if (_text.Capacity > LargestKeptText)
                 _text = new();
@@ -69,6 +79,20 @@ internal sealed class StoredTable<T>(string fileName)
             return false;
         }
     }
+
+    // The same text as the serializer writes for the table, without what it makes at each write.
+    private static void WriteValue(Utf8JsonWriter writer, T value)
+    {
+        if (typeof(T) == typeof(double))
+            writer.WriteNumberValue(Unsafe.As<T, double>(ref value));
+        else if (typeof(T) == typeof(long))
+            writer.WriteNumberValue(Unsafe.As<T, long>(ref value));
+        else
+            JsonSerializer.Serialize(writer, value);
+    }
+
+    /// <summary>Reads the table now, if it was not read from this data folder yet, rather than at its first use.</summary>
+    public void Read() => _ = Values;
 
     private Dictionary<string, T> Load()
     {

@@ -33,6 +33,13 @@ public sealed class LocalSocialService : ISocialService
 
     public void SignOut() => IsSignedIn = false;
 
+    /// <summary>Reads the trophies and best times now, as the game starts, rather than at the first trophy in play.</summary>
+    public void ReadTables()
+    {
+        _achievements.Read();
+        _bestScores.Read();
+    }
+
     public void ReportProgress(string achievementId, double percent, Action<bool> done) =>
         done(percent <= GetProgress(achievementId) || Store(_achievements, achievementId, Math.Min(percent, 100)));
 

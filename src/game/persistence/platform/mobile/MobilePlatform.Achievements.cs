@@ -20,12 +20,15 @@ public partial class MobilePlatform
     public override void SetAchievementProgress(string APIName, int progress)
     {
         string achievement = GetAchievementIdFromApiName(APIName);
-        if (progress <= Social.GetProgress(achievement))
-            return;
+        if (progress > Social.GetProgress(achievement))
+            ReportProgress(APIName, achievement, progress);
+    }
+
+    // Apart, so that what the answer captures is made only when there is progress to report.
+    private static void ReportProgress(string APIName, string achievement, int progress) =>
         Social.ReportProgress(achievement, progress, success =>
             Log.Info($"Progressing Achievement '{APIName}' success:{success} progress:{progress}")
         );
-    }
 
     public override void ShowAchievementsUI()
     {

@@ -48,6 +48,7 @@ public partial class MobilePlatform : Platform
     {
         Log.Info("MobilePlatform: starting");
         base.OnBegin();
+        _localProfile?.ReadTables();
     }
 
     protected override void OnFrameUpdate()
