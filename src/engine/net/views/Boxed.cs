@@ -11,10 +11,10 @@ public static class Boxed
     private const int Lowest = -1;
     private const int Highest = 8191;
 
-    // Every int box is made at once: the numbers that calls carry, such as the ids of requests, climb through the
-    // whole range in play, and each first use would otherwise box its number there.
+    // Every int and short box is made at once: the numbers that calls and signals carry, such as the ids of requests
+    // and of characters, climb through the whole range in play, and each first use would otherwise box its number there.
     private static readonly object[] s_ints = AllInts();
-    private static readonly object[] s_shorts = new object[Highest - Lowest + 1];
+    private static readonly object[] s_shorts = AllShorts();
     private static readonly object[] s_bytes = new object[byte.MaxValue + 1];
     private static readonly object s_true = true;
     private static readonly object s_false = false;
@@ -38,12 +38,19 @@ public static class Boxed
     }
 
     /// <summary>Whether the store holds the box of this number.</summary>
+    private static object[] AllShorts()
+    {
+        var boxes = new object[Highest - Lowest + 1];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = (short)(i + Lowest);
+        return boxes;
+    }
+
     public static bool IsStored(int value) => value is >= Lowest and <= Highest;
 
     public static object Int(int value) => value is >= Lowest and <= Highest ? s_ints[value - Lowest] : value;
 
-    public static object Short(short value) =>
-        value is >= Lowest and <= Highest ? s_shorts[value - Lowest] ??= value : value;
+    public static object Short(short value) => value is >= Lowest and <= Highest ? s_shorts[value - Lowest] : value;
 
     public static object Byte(byte value) => s_bytes[value] ??= value;
 

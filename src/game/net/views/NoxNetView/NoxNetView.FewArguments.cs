@@ -44,10 +44,15 @@ public sealed partial class NoxNetView
         NetNetwork.IsAlone || (target == NetTargets.MasterClient && NetNetwork.IsMasterClient);
 
     // Lists of arguments for calls that stay here, by length up to that of a line of speech with two names; a call may
-    // make another before it returns, so each length keeps a few.
+    // make another before it returns, so each length keeps a few, made at once rather than at the first calls in play.
+    private const int SpareListsALength = 4;
     private static readonly Stack<object?[]>[] s_SpareArgumentLists =
     [
-        .. Enumerable.Range(0, 14).Select(_ => new Stack<object?[]>()),
+        .. Enumerable
+            .Range(0, 14)
+            .Select(length => new Stack<object?[]>(
+                Enumerable.Range(0, SpareListsALength).Select(_ => new object?[length])
+            )),
     ];
 
     private static object?[] TakeArgumentList(int length) =>
@@ -76,8 +81,14 @@ public sealed partial class NoxNetView
     /// </summary>
     private ref struct LentArguments
     {
-        private static readonly Stack<object> s_SpareInts = [];
-        private static readonly Stack<object> s_SpareFloats = [];
+        // A call that stays here may make another before it returns: a few boxes of each kind are made at once.
+        private const int SpareBoxes = 16;
+        private static readonly Stack<object> s_SpareInts = new(
+            Enumerable.Range(0, SpareBoxes).Select(_ => (object)int.MaxValue)
+        );
+        private static readonly Stack<object> s_SpareFloats = new(
+            Enumerable.Range(0, SpareBoxes).Select(_ => (object)0f)
+        );
 
         private object?[] m_List;
         private int m_Lent;
