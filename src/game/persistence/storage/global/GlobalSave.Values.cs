@@ -16,8 +16,8 @@ public sealed partial class GlobalSave
     {
         public int m_Version = GLOBALSAVE_VERSION;
         public string m_What = "Zvr2GSGD";
-        public string[]? m_Keys;
-        public Entry[]? m_Entries;
+        public List<string>? m_Keys;
+        public List<Entry>? m_Entries;
     }
 
     // Each kind of value is stored as a record with its one member "m_Value".
@@ -144,15 +144,20 @@ public sealed partial class GlobalSave
         JsonFields.WriteTo(m_GlobalData, file.Refill());
     }
 
+    // Values first set in play, such as new statistics, join the lists without making them again.
+    private const int SpareValues = 64;
+
     private void FillRecord()
     {
-        // The lists are kept from save to save while the number of values stays the same.
-        if (m_GlobalData.m_Keys?.Length != m_Data.Count)
-            m_GlobalData.m_Keys = new string[m_Data.Count];
-        if (m_GlobalData.m_Entries?.Length != m_Data.Count)
-            m_GlobalData.m_Entries = new Entry[m_Data.Count];
-        m_Data.Keys.CopyTo(m_GlobalData.m_Keys, 0);
-        m_Data.Values.CopyTo(m_GlobalData.m_Entries, 0);
+        // The lists are kept from save to save, with room for values still to come.
+        List<string> keys = m_GlobalData.m_Keys ??= [];
+        List<Entry> entries = m_GlobalData.m_Entries ??= [];
+        keys.Clear();
+        entries.Clear();
+        if (keys.Capacity < m_Data.Count || entries.Capacity < m_Data.Count)
+            (keys.Capacity, entries.Capacity) = (m_Data.Count + SpareValues, m_Data.Count + SpareValues);
+        keys.AddRange(m_Data.Keys);
+        entries.AddRange(m_Data.Values);
     }
 
     private bool ConvertDataFromSave(string text)
@@ -160,7 +165,7 @@ public sealed partial class GlobalSave
         if (
             !JsonFields.TryRead(text, out GlobalData? file)
             || file is not { m_Keys: { } keys, m_Entries: { } entries }
-            || keys.Length != entries.Length
+            || keys.Count != entries.Count
             || keys.Any(key => key is null)
             || entries.Any(entry => entry is null)
         )
@@ -168,7 +173,7 @@ public sealed partial class GlobalSave
 
         m_GlobalData = file;
         m_Data.Clear();
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < keys.Count; i++)
             m_Data[keys[i]] = entries[i];
         return true;
     }
