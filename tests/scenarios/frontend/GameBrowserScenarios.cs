@@ -86,6 +86,13 @@ public sealed class GameBrowserScenarios
         Assert.False(NoxNetManager.IsMasterClient);
         Assert.Equal(Divovi_Zerud, GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!.m_LevelInfo.m_PrisonEnum);
         guest.PickCharacter();
+
+        // The guest's pause menu names the network he plays over as the host's does, however he found the game.
+        guest.Press(Key.Escape);
+        guest.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is not null, 5, "the guest's pause menu");
+        Assert.Contains(Localization.Text("Text.Menu.LAN"), PauseMenu.GetOpenPauseMenuInstance()!.m_PlaymodeText.Text);
+        guest.Press(Key.Escape);
+        guest.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is null, 5, "the pause menu closed");
         guest.Signal("playing");
     }
 

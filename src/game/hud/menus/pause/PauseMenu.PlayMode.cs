@@ -19,6 +19,12 @@ public sealed partial class PauseMenu
 
     private static bool IsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() == MultiplayerMode.LocalNetwork;
 
+    /// <summary>
+    /// Whether the game's traffic goes over the local network: always, unless it was sent online. A guest who joined
+    /// from the list of games or by a quick match chose no network at all, and is on the local one all the same.
+    /// </summary>
+    private static bool RunsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() != MultiplayerMode.Online;
+
     private static bool ForfeitsLeaderboard =>
         Platform.GetInstance().Live()?.PlatformSupportsLeaderboards == true
         && PrisonSnapshotIO.GetCurrentPrisonOriginalGameMode() == GameRoomType.Offline
@@ -165,7 +171,7 @@ public sealed partial class PauseMenu
         string tag = m_CurrentPlaymode switch
         {
             GameRoomType.Private => "Text.Menu.Private",
-            GameRoomType.Public => IsOnLocalNetwork ? "Text.Menu.LAN" : "Text.Menu.Public",
+            GameRoomType.Public => RunsOnLocalNetwork ? "Text.Menu.LAN" : "Text.Menu.Public",
             _ => "Text.Menu.Local",
         };
         Localization.GetWithKeySwap(m_GameModeString, out string line, "$mode", Localization.Text(tag));
