@@ -7,6 +7,9 @@ public sealed class Blackboard : Behaviour
 {
     private readonly Dictionary<string, object?> values = [];
 
+    // The generation that each reused record was set in, so that one handed out again meanwhile reads as no value.
+    private readonly Dictionary<string, int> generations = [];
+
     // The boxes that this board made for values of other kinds than the stored small ones (places, times): a new value
     // of the same kind is written into its entry's box, as walkers set their targets many times a minute. Only the
     // board's own boxes are written into; a box handed in by a caller stays as it was given.
@@ -20,10 +23,28 @@ public sealed class Blackboard : Behaviour
     {
         values.EnsureCapacity(entries);
         ownBoxes.EnsureCapacity(entries);
+        generations.EnsureCapacity(entries);
+    }
+
+    /// <summary>
+    /// Makes the entry that a tree's parameter stands for, empty, as the tree is built for its owner: an entry first
+    /// set in play, and the board's room for the box it keeps, would be made then.
+    /// </summary>
+    public void Declare(string name)
+    {
+        if (!values.TryAdd(name, null))
+            return;
+        ownBoxes.EnsureCapacity(values.Count);
+        generations.EnsureCapacity(values.Count);
     }
 
     /// <summary>The entry as it is held: a later value of its kind may be written into its box, so keep a value read by its kind.</summary>
-    public object? GetValue(string name) => values.GetValueOrDefault(name);
+    public object? GetValue(string name) =>
+        values.GetValueOrDefault(name) is var value
+        && value is IReusedRecord record
+        && record.Generation != generations.GetValueOrDefault(name)
+            ? null
+            : value;
 
     public T? GetValue<T>(string name) => GetValue(name) is T value ? value : default;
 
@@ -31,6 +52,8 @@ public sealed class Blackboard : Behaviour
     {
         values[name] = value;
         ownBoxes.Remove(name);
+        if (value is IReusedRecord record)
+            generations[name] = record.Generation;
     }
 
     /// <summary>

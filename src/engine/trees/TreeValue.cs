@@ -6,16 +6,19 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
     private Blackboard? blackboard;
     private string name = "";
 
+    // The generation of a reused record held as the constant, which reads as no value once the record is handed out again.
+    private int constantGeneration = GenerationOf(constant);
+
     public TreeValue()
         : this(default) { }
 
     public T? Value
     {
-        get => blackboard == null ? constant : blackboard.GetValue<T>(name);
+        get => blackboard == null ? Constant : blackboard.GetValue<T>(name);
         set
         {
             if (blackboard == null)
-                constant = value;
+                SetConstant(value);
             // Writing boxes, and many tasks write the same number on every tick.
             else if (
                 !typeof(T).IsValueType
@@ -33,7 +36,7 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
     public void Write<TValue>(TValue value)
     {
         if (blackboard == null)
-            constant = (T?)(object?)value;
+            SetConstant((T?)(object?)value);
         else
             blackboard.SetValue(name, value);
     }
@@ -44,7 +47,22 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
     /// <summary>The name of the blackboard's entry that it stands for; empty for a constant.</summary>
     public string Entry => name;
 
-    void ITreeValue.Bind(Blackboard? board, string entry) => (blackboard, name) = (board, entry);
+    void ITreeValue.Bind(Blackboard? board, string entry)
+    {
+        (blackboard, name) = (board, entry);
+        board.Live()?.Declare(entry);
+    }
 
-    void ITreeValue.SetConstant(object? value) => constant = (T?)value;
+    void ITreeValue.SetConstant(object? value) => SetConstant((T?)value);
+
+    private void SetConstant(T? value) => (constant, constantGeneration) = (value, GenerationOf(value));
+
+    private T? Constant =>
+        !typeof(T).IsValueType && constant is IReusedRecord record && record.Generation != constantGeneration
+            ? default
+            : constant;
+
+    // Value types are never records: asked first, so that no value is boxed to find out.
+    private static int GenerationOf(T? value) =>
+        !typeof(T).IsValueType && value is IReusedRecord record ? record.Generation : 0;
 }

@@ -33,4 +33,35 @@ public sealed class BlackboardTests : EngineTest
         Assert.Equal(7, (int)Net.Boxed.Int(7));
         Assert.Equal((8, new Vector3(3, 3, 3)), (_board.GetValue<int>("Count"), _board.GetValue<Vector3>("Target")));
     }
+
+    [Fact]
+    public void A_record_handed_out_again_reads_as_nothing_where_it_was_kept_before_and_as_itself_where_kept_since()
+    {
+        var record = new Record();
+        _board.SetValue("Event", record);
+        _board.SetValue<object>("Kept", record);
+        var constant = new TreeValue<Record>(record);
+        var set = new TreeValue<Record> { Value = record };
+
+        Assert.Equal(
+            [record, record, record, record],
+            [_board.GetValue("Event"), _board.GetValue<Record>("Kept"), constant.Value, set.Value]
+        );
+
+        record.Generation++;
+
+        Assert.Equal(
+            [null, null, null, null],
+            [_board.GetValue("Event"), _board.GetValue<Record>("Kept"), constant.Value, set.Value]
+        );
+        _board.SetValue("Event", record);
+        set.Value = record;
+        Assert.Equal([record, record], [_board.GetValue<Record>("Event"), set.Value]);
+        Assert.Null(_board.GetValue("Kept"));
+    }
+
+    private sealed class Record : IReusedRecord
+    {
+        public int Generation { get; set; }
+    }
 }

@@ -304,12 +304,66 @@ public sealed class BrainMemoryTests : EngineTest
 
         static int KnockOutListeners(Character character) =>
             (
-                typeof(Character)
-                    .GetField(nameof(Character.OnCharacterKnockedOut), BindingFlags.Instance | BindingFlags.NonPublic)!
-                    .GetValue(character) as Delegate
+                (List<Character.CharacterToCharacterEvent>)
+                    typeof(Character)
+                        .GetField("m_KnockedOutListeners", BindingFlags.Instance | BindingFlags.NonPublic)!
+                        .GetValue(character)!
+            ).Count;
+    }
+
+    [Fact]
+    public void A_forgotten_memory_reads_as_it_was_until_it_is_handed_out_again_and_then_reads_as_nothing_where_kept()
+    {
+        AIEventMemory.MakeSpares();
+        AIEvent digging = Event(Character_Digging, guards: 1);
+        AICharacter guard = Brain(CharacterRole.Guard);
+        Blackboard board = guard.SceneObject.Add<Blackboard>();
+        guard.AddEvent(digging);
+        AIEventMemory memory = guard.GetFirstKnownEvent(Character_Digging)!;
+        (memory.m_bFlagToForget, memory.m_fWarningShownTime, memory.m_bEventValid) = (true, 5, false);
+        board.SetValue("Event", memory);
+        AIEventMemory.Held kept = memory.Hold();
+        var parameter = new TreeValue<AIEventMemory>(memory);
+
+        guard.ForgetEvent(memory);
+
+        // A task that still holds it finishes with it as it was.
+        Assert.Equal([memory, memory, memory], [board.GetValue<AIEventMemory>("Event"), kept.Memory, parameter.Value]);
+        Assert.Same(digging, memory.m_AIEvent);
+        Assert.Equal((true, 5f), (memory.m_bFlagToForget, memory.m_fWarningShownTime));
+
+        // Other people see things and forget them, until the same record is taken for somebody else's memory.
+        AICharacter other = Brain(CharacterRole.Inmate);
+        AIEvent? seen = null;
+        int forgottenSince = 0;
+        for (; forgottenSince < 1000; forgottenSince++)
+        {
+            seen = Event(Tile_Flooded, inmates: 1);
+            other.AddEvent(seen);
+            if (ReferenceEquals(other.GetFirstKnownEvent(Tile_Flooded), memory))
+                break;
+            other.ForgetEvent(seen);
+        }
+
+        Assert.True(forgottenSince is > 0 and < 1000, $"handed out again after {forgottenSince} others");
+        Assert.Equal([null, null, null], [board.GetValue<AIEventMemory>("Event"), kept.Memory, parameter.Value]);
+        Assert.Null(guard.GetFirstKnownEvent(Character_Digging));
+        Assert.Equal(
+            (other, seen, Tile_Flooded, false, -1f, true),
+            (
+                memory.m_Owner,
+                memory.m_AIEvent,
+                memory.m_eEventType,
+                memory.m_bFlagToForget,
+                memory.m_fWarningShownTime,
+                memory.m_bEventValid
             )
-                ?.GetInvocationList()
-                .Length ?? 0;
+        );
+        Assert.Same(memory, memory.Hold().Memory);
+
+        // The old owner forgetting what he once held leaves the new owner's memory be.
+        guard.ForgetEvent(memory);
+        Assert.Same(memory, other.GetFirstKnownEvent(Tile_Flooded));
     }
 
     private AIEvent Event(

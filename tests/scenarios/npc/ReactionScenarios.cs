@@ -71,7 +71,11 @@ public sealed class ReactionScenarios
             Vector3 standing = man.Transform.Position;
             var wall = new SceneObject("Wall") { Transform = { Position = standing + new Vector3(4, 0, 0) } };
             AIEventMemory Damage(SceneObject? target) =>
-                new(new AIEvent(AIEventData.For(EventType.Tile_DamagedTile), null, null, target, null!), man, 0);
+                AIEventMemory.Remember(
+                    new AIEvent(AIEventData.For(EventType.Tile_DamagedTile), null, null, target, null!),
+                    man,
+                    0
+                );
 
             AIEventMemory vanished = Damage(null);
             man.RepairEvent(vanished);
@@ -251,7 +255,7 @@ public sealed class ReactionScenarios
             AICharacter_Dog dog = All<AICharacter_Dog>().Single();
             AIConfig config = AIConfig.Active!;
             AIEventMemory Sniffed() =>
-                new(
+                AIEventMemory.Remember(
                     new AIEvent(
                         AIEventData.For(EventType.Character_HasContraband),
                         player,
@@ -293,7 +297,7 @@ public sealed class ReactionScenarios
             int like = AIConfig.Active!.GetInmateSnitchLikeOpinion();
             bool GuardSent() => All<AICharacter_Guard>().Any(guard => guard.KnownEvent(EventType.InvestigateLocation));
             AIEventMemory Seen() =>
-                new(
+                AIEventMemory.Remember(
                     new AIEvent(
                         AIEventData.For(EventType.Character_Digging),
                         player,

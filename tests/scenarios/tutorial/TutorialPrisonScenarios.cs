@@ -130,7 +130,7 @@ public sealed class TutorialPrisonScenarios
             game.WaitUntil(() => player.m_ItemContainer.HasItem(FileId, lookIntoHidden: false) > 0, 5, "a file");
             AICharacter_Guard guard = SceneObject.FindComponents<AICharacter_Guard>().First();
             guard.RemoveAllContraband(
-                new AIEventMemory(
+                AIEventMemory.Remember(
                     new AIEvent(
                         AIEventData.For(AIEvent.EventType.Character_HasContraband),
                         player,

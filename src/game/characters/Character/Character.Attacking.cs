@@ -15,7 +15,8 @@ public partial class Character
     protected float m_fSmashAttackChargeTimer;
     protected int m_WallLayerMask;
 
-    private readonly List<Character> m_CharactersToHitCache = [];
+    // Room for a crowd within one swing.
+    private readonly List<Character> m_CharactersToHitCache = new(8);
 
     public delegate void CharacterToCharacterEvent(Character character, Character? other);
 

@@ -10,7 +10,34 @@ public partial class Character
     public bool m_bIsHidden;
     public float m_fBoundEscapeTime;
 
-    public event CharacterToCharacterEvent? OnCharacterKnockedOut;
+    /// <summary>
+    /// Told when the character is knocked out. Kept in a list rather than one combined delegate: people begin and stop
+    /// listening to each other all day, as they see one another, and each change would make a new delegate.
+    /// </summary>
+    public event CharacterToCharacterEvent? OnCharacterKnockedOut
+    {
+        add
+        {
+            if (value != null)
+                m_KnockedOutListeners.Add(value);
+        }
+        remove
+        {
+            // As a combined delegate does: the last one added that is equal to it goes.
+            int last = value == null ? -1 : m_KnockedOutListeners.LastIndexOf(value);
+            if (last >= 0)
+                m_KnockedOutListeners.RemoveAt(last);
+        }
+    }
+
+    // Room for the people who keep an eye on somebody at once on a busy day.
+    private const int KnockedOutListenersAtOnce = 8;
+
+    private readonly List<CharacterToCharacterEvent> m_KnockedOutListeners = new(KnockedOutListenersAtOnce);
+
+    // The listeners as they were when the knock-out was told: one that stops or starts listening meanwhile changes
+    // nothing until the next.
+    private readonly List<CharacterToCharacterEvent> m_KnockedOutTold = new(KnockedOutListenersAtOnce);
     public event CharacterToCharacterEvent? OnCharacterTiedUp;
 
     public bool m_bIsDisabled { get; private set; }
@@ -116,7 +143,25 @@ public partial class Character
         Character? attacker = NoxNetView.Find<Character>(attackerViewID);
         if (attacker is Player player && KnockOuts.MayCredit(this, player, info.Sender))
             CreditKnockOut(player);
-        OnCharacterKnockedOut?.Invoke(this, attacker);
+        TellKnockedOut(attacker);
+    }
+
+    private void TellKnockedOut(Character? attacker)
+    {
+        if (m_KnockedOutListeners.Count == 0)
+            return;
+        // Told again from a listener, the inner telling walks a list of its own.
+        List<CharacterToCharacterEvent> told = m_KnockedOutTold.Count == 0 ? m_KnockedOutTold : [];
+        told.AddRange(m_KnockedOutListeners);
+        try
+        {
+            foreach (CharacterToCharacterEvent listener in told)
+                listener(this, attacker);
+        }
+        finally
+        {
+            told.Clear();
+        }
     }
 
     public virtual void RegainConsciousness() => m_NetView.RPC(nameof(RPC_RegainConsciousness), m_NetView);

@@ -174,6 +174,9 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
         if (!m_AllCharacters.Contains(this))
             m_AllCharacters.Add(this);
         m_CharacterListIndex = m_AllCharacters.LastIndexOf(this);
+        // Made with the character rather than at his first swing, which may well come in the middle of the day.
+        _ = AttackAnimDone;
+        KnockOuts.MakeRoom();
     }
 
     protected override void OnBegin()

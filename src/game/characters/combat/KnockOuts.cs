@@ -34,11 +34,34 @@ internal static class KnockOuts
         LastBlows.Clear();
     }
 
+    // Room for the blows of a brawl; blows too old to be credited make way before the table grows.
+    private const int BlowsAtOnce = 64;
+    private static readonly List<(Character Victim, Character Striker)> s_Stale = new(BlowsAtOnce);
+
+    /// <summary>Makes room for a brawl's blows, as the people are made rather than at the first blow of the day.</summary>
+    public static void MakeRoom() => LastBlows.EnsureCapacity(BlowsAtOnce);
+
     /// <summary>Notes a blow that this device saw land, by its own character or by another's.</summary>
     public static void NoteBlow(Character victim, Character striker)
     {
-        if (victim != striker)
-            LastBlows[(victim, striker)] = UpdateManager.time;
+        if (victim == striker)
+            return;
+        float now = UpdateManager.time;
+        if (LastBlows.Count >= LastBlows.EnsureCapacity(0) && !LastBlows.ContainsKey((victim, striker)))
+            ForgetStaleBlows(now);
+        LastBlows[(victim, striker)] = now;
+    }
+
+    private static void ForgetStaleBlows(float now)
+    {
+        foreach (var (blow, time) in LastBlows)
+        {
+            if (blow.Victim == null || blow.Striker == null || now - time > BlowSeconds || now < time)
+                s_Stale.Add(blow);
+        }
+        foreach (var blow in s_Stale)
+            LastBlows.Remove(blow);
+        s_Stale.Clear();
     }
 
     public static bool MayCredit(Character fallen, Character attacker, NetPlayer reporter)

@@ -149,8 +149,18 @@ public sealed partial class ClimbableObject : NoxBehaviour
         s_SpareEncroachers.Push(encroacher);
     }
 
-    // People come up to furniture all day long; their records are kept for the next rather than made each time.
-    private static readonly Stack<EncroachingCharacter> s_SpareEncroachers = [];
+    // People come up to furniture all day long; their records are kept for the next rather than made each time, and
+    // the first of them are made with the first piece of furniture, as the prison loads.
+    private const int SpareEncroachersAtFirst = 32;
+    private static readonly Stack<EncroachingCharacter> s_SpareEncroachers = MakeSpareEncroachers();
+
+    private static Stack<EncroachingCharacter> MakeSpareEncroachers()
+    {
+        var spares = new Stack<EncroachingCharacter>(SpareEncroachersAtFirst);
+        for (int i = 0; i < SpareEncroachersAtFirst; i++)
+            spares.Push(new EncroachingCharacter());
+        return spares;
+    }
 
     private sealed class EncroachingCharacter
     {

@@ -36,7 +36,9 @@ public partial class AICharacter
     private const int TickedMemoriesAtOnce = 8;
 
     private readonly List<(AIEventMemory Memory, bool Follows)> m_TickedMemories = new(TickedMemoriesAtOnce);
-    private readonly List<(AIEventMemory Memory, bool Follows)> m_MemoriesOfThisTick = new(TickedMemoriesAtOnce);
+
+    // A memory forgotten and handed out again while the frame runs is somebody else's by its turn, and is skipped.
+    private readonly List<(AIEventMemory.Held Memory, bool Follows)> m_MemoriesOfThisTick = new(TickedMemoriesAtOnce);
 
     /// <summary>Has a memory age each frame, or follow its event's place, from the next frame on.</summary>
     public void StartTicking(AIEventMemory memory, bool follows) => m_TickedMemories.Add((memory, follows));
@@ -56,9 +58,12 @@ public partial class AICharacter
         if (m_TickedMemories.Count == 0)
             return;
         m_MemoriesOfThisTick.Clear();
-        m_MemoriesOfThisTick.AddRange(m_TickedMemories);
-        foreach (var (memory, follows) in m_MemoriesOfThisTick)
+        foreach (var (ticked, follows) in m_TickedMemories)
+            m_MemoriesOfThisTick.Add((ticked.Hold(), follows));
+        foreach (var (held, follows) in m_MemoriesOfThisTick)
         {
+            if (held.Memory is not { } memory)
+                continue;
             if (follows)
                 memory.UpdateEventPosition(deltaTime);
             else
@@ -108,6 +113,7 @@ public partial class AICharacter
         aiEventMemory.OnForgetMemory();
         OnMemoryForgotten(aiEventMemory);
         m_bRequiresSerialization = true;
+        AIEventMemory.Forgotten(aiEventMemory);
     }
 
     public void ForgetEverything()
@@ -231,7 +237,7 @@ public partial class AICharacter
         if (!aiEvent.SlotsAvaliable(Role) || IsFooledByDisguise(aiEvent))
             return null;
 
-        var memory = new AIEventMemory(aiEvent, this, aiEvent.TakeSlot(Role, this));
+        AIEventMemory memory = AIEventMemory.Remember(aiEvent, this, aiEvent.TakeSlot(Role, this));
         List<AIEventMemory> memories = GetKnownEvents(aiEvent.Kind);
         memories.Insert(memories.Count >= 2 && JumpsTheQueue(aiEvent) ? 1 : memories.Count, memory);
         return memory;

@@ -59,11 +59,22 @@ public sealed class AICharacter_Inmate : AICharacter
             return;
 
         Item? held = m_Character.GetEquippedItem();
-        if (
-            m_ItemContainer.VisibleItems.MaxBy(GetItemWeaponScore) is { } best
-            && GetItemWeaponScore(best) > GetItemWeaponScore(held)
-        )
+        if (BestWeapon(m_ItemContainer.VisibleItems) is { } best && GetItemWeaponScore(best) > GetItemWeaponScore(held))
             m_Character.SetEquippedItem(best);
+    }
+
+    // The first of the highest score, walked by index: a query would be made each time the pockets change.
+    private static Item? BestWeapon(IReadOnlyList<Item> items)
+    {
+        Item? best = null;
+        float bestScore = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            float score = GetItemWeaponScore(items[i]);
+            if (best == null || Comparer<float>.Default.Compare(score, bestScore) > 0)
+                (best, bestScore) = (items[i], score);
+        }
+        return best;
     }
 
     public bool LowOpinionAttack()

@@ -35,6 +35,7 @@ public sealed partial class AIEventManager : NoxBehaviour
     private readonly Dictionary<AIEvent.EventType, List<SubscriptionData>> m_GlobalEventStarted = new(
         AIEvent.EventTComparer
     );
+    private const int EventsAtOnce = 512;
     private readonly Dictionary<uint, AIEvent> m_AIEventLookupTable = [];
     private readonly Dictionary<uint, EventManager> m_AIEventManagerLookupTable = [];
     private bool m_bDoneSetup;
@@ -65,6 +66,9 @@ public sealed partial class AIEventManager : NoxBehaviour
     public void RunAIEventDataSetup()
     {
         MakeSpareTileSources();
+        AIEventMemory.MakeSpares();
+        // Room for a busy day's events going on at once, so that one more starting grows nothing.
+        m_AIEventLookupTable.EnsureCapacity(EventsAtOnce);
         m_AIEventDataSetup?.Invoke();
         GlobalStart.TimedNetworkService();
         m_bDoneSetup = true;

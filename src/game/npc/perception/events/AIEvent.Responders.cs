@@ -60,34 +60,57 @@ public sealed partial class AIEvent
     /// <summary>A medic or maintenance man has taken over: everybody else forgets the event, and stays away from it.</summary>
     public void OnHandedOverToSupport()
     {
-        Dismiss(ref m_GuardResponders);
-        Dismiss(ref m_InmateResponders);
-        Dismiss(ref m_DogResponders);
+        Dismiss(ref m_GuardResponders, ref m_DismissedGuards);
+        Dismiss(ref m_InmateResponders, ref m_DismissedInmates);
+        Dismiss(ref m_DogResponders, ref m_DismissedDogs);
     }
 
     public void HandBackToGuardsAndInmates()
     {
-        Dismiss(ref m_SupportResponders);
+        Dismiss(ref m_SupportResponders, ref m_DismissedSupport);
         InitResponderLists();
     }
 
     private void InitResponderLists()
     {
-        m_InmateResponders ??= Slots(m_EventData.m_MaxInmateResponders);
-        m_GuardResponders ??= Slots(m_EventData.m_MaxGuardResponders);
-        m_SupportResponders ??= Slots(m_EventData.m_MaxSupportResponders);
-        m_DogResponders ??= Slots(m_EventData.m_MaxDogResponders);
+        m_InmateResponders ??= Slots(ref m_DismissedInmates, m_EventData.m_MaxInmateResponders);
+        m_GuardResponders ??= Slots(ref m_DismissedGuards, m_EventData.m_MaxGuardResponders);
+        m_SupportResponders ??= Slots(ref m_DismissedSupport, m_EventData.m_MaxSupportResponders);
+        m_DogResponders ??= Slots(ref m_DismissedDogs, m_EventData.m_MaxDogResponders);
     }
 
-    // Room for the usual few responders from the start, so that the first to come grows nothing.
-    private static List<AICharacter>? Slots(int most) => most > 0 ? new(Math.Min(most, UsualResponders)) : null;
-
-    // Walks a copy: forgetting gives the slot back, and may dismiss the rest on its own.
-    private void Dismiss(ref List<AICharacter>? responders)
+    // The role's list from before it was dismissed, or else one with room for the usual few responders from the start,
+    // so that the first to come grows nothing.
+    private static List<AICharacter>? Slots(ref List<AICharacter>? dismissed, int most)
     {
-        AICharacter[] dismissed = [.. responders ?? []];
-        for (int i = dismissed.Length - 1; i >= 0; i--)
-            dismissed[i].Live()?.ForgetEvent(this);
+        if (most <= 0)
+            return null;
+        List<AICharacter> slots = dismissed ?? new(Math.Min(most, UsualResponders));
+        dismissed = null;
+        return slots;
+    }
+
+    // The responders being dismissed: forgetting gives the slot back, and may dismiss the rest on its own, which then
+    // walks a list of its own.
+    private static readonly List<AICharacter> s_Dismissing = new(UsualResponders);
+
+    private void Dismiss(ref List<AICharacter>? responders, ref List<AICharacter>? dismissed)
+    {
+        if (responders is not { } list)
+            return;
+        List<AICharacter> walked = s_Dismissing.Count == 0 ? s_Dismissing : [];
+        walked.AddRange(list);
+        try
+        {
+            for (int i = walked.Count - 1; i >= 0; i--)
+                walked[i].Live()?.ForgetEvent(this);
+        }
+        finally
+        {
+            walked.Clear();
+        }
         responders = null;
+        list.Clear();
+        dismissed = list;
     }
 }

@@ -18,6 +18,13 @@ public sealed partial class AIEvent
     private List<AICharacter>? m_GuardResponders;
     private List<AICharacter>? m_SupportResponders;
     private List<AICharacter>? m_DogResponders;
+
+    // Each role's list while the role is dismissed, taken up again when the event is handed back: medics and
+    // maintenance men take events over and hand them back all day.
+    private List<AICharacter>? m_DismissedInmates;
+    private List<AICharacter>? m_DismissedGuards;
+    private List<AICharacter>? m_DismissedSupport;
+    private List<AICharacter>? m_DismissedDogs;
     private float m_fInmateCooldownEpoch;
     private float m_fGuardCooldownEpoch;
     private float m_fDogCooldownEpoch;

@@ -43,6 +43,8 @@ public abstract class CharacterEventManager(params CharacterEventRole[] roles) :
             kind.Data = PrisonData(kind.Data, kind.Role.Kind);
             GetEventByType(kind.Role.Kind);
         }
+        // Room for every kind shown at once, so that a character caught at several things at a time grows nothing.
+        m_VisibleEvents.EnsureCapacity(m_Kinds.Length);
         UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.AI_Events);
         return base.StartInit();
     }

@@ -9,7 +9,9 @@ public sealed class HaveAIEvent : ConditionTask<AICharacter>
     public bool m_bCheckAndForget;
     public bool m_bCheckKOandForget;
 
-    private AIEventMemory? m_previousMemory;
+    // Held by its generation: a memory forgotten and handed out again for another event is another memory.
+    private AIEventMemory.Held m_previousMemory;
+    private bool m_bHadMemory;
 
     protected override bool OnCheck()
     {
@@ -30,12 +32,13 @@ public sealed class HaveAIEvent : ConditionTask<AICharacter>
         }
 
         saveEventValue.Value = memory;
-        if (memory == m_previousMemory)
+        AIEventMemory? previous = m_previousMemory.Memory;
+        if (memory == previous && (memory != null || !m_bHadMemory))
             return memory != null;
 
         // Another event, or none left: whatever the body was doing for the old one is over.
-        bool hadOne = m_previousMemory != null;
-        m_previousMemory = memory;
+        bool hadOne = m_bHadMemory;
+        (m_previousMemory, m_bHadMemory) = (new AIEventMemory.Held(memory), memory != null);
         if (hadOne)
             LeaveObject(Agent.m_Character);
         return memory != null && !hadOne;

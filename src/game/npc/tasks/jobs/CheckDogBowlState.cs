@@ -9,11 +9,15 @@ public sealed class CheckDogBowlState : ConditionTask<AICharacter>
     public bool m_RequireAll;
 
     private List<InteractiveObject>? m_DogBowls_IntObjCache;
-    private List<DogBowl> m_DogBowls_Cache = [];
+    private readonly List<DogBowl> m_DogBowls_Cache = [];
 
     public string Description => (m_RequireAll ? "Check all DogBowls are " : "Check a DogBowl is ") + m_CurrentStage;
 
-    protected override void OnInit() => (m_DogBowls_IntObjCache, m_DogBowls_Cache) = (null, []);
+    protected override void OnInit()
+    {
+        m_DogBowls_IntObjCache = null;
+        m_DogBowls_Cache.Clear();
+    }
 
     protected override bool OnCheck()
     {
@@ -21,7 +25,7 @@ public sealed class CheckDogBowlState : ConditionTask<AICharacter>
             return false;
         bool mismatch = false;
         foreach (
-            DogBowl bowl in JobRoomTask.Cache(objects, ref m_DogBowls_IntObjCache, ref m_DogBowls_Cache, thing =>
+            DogBowl bowl in JobRoomTask.Cache(objects, ref m_DogBowls_IntObjCache, m_DogBowls_Cache, thing =>
                 thing.Live()?.GetComponent<DogBowl>()
             )
         )

@@ -8,11 +8,15 @@ public sealed class CheckItemProcessor : ConditionTask<AICharacter>
     public bool m_bIsIdle = true;
 
     private List<InteractiveObject>? m_ItemProcessors_IntObjCache;
-    private List<ItemProcessorBase> m_ItemProcessors_Cache = [];
+    private readonly List<ItemProcessorBase> m_ItemProcessors_Cache = [];
 
     public string Description => "CheckItemProcessor" + (m_bIsIdle ? " Is Idle" : " Has Item");
 
-    protected override void OnInit() => (m_ItemProcessors_IntObjCache, m_ItemProcessors_Cache) = (null, []);
+    protected override void OnInit()
+    {
+        m_ItemProcessors_IntObjCache = null;
+        m_ItemProcessors_Cache.Clear();
+    }
 
     protected override bool OnCheck()
     {
@@ -22,7 +26,7 @@ public sealed class CheckItemProcessor : ConditionTask<AICharacter>
             ItemProcessorBase processor in JobRoomTask.Cache(
                 objects,
                 ref m_ItemProcessors_IntObjCache,
-                ref m_ItemProcessors_Cache,
+                m_ItemProcessors_Cache,
                 thing => thing.Live()?.GetComponent<ItemProcessorBase>()
             )
         )

@@ -7,7 +7,7 @@ public sealed class CheckJobColouredCarriable : ConditionTask<AICharacter>
     public TreeValue<SceneObject> m_Consumer = new();
 
     private List<SceneObject>? m_Consumers_ObjCache;
-    private List<CarryableObjectConsumer> m_Consumers_Cache = [];
+    private readonly List<CarryableObjectConsumer> m_Consumers_Cache = [];
 
     public string Description => "CheckJobColouredCarriable matches";
 
@@ -20,7 +20,7 @@ public sealed class CheckJobColouredCarriable : ConditionTask<AICharacter>
             CarryableObjectConsumer consumer in JobRoomTask.Cache(
                 objects,
                 ref m_Consumers_ObjCache,
-                ref m_Consumers_Cache,
+                m_Consumers_Cache,
                 thing => thing.Live()?.GetComponent<CarryableObjectConsumer>()
             )
         )

@@ -9,14 +9,17 @@ public sealed class CheckMultiStageTransferStage : ConditionTask<AICharacter>
     public bool m_RequireAll;
 
     private List<InteractiveObject>? m_MultiStageItemTransferers_IntObjCache;
-    private List<MultistageItemConverter> m_MultiStageItemTransferers_Cache = [];
+    private readonly List<MultistageItemConverter> m_MultiStageItemTransferers_Cache = [];
 
     public string Description =>
         (m_RequireAll ? "Check all MultiStageTransferInteractions are " : "Check a MultiStageTransferInteraction is ")
         + m_CurrentStage;
 
-    protected override void OnInit() =>
-        (m_MultiStageItemTransferers_IntObjCache, m_MultiStageItemTransferers_Cache) = (null, []);
+    protected override void OnInit()
+    {
+        m_MultiStageItemTransferers_IntObjCache = null;
+        m_MultiStageItemTransferers_Cache.Clear();
+    }
 
     protected override bool OnCheck()
     {
@@ -27,7 +30,7 @@ public sealed class CheckMultiStageTransferStage : ConditionTask<AICharacter>
             MultistageItemConverter converter in JobRoomTask.Cache(
                 objects,
                 ref m_MultiStageItemTransferers_IntObjCache,
-                ref m_MultiStageItemTransferers_Cache,
+                m_MultiStageItemTransferers_Cache,
                 thing => thing.Live()?.GetComponent<MultistageItemConverter>()
             )
         )

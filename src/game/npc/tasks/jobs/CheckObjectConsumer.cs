@@ -8,11 +8,15 @@ public sealed class CheckObjectConsumer : ConditionTask<AICharacter>
     public bool m_bIsIdle = true;
 
     private List<InteractiveObject>? m_ItemProcessors_IntObjCache;
-    private List<CarryableObjectConsumer> m_ItemProcessors_Cache = [];
+    private readonly List<CarryableObjectConsumer> m_ItemProcessors_Cache = [];
 
     public string Description => "CheckObjectConsumer" + (m_bIsIdle ? " Is Idle" : " Has Item");
 
-    protected override void OnInit() => (m_ItemProcessors_IntObjCache, m_ItemProcessors_Cache) = (null, []);
+    protected override void OnInit()
+    {
+        m_ItemProcessors_IntObjCache = null;
+        m_ItemProcessors_Cache.Clear();
+    }
 
     protected override bool OnCheck()
     {
@@ -22,7 +26,7 @@ public sealed class CheckObjectConsumer : ConditionTask<AICharacter>
             CarryableObjectConsumer consumer in JobRoomTask.Cache(
                 objects,
                 ref m_ItemProcessors_IntObjCache,
-                ref m_ItemProcessors_Cache,
+                m_ItemProcessors_Cache,
                 thing => thing.Live()?.GetComponent<CarryableObjectConsumer>()
             )
         )

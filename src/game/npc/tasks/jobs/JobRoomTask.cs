@@ -38,11 +38,14 @@ internal static class JobRoomTask
         }
     }
 
-    /// <summary>Keeps the components of a list's objects, rebuilding them only when another list is bound.</summary>
+    /// <summary>
+    /// Keeps the components of a list's objects, rebuilding them only when another list is bound: into the same list,
+    /// as workers start their tasks again and again.
+    /// </summary>
     public static List<TFound> Cache<TSource, TFound>(
         List<TSource> objects,
         ref List<TSource>? cachedList,
-        ref List<TFound> cache,
+        List<TFound> cache,
         Func<TSource, TFound?> find
     )
         where TFound : class
@@ -50,7 +53,7 @@ internal static class JobRoomTask
         if (objects == cachedList)
             return cache;
         cachedList = objects;
-        cache = [];
+        cache.Clear();
         foreach (TSource thing in objects)
         {
             if (find(thing) is { } component)

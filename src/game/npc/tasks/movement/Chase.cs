@@ -21,7 +21,9 @@ public sealed class Chase : WalkingTask
     public float m_fOffsetDistance = 0.3f;
 
     private readonly AIMovement.TargetReachedCallback reachedWithoutPath;
-    private AIEventMemory memory = null!;
+
+    // Held by its generation: once forgotten and handed out again for another event, it is no longer this chase's.
+    private AIEventMemory.Held memory;
     private Character? m_TargetCharacter;
     private Transform? m_TargetTransform;
     private Vector3 m_vPreviousPosition;
@@ -38,7 +40,7 @@ public sealed class Chase : WalkingTask
 
     public Chase() => reachedWithoutPath = OnTargetReachedNoPath;
 
-    private bool OutOfSight => memory.m_fTimeSinceSeen > m_fHiddenGraceTime;
+    private bool OutOfSight => memory.Memory is not { } followed || followed.m_fTimeSinceSeen > m_fHiddenGraceTime;
     private bool TargetHides => m_TargetCharacter != null && m_TargetCharacter.m_bIsHidden;
 
     protected override void OnStart()
@@ -49,13 +51,13 @@ public sealed class Chase : WalkingTask
             return;
         }
 
-        memory = followed;
+        memory = followed.Hold();
         (m_bTargetMissing, m_fUpdateTimer) = (false, 0);
-        (float sin, float cos) = MathF.SinCos(MathF.Tau * memory.m_SlotPosition);
+        (float sin, float cos) = MathF.SinCos(MathF.Tau * followed.m_SlotPosition);
         m_vOffset = new Vector3(sin, cos, 0) * m_fOffsetDistance;
         m_fGiveUpTimePercentageVariance = Rng.Range(-0.5f, 0.5f);
         Movement.CancelCurrentPath();
-        m_TargetCharacter = m_bChaseCharacterResponsible ? memory.m_CharacterResponsible.Live() : null;
+        m_TargetCharacter = m_bChaseCharacterResponsible ? followed.m_CharacterResponsible.Live() : null;
         m_TargetTransform = m_TargetCharacter.Live()?.Transform.Live() ?? followed.m_TargetTransform;
         m_vPreviousPosition = m_TargetTransform.Position;
         if (Agent.Role is CharacterRole.Guard or CharacterRole.Inmate)
@@ -64,14 +66,14 @@ public sealed class Chase : WalkingTask
 
     protected override void OnTick()
     {
-        if (m_TargetTransform == null)
+        if (m_TargetTransform == null || memory.Memory is not { } followed)
         {
             EndAction(false);
             return;
         }
 
         Agent.SetRunning(true);
-        RemarkIfMissing();
+        RemarkIfMissing(followed);
         Vector3 predicted = Predict(m_TargetTransform.Position);
         float distanceSquared = PlanarDistanceSquared(predicted);
         if (TryCatch(predicted, distanceSquared))
@@ -115,7 +117,7 @@ public sealed class Chase : WalkingTask
         SearchIfHidden();
     }
 
-    private void RemarkIfMissing()
+    private void RemarkIfMissing(AIEventMemory memory)
     {
         bool missing =
             memory.m_fTimeSinceSeen
