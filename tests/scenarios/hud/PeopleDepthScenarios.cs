@@ -3,16 +3,26 @@ namespace Nox.Scenarios;
 /// <summary>Who is drawn in front of whom where people stand together.</summary>
 public sealed class PeopleDepthScenarios
 {
-    // A hair above his spot, and a hair below it, where the layering of people who overlap put the guard in front.
+    // A hair above his spot, and a hair below it, where the layering of people who overlap put the guard in front; and
+    // so in a quarter of the screen, where each player has a camera of his own.
     [Theory]
     [Trait("Shots", "yes")]
-    [InlineData("0.05")]
-    [InlineData("-0.05")]
-    public void A_guard_who_stands_on_the_players_spot_is_drawn_behind_him(string higher) =>
-        Scenario.Run(higher, game =>
+    [InlineData("0.05 1")]
+    [InlineData("-0.05 1")]
+    [InlineData("-0.05 4")]
+    public void A_guard_who_stands_on_the_players_spot_is_drawn_behind_him(string higherAndViews) =>
+        Scenario.Run(higherAndViews, game =>
         {
-            float up = float.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
+            string[] words = game.Argument.Split(' ');
+            float up = float.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture);
             Player player = PrisonDay.StartInFreeTime(game);
+            if (words[1] == "4")
+            {
+                game.PlugPad(0);
+                for (int players = 2; players <= 4; players++)
+                    game.DropIn();
+                game.WaitSeconds(2);
+            }
             Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
             Camera camera = CameraManager
                 .GetInstance()!
@@ -29,7 +39,7 @@ public sealed class PeopleDepthScenarios
                 game.Step(1);
             }
             camera.Culled -= Read;
-            game.Shot($"guard-on-the-players-spot-{game.Argument}");
+            game.Shot($"guard-on-the-players-spot-{words[0]}-in-{words[1]}-views");
 
             Assert.NotNull(drawn);
             Assert.True(
