@@ -179,10 +179,17 @@ public sealed class PIPManager : Behaviour
     [Remote(Sender.Master)]
     private void RPC_EndEvent(int eventID)
     {
-        foreach (List<EventInfo> queue in _queues.SelectMany(static audience => audience))
+        // Walked by hand, audience by audience and queue by queue, so that ending a notice makes nothing.
+        foreach (List<EventInfo>[] audience in _queues)
+        foreach (List<EventInfo> queue in audience)
         {
-            if (queue.Find(notice => notice.eventID == eventID) is { } ended && queue.Remove(ended))
+            for (int i = 0; i < queue.Count; i++)
+            {
+                if (queue[i].eventID != eventID)
+                    continue;
+                queue.RemoveAt(i);
                 return;
+            }
         }
     }
 
