@@ -80,7 +80,7 @@ public sealed partial class Door
             if (!m_bDoorOpenThisFrame)
                 SayLocked(character);
         }
-        else
+        else if (IsFacingThrough(character))
         {
             Cue.Tutorial(character, TutorialSubject.Keys);
             SayLocked(character);
