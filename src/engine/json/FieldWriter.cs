@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -142,15 +144,86 @@ internal static class FieldWriter
     {
         (record as IFieldsListener)?.OnBeforeFieldsSaved();
         writer.WriteStartObject();
-        foreach (var (key, field) in JsonShape.Members(record.GetType()))
+        foreach (WrittenField member in s_fields.GetOrAdd(record.GetType(), FindFields))
         {
-            // A reference to an object of this run would mean nothing to another.
-            if (typeof(EngineObject).IsAssignableFrom(JsonShape.ElementOf(field.FieldType) ?? field.FieldType))
+            if (member.IsLeftOut)
                 continue;
-            writer.WritePropertyName(key);
-            Write(writer, field.GetValue(record), field.FieldType);
+            writer.WritePropertyName(member.Key);
+            if (member.Plain == TypeCode.Empty)
+                Write(writer, member.Field.GetValue(record), member.Field.FieldType);
+            else
+                WritePlain(writer, record, member);
         }
         writer.WriteEndObject();
+    }
+
+    private static readonly ConcurrentDictionary<Type, WrittenField[]> s_fields = [];
+
+    private static WrittenField[] FindFields(Type type) =>
+        [.. JsonShape.Members(type).Select(member => new WrittenField(member.Key, member.Field))];
+
+    /// <summary>A field of a record, with what its writing needs found once.</summary>
+    private sealed class WrittenField(string key, FieldInfo field)
+    {
+        public string Key { get; } = key;
+        public FieldInfo Field { get; } = field;
+
+        /// <summary>The field's kind when it is a number or a truth value, read in place; otherwise empty.</summary>
+        public TypeCode Plain { get; } =
+            field.FieldType.IsPrimitive && Type.GetTypeCode(field.FieldType) is not (TypeCode.Char or TypeCode.Object)
+                ? Type.GetTypeCode(field.FieldType)
+                : TypeCode.Empty;
+
+        /// <summary>A reference to an object of this run would mean nothing to another.</summary>
+        public bool IsLeftOut { get; } =
+            typeof(EngineObject).IsAssignableFrom(JsonShape.ElementOf(field.FieldType) ?? field.FieldType);
+
+        public FieldInfo[] Path { get; } = [field];
+    }
+
+    /// <summary>Writes a number or a truth value read where it lies in the record: taken as an object, it is boxed.</summary>
+    private static void WritePlain(Utf8JsonWriter writer, object record, WrittenField member)
+    {
+        TypedReference field = TypedReference.MakeTypedReference(record, member.Path);
+        switch (member.Plain)
+        {
+            case TypeCode.Boolean:
+                writer.WriteBooleanValue(__refvalue(field, bool));
+                break;
+            case TypeCode.SByte:
+                WriteNumber(writer, __refvalue(field, sbyte));
+                break;
+            case TypeCode.Byte:
+                WriteNumber(writer, __refvalue(field, byte));
+                break;
+            case TypeCode.Int16:
+                WriteNumber(writer, __refvalue(field, short));
+                break;
+            case TypeCode.UInt16:
+                WriteNumber(writer, __refvalue(field, ushort));
+                break;
+            case TypeCode.Int32:
+                WriteNumber(writer, __refvalue(field, int));
+                break;
+            case TypeCode.UInt32:
+                WriteNumber(writer, __refvalue(field, uint));
+                break;
+            case TypeCode.Int64:
+                WriteNumber(writer, __refvalue(field, long));
+                break;
+            case TypeCode.UInt64:
+                WriteNumber(writer, __refvalue(field, ulong));
+                break;
+            case TypeCode.Single:
+                WriteNumber(writer, __refvalue(field, float));
+                break;
+            case TypeCode.Double:
+                WriteNumber(writer, __refvalue(field, double));
+                break;
+            default:
+                Write(writer, member.Field.GetValue(record), member.Field.FieldType);
+                break;
+        }
     }
 
     private static object? DefaultRecord(Utf8JsonWriter writer, Type type) =>

@@ -89,7 +89,7 @@ public sealed class JsonTests : EngineTest
     }
 
     private const string NumbersText =
-        """{"small":-7,"big":18446744073709551615,"half":0.5,"tiny":5E-324,"unsigned":[0,42,18446744073709551615],"signed":[-2147483648,-1,2147483647],"shorts":[-32768,3],"longs":[-9223372036854775808,9007199254740992],"floats":[0.1,-0,"NaN","Infinity",1E+21,3.4028235E+38],"doubles":[0.1,-0,"-Infinity",1E+21,0.3333333333333333,123456789012.5],"bytes":[0,255],"sbytes":[-128,127],"ushorts":[65535],"uints":[4294967295],"grades":[1,7],"flags":[true,false],"letters":["a","\""]}""";
+        """{"small":-7,"big":18446744073709551615,"half":0.5,"tiny":5E-324,"yes":true,"octet":255,"below":-128,"shortest":-32768,"port":65535,"all":4294967295,"least":-9223372036854775808,"nothing":"NaN","endless":"Infinity","grade":1,"letter":"q","unsigned":[0,42,18446744073709551615],"signed":[-2147483648,-1,2147483647],"shorts":[-32768,3],"longs":[-9223372036854775808,9007199254740992],"floats":[0.1,-0,"NaN","Infinity",1E+21,3.4028235E+38],"doubles":[0.1,-0,"-Infinity",1E+21,0.3333333333333333,123456789012.5],"bytes":[0,255],"sbytes":[-128,127],"ushorts":[65535],"uints":[4294967295],"grades":[1,7],"flags":[true,false],"letters":["a","\""]}""";
 
     [Theory]
     [InlineData("")]
@@ -148,6 +148,17 @@ public sealed class JsonTests : EngineTest
         public ulong big;
         public float half;
         public double tiny;
+        public bool yes = true;
+        public byte octet = 255;
+        public sbyte below = -128;
+        public short shortest = short.MinValue;
+        public ushort port = 65535;
+        public uint all = uint.MaxValue;
+        public long least = long.MinValue;
+        public float nothing = float.NaN;
+        public double endless = double.PositiveInfinity;
+        public Grade grade = Grade.Sturdy;
+        public char letter = 'q';
         public List<ulong> unsigned = [];
         public int[] signed = [];
         public List<short> shorts = [];
