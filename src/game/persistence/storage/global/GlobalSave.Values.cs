@@ -41,7 +41,9 @@ public sealed partial class GlobalSave
     // A whole number that was stored with a fraction, as the settings page stores the volumes.
     private sealed class EntNumber : Ent<double> { }
 
-    private readonly OrderedDictionary<string, Entry> m_Data = [];
+    // With room for the values that are first set in play, such as new statistics: a new profile has few.
+    private const int FirstValues = 256;
+    private readonly OrderedDictionary<string, Entry> m_Data = new(FirstValues);
     private readonly EntInt _int = new();
     private readonly EntFloat _float = new();
     private readonly EntString _string = new();
@@ -173,6 +175,7 @@ public sealed partial class GlobalSave
 
         m_GlobalData = file;
         m_Data.Clear();
+        m_Data.EnsureCapacity(keys.Count + SpareValues);
         for (int i = 0; i < keys.Count; i++)
             m_Data[keys[i]] = entries[i];
         return true;
