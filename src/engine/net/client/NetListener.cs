@@ -42,6 +42,7 @@ public abstract class NetListener : Behaviour
 
     public virtual void OnMasterClientSwitched(NetPlayer? newMasterClient) { }
 
+    /// <param name="propertiesThatChanged">Lent for the call: it is emptied and used again once the listeners are told.</param>
     public virtual void OnNetCustomRoomPropertiesChanged(NetTable propertiesThatChanged) { }
 
     protected override void OnActivate() => NetNetwork.Client.Listeners.Add(this);
