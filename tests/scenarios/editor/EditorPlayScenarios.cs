@@ -360,6 +360,9 @@ public sealed class EditorPlayScenarios
                 "New prison",
                 SceneObject.FindComponents<FrontendPrisonName>().Single().Require<NoxText>().Text
             );
+            // Too few cells for any inmate but the players: the page's hint names the guards alone.
+            Assert.True(game.Sees("Text.Setup.Hint.Guards"), "the roll call page's hint");
+            Assert.False(game.Sees("Text.Setup.Hint"));
             user.Use("Start your sentence");
             game.WaitForPrison();
             Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
