@@ -66,7 +66,7 @@ public static partial class SoundEngine
             MakeRoomFor(sound);
         }
 
-        var voice = new SoundVoice(sound, source, random);
+        var voice = (spareVoices.TryPop(out var spare) ? spare : new SoundVoice()).Begin(sound, source, random);
         voice.Steer();
         voices.Add(voice);
     }

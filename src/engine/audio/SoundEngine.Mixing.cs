@@ -8,7 +8,16 @@ public static partial class SoundEngine
     /// <summary>Above this the mix is squeezed smoothly towards 1, which is kinder than clipping.</summary>
     private const float Knee = 0.8f;
 
-    private static readonly List<SoundVoice> voices = [];
+    // Room for the sounds of a busy moment, so that a crowd's noise does not grow the list in the middle of play.
+    private const int VoicesMadeRoomFor = 256;
+
+    private static readonly List<SoundVoice> voices = new(VoicesMadeRoomFor);
+
+    /// <summary>
+    /// Voices that have ended, kept for the next sounds. Only ever touched under the lock of <see cref="voices"/>: a
+    /// voice joins them once it has left the playing list, so the output's thread never mixes one that plays again.
+    /// </summary>
+    private static readonly Stack<SoundVoice> spareVoices = new(VoicesMadeRoomFor);
 
     /// <summary>Until somebody pulls samples nothing is rendered, and only loops are kept track of.</summary>
     private static volatile bool isPulled;
@@ -23,7 +32,7 @@ public static partial class SoundEngine
         {
             foreach (var voice in voices)
                 voice.Mix(output);
-            voices.RemoveAll(static voice => voice.IsFinished);
+            PutAway(finishedOnly: true);
         }
 
         foreach (ref float sample in output)
@@ -55,10 +64,32 @@ public static partial class SoundEngine
                 voice.Steer();
 
             if (!isPulled)
-                voices.RemoveAll(static voice => voice.State == SoundVoice.Phase.Stopped);
+                PutAway(finishedOnly: false);
             else if (!isWarm && library != null)
                 RenderEffectsAhead(library);
         }
+    }
+
+    /// <summary>
+    /// Takes the voices that are over out of the playing list, keeping the order of the rest, and keeps them for the
+    /// next sounds: those that have finished, or, while nobody pulls samples, those that were stopped. Call it under the
+    /// lock.
+    /// </summary>
+    private static void PutAway(bool finishedOnly)
+    {
+        int kept = 0;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            if (finishedOnly ? voice.IsFinished : voice.State == SoundVoice.Phase.Stopped)
+            {
+                voice.Forget();
+                spareVoices.Push(voice);
+            }
+            else
+                voices[kept++] = voice;
+        }
+        voices.RemoveRange(kept, voices.Count - kept);
     }
 
     // Music can take a moment to start; a click or a punch cannot.

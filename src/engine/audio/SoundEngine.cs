@@ -21,7 +21,10 @@ public static partial class SoundEngine
     public static void Reset(SoundLibrary? sounds = null)
     {
         lock (voices)
+        {
             voices.Clear();
+            spareVoices.Clear();
+        }
         sources.Clear();
         states.Clear();
         parameters.Clear();

@@ -115,6 +115,38 @@ public sealed class SoundEngineTests : EngineTest
         Assert.Equal(0, Listen(0.1f));
     }
 
+    // Voices that end are kept for the next sounds: one must go on to its new sound from the start, on its new object,
+    // and no voice may be handed out while it still plays.
+    [Fact]
+    public void A_voice_kept_from_an_ended_sound_plays_the_next_and_leaves_the_sounds_still_playing_alone()
+    {
+        var other = new SceneObject("Other");
+        SoundEngine.SetSwitch("Floor", "Metal", other);
+        SoundEngine.Post("Play_Hum", speaker);
+        SoundEngine.Post("Play_Beep", speaker);
+        SoundEngine.Record(0.3f);
+
+        SoundEngine.Post("Play_Step", other);
+        Assert.True(Listen(0.05f) > 0.6f, "The hum goes on under the step.");
+        SoundEngine.Record(0.3f);
+        float[] hum = SoundEngine.Record(0.2f);
+        Assert.Equal((0.5, 440), (Peak(hum), Hertz(hum)), new Near(0.01, 6));
+
+        SoundEngine.Post("Stop_Hum", speaker);
+        SoundEngine.Record(0.1f);
+        SoundEngine.Post("Play_Step", other);
+        float[] step = SoundEngine.Record(0.1f);
+        Assert.Equal((0.5, 880), (Peak(step), Hertz(step)), new Near(0.01, 12));
+    }
+
+    private sealed class Near(double level, double hertz) : IEqualityComparer<(double Level, double Hertz)>
+    {
+        public bool Equals((double Level, double Hertz) x, (double Level, double Hertz) y) =>
+            Math.Abs(x.Level - y.Level) <= level && Math.Abs(x.Hertz - y.Hertz) <= hertz;
+
+        public int GetHashCode((double Level, double Hertz) obj) => 0;
+    }
+
     [Theory]
     [InlineData("Wood", 220)]
     [InlineData("Metal", 880)]

@@ -10,17 +10,21 @@ internal sealed class SoundVoice
         Stopped,
     }
 
-    private readonly float detune;
-    private readonly VoiceLayer[] layers;
+    private float detune;
+    private VoiceLayer[] layers = [];
+    private int layerCount;
     private bool started;
 
-    public SoundVoice(SoundDefinition sound, SoundSource source, SeededRandom random)
+    /// <summary>
+    /// Readies the voice to play a sound from its start. Sounds are played many times a minute, and a voice that has
+    /// ended is kept, with its layers, for the next: the take and the layers are found by counting, with nothing made
+    /// on the way once the voice has had room for as many layers.
+    /// </summary>
+    public SoundVoice Begin(SoundDefinition sound, SoundSource source, SeededRandom random)
     {
-        Sound = sound;
-        Source = source;
+        (Sound, Source, State, IsFinished, started) = (sound, source, Phase.Playing, false, false);
         detune = random.Range(-sound.Vary, sound.Vary);
 
-        // Played many times a minute: the take and the layers are found by counting, with nothing made on the way.
         var score = sound.Score;
         int takes = 0;
         foreach (var layer in score.Layers)
@@ -47,19 +51,34 @@ internal sealed class SoundVoice
             if (!layer.IsTake || layer == take)
                 count++;
         }
-        layers = new VoiceLayer[count];
-        int next = 0;
+        if (layers.Length < count)
+        {
+            int kept = layers.Length;
+            Array.Resize(ref layers, count);
+            for (int i = kept; i < count; i++)
+                layers[i] = new VoiceLayer();
+        }
+        layerCount = 0;
         foreach (var layer in score.Layers)
         {
             if (!layer.IsTake || layer == take)
-                layers[next++] = new VoiceLayer(score, layer);
+                layers[layerCount++].Begin(score, layer);
         }
+        return this;
+    }
+
+    /// <summary>Lets go of what the voice played, so that a kept voice holds on to no object or samples.</summary>
+    public void Forget()
+    {
+        for (int i = 0; i < layerCount; i++)
+            layers[i].Forget();
+        (Sound, Source, layerCount) = (null!, null!, 0);
     }
 
     private static bool IsHeardTake(SoundLayer layer, SoundSource source) => layer.IsTake && layer.LevelFor(source) > 0;
 
-    public SoundDefinition Sound { get; }
-    public SoundSource Source { get; }
+    public SoundDefinition Sound { get; private set; } = null!;
+    public SoundSource Source { get; private set; } = null!;
     public Phase State { get; set; }
     public bool IsFinished { get; private set; }
 
@@ -76,7 +95,7 @@ internal sealed class SoundVoice
         for (var bus = Sound.Bus; bus != null; bus = bus.Parent)
             Apply(bus, ref level, ref pitch);
 
-        foreach (var layer in layers)
+        foreach (var layer in Layers)
         {
             layer.Target = level * layer.Layer.LevelFor(Source);
             layer.Speed = Math.Pow(2, (pitch + layer.Layer.PitchFor(Source)) / 12);
@@ -85,9 +104,26 @@ internal sealed class SoundVoice
         }
     }
 
-    public bool IsQuiet => Array.TrueForAll(layers, static layer => layer.IsQuiet);
+    private ReadOnlySpan<VoiceLayer> Layers => layers.AsSpan(0, layerCount);
 
-    public void WaitUntilReady() => Array.ForEach(layers, static layer => layer.WaitUntilReady());
+    public bool IsQuiet
+    {
+        get
+        {
+            foreach (var layer in Layers)
+            {
+                if (!layer.IsQuiet)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    public void WaitUntilReady()
+    {
+        foreach (var layer in Layers)
+            layer.WaitUntilReady();
+    }
 
     public void Mix(Span<float> output)
     {
@@ -98,15 +134,19 @@ internal sealed class SoundVoice
         }
 
         bool ready = true;
-        foreach (var layer in layers)
+        foreach (var layer in Layers)
             ready &= layer.IsReady;
         if (!ready)
             return;
 
         started = true;
-        foreach (var layer in layers)
+        bool ended = true;
+        foreach (var layer in Layers)
+        {
             layer.Mix(output, Sound.FadeSeconds);
-        IsFinished = Array.TrueForAll(layers, static layer => layer.HasEnded) && !Sound.Score.Loop;
+            ended &= layer.HasEnded;
+        }
+        IsFinished = ended && !Sound.Score.Loop;
     }
 
     private void Apply(SoundControls controls, ref Vector2 level, ref float pitch)

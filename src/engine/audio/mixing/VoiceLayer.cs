@@ -1,13 +1,22 @@
 namespace Nox.Engine.Audio;
 
 /// <summary>One layer of a playing sound: where it has got to, and the levels that it is gliding towards.</summary>
-internal sealed class VoiceLayer(SoundDefinition score, SoundLayer layer)
+internal sealed class VoiceLayer
 {
+    private SoundDefinition score = null!;
     private Task<Half[]>? rendering;
     private double position;
     private Vector2 level;
 
-    public SoundLayer Layer { get; } = layer;
+    /// <summary>Readies the layer to play from its start, whether it is new or was kept from a voice that ended.</summary>
+    public VoiceLayer Begin(SoundDefinition sound, SoundLayer layer)
+    {
+        (score, Layer, rendering, position, level) = (sound, layer, null, 0, Vector2.Zero);
+        (Target, Speed, HasEnded) = (Vector2.Zero, 1, false);
+        return this;
+    }
+
+    public SoundLayer Layer { get; private set; } = null!;
     public Vector2 Target { get; set; }
     public double Speed { get; set; } = 1;
     public bool IsReady => (rendering ??= Layer.Render(score)).IsCompletedSuccessfully;
@@ -20,6 +29,9 @@ internal sealed class VoiceLayer(SoundDefinition score, SoundLayer layer)
 #pragma warning restore RS0030
 
     public void JumpToTarget() => level = Target;
+
+    /// <summary>Lets go of the sound and its samples while the layer waits to be used again.</summary>
+    public void Forget() => (score, Layer, rendering) = (null!, null!, null);
 
     /// <summary>Adds to the output and moves on, also while inaudible, so that layers stay in step.</summary>
     public void Mix(Span<float> output, float fadeSeconds)
