@@ -114,4 +114,31 @@ public sealed class SpeechBubbleQueueTests : EngineTest
 
         Assert.Equal(["Lights out.", "Stop right there!", "Hands where I see them!", "You, too.", "Bed, now."], said);
     }
+
+    // The lines a handler is done with are kept for his next: a line dropped from a full buffer is given back and taken
+    // again at once, and must not still stand in the buffer when its words change.
+    [Fact]
+    public void A_full_buffer_drops_its_last_line_and_every_line_kept_says_its_own_words()
+    {
+        _handler.NewSpeech("Lights out.", SpeechTone.Positive, 1, 0);
+        Run(0.1f);
+        for (int line = 1; line <= CharacterSpeechBubbleHandler.MaxLines; line++)
+            _handler.NewSpeech($"Line {line}.", SpeechTone.Positive, 1, 0);
+        _handler.NewSpeech("Stop right there!", SpeechTone.Negative, 1, 1);
+        _handler.NewSpeech("Too late.", SpeechTone.Positive, 1, 0);
+
+        var said = new List<string?> { _handler.CurrentText };
+        while (_handler.LineCount > 0)
+        {
+            Run(1);
+            said.Add(_handler.CurrentText);
+        }
+        _handler.NewSpeech("Next.", SpeechTone.Positive, 1, 0);
+        said.Add(_handler.CurrentText);
+
+        Assert.Equal(
+            ["Lights out.", "Stop right there!", "Line 1.", "Line 2.", "Line 3.", "Line 4.", null, "Next."],
+            said
+        );
+    }
 }

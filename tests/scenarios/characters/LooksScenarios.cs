@@ -124,6 +124,33 @@ public class LooksScenarios
             Assert.Contains(shown, text => text.Contains("owes me two puddings", StringComparison.Ordinal));
         });
 
+    // The lines that name somebody are made with every name as the prison opens: one who is renamed after that is
+    // named as he is now, not as he was then.
+    [Fact]
+    public void A_line_made_ahead_with_each_name_says_the_name_shown_now() =>
+        Scenario.Run(game =>
+        {
+            var yard = Sparring.Offline(game);
+            var speech = new SceneObject("Speech").Add<SpeechManager>();
+            SpeechManager.FillNamedLines();
+            if (yard.Ann.m_CharacterCustomisation is { } looks)
+                looks.m_DisplayName = "Annabel";
+            yard.Ann.m_CharacterName = "Annabel";
+
+            CharacterSpeechBubbleHandler bubble = yard.Bob.m_SpeechBubbleHandler!;
+            var shown = new HashSet<string>();
+            for (int line = 0; line < 40; line++)
+            {
+                speech.SaySomething(yard.Bob, "Text.Inmates.FreeTime", null, SpeechTone.No_Sound, 0.5f);
+                game.Step(1);
+                shown.Add(bubble.CurrentText ?? "");
+                UpdateManager.deltaTime = 1;
+                bubble.ControlledUpdate();
+            }
+            Assert.Contains(shown, text => text.StartsWith("Annabel owes me", StringComparison.Ordinal));
+            Assert.DoesNotContain(shown, text => text.StartsWith("Ann ", StringComparison.Ordinal));
+        });
+
     [Fact]
     public void A_prisons_people_and_an_edited_preset_are_stored() =>
         Scenario.Run(game =>

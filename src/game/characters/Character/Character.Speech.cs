@@ -177,7 +177,7 @@ public partial class Character
         if (s_filled.TryGetValue((line, token, words), out string? known))
             return known;
 
-        if (s_filled.Count >= FilledLinesKept)
+        if (s_filled.Count >= s_filledLinesKept)
             s_filled.Clear();
         return s_filled[(line, token, words)] = line.Replace(token, words);
     }
@@ -185,6 +185,39 @@ public partial class Character
     // The prison's people say the same lines of the same names all day: each line with its name filled in is made
     // once, and kept for the next time it is said, up to a bound that no prison's talk comes near.
     private const int FilledLinesKept = 4096;
+    private static int s_filledLinesKept = FilledLinesKept;
+
+    /// <summary>
+    /// Fills in, as the prison opens, every line that names a guard, an inmate or the inmate it is said of, with the
+    /// name of each who can be named in it, so that no line said in play makes its words anew. The last prison's are
+    /// let go, and the bound is set to hold this one's with room to spare: a crowd has many names.
+    /// </summary>
+    public static void FillNamedLines(IReadOnlyList<Character> guards, IReadOnlyList<Character> inmates)
+    {
+        s_filled.Clear();
+        s_filledLinesKept = FilledLinesKept;
+        List<string> lines = [];
+        FillAll(SpeechManager.GuardPlaceholder, guards, lines);
+        FillAll(SpeechManager.InmatePlaceholder, inmates, lines);
+        FillAll(SpeechManager.NamePlaceholder, inmates, lines);
+    }
+
+    private static void FillAll(string placeholder, IReadOnlyList<Character> people, List<string> lines)
+    {
+        lines.Clear();
+        Localization.CollectTextsHolding(placeholder, lines);
+        s_filledLinesKept = Math.Max(s_filledLinesKept, 2 * (s_filled.Count + lines.Count * people.Count));
+        s_filled.EnsureCapacity(s_filled.Count + lines.Count * people.Count);
+        foreach (string line in lines)
+        {
+            foreach (Character person in people)
+            {
+                if (person != null && person.DisplayName is { Length: > 0 } name)
+                    Fill(line, placeholder, name);
+            }
+        }
+    }
+
     private static readonly Dictionary<(string Line, string Token, string Words), string> s_filled = new(
         FilledLinesMadeRoomFor
     );

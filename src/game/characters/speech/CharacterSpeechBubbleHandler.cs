@@ -52,9 +52,9 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     public Sprite? m_BackgroundSprite;
     public Sprite? m_TailSprite;
 
-    // Made with the character, with the lines that he usually has said at once, so that his first words in play
-    // make nothing.
-    private const int LinesMadeAhead = 2;
+    // Made with the character, as many as he can have at once (one more than are kept comes in before the last is
+    // dropped), so that none of his words in play makes one: a fight or an alarm fills a speaker's buffer.
+    private const int LinesMadeAhead = MaxLines + 1;
 
     private readonly List<SpeechData> m_SpeechBuffer = new(MaxLines + 1);
     private readonly Stack<SpeechData> m_SpareLines = SpareLines();

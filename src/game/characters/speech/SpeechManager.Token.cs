@@ -7,7 +7,17 @@ public sealed partial class SpeechManager
     {
         private const int NoView = -1;
 
-        private static readonly Stack<Token> availableTokens = [];
+        // As many as the lines of a busy moment hold, made with the manager, so that the first names said make none.
+        private const int TokensMadeAhead = 16;
+
+        private static readonly Stack<Token> availableTokens = new(TokensMadeAhead * 2);
+
+        /// <summary>Tops the spare tokens up to the few that the lines of a busy moment take.</summary>
+        internal static void MakeAhead()
+        {
+            while (availableTokens.Count < TokensMadeAhead)
+                availableTokens.Push(new Token());
+        }
 
         public string m_Token = "";
         public int m_ReplacementViewID = NoView;

@@ -9,6 +9,13 @@ public sealed partial class SpeechManager : Behaviour
 
     private const string DogSuffix = ".Doggie";
 
+    /// <summary>What a line holds where it names a guard, or an inmate, picked at random.</summary>
+    public const string GuardPlaceholder = "$guard",
+        InmatePlaceholder = "$inmate";
+
+    /// <summary>What a line holds where it names the inmate it is said to or of.</summary>
+    public const string NamePlaceholder = "$name";
+
     private static SpeechManager? m_Instance;
 
     /// <summary>Names somebody for a placeholder that a line holds: a character's view, whose name is shown.</summary>
@@ -21,6 +28,10 @@ public sealed partial class SpeechManager : Behaviour
     private const int TokensOfALine = 4;
 
     private readonly Queue<SpeechQueueEntry> m_SpeechQueue = new(LinesQueuedAtOnce);
+
+    // The tokens of the lines that wait, in the order of the lines: a line takes its own off the front as it is sent.
+    // Kept here rather than copied out of the caller's list for each line, which would make an array a line.
+    private readonly Queue<Token> m_QueuedTokens = new(LinesQueuedAtOnce * TokensOfALine);
     private readonly List<Token> tokenCache = new(TokensOfALine);
     private List<Character>? m_AllGuards;
     private List<Character>? m_AllInmates;
@@ -48,11 +59,20 @@ public sealed partial class SpeechManager : Behaviour
         )
             return;
 
+        int tokenCount = 0;
+        if (tokens != null)
+        {
+            foreach (Token token in tokens)
+            {
+                m_QueuedTokens.Enqueue(token);
+                tokenCount++;
+            }
+        }
         m_SpeechQueue.Enqueue(
             new(
                 speaker,
                 textID,
-                tokens?.ToArray() ?? [],
+                tokenCount,
                 tone,
                 duration > 0 ? duration : kDefaultSpeechLength,
                 priority,
@@ -134,23 +154,26 @@ public sealed partial class SpeechManager : Behaviour
         m_AllGuards?.Clear();
         m_AllInmates?.Clear();
         m_SpeechQueue.Clear();
+        m_QueuedTokens.Clear();
         m_TokenReplacerMap.Clear();
     }
 
     protected override void OnCreate()
     {
         m_Instance = this;
-        m_TokenReplacerMap["$guard"] = GetRandomGuardViewID;
-        m_TokenReplacerMap["$inmate"] = GetRandomInmateViewID;
+        Token.MakeAhead();
+        m_TokenReplacerMap[GuardPlaceholder] = GetRandomGuardViewID;
+        m_TokenReplacerMap[InmatePlaceholder] = GetRandomInmateViewID;
     }
 
     protected override void OnFrameUpdate()
     {
-        if (
-            UpdateManager.IsHeavyCpuLocked()
-            || !m_SpeechQueue.TryDequeue(out SpeechQueueEntry line)
-            || line.Speaker == null
-        )
+        if (UpdateManager.IsHeavyCpuLocked() || !m_SpeechQueue.TryDequeue(out SpeechQueueEntry line))
+            return;
+        tokenCache.Clear();
+        for (int i = 0; i < line.TokenCount; i++)
+            tokenCache.Add(m_QueuedTokens.Dequeue());
+        if (line.Speaker == null)
             return;
 
         string textID = line.Speaker.m_CharacterRole == CharacterRole.Dog ? line.TextID + DogSuffix : line.TextID;
@@ -158,8 +181,6 @@ public sealed partial class SpeechManager : Behaviour
         // on arrival, the bubble would show another line than the one whose names were filled in.
         if (line.ForcedVariation == Localization.AnyVariation)
             line = line with { ForcedVariation = Localization.DealVariation(textID) };
-        tokenCache.Clear();
-        tokenCache.AddRange(line.Tokens);
         if (Localization.Get(textID, out string text, line.ForcedVariation))
             CollectTokens(text, line.Speaker);
 
@@ -198,7 +219,22 @@ public sealed partial class SpeechManager : Behaviour
         (replacementViewID, bIsLocalised) = (PickOther(m_AllInmates!, speaker), true);
     }
 
-    /// <summary>Both lists are made at once, the first time either is needed, and kept for the level.</summary>
+    /// <summary>
+    /// Has every line that names a guard or an inmate made with each of their names, once the prison's people have their
+    /// names for good: lines are said all day, and a line first said of a name would otherwise make its words then.
+    /// </summary>
+    public static void FillNamedLines()
+    {
+        if (GetInstance() is not { } speech)
+            return;
+        speech.BuildCasts();
+        Character.FillNamedLines(speech.m_AllGuards!, speech.m_AllInmates!);
+    }
+
+    /// <summary>
+    /// Both lists are made at once, as the prison opens or else the first time either is needed, and kept for the
+    /// level.
+    /// </summary>
     private void BuildCasts()
     {
         if (m_AllGuards != null && m_AllInmates != null)
@@ -302,7 +338,7 @@ public sealed partial class SpeechManager : Behaviour
     private readonly record struct SpeechQueueEntry(
         Character Speaker,
         string TextID,
-        Token[] Tokens,
+        int TokenCount,
         SpeechTone Tone,
         float Duration,
         int Priority,

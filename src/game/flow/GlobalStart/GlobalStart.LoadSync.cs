@@ -261,8 +261,11 @@ public sealed partial class GlobalStart
 
     private void WaitForNameFiltering()
     {
-        if (m_bProfanityFilteringFinished)
-            Advance(NetEventTypes.Load_ReadyToPlay, Mode.WAIT_FOR_PLAYERS);
+        if (!m_bProfanityFilteringFinished)
+            return;
+        // Only now have the prison's people the names that are shown.
+        SpeechManager.FillNamedLines();
+        Advance(NetEventTypes.Load_ReadyToPlay, Mode.WAIT_FOR_PLAYERS);
     }
 
     private void WaitForPlayersToBeReady()

@@ -96,8 +96,11 @@ public static partial class Localization
     /// </summary>
     private static void LearnKeys()
     {
-        foreach (string key in m_StringVariantTable.Keys)
+        foreach (var (key, variants) in m_StringVariantTable)
+        {
             s_UnmarkedTags.TryAdd(VARIATION_MARKUP + key, key);
+            variants.MakeDeck();
+        }
         if (m_KeyOverride.Length == 0)
             return;
         foreach (string key in m_StringTable.Keys)
@@ -208,6 +211,26 @@ public static partial class Localization
         return m_StringVariantTable.TryGetValue(tag, out var variants) ? variants.strings.Count
             : m_StringTable.ContainsKey(tag) ? 1
             : 0;
+    }
+
+    /// <summary>Adds every text of the current language that holds the placeholder, each line of a dealt key too.</summary>
+    public static void CollectTextsHolding(string placeholder, List<string> found)
+    {
+        LoadDictionarys(false);
+        int language = GetLanguageIndex();
+        foreach (string[] row in m_StringTable.Values)
+            AddIfHolding(row, language, placeholder, found);
+        foreach (StringVariants variants in m_StringVariantTable.Values)
+        {
+            foreach (string[] row in variants.strings)
+                AddIfHolding(row, language, placeholder, found);
+        }
+    }
+
+    private static void AddIfHolding(string[] row, int language, string placeholder, List<string> found)
+    {
+        if (TryReadCell(row, language, out string text) && text.Contains(placeholder, StringComparison.Ordinal))
+            found.Add(text);
     }
 
     /// <summary>Also lists the text's "$" words, or gives null when it has none.</summary>
@@ -334,6 +357,17 @@ public static partial class Localization
 
         public string[]? GetNext() => strings.Count == 0 ? null : strings[DealNext()];
 
+        /// <summary>
+        /// Lays out the deck in the table's order as the tables are read, so that the first line dealt of each key in
+        /// play has it only shuffled.
+        /// </summary>
+        public void MakeDeck()
+        {
+            order.EnsureCapacity(strings.Count);
+            for (int place = order.Count; place < strings.Count; place++)
+                order.Add(place);
+        }
+
         /// <summary>The place of the next line in the deck, shuffling a new deck when this one is spent.</summary>
         public int DealNext()
         {
@@ -341,10 +375,8 @@ public static partial class Localization
                 return AnyVariation;
             if (--index < 0)
             {
-                // A deck is dealt at each first word of its key in play: it is filled without an iterator.
-                order.EnsureCapacity(strings.Count);
-                for (int place = order.Count; place < strings.Count; place++)
-                    order.Add(place);
+                // Lines added since the tables were read join the deck.
+                MakeDeck();
                 order.Shuffle();
                 index = (short)(order.Count - 1);
             }
