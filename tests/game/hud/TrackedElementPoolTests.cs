@@ -46,4 +46,32 @@ public sealed class TrackedElementPoolTests : EngineTest
         }
         Assert.Equal(2, canvas.m_TrackedItemsParent.Children.Length);
     }
+
+    // A person's reporter has its place in the update made as it begins: it runs only while it holds an element, once
+    // a frame however often it was made ready or handed one.
+    [Fact]
+    public void A_reporter_made_ready_ahead_runs_only_while_it_holds_an_element_and_once_a_frame()
+    {
+        var updates = new TrackedElementReporterUpdateController();
+        var reporter = new Counted();
+        updates.Prepare(reporter);
+        updates.RunUpdates();
+
+        updates.AddToUpdateList(reporter);
+        updates.Prepare(reporter);
+        updates.RunUpdates();
+        updates.RemoveFromUpdateList(reporter);
+        updates.RunUpdates();
+        updates.AddToUpdateList(reporter);
+        updates.RunUpdates();
+
+        Assert.Equal(2, reporter.Runs);
+    }
+
+    private sealed class Counted : IControlledUpdate
+    {
+        public int Runs { get; private set; }
+
+        public void ControlledUpdate() => Runs++;
+    }
 }

@@ -67,6 +67,16 @@ public class Image : Graphic, ILayoutElement
 
     private Sprite Shown => OverrideSprite.Live() ?? Sprite.Live() ?? Sprites.White;
 
+    // A sliced panel shows its nine parts: the list it borrows as it first shows, for a bubble or a card in the middle
+    // of play, must already hold them all.
+    protected override int ExpectedQuadCount =>
+        IsSliced(Shown) ? Math.Max(SlicedParts, base.ExpectedQuadCount) : base.ExpectedQuadCount;
+
+    private const int SlicedParts = 9;
+
+    private bool IsSliced(Sprite sprite) =>
+        Type != ImageType.Filled && !(Type == ImageType.Tiled && sprite != Sprites.White) && !sprite.Border.IsEmpty;
+
     public LayoutSizes GetLayoutSizes(int axis) => new(0f, Sprite == null ? 0f : Sprite.Size[axis], LayoutSizes.Unset);
 
     protected override void OnPopulateMesh(List<Quad> quads)
@@ -80,7 +90,7 @@ public class Image : Graphic, ILayoutElement
             AddFilled(quads, sprite, area);
         else if (Type == ImageType.Tiled && sprite != Sprites.White)
             AddTiled(quads, sprite, area);
-        else if (!sprite.Border.IsEmpty)
+        else if (IsSliced(sprite))
             AddSliced(quads, sprite, area);
         else
             quads.Add(new Quad(area, sprite.Uv, Quad.White));
@@ -97,7 +107,7 @@ public class Image : Graphic, ILayoutElement
         ReadOnlySpan<Vector2> edges = [area.Min, area.Min + low * squeeze, area.Max - high * squeeze, area.Max];
         ReadOnlySpan<Vector2> cuts = [Vector2.Zero, low / sprite.Size, Vector2.One - high / sprite.Size, Vector2.One];
         // A panel made for one bubble or card is filled once: its nine parts are given room at once.
-        quads.EnsureCapacity(quads.Count + 9);
+        quads.EnsureCapacity(quads.Count + SlicedParts);
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)

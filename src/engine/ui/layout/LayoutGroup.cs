@@ -31,7 +31,17 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
     /// <summary>The room that the items need along an axis, padding included.</summary>
     protected abstract LayoutSizes MeasureItems(int axis);
 
-    protected override void OnChildrenChanged() => SetLayoutDirty();
+    // Room for every child is made as the group is made and as children join, not at its first layout: a pooled bubble
+    // or plate is first laid out in the middle of play.
+    protected override void OnCreate() => MakeRoomForChildren();
+
+    protected override void OnChildrenChanged()
+    {
+        MakeRoomForChildren();
+        SetLayoutDirty();
+    }
+
+    private void MakeRoomForChildren() => Items.EnsureCapacity(Transform.ChildCount);
 
     /// <summary>How far along free room the alignment puts things, from the left or from the top.</summary>
     protected float AlignmentAlong(int axis) =>

@@ -5,9 +5,15 @@ public sealed class TextLayout
 {
     private const float Tolerance = 0.01f;
 
-    private readonly List<Cell> _cells = [];
-    private readonly List<Line> _lines = [];
-    private readonly Stack<Color32> _colors = new();
+    // Room from the start for a long text, such as the longest line a bubble shows, so that the first such text laid
+    // out in play grows nothing.
+    private const int CellsMadeRoomFor = 512,
+        LinesMadeRoomFor = 32,
+        ColorsMadeRoomFor = 8;
+
+    private readonly List<Cell> _cells = new(CellsMadeRoomFor);
+    private readonly List<Line> _lines = new(LinesMadeRoomFor);
+    private readonly Stack<Color32> _colors = new(ColorsMadeRoomFor);
     private TextSettings _settings;
 
     /// <summary>The room that the shown lines take.</summary>

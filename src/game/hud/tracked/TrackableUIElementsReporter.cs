@@ -171,8 +171,12 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
         CharacterOwner = GetComponentInParent<Character>(includeInactive: true);
     }
 
-    protected override void OnBegin() =>
+    protected override void OnBegin()
+    {
         UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.UITrackedElementReporters);
+        if (CharacterOwner != null)
+            TrackedElementReporterUpdateController.GetInstance()?.Prepare(this);
+    }
 
     protected override void OnDestroyed()
     {

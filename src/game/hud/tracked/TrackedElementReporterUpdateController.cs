@@ -15,8 +15,23 @@ public sealed class TrackedElementReporterUpdateController : IUpdateController
     // node is kept for the next time. Those of reporters long gone are let go now and then.
     private const int MostKeptNodes = 1024;
     private readonly Dictionary<IControlledUpdate, LinkedListNode<TimeTrackedControlledUpdate>> m_KeptNodes = new(
+        MostKeptNodes,
         ReferenceEqualityComparer.Instance
     );
+
+    /// <summary>
+    /// Makes a reporter's node ahead of the first element it is handed, as its object begins. Only people's reporters
+    /// are made ready: everybody talks and wears an icon in the first minutes of a day, while the many items' reporters
+    /// are handed an element now and then.
+    /// </summary>
+    public void Prepare(IControlledUpdate behaviour)
+    {
+        if (m_KeptNodes.ContainsKey(behaviour) || m_KeptNodes.Count >= MostKeptNodes)
+            return;
+        m_KeptNodes[behaviour] = new LinkedListNode<TimeTrackedControlledUpdate>(
+            new TimeTrackedControlledUpdate(behaviour)
+        );
+    }
 
     public void AddToUpdateList(IControlledUpdate behaviour)
     {

@@ -58,6 +58,10 @@ public sealed class SpeechBubbleHUD : Behaviour
     /// <summary>The bubbles up now.</summary>
     public static IReadOnlyList<SpeechBubbleHUD> Showing => s_Showing;
 
+    // The text's width is set for each line it shows: the element that holds it is made with the bubble, while the
+    // floor's pool is filled, and not at the first line that each bubble of the pool shows.
+    protected override void OnCreate() => m_Text.Live()?.SceneObject.GetOrAdd<LayoutElement>();
+
     protected override void OnActivate()
     {
         Rendering.BeforeCameraDraws += m_PlaceFor ??= PlaceFor;

@@ -13,6 +13,11 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
     private const int LongLinesAtOnce = 16;
     private const int LongLineQuads = 130;
 
+    // And for the nine parts of each bubble's and plate's panel that may be up at once, so that the panels take none of
+    // the long lines' room.
+    private const int PanelsAtOnce = 32;
+    private const int PanelQuads = 9;
+
     /// <summary>Just under the floor above.</summary>
     private const float ShareOfFloorHeight = 0.9997f;
 
@@ -236,6 +241,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
             Log.Warning($" ****  HUDMenuFlow   Floor Loop   {Time.UnscaledNow}");
         }
         SpareQuads.Reserve(LongLinesAtOnce, LongLineQuads);
+        SpareQuads.Reserve(PanelsAtOnce, PanelQuads);
     }
 
     private WorldCanvasTrackedUIElements CreateFloorCanvas(FloorManager floors, FloorManager.Floor floor)
