@@ -3,7 +3,8 @@ namespace Nox.Game.Interactions;
 /// <summary>An instrument of the prison band. The first musician starts the piece, each brings in a part, and the last ends it.</summary>
 public sealed class InstrumentInteraction : AnimatedInteraction
 {
-    private static readonly HashSet<InstrumentInteraction> m_Instrumentalists = [];
+    // Room for a whole band from the start, so that the first to join in grows nothing.
+    private static readonly HashSet<InstrumentInteraction> m_Instrumentalists = new(8);
 
     // The band strikes up again and again: each track's name is made once.
     private static readonly EnumToStringCache<Player_Musical_Instruments> s_TrackNames = new();

@@ -113,13 +113,26 @@ public partial class AICharacter
             DiscardHeldItem(memory.m_TargetCharacter);
     }
 
+    // The items being confiscated, last first, copied as taking one out may change the list they came from; a search
+    // begun meanwhile copies into a list of its own.
+    private static readonly List<Item> s_Confiscated = [];
+
     protected static void Confiscate(ItemContainer container, List<Item> contraband)
     {
-        foreach (Item item in Enumerable.Reverse(contraband).ToArray())
+        List<Item> taken = s_Confiscated.Count == 0 ? s_Confiscated : [];
+        taken.AddRange(contraband);
+        try
         {
-            // Out first, so that the item ends up knowing that it lies in the desk.
-            container.RemoveItemRPC(item, releaseToManager: false);
-            Impound(item);
+            for (int i = taken.Count - 1; i >= 0; i--)
+            {
+                // Out first, so that the item ends up knowing that it lies in the desk.
+                container.RemoveItemRPC(taken[i], releaseToManager: false);
+                Impound(taken[i]);
+            }
+        }
+        finally
+        {
+            taken.Clear();
         }
     }
 

@@ -6,8 +6,9 @@ public sealed partial class AIEventManager
 {
     public const int BUCKET_SIZE = 8;
 
-    // Room in each bucket for a few sources from the start, so that a crowd gathering makes none.
-    private const int SourcesInABucketAtFirst = 4;
+    // Room in each bucket for a crowd's sources from the start (a bucket is a few steps across, and a queue for the
+    // servery fills one), so that a crowd gathering makes none.
+    private const int SourcesInABucketAtFirst = 16;
 
     /// <summary>A bucket that a source is listed in.</summary>
     public sealed class EventManagerPosition

@@ -35,11 +35,13 @@ public sealed class ForgetOnKOCheck : ListeningTask
             CharacterKnockedOut(target, null);
         }
         else if (!isListened)
-            target.OnCharacterKnockedOut += m_OnKnockedOut ??= CharacterKnockedOut;
+            target.OnCharacterKnockedOut += m_OnKnockedOut;
     }
 
-    // Made once: what this task watches for is seen again and again.
-    private Character.CharacterToCharacterEvent? m_OnKnockedOut;
+    // Made with the task: what this task watches for is seen again and again.
+    private readonly Character.CharacterToCharacterEvent m_OnKnockedOut;
+
+    public ForgetOnKOCheck() => m_OnKnockedOut = CharacterKnockedOut;
 
     private void CharacterKnockedOut(Character character, Character? attacker)
     {

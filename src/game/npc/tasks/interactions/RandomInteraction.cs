@@ -10,7 +10,8 @@ public sealed class RandomInteraction : ReservingTask
     public TreeValue<Character> kickedByCharacter = new();
     public bool m_bComplainAboutKick = true;
 
-    private static readonly List<InteractiveObject> s_FreeObjects = [];
+    // With room for the most objects a room holds, so that the first look round a large room grows nothing.
+    private static readonly List<InteractiveObject> s_FreeObjects = new(256);
 
     private InteractiveObject? m_LastUsedInteractiveObject;
     private float m_fSameObjectInteractionCooldownEpoch;
