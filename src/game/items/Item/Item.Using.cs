@@ -60,10 +60,7 @@ public sealed partial class Item
 
     public void Use(Functionality functionality)
     {
-        if (
-            FirstUse(use => use.GetFunctionalityType() == functionality) is { } entry
-            && entry.m_Functionality!.CanUse(true)
-        )
+        if (FirstUseOfKind(functionality) is { } entry && entry.m_Functionality!.CanUse(true))
             StartUse(entry);
     }
 
@@ -93,6 +90,17 @@ public sealed partial class Item
         foreach (var entry in Uses)
         {
             if (entry.m_Functionality != null && matches(entry.m_Functionality))
+                return entry;
+        }
+        return null;
+    }
+
+    // Walked without a test made for the kind: workers use their tools over and over.
+    private ItemData.FunctionalityData? FirstUseOfKind(Functionality functionality)
+    {
+        foreach (var entry in Uses)
+        {
+            if (entry.m_Functionality != null && entry.m_Functionality.GetFunctionalityType() == functionality)
                 return entry;
         }
         return null;

@@ -28,7 +28,12 @@ public partial class AICharacter
     public static bool RemoveAllContrabandFromContainer(ItemContainer? itemContainer, out int alertnessToIncrease)
     {
         alertnessToIncrease = 0;
-        if (itemContainer == null || !itemContainer.HasContrabandItems(out List<Item> contraband))
+        // Most searches find nothing: the list of what is found is made only when there is something to find.
+        if (
+            itemContainer == null
+            || !itemContainer.HasContrabandItems()
+            || !itemContainer.HasContrabandItems(out List<Item> contraband)
+        )
             return false;
 
         alertnessToIncrease = GetMaxAlertnessIncreaseForContrabandItems(contraband);

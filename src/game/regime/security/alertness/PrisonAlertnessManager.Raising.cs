@@ -70,14 +70,25 @@ public sealed partial class PrisonAlertnessManager
         };
 
     /// <summary>Of several things found together only the worst counts.</summary>
-    public static int GetMaxAlertnessIncreaseForContrabandItems(IEnumerable<Item?>? items) =>
-        items
-            ?.Select(item =>
-                item.Live()?.m_ItemData is { } data && data.IsContraband() ? data.m_AlertnessIncreaseWhenFound : 0
-            )
-            .Append(0)
-            .Max()
-        ?? 0;
+    public static int GetMaxAlertnessIncreaseForContrabandItems(IEnumerable<Item?>? items)
+    {
+        // Guards search people and desks all day: a list is walked by index, which makes nothing.
+        int worst = 0;
+        if (items is IReadOnlyList<Item?> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+                worst = Math.Max(worst, AlertnessIncreaseWhenFound(list[i]));
+        }
+        else if (items != null)
+        {
+            foreach (Item? item in items)
+                worst = Math.Max(worst, AlertnessIncreaseWhenFound(item));
+        }
+        return worst;
+    }
+
+    private static int AlertnessIncreaseWhenFound(Item? item) =>
+        item.Live()?.m_ItemData is { } data && data.IsContraband() ? data.m_AlertnessIncreaseWhenFound : 0;
 
     public static void IncreaseAlertnessForContrabandItems(
         IEnumerable<Item?>? items,
