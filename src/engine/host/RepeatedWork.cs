@@ -46,8 +46,9 @@ public abstract class RepeatedWork : IThreadPoolWorkItem
         }
         finally
         {
-            Volatile.Write(ref _state, Ended);
+            // Told to a waiter before it is seen as ended, so that a start after its delivery is never told of this end.
             _ended.Set();
+            Volatile.Write(ref _state, Ended);
         }
     }
 
