@@ -261,4 +261,74 @@ public sealed class SeenComingScenarios
         Assert.True(struck != null, "no blow came");
         return (warned!.Value, struck!.Value);
     }
+
+    /// <summary>
+    /// A saved game goes on where a guard was about to go for the player: the guard acts behind the loading screen while
+    /// the prison stands again, and the player, who sees nothing of that, must still see the warning and have his
+    /// moment once the prison is in view.
+    /// </summary>
+    [Fact]
+    public void A_player_continuing_a_game_where_a_guard_goes_for_him_sees_the_warning_before_the_blow() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            SkipTo(Routines.FreeTime);
+            game.WaitSeconds(6);
+            int playerID = player.m_NetView.viewID;
+            game.Save();
+            game.LeavePrison();
+
+            // Behind the loading screen, as the prison stands again, a guard beside him goes for him.
+            game.StartContinuing(GameDriver.GannetRock);
+            game.WaitForPrisonStanding();
+            player = NoxNetView.Find<Player>(playerID)!;
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            player.Teleport(
+                NavMeshUtil
+                    .GetNearestValidPosition(guard.Transform.Position + Vector3.UnitX)
+                    .WithZ(guard.Transform.Position.Z)
+            );
+            player.m_CharacterStats.Heat = CharacterStats.MaxHeat;
+            guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(EventType.Character_Wanted));
+            GlobalStart flow = GlobalStart.GetInstance()!;
+            Assert.False(flow.IsLevelInView());
+
+            (float? inView, float? warned, float? struck) = (null, null, null);
+            float health = player.m_CharacterStats.Health;
+            bool Look()
+            {
+                float now = UpdateManager.time;
+                inView ??= flow.IsLevelInView() ? now : null;
+                // A warning counts once it can be read: said behind the loading screen, it counts as the screen lifts.
+                warned ??=
+                    inView != null
+                    && All<AICharacter_Guard>()
+                        .Any(each =>
+                            each.m_Character.m_SpeechBubbleHandler?.CurrentText is { } said
+                            && said.Contains(player.DisplayName)
+                            && said.Contains("wanted", StringComparison.OrdinalIgnoreCase)
+                        )
+                        ? now
+                        : null;
+                struck ??= player.m_CharacterStats.Health < health ? now : null;
+                return inView != null;
+            }
+            game.WaitUntil(Look, 120, "the prison in view");
+            game.PickCharacter();
+            for (int frame = 0; frame < 20 * 30 && struck == null; frame++)
+            {
+                game.Step();
+                Look();
+            }
+            Assert.True(struck != null, "nobody struck him");
+            Assert.True(warned != null && warned < struck, "struck before any warning was in view");
+            Assert.True(struck - warned >= WarnedSeconds - Frame, $"struck {struck - warned:0.00} s after the warning");
+            Assert.True(
+                struck - inView >= NoticedSeconds - Frame,
+                $"struck {struck - inView:0.00} s after the prison showed"
+            );
+        });
 }

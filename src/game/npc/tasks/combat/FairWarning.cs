@@ -15,6 +15,9 @@ public static class FairWarning
     private const string WarningLine = "Text.GuardAlert.Wanted";
     private const string NamePlace = "$name";
 
+    /// <summary>When the prison was last hidden from this screen, behind the loading screen or the curtain.</summary>
+    private static float s_LastOutOfView = float.NegativeInfinity;
+
     /// <summary>Whether the guard must still hold his blow against the culprit of this memory.</summary>
     public static bool HoldsBlow(AICharacter guard, AIEventMemory? memory)
     {
@@ -22,12 +25,23 @@ public static class FairWarning
             return false;
 
         float now = UpdateManager.time;
-        if (
-            memory.m_fWarningShownTime < 0
-            && IsWarning(guard.m_Character.m_SpeechBubbleHandler.Live()?.CurrentText, player)
-        )
-            memory.m_fWarningShownTime = now;
-        float noticed = memory.m_fCreationTime;
+        // A player on this screen sees nothing while a saved game stands again behind the loading screen: the guard
+        // holds off, and the moments that the player is owed start once the prison is in view.
+        if (player.m_NetView.Live()?.isMine == true && GlobalStart.GetInstance().Live()?.IsLevelInView() == false)
+        {
+            s_LastOutOfView = now;
+            memory.m_fWarningShownTime = -1;
+            return true;
+        }
+        if (memory.m_fWarningShownTime < 0)
+        {
+            if (IsWarning(guard.m_Character.m_SpeechBubbleHandler.Live()?.CurrentText, player))
+                memory.m_fWarningShownTime = now;
+            else if (memory.m_fCreationTime < s_LastOutOfView)
+                // Said behind the loading screen and gone before it lifted: said again where it can be read.
+                Warn(guard, memory);
+        }
+        float noticed = Math.Max(memory.m_fCreationTime, s_LastOutOfView);
         if (now >= noticed + LongestHoldSeconds)
             return false;
         return now < noticed + NoticedSeconds
