@@ -281,14 +281,14 @@ public sealed class SeenComingScenarios
             game.Save();
             game.LeavePrison();
 
-            // Behind the loading screen, as the prison stands again, a guard beside him goes for him.
+            // Behind the loading screen, as the prison stands again, a guard a few steps off goes for him.
             game.StartContinuing(GameDriver.GannetRock);
             game.WaitForPrisonStanding();
             player = NoxNetView.Find<Player>(playerID)!;
             AICharacter_Guard guard = All<AICharacter_Guard>()[0];
             player.Teleport(
                 NavMeshUtil
-                    .GetNearestValidPosition(guard.Transform.Position + Vector3.UnitX)
+                    .GetNearestValidPosition(guard.Transform.Position + 3 * Vector3.UnitX)
                     .WithZ(guard.Transform.Position.Z)
             );
             player.m_CharacterStats.Heat = CharacterStats.MaxHeat;

@@ -36,6 +36,15 @@ public sealed partial class GlobalStart
 
     public bool IsLoadingFlowLoaded() => Loading != null;
 
+    /// <summary>The last frame's time at which the prison was out of view, behind the loading screen or the curtain.</summary>
+    public float LevelOutOfViewTime { get; private set; } = float.NegativeInfinity;
+
+    private void NoteLevelOutOfView()
+    {
+        if (!IsLevelInView())
+            LevelOutOfViewTime = UpdateManager.time;
+    }
+
     /// <summary>True once neither the loading screen nor the curtain stands between the players and the prison.</summary>
     public bool IsLevelInView() =>
         !IsLoadingFlowLoaded() && FadeManager.GetInstance().Live()?.Status is null or FadeManager.CurtainStates.Raised;

@@ -132,6 +132,7 @@ public sealed partial class GlobalStart : NoxBehaviour
     protected override void OnFrameUpdate()
     {
         ResetTimedNetworkService();
+        NoteLevelOutOfView();
         CheckDebugChord();
         if (m_bLoadBackToBootFlow && !m_bProcessedLoadBackToBootFlow)
             HeadBackToPressStart();

@@ -15,9 +15,6 @@ public static class FairWarning
     private const string WarningLine = "Text.GuardAlert.Wanted";
     private const string NamePlace = "$name";
 
-    /// <summary>When the prison was last hidden from this screen, behind the loading screen or the curtain.</summary>
-    private static float s_LastOutOfView = float.NegativeInfinity;
-
     /// <summary>Whether the guard must still hold his blow against the culprit of this memory.</summary>
     public static bool HoldsBlow(AICharacter guard, AIEventMemory? memory)
     {
@@ -26,22 +23,29 @@ public static class FairWarning
 
         float now = UpdateManager.time;
         // A player on this screen sees nothing while a saved game stands again behind the loading screen: the guard
-        // holds off, and the moments that the player is owed start once the prison is in view.
-        if (player.m_NetView.Live()?.isMine == true && GlobalStart.GetInstance().Live()?.IsLevelInView() == false)
+        // holds off, and the moments that the player is owed, from being noticed and from the warning, start once
+        // the prison is in view.
+        float hiddenUntil = float.NegativeInfinity;
+        if (player.m_NetView.Live()?.isMine == true && GlobalStart.GetInstance().Live() is { } flow)
         {
-            s_LastOutOfView = now;
-            memory.m_fWarningShownTime = -1;
-            return true;
+            if (!flow.IsLevelInView())
+            {
+                memory.m_fWarningShownTime = -1;
+                return true;
+            }
+            hiddenUntil = flow.LevelOutOfViewTime;
         }
+        if (memory.m_fWarningShownTime < hiddenUntil)
+            memory.m_fWarningShownTime = -1;
         if (memory.m_fWarningShownTime < 0)
         {
             if (IsWarning(guard.m_Character.m_SpeechBubbleHandler.Live()?.CurrentText, player))
                 memory.m_fWarningShownTime = now;
-            else if (memory.m_fCreationTime < s_LastOutOfView)
+            else if (memory.m_fCreationTime < hiddenUntil)
                 // Said behind the loading screen and gone before it lifted: said again where it can be read.
                 Warn(guard, memory);
         }
-        float noticed = Math.Max(memory.m_fCreationTime, s_LastOutOfView);
+        float noticed = Math.Max(memory.m_fCreationTime, hiddenUntil);
         if (now >= noticed + LongestHoldSeconds)
             return false;
         return now < noticed + NoticedSeconds
