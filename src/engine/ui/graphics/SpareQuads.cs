@@ -7,8 +7,11 @@ namespace Nox.Engine.UI;
 /// </summary>
 public static class SpareQuads
 {
-    /// <summary>Enough for every bubble, icon and plate that shows at once; lists beyond it are left to be collected.</summary>
-    internal const int MostKept = 64;
+    /// <summary>
+    /// Enough for every bubble, icon and plate that shows at once in a crowd, and for the lists made ahead for them;
+    /// lists beyond it are left to be collected.
+    /// </summary>
+    internal const int MostKept = 128;
 
     /// <summary>The one empty list that a graphic holds while it has lent its own; nothing is ever added to it.</summary>
     internal static readonly List<Quad> None = new(0);

@@ -13,8 +13,10 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
     private const int LongLinesAtOnce = 16;
     private const int LongLineQuads = 130;
 
-    // And for the nine parts of each bubble's and plate's panel that may be up at once, so that the panels take none of
-    // the long lines' room.
+    // And for the lines of middling length that a crowd has up at once, a quad for each letter of a line of 62, and
+    // for the nine parts of each bubble's and plate's panel, so that neither takes the long lines' room.
+    private const int MiddlingLinesAtOnce = 48;
+    private const int MiddlingLineQuads = 64;
     private const int PanelsAtOnce = 32;
     private const int PanelQuads = 9;
 
@@ -241,6 +243,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
             Log.Warning($" ****  HUDMenuFlow   Floor Loop   {Time.UnscaledNow}");
         }
         SpareQuads.Reserve(LongLinesAtOnce, LongLineQuads);
+        SpareQuads.Reserve(MiddlingLinesAtOnce, MiddlingLineQuads);
         SpareQuads.Reserve(PanelsAtOnce, PanelQuads);
     }
 
