@@ -231,6 +231,98 @@ public sealed class EditorTryOutScenarios
             game.Shot("editor-reopened-as-saved");
         });
 
+    /// <summary>
+    /// Whether the editor offers nothing to undo and Leave has nothing to warn of, as the builder sees it: the Undo
+    /// button greyed, and the question to leave saying all is saved. The question is put away again.
+    /// </summary>
+    private static void AssertNothingToUndoOrLose(GameDriver game, string when)
+    {
+        var undo = LevelEditor_UIController.GetInstance()!.m_UndoButton!;
+        Assert.False(undo.Interactable, $"Undo is offered {when}");
+        AskToLeave(game);
+        Assert.True(game.Sees("Everything is saved"), $"Leave warns of unsaved work {when}");
+        game.Click("No");
+        game.WaitSeconds(0.5f);
+    }
+
+    /// <summary>Edits the prison My prisons shows first, from the editor where it stands, and puts the welcome away.</summary>
+    private static void OpenAgain(GameDriver game)
+    {
+        AskToLeave(game);
+        SayYesToLeaving(game);
+        // Left after an Edit, the way out leads back to My prisons.
+        if (GameDriver.Offers("Text.Editor.EditPrison"))
+        {
+            new MenuUser(game, boot: false).Use("Text.Editor.EditPrison");
+            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+            game.WaitSeconds(1);
+        }
+        else
+            EditFromMyPrisons(game);
+        if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
+        {
+            game.Click("OK");
+            game.WaitSeconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void Looking_checking_and_trying_out_leave_nothing_to_undo_or_lose_until_the_prison_is_changed() =>
+        Scenario.Run(game =>
+        {
+            var controller = EditorPlayScenarios.OpenBuiltPrison(game);
+            // A cell zone over a bare floor off to the side: the check finds it, and Back shows where.
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Concrete"));
+            EditorPlayScenarios.Drag(game, (73, 63), (77, 67));
+            game.Press(Key.Escape);
+            Assert.True(controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.InmateCell));
+            EditorPlayScenarios.Drag(game, (73, 63), (77, 67));
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            SaveFromTheDialog(game);
+            OpenAgain(game);
+            AssertNothingToUndoOrLose(game, "on a prison just opened");
+
+            // Up a floor and back by the keys, and up again: only the view moved.
+            foreach (var floor in new[] { Key.Digit3, Key.Digit1, Key.Digit3 })
+            {
+                game.Press(floor);
+                game.Step(2);
+            }
+            AssertNothingToUndoOrLose(game, "after going up and down the floors");
+            // The check's Back takes the view down to the bare cell.
+            Assert.True(EditorPlayScenarios.Check(game).HasErrors());
+            game.Click("Text.Menu.Back");
+            game.WaitSeconds(0.5f);
+            Assert.Equal(BaseLevelManager.LevelLayers.GroundFloor, BaseLevelManager.GetInstance()!.m_CurrentLayer);
+            AssertNothingToUndoOrLose(game, "after the check's Back showed where");
+
+            // A real change: the bare floor taken away, and its zone with it. Undo is offered and Leave warns, until
+            // Undo takes it back.
+            EditorToolScenarios.Drag(game, (73, 63), (77, 67), MouseButton.Right);
+            game.WaitSeconds(0.5f);
+            Assert.True(LevelEditor_UIController.GetInstance()!.m_UndoButton!.Interactable, "nothing to undo");
+            AskToLeave(game);
+            Assert.True(game.Sees("Anything not saved is lost"));
+            game.Click("No");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.Undo");
+            game.WaitSeconds(0.5f);
+            AssertNothingToUndoOrLose(game, "once the change was undone");
+            game.Click("Text.Editor.Redo");
+            game.WaitSeconds(0.5f);
+
+            // Saved and opened again, then looked at from above, checked and tried out.
+            SaveFromTheDialog(game);
+            OpenAgain(game);
+            game.Press(Key.Digit3);
+            game.Step(2);
+            TryOut(game);
+            Assert.Equal(BaseLevelManager.LevelLayers.FirstFloor, BaseLevelManager.GetInstance()!.m_CurrentLayer);
+            AssertNothingToUndoOrLose(game, "back from a try-out");
+        });
+
     private static LevelEditor_CheckList StillNeeded() => SceneObject.FindComponents<LevelEditor_CheckList>().Single();
 
     private static string StillNeededLine() => StillNeeded().m_NothingNeeded!.GetComponent<NoxText>()!.Text;

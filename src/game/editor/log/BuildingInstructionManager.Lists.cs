@@ -50,13 +50,17 @@ public partial class BuildingInstructionManager
         protected abstract T? ReadRecord(ChunkCursor cursor);
 
         /// <summary>Appends the live elements as one chunk.</summary>
-        public void SerializeOurData(List<byte> dataCollection)
+        public void SerializeOurData(List<byte> dataCollection) => SerializeOurData(dataCollection, m_iTotal);
+
+        /// <summary>Appends the first <paramref name="count"/> live elements as one chunk.</summary>
+        public void SerializeOurData(List<byte> dataCollection, int count)
         {
+            count = Math.Clamp(count, 0, m_iTotal);
             dataCollection.Add(Tag);
             int lengthAt = dataCollection.Count;
             ByteArrayConversion.AddInt(0, dataCollection);
-            ByteArrayConversion.AddInt(m_iTotal, dataCollection);
-            for (int i = 0; i < m_iTotal; i++)
+            ByteArrayConversion.AddInt(count, dataCollection);
+            for (int i = 0; i < count; i++)
                 WriteRecord(m_Instructions[i], dataCollection);
             dataCollection.Add(ChunkCursor.ChunkEnd);
             ByteArrayConversion.StoreInt(dataCollection.Count - lengthAt - sizeof(int), dataCollection, ref lengthAt);

@@ -155,10 +155,36 @@ public partial class BuildingInstructionManager
         }
     }
 
+    /// <summary>
+    /// Whether there is something built to take back. Floor changes since the last edit are stepped back one by one
+    /// like any entry, but on their own they offer nothing: they only moved the view, as the check's Back does.
+    /// </summary>
     public bool CanUndo()
     {
         var user = m_LevelInstructions.m_UserInstructions;
-        return user.m_iTotal > 0 && user.m_Instructions[user.m_iTotal - 1].m_Type != InstructionTypeEnum.PreventUndo;
+        int newest = user.m_iTotal - 1 - FloorChangesOnTop();
+        return newest >= 0 && user.m_Instructions[newest].m_Type != InstructionTypeEnum.PreventUndo;
+    }
+
+    /// <summary>How many of the user list's newest live entries do nothing but change the floor drawn on.</summary>
+    public int FloorChangesOnTop()
+    {
+        var user = m_LevelInstructions.m_UserInstructions;
+        var commands = m_LevelInstructions.m_CommandList;
+        int count = 0;
+        for (int i = user.m_iTotal - 1; i >= 0; i--, count++)
+        {
+            var entry = user.m_Instructions[i];
+            if (
+                entry.m_Type != InstructionTypeEnum.Command
+                || entry.m_Index < 0
+                || entry.m_Index >= commands.m_iTotal
+                || commands.m_Instructions[entry.m_Index].m_Commmand
+                    is not (CommandsEnum.Set_Layer or CommandsEnum.Inc_Layer or CommandsEnum.Dec_Layer)
+            )
+                break;
+        }
+        return count;
     }
 
     public bool CanRedo() =>

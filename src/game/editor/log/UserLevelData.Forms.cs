@@ -50,6 +50,30 @@ public partial class BuildingInstructionManager
             ByteArrayConversion.StoreInt(dataCollection.Count - lengthAt - sizeof(int), dataCollection, ref lengthAt);
         }
 
+        /// <summary>
+        /// What was built, to be told apart from what was saved: the live lists without the palette filters, and
+        /// without the newest entries when they only change floors, with the commands they hold.
+        /// </summary>
+        public void WriteWhatIsBuilt(List<byte> data, int floorChangesOnTop)
+        {
+            int entries = m_UserInstructions.m_iTotal;
+            int commands = m_CommandList.m_iTotal;
+            // Recorded after every other entry, they hold the newest commands; if not, nothing is left out.
+            bool newest = true;
+            for (int k = 1; k <= floorChangesOnTop; k++)
+                newest &= m_UserInstructions.m_Instructions[entries - k].m_Index == commands - k;
+            int hidden = newest ? floorChangesOnTop : 0;
+            m_UserInstructions.SerializeOurData(data, entries - hidden);
+            m_ComplexList.SerializeOurData(data);
+            m_OnceList.SerializeOurData(data);
+            m_OnceWallList.SerializeOurData(data);
+            m_AreaList.SerializeOurData(data);
+            m_AreaWallList.SerializeOurData(data);
+            m_CommandList.SerializeOurData(data, commands - hidden);
+            m_DeleteList.SerializeOurData(data);
+            m_ZoneList.SerializeOurData(data);
+        }
+
         private void WriteWorkCopy(List<byte> data)
         {
             m_UserInstructions.SerializeOurData(data);

@@ -3,9 +3,9 @@ namespace Nox.Game.Level;
 // What the editor holds against what was last saved, and the copies a try-out plays without writing a file.
 public sealed partial class LevelDetailsManager
 {
-    // The work copy as it stood when the prison was last saved or opened; null when what the editor holds was never
+    // What was built, as it stood when the prison was last saved or opened; null when what the editor holds was never
     // saved as it stands, as after a try-out of unsaved work.
-    private List<byte>? m_SavedWorkCopy;
+    private List<byte>? m_BuiltWhenSaved;
 
     // A prison handed over in bytes rather than read from a file, and whether what it holds was saved.
     private List<byte>? m_PendingBytes;
@@ -41,15 +41,39 @@ public sealed partial class LevelDetailsManager
         return bytes;
     }
 
-    /// <summary>Notes what the editor holds now as what was saved.</summary>
-    private void NoteSaved() =>
-        m_SavedWorkCopy = m_InstructionManager.Live() is { } log ? WorkCopyAsItStands(log) : null;
+    /// <summary>
+    /// What the builder has made as it stands: the header and the log, less what only follows from them or from where
+    /// he looks. The guards and inmates are counted from the posts and cells whenever the prison is tried or saved,
+    /// the palette's filters are his view of the blocks, and floor changes since his last edit his view of the map.
+    /// </summary>
+    private List<byte> BuiltAsItStands(BuildingInstructionManager log)
+    {
+        var (type, guards, inmates) = (
+            m_LevelDetails.m_LevelType,
+            m_LevelDetails.m_NumberOfGuards,
+            m_LevelDetails.m_NumberOfInmates
+        );
+        m_LevelDetails.m_LevelType = LevelType.WorkInProgress;
+        m_LevelDetails.m_NumberOfGuards = m_LevelDetails.m_NumberOfInmates = 0;
+        var bytes = new List<byte>();
+        m_LevelDetails.SerializeOurData(bytes);
+        (m_LevelDetails.m_LevelType, m_LevelDetails.m_NumberOfGuards, m_LevelDetails.m_NumberOfInmates) = (
+            type,
+            guards,
+            inmates
+        );
+        log.m_LevelInstructions.WriteWhatIsBuilt(bytes, log.FloorChangesOnTop());
+        return bytes;
+    }
 
-    /// <summary>Whether the prison in the editor differs from what was last saved or opened.</summary>
+    /// <summary>Notes what the editor holds now as what was saved.</summary>
+    private void NoteSaved() => m_BuiltWhenSaved = m_InstructionManager.Live() is { } log ? BuiltAsItStands(log) : null;
+
+    /// <summary>Whether what is built in the editor differs from what was last saved or opened.</summary>
     public bool HasUnsavedChanges() =>
-        m_SavedWorkCopy is not { } saved
+        m_BuiltWhenSaved is not { } saved
         || m_InstructionManager.Live() is not { } log
-        || !saved.SequenceEqual(WorkCopyAsItStands(log));
+        || !saved.SequenceEqual(BuiltAsItStands(log));
 
     /// <summary>
     /// Both forms of the prison as it stands, to try it out: the work copy to come back to and the finished copy to
@@ -117,7 +141,7 @@ public sealed partial class LevelDetailsManager
         s_TryOutView = null;
         m_OpeningHandedOver = false;
         if (m_PendingUnsaved)
-            m_SavedWorkCopy = null;
+            m_BuiltWhenSaved = null;
         else
             NoteSaved();
         m_PendingUnsaved = false;

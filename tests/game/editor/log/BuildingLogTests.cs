@@ -54,6 +54,29 @@ public sealed class BuildingLogTests : EngineTest
     }
 
     [Fact]
+    public void Floor_changes_alone_offer_no_undo_and_over_an_edit_are_stepped_back_first()
+    {
+        var shop = new Workshop();
+        shop.Level.SetInitialLevel();
+        Assert.True(shop.Log.ChangeLayer(BaseLevelManager.LevelLayers.FirstFloor));
+        Assert.True(shop.Log.ChangeLayer(BaseLevelManager.LevelLayers.GroundFloor));
+        Assert.False(shop.Log.CanUndo());
+
+        Assert.True(shop.Log.AddBlockArea(Workshop.Concrete, 10, 10, 4, 3, 77, false));
+        var built = shop.Snapshot();
+        Assert.True(shop.Log.ChangeLayer(BaseLevelManager.LevelLayers.FirstFloor));
+        Assert.Equal(1, shop.Log.FloorChangesOnTop());
+        Assert.True(shop.Log.CanUndo());
+        // The first undo goes back down to the floor of the edit, which still stands; the second takes it away.
+        shop.Log.Undo();
+        Assert.Equal(BaseLevelManager.LevelLayers.GroundFloor, shop.Level.m_CurrentLayer);
+        Assert.Equal(built, shop.Snapshot());
+        shop.Log.Undo();
+        Assert.NotEqual(built, shop.Snapshot());
+        Assert.False(shop.Log.CanUndo());
+    }
+
+    [Fact]
     public void A_new_edit_after_an_undo_ends_the_redo()
     {
         var shop = new Workshop();
