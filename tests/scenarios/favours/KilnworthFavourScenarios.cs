@@ -48,7 +48,8 @@ public sealed class KilnworthFavourScenarios
             (ObjectiveTree tree, _) = TakeUp(game, 0, 3, "Who's at the cart?", (11, 59));
             float money = player.m_CharacterStats.Money;
             Current<TriggerObjective>(tree);
-            game.WalkTo(Centre(77, 23));
+            // West of the cart, on the side a player comes to from the shed's door.
+            game.WalkTo(Centre(78, 24));
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 40, "twenty seconds on watch");
             AssertPaid(game, player, money + 20);
         });
