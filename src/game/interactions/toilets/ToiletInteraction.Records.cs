@@ -11,7 +11,11 @@ public partial class ToiletInteraction
 
     private bool m_bShouldUpdateNetPrisonViewData;
 
-    public static void Cleanup() => m_ToiletNetData.Clear();
+    public static void Cleanup()
+    {
+        m_ToiletNetData.Clear();
+        s_Texts.Clear();
+    }
 
     // Packed whole each time a toilet's state is written.
     private static readonly BitField s_Packing = new();
@@ -25,10 +29,14 @@ public partial class ToiletInteraction
         List<ulong> records = s_Published.m_ToiletSerializedData ??= [];
         records.Clear();
         records.AddRange(m_ToiletNetData.Values);
-        details.ToiletInteractionData = JsonFields.Write(s_Published);
+        details.ToiletInteractionData = s_Texts.TextOf(records, static () => JsonFields.Write(s_Published));
     }
 
     private static readonly NetToiletSaveData s_Published = new();
+
+    // Room for the texts of every toilet of a large prison idle or flushing, and of a flood or two spreading.
+    private const int KeptTexts = 256;
+    private static readonly ToiletRecordTexts s_Texts = new(KeptTexts);
 
     public static bool GlobalDeserialize(string? data, ref string error)
     {
