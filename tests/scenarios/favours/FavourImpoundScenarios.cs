@@ -5,7 +5,8 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A favour's thing that a player carries when the guards take him to solitary goes to the contraband desk with his
-/// contraband, whatever it is: the favour stays open, and once he is up he says where the thing went.
+/// contraband, whatever it is: the favour stays open, once he is up he says where the thing went, and the tracker's
+/// line sends him to the contraband room's desk instead of the desk the thing was first hidden in.
 /// </summary>
 public sealed class FavourImpoundScenarios
 {
@@ -28,7 +29,8 @@ public sealed class FavourImpoundScenarios
                 words[2]
             );
             Item thing;
-            if (tree.MainBranch().GetCurrentGoal()!.m_Objective is DestroyItemObjective flush)
+            BaseObjective goal = tree.MainBranch().GetCurrentGoal()!.m_Objective!;
+            if (goal is DestroyItemObjective flush)
             {
                 game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
                 thing = flush.ItemToDestroy!;
@@ -41,6 +43,15 @@ public sealed class FavourImpoundScenarios
                 thing = deliver.ItemsToDeliver![0];
             }
             Assert.Same(player, thing.GetCharacterHoldingItem());
+            ObjectiveTrackerHUD tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(
+                player.PlayerCameraManagerBindingID
+            )!;
+            string TrackerLine() =>
+                tracker.m_SubGoalList.FirstOrDefault(line => line.BoundObjective == goal)?.m_Info?.Text ?? "";
+            game.WaitUntil(() => TrackerLine().Length > 0, 5, "the favour's line in the tracker");
+            string before = TrackerLine();
+            string deskAtContraband = Localization.Text("Text.Quest.ContrabandRoom") + "'s desk";
+            Assert.DoesNotContain(deskAtContraband, before);
             // Whatever a favour's thing is, forbidden or not: a comb that is his favour's too.
             Item comb = Give(game, player, "Items/Comb");
             int group = -1;
@@ -73,6 +84,16 @@ public sealed class FavourImpoundScenarios
             Assert.Same(desk, thing.m_ItemContainer);
             Assert.Same(desk, comb.m_ItemContainer);
             game.WaitUntil(Told, 5, "his word where the thing went");
+            // The flush names the desk the thing was hidden in, and now names the contraband room's; the parcel's
+            // line names no place and stays as it was. The journal writes the goal's text that the tracker shows.
+            if (goal is DestroyItemObjective)
+            {
+                Assert.Contains("'s desk", before);
+                game.WaitUntil(() => TrackerLine().Contains(deskAtContraband), 5, "the tracker naming the desk");
+            }
+            else
+                Assert.Equal(before, TrackerLine());
+            Assert.Equal(goal.LocalizedDescription, TrackerLine());
             game.Shot("favour-thing-impounded-" + words[2]);
             Assert.Equal(ObjectiveStatus.InComplete, tree.GetObjectiveStatus());
         });

@@ -39,6 +39,21 @@ public abstract partial class BaseObjective
         }
     }
 
+    /// <summary>
+    /// Works the name and description out again, for a token that was filled again after they were read; a text that
+    /// was never read is left for its first read.
+    /// </summary>
+    public void RelocalizeTexts()
+    {
+        bool hadName = m_LocalizedObjectiveName.Length > 0;
+        bool hadDescription = m_LocalizedDescription.Length > 0;
+        (m_LocalizedObjectiveName, m_LocalizedDescription) = ("", "");
+        if (hadName)
+            _ = LocalizedObjectiveName;
+        if (hadDescription)
+            _ = LocalizedDescription;
+    }
+
     /// <summary>The tree's id for a token as this objective writes it, if it has one of its own.</summary>
     public bool TryGetOwnTokenName(string token, out string treeName)
     {
