@@ -11,22 +11,24 @@ namespace Nox.Scenarios;
 public sealed class FavourImpoundScenarios
 {
     // A thing to flush, which thrown away would have counted as flushed; a parcel to hand over, which would have been
-    // lost to the favour.
+    // lost to the favour; a thing to fetch from a desk, whose line names that desk.
     [Theory]
-    [InlineData(1, 3, "Down the pan")]
-    [InlineData(0, 1, "Special delivery")]
+    [InlineData(1, 3, true, "Down the pan")]
+    [InlineData(0, 1, false, "Special delivery")]
+    [InlineData(0, 0, true, "Lost and found")]
     public void A_favour_s_thing_taken_for_solitary_waits_on_the_contraband_desk_and_he_is_told(
         int type,
         int list,
+        bool namesItsDesk,
         string title
-    ) => Scenario.Run($"{type} {list} {title}", game =>
+    ) => Scenario.Run($"{type} {list} {namesItsDesk} {title}", game =>
         {
-            string[] words = game.Argument.Split(' ', 3);
+            string[] words = game.Argument.Split(' ', 4);
             (Player player, ObjectiveTree tree, _, _) = TakeOn(
                 game,
                 int.Parse(words[0]),
                 int.Parse(words[1]),
-                words[2]
+                words[3]
             );
             Item thing;
             BaseObjective goal = tree.MainBranch().GetCurrentGoal()!.m_Objective!;
@@ -39,8 +41,10 @@ public sealed class FavourImpoundScenarios
             else
             {
                 ItemObjective deliver = Current<ItemObjective>(tree);
-                game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the parcel in hand");
+                game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the thing put out");
                 thing = deliver.ItemsToDeliver![0];
+                if (thing.GetCharacterHoldingItem() != player)
+                    Meeting.TakeOutOfItsDesk(game, thing);
             }
             Assert.Same(player, thing.GetCharacterHoldingItem());
             ObjectiveTrackerHUD tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(
@@ -84,9 +88,10 @@ public sealed class FavourImpoundScenarios
             Assert.Same(desk, thing.m_ItemContainer);
             Assert.Same(desk, comb.m_ItemContainer);
             game.WaitUntil(Told, 5, "his word where the thing went");
-            // The flush names the desk the thing was hidden in, and now names the contraband room's; the parcel's
-            // line names no place and stays as it was. The journal writes the goal's text that the tracker shows.
-            if (goal is DestroyItemObjective)
+            // The flush and the fetch name the desk the thing was hidden in, and now name the contraband room's; the
+            // parcel's line names no place and stays as it was. The journal writes the goal's text that the tracker
+            // shows.
+            if (bool.Parse(words[2]))
             {
                 Assert.Contains("'s desk", before);
                 game.WaitUntil(() => TrackerLine().Contains(deskAtContraband), 5, "the tracker naming the desk");
@@ -94,7 +99,7 @@ public sealed class FavourImpoundScenarios
             else
                 Assert.Equal(before, TrackerLine());
             Assert.Equal(goal.LocalizedDescription, TrackerLine());
-            game.Shot("favour-thing-impounded-" + words[2]);
+            game.Shot("favour-thing-impounded-" + words[3]);
             Assert.Equal(ObjectiveStatus.InComplete, tree.GetObjectiveStatus());
         });
 }
