@@ -57,6 +57,25 @@ public sealed class SplitScreenScenarios
             game.Shot("split-after-leaving");
         });
 
+    /// <summary>
+    /// A pad player who leaves from his pause menu, answering Yes to the question, is let go with it: his Start drops
+    /// him in again, as it did the first time, instead of his pad being handed back the prison's controls.
+    /// </summary>
+    [Fact]
+    public void A_pad_player_who_quit_drops_in_again_with_start() =>
+        Scenario.Run(game =>
+        {
+            var (_, pad) = StartWithTwo(game);
+            game.Press(PadElement.Start, pad);
+            game.Choose("Text.Menu.Quit", pad);
+            game.Choose(Prompt.Yes, pad);
+            game.WaitUntil(() => Gamer.GetLocalGamers().Length == 1);
+            game.WaitSeconds(2);
+
+            game.Press(PadElement.Start, pad);
+            game.WaitUntil(() => Gamer.GetLocalGamers().Length == 2, 10, "the pad's player in again");
+        });
+
     /// <summary>The pause menu lines the players up from the first on, left to right, however they dropped in.</summary>
     [Fact]
     public void The_pause_menu_lines_up_players_who_dropped_in_from_the_first_on() =>

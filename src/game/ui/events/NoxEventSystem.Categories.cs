@@ -40,6 +40,10 @@ public partial class NoxEventSystem
     private static readonly Dictionary<int, InputCateogryStates> s_CurrentState = [];
     private static readonly Dictionary<int, InputCateogryStates> s_LastRequestedState = [];
 
+    // Players let go while a dialog held them, such as one who answers Yes to leaving the game: the dialog's closing
+    // lets them go, where it would otherwise hand them back the prison's controls and their pads could not join again.
+    private static readonly HashSet<int> s_LetGoUnderDialog = [];
+
     private static readonly Dictionary<InputCateogryStates, string[]> s_MapsOfState = new()
     {
         [InputCateogryStates.Assignment] = [MAP_ASSIGN],
@@ -83,6 +87,10 @@ public partial class NoxEventSystem
             Platform.GetInstance().Live()?.RemoveInputPlayer(player.Id);
 
         var current = Recorded(s_CurrentState, player);
+        if (state == InputCateogryStates.Assignment && current == InputCateogryStates.Dialogbox)
+            s_LetGoUnderDialog.Add(player.Id);
+        else if (state != InputCateogryStates.Dialogbox)
+            s_LetGoUnderDialog.Remove(player.Id);
         if (state != current && state != InputCateogryStates.Dialogbox)
         {
             if (state != InputCateogryStates.Assignment)
@@ -108,6 +116,11 @@ public partial class NoxEventSystem
 
     public static void ApplyLastRequestedStateSinceDialogboxWasUp(InputPlayer? player)
     {
+        if (player is not null && s_LetGoUnderDialog.Remove(player.Id))
+        {
+            InternalApply(player, InputCateogryStates.Assignment);
+            return;
+        }
         if ((Recorded(s_LastRequestedState, player) ?? Recorded(s_PreviousState, player)) is { } state)
             InternalApply(player!, state);
     }
@@ -152,6 +165,7 @@ public partial class NoxEventSystem
         s_PreviousState.Clear();
         s_CurrentState.Clear();
         s_LastRequestedState.Clear();
+        s_LetGoUnderDialog.Clear();
     }
 
     private static InputCateogryStates? Recorded(Dictionary<int, InputCateogryStates> records, InputPlayer? player) =>
