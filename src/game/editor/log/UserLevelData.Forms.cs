@@ -58,6 +58,8 @@ public partial class BuildingInstructionManager
         {
             int entries = m_UserInstructions.m_iTotal;
             int commands = m_CommandList.m_iTotal;
+            // No more entries can be left out than the lists hold.
+            floorChangesOnTop = Math.Clamp(floorChangesOnTop, 0, Math.Min(entries, commands));
             // Recorded after every other entry, they hold the newest commands; if not, nothing is left out.
             bool newest = true;
             for (int k = 1; k <= floorChangesOnTop; k++)
