@@ -5,6 +5,7 @@ public sealed class RoutineLineScenarios
 {
     private const string Hidden = "(hidden)";
     private const string Cross = "  [TICON=Cross]";
+    private const string Tick = "  [TICON=Tick]";
     private const int FramesPerSecond = 30;
 
     [Fact]
@@ -104,6 +105,33 @@ public sealed class RoutineLineScenarios
             Assert.True(blinks > 10, $"the digits blinked {blinks} times in the last ten minutes");
             Assert.True(longestDigitsGone < 0.5f, $"the digits were gone {longestDigitsGone:0.0} s at a stretch");
             Assert.True(longestLineGone < 0.6f, $"the routine's name was gone {longestLineGone:0.0} s at a stretch");
+        });
+
+    [Fact]
+    public void A_routine_made_blinks_its_tick_and_keeps_it_when_the_blinking_ends() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            RoutineAndTimeTrackerHUD clock = HUDMenuFlow.Instance!.m_PlayersHUDData[0].m_MiniMapParent;
+            RoutineManager routines = RoutineManager.GetInstance()!;
+            var work = routines.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.JobTime);
+            routines.SetTime(work.m_StartHour, work.m_StartMinutes, proceedToNextDay: false);
+            game.WaitUntil(() => routines.GetCurrentRoutine() == work, 30, "work");
+            game.WaitSeconds(5);
+            NoxText line = clock.m_Routine!;
+
+            // Made twice over: the second time the line has already been written with its tick.
+            for (int made = 0; made < 2; made++)
+            {
+                clock.Player_ReachedRoutineLocationEvent(clock.CurrentPlayer!, work);
+                game.Step();
+                string ticked = Says(line);
+                Assert.EndsWith(Tick, ticked);
+                Assert.Equal([ticked, Hidden, ticked, Hidden, ticked, Hidden, ticked], Watch(game, line, seconds: 5));
+                game.WaitSeconds(1);
+                Assert.Equal(ticked, Says(line));
+            }
         });
 
     private static string Says(NoxText line) => line.SceneObject.ActiveSelf ? line.Text : Hidden;

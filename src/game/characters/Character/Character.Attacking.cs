@@ -259,6 +259,20 @@ public partial class Character
         };
     }
 
-    private Character? NearestVictim() =>
-        m_CharactersToHitCache.MinBy(victim => Vector3.DistanceSquared(victim.Transform.Position, Transform.Position));
+    /// <summary>The first of the nearest of those the strike reaches, found without a closure on every blow.</summary>
+    private Character? NearestVictim()
+    {
+        if (m_CharactersToHitCache.Count == 0)
+            return null;
+        Vector3 here = Transform.Position;
+        Character nearest = m_CharactersToHitCache[0];
+        float best = Vector3.DistanceSquared(nearest.Transform.Position, here);
+        for (int i = 1; i < m_CharactersToHitCache.Count; i++)
+        {
+            float distance = Vector3.DistanceSquared(m_CharactersToHitCache[i].Transform.Position, here);
+            if (distance < best)
+                (nearest, best) = (m_CharactersToHitCache[i], distance);
+        }
+        return nearest;
+    }
 }

@@ -64,18 +64,41 @@ internal static class KnockOuts
         s_Stale.Clear();
     }
 
+    private static readonly List<Character> s_GoneCredited = new(BlowsAtOnce);
+
+    private static void ForgetGoneCredits()
+    {
+        foreach (var (character, _) in LastCredited)
+        {
+            if (character == null)
+                s_GoneCredited.Add(character!);
+        }
+        foreach (var gone in s_GoneCredited)
+            LastCredited.Remove(gone);
+        s_GoneCredited.Clear();
+    }
+
+    /// <summary>Lets go of blows too old to be credited and of those whose people are gone.</summary>
+    private static void ForgetOldBlows(float now)
+    {
+        foreach (var (blow, time) in LastBlows)
+        {
+            if (blow.Victim == null || blow.Striker == null || now - time > BlowSeconds)
+                s_Stale.Add(blow);
+        }
+        foreach (var blow in s_Stale)
+            LastBlows.Remove(blow);
+        s_Stale.Clear();
+    }
+
     public static bool MayCredit(Character fallen, Character attacker, NetPlayer reporter)
     {
         if (reporter.IsLocal)
             return true;
 
         float now = UpdateManager.time;
-        LastCredited.Keys.Where(character => character == null).ToList().ForEach(gone => LastCredited.Remove(gone));
-        LastBlows
-            .Where(blow => blow.Key.Victim == null || blow.Key.Striker == null || now - blow.Value > BlowSeconds)
-            .Select(blow => blow.Key)
-            .ToList()
-            .ForEach(gone => LastBlows.Remove(gone));
+        ForgetGoneCredits();
+        ForgetOldBlows(now);
         if (
             attacker == fallen
             || !LastBlows.ContainsKey((fallen, attacker))

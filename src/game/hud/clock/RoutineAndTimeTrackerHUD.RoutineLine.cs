@@ -44,11 +44,24 @@ public sealed partial class RoutineAndTimeTrackerHUD
     {
         m_RoutineTextKey = key ?? "";
         string name = Localization.Text(key);
-        WriteLine(prefix + name + suffix);
+        WriteLine(Composed(prefix, name, suffix));
         // The spacer that keeps a name centred over its tick or cross pushed the icon of a long one, such as
         // "Morning roll call", out over the clock's edge: such a name gives up being centred.
         if (!string.IsNullOrEmpty(prefix) && m_Routine is { } line && line.PreferredWidth > RoomOnTheLine(line))
-            WriteLine(name + suffix);
+            WriteLine(Composed(null, name, suffix));
+    }
+
+    // A routine's line is one of a few texts, its name with or without a tick or a cross, and it comes back each time
+    // the player walks in or out of the routine's place: each is put together once, not again at every change.
+    private readonly Dictionary<(string? Prefix, string Name, string? Suffix), string> m_ComposedLines = [];
+
+    private string Composed(string? prefix, string name, string? suffix)
+    {
+        if (string.IsNullOrEmpty(prefix) && string.IsNullOrEmpty(suffix))
+            return name;
+        if (!m_ComposedLines.TryGetValue((prefix, name, suffix), out string? line))
+            m_ComposedLines[(prefix, name, suffix)] = line = prefix + name + suffix;
+        return line;
     }
 
     /// <summary>How wide the line may be drawn inside the clock's frame.</summary>
@@ -206,7 +219,10 @@ public sealed partial class RoutineAndTimeTrackerHUD
             return;
 
         bool isLast = ++m_RoutineSuffixNumBlinksDone >= m_RoutineSuffixMaxNumBlinks;
-        if (m_bIsRoutineSuffixVisible)
+        // The last blink of a routine that was made ends on the icon held: the bare name would be written and
+        // written over again in the same frame, before anybody saw it.
+        bool holds = isLast && m_bHoldRoutineSuffixAfterBlinks;
+        if (m_bIsRoutineSuffixVisible || holds)
             ShowRoutine(routine, suffix, prefix);
         else if (isLast)
             ShowRoutine(routine, null, null);
@@ -215,8 +231,6 @@ public sealed partial class RoutineAndTimeTrackerHUD
         m_bIsRoutineSuffixVisible = !m_bIsRoutineSuffixVisible;
         if (!isLast)
             m_RoutineSuffixBlinkCountdown = m_RoutineSuffixBlinkTime;
-        else if (m_bHoldRoutineSuffixAfterBlinks)
-            ShowRoutine(routine, suffix, prefix);
     }
 
     /// <summary>After a missed routine's few seconds, or once a notice's message is gone, the current routine returns.</summary>
