@@ -20,7 +20,14 @@ internal static class ColliderGrid
     /// <summary>Room that a cell's list is made with for what walks or is carried into it, beyond what lies there.</summary>
     private const int MoversACell = 8;
 
+    // Roomier lists, made with the grid, for the few cells that a crowd fills past the room made for movers: such a cell
+    // takes the smallest one with more room and leaves its own here in its place, so that no cell's list grows in play.
+    // Room for more in every cell would cost far more, as the cells of the whole grid are made.
+    private const int RoomierLists = 8;
+    private const int RoomierRoom = 64;
+
     private static readonly List<Collider>?[] s_cells = new List<Collider>?[Bands * CellsAcross * CellsAcross];
+    private static readonly List<List<Collider>> s_roomier = MakeRoomier();
     private static readonly List<Collider> s_stale = [];
     private static int s_queryMark;
     private static long s_filings;
@@ -159,7 +166,7 @@ internal static class ColliderGrid
         for (int y = range.Bottom; y <= range.Top; y++)
         for (int x = range.Left; x <= range.Right; x++)
         for (int band = range.Near; band <= range.Far; band++)
-            Insert(Cell(x, y, band) ??= [], collider);
+            Insert(ref Cell(x, y, band), collider);
     }
 
     private static void Unfile(Collider collider, CellRange range)
@@ -171,12 +178,49 @@ internal static class ColliderGrid
     }
 
     // Newly filed, it goes last; one that changed floors alone goes back among the others where its filing puts it.
-    private static void Insert(List<Collider> cell, Collider collider)
+    private static void Insert(ref List<Collider>? slot, Collider collider)
     {
+        var cell = slot ??= [];
+        if (cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier)
+            slot = cell = MoveInto(cell, roomier);
         int at = cell.Count;
         while (at > 0 && cell[at - 1].FiledAt > collider.FiledAt)
             at--;
         cell.Insert(at, collider);
+    }
+
+    /// <summary>The spare list with the least room beyond so many colliders, taken from the spares; none if none has.</summary>
+    private static List<Collider>? Roomier(int room)
+    {
+        int best = -1;
+        for (int i = 0; i < s_roomier.Count; i++)
+        {
+            if (s_roomier[i].Capacity > room && (best < 0 || s_roomier[i].Capacity < s_roomier[best].Capacity))
+                best = i;
+        }
+        if (best < 0)
+            return null;
+        var roomier = s_roomier[best];
+        s_roomier.RemoveAt(best);
+        return roomier;
+    }
+
+    // The full list's colliders go over in their order, and the emptied list is kept as a spare.
+    private static List<Collider> MoveInto(List<Collider> full, List<Collider> roomier)
+    {
+        foreach (var collider in CollectionsMarshal.AsSpan(full))
+            roomier.Add(collider);
+        full.Clear();
+        s_roomier.Add(full);
+        return roomier;
+    }
+
+    private static List<List<Collider>> MakeRoomier()
+    {
+        var lists = new List<List<Collider>>(RoomierLists);
+        while (lists.Count < RoomierLists)
+            lists.Add(new List<Collider>(RoomierRoom));
+        return lists;
     }
 
     // The grid wraps around, so nothing needs to span more than one width of it, nor more than its floors.

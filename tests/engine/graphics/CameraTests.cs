@@ -118,6 +118,23 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     }
 
     [Fact]
+    public void A_crowded_spot_draws_all_it_holds_and_lets_each_go_after_its_list_is_changed_for_a_roomier_one()
+    {
+        List<Renderer> crowd = [];
+        for (byte mark = 1; mark <= 200; mark++)
+            crowd.Add(Square(mark, At(0.1f * (mark % 10), 0, 0)));
+        Assert.Equal(Enumerable.Range(1, 200), Drawn().Order());
+
+        // Each one leaves the list it was filed in last, which a stale place would find already emptied or lent.
+        for (int i = 0; i < crowd.Count; i += 2)
+            crowd[i].SceneObject.DestroyNow();
+        crowd[1].Transform.Position = new Vector3(30, 0, 0);
+        Assert.Equal(Enumerable.Range(1, 200).Where(mark => mark % 2 == 0 && mark != 2), Drawn().Order());
+        crowd[1].Transform.Position = Vector3.Zero;
+        Assert.Equal(Enumerable.Range(1, 200).Where(mark => mark % 2 == 0), Drawn().Order());
+    }
+
+    [Fact]
     public void Renderers_at_one_depth_keep_their_order_when_they_move()
     {
         Renderer older = Square(1, At(0, 0, 0));

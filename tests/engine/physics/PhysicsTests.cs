@@ -295,6 +295,30 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void Crowded_cells_each_keep_their_own_colliders_in_order_when_their_lists_are_changed_for_roomier_ones()
+    {
+        // Enough to fill past the room any cell was made with, one spot after the other, so that the second may be lent
+        // the list the first gave up.
+        Collider[] here = [.. Enumerable.Range(0, 40).Select(_ => Box(0.5f, 0.5f, 0, new Vector3(0.5f)))];
+        Assert.Equal(here, At(0.5f));
+        Collider[] there = [.. Enumerable.Range(0, 40).Select(_ => Box(6.5f, 0.5f, 0, new Vector3(0.5f)))];
+        Assert.Equal(there, At(6.5f));
+        Assert.Equal(here, At(0.5f));
+
+        foreach (var collider in here)
+            collider.SceneObject.DestroyNow();
+        Assert.Empty(At(0.5f));
+        Assert.Equal(there, At(6.5f));
+
+        static Collider[] At(float x)
+        {
+            var found = new Collider[64];
+            int count = PhysicsWorld.OverlapBox(new(x, 0.5f, 0), new(0.3f, 0.3f, 0.3f), found);
+            return found[..count];
+        }
+    }
+
+    [Fact]
     public void A_query_through_floors_meets_a_cells_colliders_in_the_order_they_came_there()
     {
         var first = Box(0.5f, 0.5f, 0);

@@ -14,6 +14,13 @@ internal static class RendererGrid
     private static readonly List<Entry> s_large = [];
     private static readonly List<Renderer> s_stale = [];
 
+    // Roomier lists, made with the grid, for the cells that people crowd into in play: a cell that fills its list
+    // takes the smallest one with more room and leaves its own here in its place, so that no cell's list grows while
+    // the prison is played.
+    private const int RoomierLists = 4;
+    private const int RoomierRoom = 256;
+    private static readonly List<List<Entry>> s_roomier = MakeRoomier();
+
     // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
     // of the list: play without a window holds on to no more of the gone than there are living ones, and a prison that
     // is left lets go of all of its own at the next frame. Letting go keeps the order in which the rest were marked,
@@ -149,13 +156,58 @@ internal static class RendererGrid
                 return;
         }
         bool isLarge = MathF.Max(bounds.Size.X, bounds.Size.Y) > 2 * Overhang;
-        List<Entry> cell = isLarge
-            ? s_large
-            : CollectionsMarshal.GetValueRefOrAddDefault(s_cells, CellOf(bounds.Center), out _) ??= [];
+        List<Entry> cell = isLarge ? s_large : CellFor(bounds.Center);
         Unfile(renderer);
         renderer.GridPlace.Moves = renderer.Transform.MoveCount;
         (renderer.GridPlace.Cell, renderer.GridPlace.Index) = (cell, cell.Count);
         cell.Add(new Entry(bounds.Min, bounds.Max, renderer));
+    }
+
+    private static List<Entry> CellFor(Vector3 center)
+    {
+        ref List<Entry>? cell = ref CollectionsMarshal.GetValueRefOrAddDefault(s_cells, CellOf(center), out _);
+        cell ??= [];
+        if (cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier)
+            cell = MoveInto(cell, roomier);
+        return cell;
+    }
+
+    /// <summary>The spare list with the least room beyond so many entries, taken from the spares; none if none has.</summary>
+    private static List<Entry>? Roomier(int room)
+    {
+        int best = -1;
+        for (int i = 0; i < s_roomier.Count; i++)
+        {
+            if (s_roomier[i].Capacity > room && (best < 0 || s_roomier[i].Capacity < s_roomier[best].Capacity))
+                best = i;
+        }
+        if (best < 0)
+            return null;
+        var roomier = s_roomier[best];
+        s_roomier.RemoveAt(best);
+        return roomier;
+    }
+
+    // Every renderer filed in the full list learns of its new one, where it keeps its place; the full list is emptied
+    // and kept as a spare.
+    private static List<Entry> MoveInto(List<Entry> full, List<Entry> roomier)
+    {
+        foreach (ref readonly Entry entry in CollectionsMarshal.AsSpan(full))
+        {
+            roomier.Add(entry);
+            entry.Renderer.GridPlace.Cell = roomier;
+        }
+        full.Clear();
+        s_roomier.Add(full);
+        return roomier;
+    }
+
+    private static List<List<Entry>> MakeRoomier()
+    {
+        var lists = new List<List<Entry>>(RoomierLists);
+        while (lists.Count < RoomierLists)
+            lists.Add(new List<Entry>(RoomierRoom));
+        return lists;
     }
 
     private static void Unfile(Renderer renderer)
