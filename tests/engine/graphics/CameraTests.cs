@@ -117,12 +117,19 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Equal([1], Drawn());
     }
 
-    [Fact]
-    public void A_crowded_spot_draws_all_it_holds_and_lets_each_go_after_its_list_is_changed_for_a_roomier_one()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_crowded_spot_draws_all_it_holds_and_lets_each_go_after_its_list_is_changed_for_a_roomier_one(
+        float size
+    )
     {
         List<Renderer> crowd = [];
         for (byte mark = 1; mark <= 200; mark++)
+        {
             crowd.Add(Square(mark, At(0.1f * (mark % 10), 0, 0)));
+            crowd[^1].Transform.LocalScale = new Vector3(size);
+        }
         Assert.Equal(Enumerable.Range(1, 200), Drawn().Order());
 
         // Each one leaves the list it was filed in last, which a stale place would find already emptied or lent.

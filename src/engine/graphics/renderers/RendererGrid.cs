@@ -11,14 +11,14 @@ internal static class RendererGrid
     private const float Overhang = 2;
 
     private static readonly Dictionary<(int X, int Y), List<Entry>> s_cells = [];
-    private static readonly List<Entry> s_large = [];
+    private static List<Entry> s_large = [];
     private static readonly List<Renderer> s_stale = [];
 
-    // Roomier lists, made with the grid, for the cells that people crowd into in play: a cell that fills its list
-    // takes the smallest one with more room and leaves its own here in its place, so that no cell's list grows while
-    // the prison is played.
+    // Roomier lists, made with the grid, for the cells that people crowd into in play and for the list of large
+    // renderers: a list that fills takes the smallest spare with more room and leaves itself here in its place, so
+    // that no list of the grid grows while the prison is played.
     private const int RoomierLists = 4;
-    private const int RoomierRoom = 256;
+    private const int RoomierRoom = 512;
     private static readonly List<List<Entry>> s_roomier = MakeRoomier();
 
     // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
@@ -156,7 +156,7 @@ internal static class RendererGrid
                 return;
         }
         bool isLarge = MathF.Max(bounds.Size.X, bounds.Size.Y) > 2 * Overhang;
-        List<Entry> cell = isLarge ? s_large : CellFor(bounds.Center);
+        List<Entry> cell = isLarge ? s_large = WithRoom(s_large) : CellFor(bounds.Center);
         Unfile(renderer);
         renderer.GridPlace.Moves = renderer.Transform.MoveCount;
         (renderer.GridPlace.Cell, renderer.GridPlace.Index) = (cell, cell.Count);
@@ -166,11 +166,14 @@ internal static class RendererGrid
     private static List<Entry> CellFor(Vector3 center)
     {
         ref List<Entry>? cell = ref CollectionsMarshal.GetValueRefOrAddDefault(s_cells, CellOf(center), out _);
-        cell ??= [];
-        if (cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier)
-            cell = MoveInto(cell, roomier);
-        return cell;
+        return cell = WithRoom(cell ??= []);
     }
+
+    // A full list, of a cell or of the large renderers, is changed for a roomier spare before one more is filed.
+    private static List<Entry> WithRoom(List<Entry> cell) =>
+        cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier
+            ? MoveInto(cell, roomier)
+            : cell;
 
     /// <summary>The spare list with the least room beyond so many entries, taken from the spares; none if none has.</summary>
     private static List<Entry>? Roomier(int room)
