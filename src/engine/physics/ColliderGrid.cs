@@ -20,14 +20,15 @@ internal static class ColliderGrid
     /// <summary>Room that a cell's list is made with for what walks or is carried into it, beyond what lies there.</summary>
     private const int MoversACell = 8;
 
-    // Roomier lists, made with the grid, for the few cells that a crowd fills past the room made for movers: such a cell
-    // takes the smallest one with more room and leaves its own here in its place, so that no cell's list grows in play.
-    // Room for more in every cell would cost far more, as the cells of the whole grid are made.
+    // Roomier lists, made with the cells once the scene stands whole, for the few cells that a crowd fills past the room
+    // made for movers: such a cell takes the smallest one with more room and leaves its own here in its place, so that
+    // no cell's list grows in play. Room for more in every cell would cost far more, as the cells of the whole grid are
+    // made. While the scene is built the lists grow as they must, and none is taken.
     private const int RoomierLists = 8;
     private const int RoomierRoom = 64;
 
     private static readonly List<Collider>?[] s_cells = new List<Collider>?[Bands * CellsAcross * CellsAcross];
-    private static readonly List<List<Collider>> s_roomier = MakeRoomier();
+    private static readonly List<List<Collider>> s_roomier = new(RoomierLists);
     private static readonly List<Collider> s_stale = [];
     private static int s_queryMark;
     private static long s_filings;
@@ -215,12 +216,12 @@ internal static class ColliderGrid
         return roomier;
     }
 
-    private static List<List<Collider>> MakeRoomier()
+    // The spares are made again with room for a crowd; those left small by the last scene's cells go.
+    private static void MakeRoomier()
     {
-        var lists = new List<List<Collider>>(RoomierLists);
-        while (lists.Count < RoomierLists)
-            lists.Add(new List<Collider>(RoomierRoom));
-        return lists;
+        s_roomier.RemoveAll(static list => list.Capacity < RoomierRoom);
+        while (s_roomier.Count < RoomierLists)
+            s_roomier.Add(new List<Collider>(RoomierRoom));
     }
 
     // The grid wraps around, so nothing needs to span more than one width of it, nor more than its floors.
@@ -249,6 +250,7 @@ internal static class ColliderGrid
     public static void MakeCells()
     {
         Refresh();
+        MakeRoomier();
         if (Extent() is not { } whole)
             return;
         for (int band = whole.Near; band <= whole.Far; band++)

@@ -124,6 +124,7 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         float size
     )
     {
+        Rendering.MakeRoomForCrowds();
         List<Renderer> crowd = [];
         for (byte mark = 1; mark <= 200; mark++)
         {

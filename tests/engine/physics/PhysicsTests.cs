@@ -299,6 +299,7 @@ public sealed class PhysicsTests : EngineTest
     {
         // Enough to fill past the room any cell was made with, one spot after the other, so that the second may be lent
         // the list the first gave up.
+        PhysicsWorld.MakeGridCells();
         Collider[] here = [.. Enumerable.Range(0, 40).Select(_ => Box(0.5f, 0.5f, 0, new Vector3(0.5f)))];
         Assert.Equal(here, At(0.5f));
         Collider[] there = [.. Enumerable.Range(0, 40).Select(_ => Box(6.5f, 0.5f, 0, new Vector3(0.5f)))];

@@ -40,6 +40,12 @@ public static class Rendering
     /// <summary>Null when there is no window. The cameras' callbacks then still run, but no quads are made.</summary>
     public static IGraphicsDevice? Device { get; set; }
 
+    /// <summary>
+    /// Makes room ahead for the crowds that gather where things are drawn, so that filing them in play makes nothing.
+    /// Call it once a scene has been built.
+    /// </summary>
+    public static void MakeRoomForCrowds() => RendererGrid.MakeRoomier();
+
     public static DrawList List { get; } = new();
 
     /// <summary>

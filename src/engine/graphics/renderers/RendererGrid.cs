@@ -14,12 +14,13 @@ internal static class RendererGrid
     private static List<Entry> s_large = [];
     private static readonly List<Renderer> s_stale = [];
 
-    // Roomier lists, made with the grid, for the cells that people crowd into in play and for the list of large
-    // renderers: a list that fills takes the smallest spare with more room and leaves itself here in its place, so
-    // that no list of the grid grows while the prison is played.
+    // Roomier lists, made once a scene stands whole, for the cells that people crowd into in play and for the list of
+    // large renderers: a list that fills takes the smallest spare with more room and leaves itself here in its place,
+    // so that no list of the grid grows while the prison is played. While a scene is built the lists grow as they
+    // must, and none is taken.
     private const int RoomierLists = 4;
     private const int RoomierRoom = 512;
-    private static readonly List<List<Entry>> s_roomier = MakeRoomier();
+    private static readonly List<List<Entry>> s_roomier = new(RoomierLists);
 
     // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
     // of the list: play without a window holds on to no more of the gone than there are living ones, and a prison that
@@ -205,12 +206,15 @@ internal static class RendererGrid
         return roomier;
     }
 
-    private static List<List<Entry>> MakeRoomier()
+    /// <summary>
+    /// Makes the spare lists with room for a crowd, once a scene stands whole; those left small by the last scene's
+    /// cells go.
+    /// </summary>
+    public static void MakeRoomier()
     {
-        var lists = new List<List<Entry>>(RoomierLists);
-        while (lists.Count < RoomierLists)
-            lists.Add(new List<Entry>(RoomierRoom));
-        return lists;
+        s_roomier.RemoveAll(static list => list.Capacity < RoomierRoom);
+        while (s_roomier.Count < RoomierLists)
+            s_roomier.Add(new List<Entry>(RoomierRoom));
     }
 
     private static void Unfile(Renderer renderer)

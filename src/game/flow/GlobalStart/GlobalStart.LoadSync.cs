@@ -247,6 +247,7 @@ public sealed partial class GlobalStart
         ItemManager.GetInstance().Live()?.MakeSpareItems();
         AudioController.PrepareSources();
         PhysicsWorld.MakeGridCells();
+        Rendering.MakeRoomForCrowds();
 
         ResetTimedNetworkService();
         NoxNetManager.Service();
