@@ -24,11 +24,11 @@ internal static class ColliderGrid
     // made for movers: such a cell takes the smallest one with more room and leaves its own here in its place, so that
     // no cell's list grows in play. Room for more in every cell would cost far more, as the cells of the whole grid are
     // made. While the scene is built the lists grow as they must, and none is taken.
-    private const int RoomierLists = 8;
+    private const int SpareLists = 8;
     private const int RoomierRoom = 64;
 
     private static readonly List<Collider>?[] s_cells = new List<Collider>?[Bands * CellsAcross * CellsAcross];
-    private static readonly List<List<Collider>> s_roomier = new(RoomierLists);
+    private static readonly RoomierLists<Collider> s_roomier = new(SpareLists, RoomierRoom);
     private static readonly List<Collider> s_stale = [];
     private static int s_queryMark;
     private static long s_filings;
@@ -181,47 +181,11 @@ internal static class ColliderGrid
     // Newly filed, it goes last; one that changed floors alone goes back among the others where its filing puts it.
     private static void Insert(ref List<Collider>? slot, Collider collider)
     {
-        var cell = slot ??= [];
-        if (cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier)
-            slot = cell = MoveInto(cell, roomier);
+        var cell = slot = s_roomier.WithRoom(slot ?? []);
         int at = cell.Count;
         while (at > 0 && cell[at - 1].FiledAt > collider.FiledAt)
             at--;
         cell.Insert(at, collider);
-    }
-
-    /// <summary>The spare list with the least room beyond so many colliders, taken from the spares; none if none has.</summary>
-    private static List<Collider>? Roomier(int room)
-    {
-        int best = -1;
-        for (int i = 0; i < s_roomier.Count; i++)
-        {
-            if (s_roomier[i].Capacity > room && (best < 0 || s_roomier[i].Capacity < s_roomier[best].Capacity))
-                best = i;
-        }
-        if (best < 0)
-            return null;
-        var roomier = s_roomier[best];
-        s_roomier.RemoveAt(best);
-        return roomier;
-    }
-
-    // The full list's colliders go over in their order, and the emptied list is kept as a spare.
-    private static List<Collider> MoveInto(List<Collider> full, List<Collider> roomier)
-    {
-        foreach (var collider in CollectionsMarshal.AsSpan(full))
-            roomier.Add(collider);
-        full.Clear();
-        s_roomier.Add(full);
-        return roomier;
-    }
-
-    // The spares are made again with room for a crowd; those left small by the last scene's cells go.
-    private static void MakeRoomier()
-    {
-        s_roomier.RemoveAll(static list => list.Capacity < RoomierRoom);
-        while (s_roomier.Count < RoomierLists)
-            s_roomier.Add(new List<Collider>(RoomierRoom));
     }
 
     // The grid wraps around, so nothing needs to span more than one width of it, nor more than its floors.
@@ -250,7 +214,7 @@ internal static class ColliderGrid
     public static void MakeCells()
     {
         Refresh();
-        MakeRoomier();
+        s_roomier.Make();
         if (Extent() is not { } whole)
             return;
         for (int band = whole.Near; band <= whole.Far; band++)

@@ -18,9 +18,9 @@ internal static class RendererGrid
     // large renderers: a list that fills takes the smallest spare with more room and leaves itself here in its place,
     // so that no list of the grid grows while the prison is played. While a scene is built the lists grow as they
     // must, and none is taken.
-    private const int RoomierLists = 4;
+    private const int SpareLists = 4;
     private const int RoomierRoom = 512;
-    private static readonly List<List<Entry>> s_roomier = new(RoomierLists);
+    private static readonly RoomierLists<Entry> s_roomier = new(SpareLists, RoomierRoom);
 
     // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
     // of the list: play without a window holds on to no more of the gone than there are living ones, and a prison that
@@ -170,39 +170,16 @@ internal static class RendererGrid
         return cell = WithRoom(cell ??= []);
     }
 
-    // A full list, of a cell or of the large renderers, is changed for a roomier spare before one more is filed.
-    private static List<Entry> WithRoom(List<Entry> cell) =>
-        cell.Count > 0 && cell.Count == cell.Capacity && Roomier(cell.Capacity) is { } roomier
-            ? MoveInto(cell, roomier)
-            : cell;
-
-    /// <summary>The spare list with the least room beyond so many entries, taken from the spares; none if none has.</summary>
-    private static List<Entry>? Roomier(int room)
+    // A full list, of a cell or of the large renderers, is changed for a roomier spare before one more is filed; every
+    // renderer filed in it learns of its new list, where it keeps its place.
+    private static List<Entry> WithRoom(List<Entry> cell)
     {
-        int best = -1;
-        for (int i = 0; i < s_roomier.Count; i++)
+        var roomier = s_roomier.WithRoom(cell);
+        if (!ReferenceEquals(roomier, cell))
         {
-            if (s_roomier[i].Capacity > room && (best < 0 || s_roomier[i].Capacity < s_roomier[best].Capacity))
-                best = i;
+            foreach (ref readonly Entry entry in CollectionsMarshal.AsSpan(roomier))
+                entry.Renderer.GridPlace.Cell = roomier;
         }
-        if (best < 0)
-            return null;
-        var roomier = s_roomier[best];
-        s_roomier.RemoveAt(best);
-        return roomier;
-    }
-
-    // Every renderer filed in the full list learns of its new one, where it keeps its place; the full list is emptied
-    // and kept as a spare.
-    private static List<Entry> MoveInto(List<Entry> full, List<Entry> roomier)
-    {
-        foreach (ref readonly Entry entry in CollectionsMarshal.AsSpan(full))
-        {
-            roomier.Add(entry);
-            entry.Renderer.GridPlace.Cell = roomier;
-        }
-        full.Clear();
-        s_roomier.Add(full);
         return roomier;
     }
 
@@ -210,12 +187,7 @@ internal static class RendererGrid
     /// Makes the spare lists with room for a crowd, once a scene stands whole; those left small by the last scene's
     /// cells go.
     /// </summary>
-    public static void MakeRoomier()
-    {
-        s_roomier.RemoveAll(static list => list.Capacity < RoomierRoom);
-        while (s_roomier.Count < RoomierLists)
-            s_roomier.Add(new List<Entry>(RoomierRoom));
-    }
+    public static void MakeRoomier() => s_roomier.Make();
 
     private static void Unfile(Renderer renderer)
     {
