@@ -37,6 +37,9 @@ public static class NetConnectAndJoinRoom
         NetTable? roomPropertyValues
     )
     {
+        // The local network's announcement goes by this, and a lobby visited before (a versus one, say) may have left
+        // another kind of game in it.
+        currentSearchingConfig = type;
         var roomName =
             $"{(int)type}_{Platform.GetInstance().Live()?.GetPrimaryUserName()}-R{Rng.Range(1, int.MaxValue)}";
         NoxNetConnectAndJoinRoom.CreateRoomAgent.SetRoom(
