@@ -20,14 +20,7 @@ public sealed class HostedAgainScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                HostedSaveScenarios.HostSlotOne(host, fresh: true);
-                host.GetUp();
-                host.WaitSeconds(2);
-                host.Press(Key.Escape);
-                host.Choose("Text.Menu.Quit");
-                host.Choose(Prompt.Yes);
-                host.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                HostAndLeave(host);
 
                 // Leaving the prison came back to the campaign's screen; the main menu is behind it.
                 var user = new MenuUser(host, boot: false);
