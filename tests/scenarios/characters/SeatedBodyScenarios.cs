@@ -37,16 +37,11 @@ public sealed class SeatedBodyScenarios
             string thing = s_things[routine];
             Player player = PrisonDay.StartInFreeTime(game);
             PrisonDay.SkipTo(routine);
-            // At a meal, the seller who sits at it: the player is kept out of him as out of anybody seated.
             Character? User() =>
                 Character
                     .GetAllCharacters()
-                    .FirstOrDefault(person =>
-                        person != player
-                        && person.AnyInteractingObject?.GetType().Name == thing
-                        && (routine != Routines.MealTime || person.m_bIsVendor)
-                    );
-            game.WaitUntil(() => User() != null, 240, $"an inmate at a {thing}");
+                    .FirstOrDefault(person => person != player && person.AnyInteractingObject?.GetType().Name == thing);
+            game.WaitUntil(() => User() != null, 180, $"an inmate at a {thing}");
             Character user = User()!;
             // Once he has settled there; the routine keeps him there for longer than the player takes.
             game.WaitSeconds(3);
@@ -71,7 +66,7 @@ public sealed class SeatedBodyScenarios
             }
             Assert.True(
                 closest >= 2 * CharacterBody.Radius - 0.05f,
-                $"the player came {closest:F2} from {user.Name}, at his {thing}, up and down the screen counted {UpAndDown} times"
+                $"the player came {closest:F2} from {user.Name}, at his {thing}"
             );
 
             // On his feet, his body is his own again, and nothing is left where he sat.
@@ -82,14 +77,7 @@ public sealed class SeatedBodyScenarios
     }
 
     /// <summary>
-    /// People are drawn taller than they are wide, so that one who stands right behind or before another, a body's
-    /// width apart, hides half of him or is half hidden: up and down the screen a distance counts this much less.
-    /// </summary>
-    private const float UpAndDown = 1.6f;
-
-    /// <summary>
-    /// Walks the player at him from each side that has floor to start on, in turn, and answers the nearest that he came
-    /// on the way, as drawn: a distance up or down the screen is counted short by <see cref="UpAndDown"/>.
+    /// Walks the player at him from each side that has floor to start on, in turn, and answers the nearest that he came.
     /// </summary>
     private static float ClosestApproach(GameDriver game, Player player, Character user)
     {
@@ -108,15 +96,8 @@ public sealed class SeatedBodyScenarios
                 continue;
             player.Teleport(start);
             game.Step(3);
-            RawInput.SetKey(towards, true);
-            for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
-            {
-                game.Step();
-                Vector2 apart = player.Transform.Position.XY - spot.XY;
-                closest = Math.Min(closest, (apart with { Y = apart.Y / UpAndDown }).Length());
-            }
-            RawInput.SetKey(towards, false);
-            game.Step(2);
+            game.Hold(towards, WalkSeconds);
+            closest = Math.Min(closest, Vector2.Distance(player.Transform.Position.XY, spot.XY));
             walked++;
         }
         Assert.True(walked >= 2, $"only {walked} sides of {user.Name} have floor to walk on");

@@ -1,8 +1,7 @@
 namespace Nox.Game.Characters;
 
-// A player's body and the people who stand still or sit: people walk through each other, but a player stops against a
-// man who stands or sits, slides round him, and is eased off the spot of one who stops on him. A man on his feet is
-// squeezed past after a while; one who sits is never walked into.
+// A player's body and the people who stand still: people walk through each other, but a player stops against a man
+// who stands, slides round him, and is eased off the spot of one who stops on him.
 public partial class Player
 {
     /// <summary>How fast a player is eased out of someone standing where the two lie wholly over each other; it falls to
@@ -25,8 +24,8 @@ public partial class Player
     private float m_fPressedSeconds;
     private bool m_bSqueezingPast;
 
-    /// <summary>Bends the velocity that walking has just given the body round whoever stands still or sits in its way.</summary>
-    private void KeepOutOfPeopleInTheWay()
+    /// <summary>Bends the velocity that walking has just given the body round whoever stands still in its way.</summary>
+    private void KeepOutOfStandingPeople()
     {
         if (!CanBeEased())
         {
@@ -36,16 +35,14 @@ public partial class Player
 
         Vector2 me = Transform.Position.XY,
             velocity = m_CharacterMovement.MovementSpeed,
-            ease = default,
-            easeFromSitters = default;
+            ease = default;
         // A step's travel ahead, so that the body stops where they touch rather than a step inside him.
         float ahead = velocity.Length() * UpdateManager.fixedDeltaTime;
         bool pressing = false,
             near = false;
         foreach (Character other in GetAllCharacters())
         {
-            bool sitting = SitsInTheWay(other);
-            if (!sitting && !StandsInTheWay(other))
+            if (!StandsInTheWay(other))
                 continue;
             Vector2 apart = me - other.Transform.Position.XY,
                 seen = apart with { Y = apart.Y / UpAndDownStretch };
@@ -62,18 +59,12 @@ public partial class Player
                 allowed = -Math.Max(0, distance - touching) / UpdateManager.fixedDeltaTime;
             if (inwards < allowed)
             {
-                pressing |= !sitting;
-                if (sitting || !m_bSqueezingPast)
+                pressing = true;
+                if (!m_bSqueezingPast)
                     velocity += (allowed - inwards) * away;
             }
             if (distance < touching)
-            {
-                Vector2 push = away * (EaseOutSpeed * (1 - distance / touching));
-                if (sitting)
-                    easeFromSitters += push;
-                else
-                    ease += push;
-            }
+                ease += away * (EaseOutSpeed * (1 - distance / touching));
         }
 
         m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.fixedDeltaTime : 0;
@@ -83,7 +74,7 @@ public partial class Player
         // One squeezing past goes on through; standing still inside a man, he is eased out like anybody.
         if (m_bSqueezingPast && velocity != Vector2.Zero)
             ease = Vector2.Zero;
-        m_RigidBody.Velocity = (velocity + ease + easeFromSitters).WithZ(0);
+        m_RigidBody.Velocity = (velocity + ease).WithZ(0);
     }
 
     private Vector2 AwayWhenOnTheSameSpot() =>
@@ -97,16 +88,6 @@ public partial class Player
         && !IsBeingCarried()
         && !IsClimbingOnObject()
         && !m_bIsHidden;
-
-    /// <summary>
-    /// Someone else seated on this floor, a player too: his seat's blocker stops a body round him, but drawn sitting he
-    /// is as tall as one who stands, so he is kept as far from up and down the screen.
-    /// </summary>
-    private bool SitsInTheWay(Character other) =>
-        other != this
-        && other.m_SeatBlocker is { ActiveInHierarchy: true }
-        && other.m_PhysicsSphereCol != null
-        && other.CurrentFloor == CurrentFloor;
 
     /// <summary>
     /// A non-player on his feet and standing still on this floor. Whoever sits has his own blocker; a man at a shower
