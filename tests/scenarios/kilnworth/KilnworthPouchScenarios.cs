@@ -1,0 +1,53 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Every way out of the works starts with something a detector finds carried out of the long kiln or into it, and the
+/// game says a foil pouch hides it: on every dealing the desks on the cells' side of the detector hold a pouch, or the
+/// foil and the sock it is made of, on the first morning.
+/// </summary>
+public sealed class KilnworthPouchScenarios
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void The_desks_inside_the_detector_hold_a_pouch_or_its_makings_on_every_dealing(int dealing)
+    {
+        using var scenario = new Scenario { Argument = dealing.ToString() };
+        scenario.Play(game =>
+        {
+            StartOnADayWithToolsInTheCells(int.Parse(game.Argument));
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, "ZevUradArar");
+            game.WaitSeconds(1);
+            Vector3 own = OwnDrawer(player).Transform.Position;
+
+            var inside = new List<string>();
+            var beyond = new List<string>();
+            foreach (ItemContainer desk in SceneObject.FindComponents<ItemContainer>(includeInactive: true))
+            {
+                if (!desk.IsDesk())
+                    continue;
+                List<string> held = PassesADetector(own, desk.Transform.Position) ? beyond : inside;
+                held.AddRange(desk.VisibleItems.Select(item => item.m_ItemData?.Name ?? ""));
+            }
+            Log.Info($"Dealing {game.Argument}: inside {string.Join(", ", inside.Order())}");
+            Log.Info($"Dealing {game.Argument}: beyond {string.Join(", ", beyond.Order())}");
+            Assert.True(
+                inside.Contains("Pouch") || (inside.Contains("Foil") && inside.Contains("Sock")),
+                $"No pouch, nor foil and a sock, in the desks inside the detector: {string.Join(", ", inside.Order())}"
+            );
+        });
+    }
+}
