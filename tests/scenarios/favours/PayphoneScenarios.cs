@@ -84,6 +84,8 @@ public sealed class PayphoneScenarios
                     game.Sees(Localization.Text(ingredient.m_ItemLocalizationTag)),
                     ingredient.m_ItemLocalizationTag
                 );
+            // Nor do they say how clever the maker must be: the page says that as well.
+            Assert.True(game.Sees($"Intellect {recipe.m_Intellect}"), "The recipe page names no intellect.");
             Assert.True(recipe.m_bDiscovered);
             Assert.True(player.IsHintFound(craft));
         });

@@ -2,11 +2,13 @@ namespace Nox.Game.Hud;
 
 /// <summary>
 /// The payphone's page for a bought crafting hint: what the recipe makes and its ingredients, in pictures and in words,
-/// since a picture alone does not say what a thing is.
+/// since a picture alone does not say what a thing is, and the intellect it wants, which a hint bought for a recipe
+/// far above a new man's would otherwise keep from him.
 /// </summary>
 public sealed class PayphoneCraftingRecipiePage : Behaviour
 {
     private const string NeedsTag = "Text.IGM.Crafting.Needs";
+    private const string IntellectTag = "Text.IGM.Crafting.Intellect";
 
     public SceneObject? m_2PartRecipiePage;
     public NoxImage? m_2PartImage1,
@@ -41,6 +43,10 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
         }
         m_RecipieName.Live()?.SetLocalisedTextCatchAll(recipieResult.m_ItemLocalizationTag);
         var names = parts.OfType<ItemData>().Select(part => Localization.Text(part.m_ItemLocalizationTag));
-        m_IngredientNames.Live()?.SetLiteralText($"{Localization.Text(NeedsTag)} {string.Join(", ", names)}");
+        m_IngredientNames
+            .Live()
+            ?.SetLiteralText(
+                $"{Localization.Text(NeedsTag)} {string.Join(", ", names)}. {Localization.Text(IntellectTag)} {recipe.m_Intellect}"
+            );
     }
 }
