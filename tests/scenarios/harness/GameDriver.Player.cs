@@ -47,6 +47,8 @@ public sealed partial class GameDriver
     {
         Gamer gamer = Gamer.GetPrimaryGamer()!;
         WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
+        // The portraits take a choice only once they can be seen.
+        WaitUntil(() => GlobalStart.GetInstance()!.IsLevelInView(), LongestLoadSeconds, "the portraits in view");
         Step(2);
         if (gamer.m_bIsInPlayerSelectMenu)
             Press(Key.Enter);

@@ -6,11 +6,16 @@ public sealed partial class PlayerSelectMenu
 {
     public void ClickCurrentSlot() => OnAppearanceClicked(m_CentrePlayerSlot);
 
-    /// <summary>A portrait at the side is brought to the centre; the one in the centre is taken.</summary>
+    /// <summary>
+    /// A portrait at the side is brought to the centre; the one in the centre is taken. Nothing is taken while the
+    /// portraits cannot be seen behind the loading screen: a key pressed there would put the inmate into the prison,
+    /// where others may already be on to him, before his player sees anything of it.
+    /// </summary>
     public void OnAppearanceClicked(PlayerSelectSlot? selectedSlot)
     {
         if (
-            CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Idle
+            !IsPrisonInView
+            || CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Idle
             || selectedSlot == null
             || m_CentrePlayerSlot == null
         )
@@ -32,6 +37,8 @@ public sealed partial class PlayerSelectMenu
             RecordChoice(selectedSlot);
         }
     }
+
+    private static bool IsPrisonInView => GlobalStart.GetInstance().Live()?.IsLevelInView() != false;
 
     private static bool IsHostsOwn(Gamer? gamer) => gamer is { m_bPrimaryLocal: true } && NoxNetManager.IsMasterClient;
 

@@ -164,11 +164,13 @@ public sealed partial class PlayerSelectMenu : Behaviour
         if (m_Gamer is null)
             return;
 
+        // The time to choose counts from when the portraits can be seen.
         if (
             m_waitingOnBehaviourGraphsInit
             && GlobalStart.GetInstance() is { } game
             && !game.WaitingForBehaviourTreeOwnerInitialise()
             && game.GetMode() != GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD
+            && game.IsLevelInView()
         )
             (m_waitingOnBehaviourGraphsInit, m_TimeOfShow) = (false, NoxNetManager.RealTime);
 
