@@ -3,11 +3,11 @@ namespace Nox.Engine.Services;
 /// <summary>A profile on this machine. Its achievements and its best time on each board are kept in the data folder.</summary>
 public sealed class LocalSocialService : ISocialService
 {
-    /// <summary>
-    /// The preference that names the profile. Without it the profile is "Player": the system's user name, such as
-    /// "root", is nobody's name in a game, and other players would see it.
-    /// </summary>
+    /// <summary>The preference that names the profile; without it the profile takes the name of the account it runs in.</summary>
     public const string ProfileNameKey = "ProfileName";
+
+    // Accounts that belong to the machine rather than to a person.
+    private static readonly string[] MachineAccounts = ["root", "administrator", "system"];
 
     private const string LocalUserId = "local";
 
@@ -19,7 +19,8 @@ public sealed class LocalSocialService : ISocialService
 
     public bool IsSignedIn { get; private set; }
 
-    public SocialProfile LocalUser => new(LocalUserId, Preferences.GetString(ProfileNameKey, "Player"));
+    public SocialProfile LocalUser =>
+        new(LocalUserId, NameOf(Preferences.GetString(ProfileNameKey), Environment.UserName, Application.DataFolder));
 
     public bool PopupsAtBottom { get; set; }
 
@@ -70,5 +71,24 @@ public sealed class LocalSocialService : ISocialService
     {
         table.Values[key] = value;
         return table.Save();
+    }
+
+    /// <summary>
+    /// The name a player knows himself by, and the others know him by: the one the profile was given, else his
+    /// account's. A machine's own account, such as "root", is nobody's name, and two copies on one machine would both
+    /// bear it; such a profile is "Player" and a number of its own, taken from its data folder, so it is the same at
+    /// every start and tells two copies apart.
+    /// </summary>
+    internal static string NameOf(string given, string account, string dataFolder)
+    {
+        if (!string.IsNullOrWhiteSpace(given))
+            return given.Trim();
+        if (!string.IsNullOrWhiteSpace(account) && !MachineAccounts.Contains(account, StringComparer.OrdinalIgnoreCase))
+            return account.Trim();
+
+        uint hash = 2166136261;
+        foreach (char c in dataFolder)
+            hash = (hash ^ c) * 16777619;
+        return $"Player {100 + hash % 900}";
     }
 }
