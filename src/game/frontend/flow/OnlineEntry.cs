@@ -6,7 +6,7 @@ public static class OnlineEntry
     public const string Title = "Text.Dialog.Net.GoOnline.StartTitle";
     public const string Body = "Text.Dialog.Net.GoOnline.StartBody";
 
-    public static void GoOnline(Action connected, Action? failed = null) =>
+    public static void GoOnline(Action connected, Action? failed = null, string title = Title, string body = Body) =>
         NetGoOnlineHelper.GoOnline(
             true,
             false,
@@ -21,7 +21,7 @@ public static class OnlineEntry
                 Platform.GetInstance().Live()?.ExitOnlineArea();
             },
             null,
-            Title,
-            Body
+            title,
+            body
         );
 }

@@ -90,10 +90,32 @@ public sealed partial class FrontEndFlow
         GoOnlineAndNavigateToProperMenu(isPrivate ? PrivateLobbyIndex : PublicLobbyIndex);
     }
 
-    private void GoOnlineAndNavigateToProperMenu(int lobbyIndex) =>
-        OnlineEntry.GoOnline(() =>
+    /// <summary>
+    /// A racer still on the network after the race has nothing to connect to: he goes straight into the lobby, which
+    /// looks for rivals as it does when entered from the menus, instead of watching the title behind a dialog that
+    /// looks for the network. One who must connect first is told so in the words of the network he plays on.
+    /// </summary>
+    private void GoOnlineAndNavigateToProperMenu(int lobbyIndex)
+    {
+        void OpenLobby()
         {
             FrontendUserPath.RecordFrontendPath(MenuType.GameFrontend, (int)FrontendMenuTypeToOpen.Versus, lobbyIndex);
             RerouteFrontendForPreviousUserPath();
-        });
+        }
+
+        if (NoxNetManager.IsConnectedOnline())
+        {
+            GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
+            OpenLobby();
+            return;
+        }
+        bool onLan = SwitchingPeer.Instance.GetMultiplayerMode() == SwitchingPeer.MultiplayerMode.LocalNetwork;
+        OnlineEntry.GoOnline(
+            OpenLobby,
+            title: onLan ? VersusFrontendMenu.kConnectingLANTitle : OnlineEntry.Title,
+            body: onLan ? VersusLobbyReturnBodyLAN : OnlineEntry.Body
+        );
+    }
+
+    private const string VersusLobbyReturnBodyLAN = "Text.Dialog.GoLAN.BackToLobbyBodyLAN";
 }
