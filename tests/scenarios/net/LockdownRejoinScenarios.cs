@@ -18,13 +18,7 @@ public sealed class LockdownRejoinScenarios
         Scenario.Run(
             host =>
             {
-                host.OpenCampaign(asHost: true);
-                host.Signal(Open);
-                PrisonDay.SkipTo(Routines.FreeTime);
-                host.Await(In, limitSeconds: 300);
-                SolitaryManager.GetInstance()!.SetLockdownActive(true);
-                host.WaitUntil(SolitaryManager.GetInstance()!.IsLockdownActive, 5, "the lock-down");
-                host.Signal(Locked);
+                LockDownWithTheGuestIn(host);
                 host.Await(Done, limitSeconds: 600);
             },
             guest =>
@@ -67,13 +61,7 @@ public sealed class LockdownRejoinScenarios
         Scenario.Run(
             host =>
             {
-                host.OpenCampaign(asHost: true);
-                host.Signal(Open);
-                PrisonDay.SkipTo(Routines.FreeTime);
-                host.Await(In, limitSeconds: 300);
-                SolitaryManager.GetInstance()!.SetLockdownActive(true);
-                host.WaitUntil(SolitaryManager.GetInstance()!.IsLockdownActive, 5, "the lock-down");
-                host.Signal(Locked);
+                LockDownWithTheGuestIn(host);
                 host.Await(Left, limitSeconds: 120);
 
                 // As soon as his inmate stands in the prison here, a guard beside him goes for him.
@@ -132,17 +120,7 @@ public sealed class LockdownRejoinScenarios
                         return false;
                     if (health == 0)
                         health = player.m_CharacterStats.Health;
-                    warned ??=
-                        inView != null
-                        && PrisonDay
-                            .All<AICharacter_Guard>()
-                            .Any(each =>
-                                each.m_Character.m_SpeechBubbleHandler?.CurrentText is { } said
-                                && said.Contains(player.DisplayName)
-                                && said.Contains("wanted", StringComparison.OrdinalIgnoreCase)
-                            )
-                            ? now
-                            : null;
+                    warned ??= inView != null && SeenComingScenarios.IsToldHeIsWanted(player) ? now : null;
                     struck ??= player.m_CharacterStats.Health < health ? now : null;
                     return inView != null || struck != null;
                 }
@@ -162,4 +140,16 @@ public sealed class LockdownRejoinScenarios
                 Assert.True(struck - inView >= 2 - 1 / 30f, $"struck {struck - inView:0.00} s after the prison showed");
             }
         );
+
+    /// <summary>Hosts the prison, and locks it down once the guest is in it and in free time.</summary>
+    private static void LockDownWithTheGuestIn(GameDriver host)
+    {
+        host.OpenCampaign(asHost: true);
+        host.Signal(Open);
+        PrisonDay.SkipTo(Routines.FreeTime);
+        host.Await(In, limitSeconds: 300);
+        SolitaryManager.GetInstance()!.SetLockdownActive(true);
+        host.WaitUntil(SolitaryManager.GetInstance()!.IsLockdownActive, 5, "the lock-down");
+        host.Signal(Locked);
+    }
 }

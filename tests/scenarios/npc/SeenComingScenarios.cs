@@ -303,16 +303,7 @@ public sealed class SeenComingScenarios
                 float now = UpdateManager.time;
                 inView ??= flow.IsLevelInView() ? now : null;
                 // A warning counts once it can be read: said behind the loading screen, it counts as the screen lifts.
-                warned ??=
-                    inView != null
-                    && All<AICharacter_Guard>()
-                        .Any(each =>
-                            each.m_Character.m_SpeechBubbleHandler?.CurrentText is { } said
-                            && said.Contains(player.DisplayName)
-                            && said.Contains("wanted", StringComparison.OrdinalIgnoreCase)
-                        )
-                        ? now
-                        : null;
+                warned ??= inView != null && IsToldHeIsWanted(player) ? now : null;
                 struck ??= player.m_CharacterStats.Health < health ? now : null;
                 return inView != null;
             }
@@ -331,4 +322,13 @@ public sealed class SeenComingScenarios
                 $"struck {struck - inView:0.00} s after the prison showed"
             );
         });
+
+    /// <summary>Whether a guard's words on this screen name the player and say that he is wanted.</summary>
+    internal static bool IsToldHeIsWanted(Player player) =>
+        All<AICharacter_Guard>()
+            .Any(each =>
+                each.m_Character.m_SpeechBubbleHandler?.CurrentText is { } said
+                && said.Contains(player.DisplayName)
+                && said.Contains("wanted", StringComparison.OrdinalIgnoreCase)
+            );
 }
