@@ -4,12 +4,16 @@ using Shader = Nox.Engine.Graphics.Shader;
 
 namespace Nox.Desktop;
 
-/// <summary>Executes draw lists with OpenGL: one draw call for each batch.</summary>
-internal sealed unsafe class GraphicsDevice : IGraphicsDevice
+/// <summary>
+/// Executes draw lists with OpenGL: one draw call for each batch. What is meant for the window goes into the window,
+/// or, for a device that draws off screen, into a picture of the screen's size that stands in for it.
+/// </summary>
+internal sealed unsafe class GraphicsDevice(bool offScreen = false) : IGraphicsDevice
 {
     private readonly GpuTextures _textures = new();
     private readonly QuadBuffer _quads = new();
     private readonly Dictionary<(Shader, bool), GpuProgram> _programs = [];
+    private RenderTexture? _window;
 
     public GraphicsCard Card { get; } = GraphicsDriver.Describe();
 
@@ -19,6 +23,8 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableScissorTest();
         _quads.Forget();
+        if (offScreen)
+            RenderTexture.Fit(ref _window, Screen.Width, Screen.Height);
         foreach (ref readonly DrawCommand command in list.Commands)
         {
             if (command.ClearColor is { } color)
@@ -50,6 +56,8 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
 
     public Texture ReadWindow()
     {
+        if (_window != null)
+            return ReadStandIn(_window);
         var picture = new Texture(Screen.Width, Screen.Height);
         var topDown = (Color32*)Rlgl.ReadScreenPixels(picture.Width, picture.Height);
         for (int row = 0; row < picture.Height; row++)
@@ -57,6 +65,16 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
                 picture.Pixels[((picture.Height - 1 - row) * picture.Width)..]
             );
         Raylib.MemFree(topDown);
+        return picture;
+    }
+
+    /// <summary>As the window gives its picture: whole, with nothing see-through.</summary>
+    private Texture ReadStandIn(RenderTexture window)
+    {
+        var picture = new Texture(window.Width, window.Height);
+        ReadPixels(window, picture.Pixels);
+        foreach (ref Color32 pixel in picture.Pixels)
+            pixel.A = 255;
         return picture;
     }
 
@@ -88,6 +106,8 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
+    private uint FramebufferOf(RenderTexture? target) => _textures.FramebufferOf(target == null ? _window : target);
+
     private static void Aim(in DrawCommand command, uint framebuffer)
     {
         Rlgl.EnableFramebuffer(framebuffer);
@@ -97,7 +117,7 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
 
     private void Clear(in DrawCommand command, Color32 color)
     {
-        Aim(command, _textures.FramebufferOf(command.Target));
+        Aim(command, FramebufferOf(command.Target));
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         Rlgl.ClearScreenBuffers();
     }
@@ -105,7 +125,7 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
     // The order matters: making a texture and changing the blend mode both undo bindings.
     private void Draw(in DrawCommand command, DrawList list)
     {
-        uint framebuffer = _textures.FramebufferOf(command.Target);
+        uint framebuffer = FramebufferOf(command.Target);
         SetBlend(command.Blend);
         // Under these blends a pixel that comes out wholly see-through leaves the target as it was.
         bool skipsClear = command.Blend is BlendMode.Alpha or BlendMode.Add or BlendMode.Premultiplied;

@@ -215,6 +215,7 @@ public sealed class CoopNameScenarios
                 PlayerSelectMenu picker = SceneObject
                     .FindComponents<PlayerSelectMenu>()
                     .First(menu => menu.SceneObject.ActiveInHierarchy);
+                guest.Shot("guest-picker");
                 for (int turn = 0; turn < 20 && picker.m_CharacterNameDisplay!.Text != hostsLook; turn++)
                 {
                     guest.Press(Key.Left);

@@ -366,13 +366,7 @@ public sealed class LanVersusScenarios
                 guest.Await("host looked");
                 guest.WaitSeconds(2);
                 guest.Press(Key.Escape);
-                guest.WaitSeconds(1);
-                guest.Shot("versus-pause-guest");
-                // The rival's portrait has nothing to offer a guest: Up stays among the buttons.
-                guest.Press(Key.Up);
-                guest.Press(Key.Enter);
-                guest.Step(5);
-                Assert.False(FriendsContextMenu.IsContextMenuOpen);
+                guest.ShootGuestPauseAndPressUpEnter("versus-pause-guest");
                 if (!guest.Sees("Text.Menu.Quit"))
                     guest.Press(Key.Escape);
                 guest.Choose("Text.Menu.Quit");

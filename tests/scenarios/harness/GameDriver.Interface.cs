@@ -131,4 +131,18 @@ public sealed partial class GameDriver
                 label.Text.Equals(name, StringComparison.OrdinalIgnoreCase)
                 || (label as NoxText)?.m_LocalizationTag == name
             );
+
+    /// <summary>
+    /// Shoots the open pause menu of a guest, then presses Up and Enter: the other player's portrait offers a guest
+    /// nothing, so Up stays among the buttons and no list of a lone Back opens over them.
+    /// </summary>
+    public void ShootGuestPauseAndPressUpEnter(string shot)
+    {
+        WaitSeconds(1);
+        Shot(shot);
+        Press(Key.Up);
+        Press(Key.Enter);
+        Step(5);
+        Assert.False(FriendsContextMenu.IsContextMenuOpen, "Up then Enter opened a portrait's list");
+    }
 }

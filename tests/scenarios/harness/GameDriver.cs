@@ -17,6 +17,9 @@ public sealed partial class GameDriver
     // When the instances play their frames together: keeps what this one signals, or sends over the network in
     // memory, until all have finished the frame.
     private readonly Action<Action>? _holdUntilFrameEnd;
+
+    // Runs a piece of work on the first instance's thread, which owns the window, and waits for it.
+    private readonly Action<Action> _onWindowThread;
     private readonly List<string> _log = [];
     private readonly List<string> _expectedErrors = [];
     private string? _unexpectedError;
@@ -27,8 +30,17 @@ public sealed partial class GameDriver
         string argument,
         Dictionary<string, object> board,
         Action handOver,
-        Action<Action>? holdUntilFrameEnd
-    ) => (Peer, Argument, _board, _handOver, _holdUntilFrameEnd) = (peer, argument, board, handOver, holdUntilFrameEnd);
+        Action<Action>? holdUntilFrameEnd,
+        Action<Action> onWindowThread
+    ) =>
+        (Peer, Argument, _board, _handOver, _holdUntilFrameEnd, _onWindowThread) = (
+            peer,
+            argument,
+            board,
+            handOver,
+            holdUntilFrameEnd,
+            onWindowThread
+        );
 
     /// <summary>
     /// Added to every start that the scenarios give the game's generator, so that a scenario plays on another dealing
@@ -173,10 +185,11 @@ public sealed partial class GameDriver
         Dictionary<string, object> board,
         Action handOver,
         Action finish,
-        Action<Action>? holdUntilFrameEnd
+        Action<Action>? holdUntilFrameEnd,
+        Action<Action> onWindowThread
     )
     {
-        var game = new GameDriver(peer, argument, board, handOver, holdUntilFrameEnd);
+        var game = new GameDriver(peer, argument, board, handOver, holdUntilFrameEnd, onWindowThread);
         Log.Written += game.Record;
         Application.DataFolder = dataFolder;
         Rng.Seed(peer + 1 + SeedOffset);

@@ -67,6 +67,47 @@ public sealed class HarnessTests
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_instance_saves_screenshots_of_its_own_screen_whether_they_play_in_turn_or_together(bool together)
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("yardbird-shots-");
+        try
+        {
+            using var scenario = new Scenario { Together = together, Shots = folder.FullName };
+            scenario.Play(
+                host =>
+                {
+                    host.BootToMenu();
+                    host.WaitSeconds(2);
+                    host.Shot("host");
+                    host.Await("guest's shot");
+                },
+                guest =>
+                {
+                    guest.Resize(800, 450);
+                    guest.BootToMenu();
+                    guest.WaitSeconds(2);
+                    guest.Shot("guest");
+                    guest.Signal("guest's shot");
+                }
+            );
+            Texture Read(string name) => Png.Decode(File.ReadAllBytes(Path.Combine(folder.FullName, $"{name}.png")))!;
+            Texture host = Read("host"),
+                guest = Read("guest");
+            Assert.Equal((1280, 720), (host.Width, host.Height));
+            Assert.Equal((800, 450), (guest.Width, guest.Height));
+            // The title's picture, whole and opaque, not an empty or a see-through one.
+            Assert.True(guest.Pixels.ToArray().Distinct().Count() > 20, "the guest's shot is nearly blank");
+            Assert.All(guest.Pixels.ToArray(), pixel => Assert.Equal(255, pixel.A));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Skipping_the_makers_panels_leaves_the_prison_dealt_and_moving_as_sitting_through_them_does()
     {

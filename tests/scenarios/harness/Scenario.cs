@@ -43,6 +43,9 @@ public sealed class Scenario : IDisposable
     /// <summary>The X display on which a script's window opens.</summary>
     public string? Display { get; init; } = Environment.GetEnvironmentVariable("DISPLAY");
 
+    /// <summary>The folder that the instances' screenshots go into; by default that of <c>./dev.sh shots</c>, if any.</summary>
+    public string? Shots { get; init; } = Environment.GetEnvironmentVariable("YARDBIRD_SHOTS");
+
     /// <summary>Plays once, on empty data folders, and answers everything that the instances logged.</summary>
     public static string Run(params Action<GameDriver>[] scripts) => Run("", scripts);
 
@@ -144,7 +147,7 @@ public sealed class Scenario : IDisposable
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
-                Environment = { ["DISPLAY"] = Display },
+                Environment = { ["DISPLAY"] = Display, ["YARDBIRD_SHOTS"] = Shots },
             }
         )!;
     }

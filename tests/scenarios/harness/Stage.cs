@@ -26,6 +26,9 @@ internal static class Stage
         List<Action>[] held = [.. scriptTokens.Select(_ => new List<Action>())];
         using var frameEnd = together ? new Barrier(scriptTokens.Length, _ => Deliver()) : null;
         int unfinished = scriptTokens.Length;
+        var window = new WindowThread();
+        // Only screenshots ask the window's thread to draw for another instance; without them it waits as it always has.
+        bool servesWindow = Environment.GetEnvironmentVariable("YARDBIRD_SHOTS") is { Length: > 0 };
 
         for (int peer = 1; peer < scriptTokens.Length; peer++)
             new Thread(Play, StackBytes) { IsBackground = true }.Start(peer);
@@ -59,6 +62,7 @@ internal static class Stage
                         (Action)HandOver,
                         (Action)Finish,
                         together ? new Action<Action>(held[peer].Add) : null,
+                        (Action<Action>)window.Run,
                     ],
                     null
                 );
@@ -71,13 +75,21 @@ internal static class Stage
 
             void HandOver()
             {
+                bool serves = servesWindow && peer == 0;
                 if (frameEnd is not null)
                 {
-                    frameEnd.SignalAndWait();
+                    if (!serves)
+                        frameEnd.SignalAndWait();
+                    else
+                        while (!frameEnd.SignalAndWait(WindowThread.PollMilliseconds))
+                            window.Serve();
                     return;
                 }
                 turns[(peer + 1) % turns.Length].Release();
-                turns[peer].Wait();
+                if (!serves)
+                    turns[peer].Wait();
+                else
+                    window.ServeUntil(turns[peer]);
             }
         }
 
@@ -94,6 +106,76 @@ internal static class Stage
             {
                 deliveries.ForEach(delivery => delivery());
                 deliveries.Clear();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first instance's thread, which owns the window and its graphics context. Another instance that draws, for
+    /// its screenshots, hands its drawing over to run there while the first instance waits for its turn or for the end
+    /// of a frame, and waits for it to be done: the two never draw at once.
+    /// </summary>
+    private sealed class WindowThread
+    {
+        public const int PollMilliseconds = 1;
+
+        private readonly Thread _owner = Thread.CurrentThread;
+        private readonly Queue<(Action Work, ManualResetEventSlim Done)> _waiting = [];
+        private readonly SemaphoreSlim _posted = new(0);
+
+        public void Run(Action work)
+        {
+            if (Thread.CurrentThread == _owner)
+            {
+                work();
+                return;
+            }
+            using var done = new ManualResetEventSlim();
+            Exception? failure = null;
+            lock (_waiting)
+                _waiting.Enqueue(
+                    (
+                        () =>
+                        {
+                            try
+                            {
+                                work();
+                            }
+                            catch (Exception exception)
+                            {
+                                failure = exception;
+                            }
+                        },
+                        done
+                    )
+                );
+            _posted.Release();
+            done.Wait();
+            if (failure is not null)
+                throw new InvalidOperationException("Drawing on the window's thread failed.", failure);
+        }
+
+        /// <summary>Does what was handed over so far.</summary>
+        public void Serve()
+        {
+            while (_posted.Wait(0))
+            {
+                (Action work, ManualResetEventSlim done) item;
+                lock (_waiting)
+                    item = _waiting.Dequeue();
+                item.work();
+                item.done.Set();
+            }
+        }
+
+        /// <summary>Does what is handed over until the turn comes.</summary>
+        public void ServeUntil(SemaphoreSlim turn)
+        {
+            WaitHandle[] either = [turn.AvailableWaitHandle, _posted.AvailableWaitHandle];
+            while (!turn.Wait(0))
+            {
+                WaitHandle.WaitAny(either);
+                Serve();
             }
         }
     }
