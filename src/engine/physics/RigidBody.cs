@@ -50,7 +50,10 @@ public sealed class RigidBody : Component
     public void WakeUp() => _sleeping = false;
 
     /// <summary>Whether the body, moved by an offset within its floor, would stand clear of everything solid it meets.</summary>
-    public bool FitsAt(Vector3 offset)
+    public bool FitsAt(Vector3 offset) => InTheWayAt(offset) == null;
+
+    /// <summary>The first solid thing that the body, moved by an offset within its floor, would stand inside; none where it fits.</summary>
+    public Collider? InTheWayAt(Vector3 offset)
     {
         foreach (var own in Colliders)
         {
@@ -61,10 +64,10 @@ public sealed class RigidBody : Component
             foreach (var other in s_neighbours)
             {
                 if (!other.IsTrigger && other.Shape.Penetration(moved, out _) > AllowedDepth)
-                    return false;
+                    return other;
             }
         }
-        return true;
+        return null;
     }
 
     internal void Move(float seconds)

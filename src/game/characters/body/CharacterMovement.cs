@@ -7,6 +7,11 @@ public sealed class CharacterMovement : Behaviour
     private const float CornerStep = 1f / 16;
     private const float CornerSlack = 5f / 16;
 
+    // Smaller than this both ways, a thing is gone round however far aside that takes; and how far back off it the
+    // body is when it slides off its corner.
+    private const float ThinnerThanATile = 0.99f;
+    private const float ThinBackOff = 1f / 8;
+
     // Beyond about 22 degrees from straight, a wish slants.
     private const float MostSlantHelped = 0.41421357f;
 
@@ -113,11 +118,15 @@ public sealed class CharacterMovement : Behaviour
         if (along == 0 || Math.Abs(across) > Math.Abs(along) * MostSlantHelped)
             return velocity;
 
-        Vector2 ahead = (acrossX ? Vector2.UnitX : Vector2.UnitY) * (Math.Sign(along) * CornerStep / 4);
-        if (m_RigidBody.FitsAt(ahead.WithZ(0)))
+        Vector2 forwards = (acrossX ? Vector2.UnitX : Vector2.UnitY) * Math.Sign(along);
+        Vector2 ahead = forwards * (CornerStep / 4);
+        if (m_RigidBody.InTheWayAt(ahead.WithZ(0)) is not { } inTheWay)
             return velocity;
 
         Vector2 side = acrossX ? Vector2.UnitY : Vector2.UnitX;
+        if (IsThin(inTheWay))
+            return RoundAThinThing(velocity, inTheWay.Bounds, forwards, side, across);
+
         // The side that the wish leans to is tried first, then the nearer one wins.
         float first = across == 0 ? 1 : Math.Sign(across);
         for (float reach = CornerStep; reach <= CornerSlack + CornerStep / 2; reach += CornerStep)
@@ -130,6 +139,62 @@ public sealed class CharacterMovement : Behaviour
             }
         }
         return velocity;
+    }
+
+    /// <summary>
+    /// Something standing free on a foot smaller than its tile both ways, a lamp post or a bin, rather than a wall, a
+    /// door, furniture that fills its tile's width or somebody's body.
+    /// </summary>
+    private static bool IsThin(Collider thing)
+    {
+        Vector3 size = thing.Bounds.Size;
+        return size.X < ThinnerThanATile
+            && size.Y < ThinnerThanATile
+            && thing.SceneObject.Layer is var layer
+            && layer != Layers.Find("Wall")
+            && layer != Layers.Find("Fence")
+            && layer != Layers.Find("Door")
+            && thing.GetComponentInParent<Character>() == null
+            && thing.GetComponentInParent<Door>() == null;
+    }
+
+    /// <summary>
+    /// Walking straight at a thin thing, a player goes round it on the side where there is room to pass it, as far
+    /// aside as that takes; where both sides have room, on the one he is nearer, so that a thing whose foot stands
+    /// against a wall does not press him into the gap between them. Each side is tried from a little way back off the
+    /// thing, as the body slides off its corner, and counts only where he fits all the way out to it and then level
+    /// with the middle of the thing.
+    /// </summary>
+    private Vector2 RoundAThinThing(Vector2 velocity, Bounds thing, Vector2 forwards, Vector2 side, float across)
+    {
+        float radius = m_Character.m_PhysicsSphereCol.Live()?.Radius ?? 0;
+        Vector2 me = Transform.Position.XY,
+            middle = thing.Center.XY;
+        float width = Vector2.Dot(thing.Size.XY, Vector2.Abs(side));
+        float farthest = width + 2 * radius + CornerStep;
+        Vector2 back = -forwards * ThinBackOff,
+            level = forwards * Math.Max(CornerStep, Vector2.Dot(middle - me, forwards) + ThinBackOff);
+        float nearest = float.MaxValue,
+            chosen = 0;
+        foreach (float sign in (ReadOnlySpan<float>)[1, -1])
+        {
+            for (float reach = CornerStep; reach <= farthest; reach += CornerStep)
+            {
+                Vector2 aside = back + side * (sign * reach);
+                if (!m_RigidBody.FitsAt(aside.WithZ(0)))
+                    break;
+                if (!m_RigidBody.FitsAt((aside + level).WithZ(0)))
+                    continue;
+                if (reach < nearest || (reach == nearest && Prefers(sign)))
+                    (nearest, chosen) = (reach, sign);
+                break;
+            }
+        }
+        return chosen == 0 ? velocity : side * (chosen * velocity.Length());
+
+        // Between two sides as near, the one the wish leans to, else the one his body is already on.
+        bool Prefers(float sign) =>
+            across != 0 ? Math.Sign(across) == sign : Math.Sign(Vector2.Dot(me - middle, side)) == sign;
     }
 
     private CharacterSpeed GaitFor(Vector2 input)
