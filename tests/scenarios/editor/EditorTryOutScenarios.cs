@@ -321,6 +321,29 @@ public sealed class EditorTryOutScenarios
             TryOut(game);
             Assert.Equal(BaseLevelManager.LevelLayers.FirstFloor, BaseLevelManager.GetInstance()!.m_CurrentLayer);
             AssertNothingToUndoOrLose(game, "back from a try-out");
+
+            // A change tried out before it is saved comes back unsaved; undone, the prison is as it was saved.
+            game.Press(Key.Digit1);
+            game.Step(2);
+            LevelEditor_Controller.GetInstance()!.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Concrete"));
+            EditorPlayScenarios.Drag(game, (73, 63), (75, 65));
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            TryOut(game);
+            AskToLeave(game);
+            Assert.True(game.Sees("Anything not saved is lost"), "the change tried out counts as saved");
+            game.Click("No");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.Undo");
+            game.WaitSeconds(0.5f);
+            AssertNothingToUndoOrLose(game, "back from a try-out of a change since undone");
+
+            // Done again and saved, Leave in the same sitting has nothing to warn of.
+            game.Click("Text.Editor.Redo");
+            game.WaitSeconds(0.5f);
+            SaveFromTheDialog(game);
+            AskToLeave(game);
+            Assert.True(game.Sees("Everything is saved"), "Leave warns of unsaved work just after a save");
         });
 
     private static LevelEditor_CheckList StillNeeded() => SceneObject.FindComponents<LevelEditor_CheckList>().Single();

@@ -64,7 +64,12 @@ public sealed partial class LevelEditor_Controller
                 LevelDetailsManager.KeepTryOutView(
                     new(camera.Transform.LocalPosition.X, camera.Transform.LocalPosition.Y, m_CurrentZoomLevel)
                 );
-            flow.KeepTryOut(both.Work, both.Finished, m_LevelDetailsMan!.HasUnsavedChanges());
+            flow.KeepTryOut(
+                both.Work,
+                both.Finished,
+                m_LevelDetailsMan!.HasUnsavedChanges(),
+                m_LevelDetailsMan.BuiltWhenLastSaved
+            );
         }
         else
             PlayAudio(AudioTypes.Error);

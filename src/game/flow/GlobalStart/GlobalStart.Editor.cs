@@ -12,22 +12,25 @@ public sealed partial class GlobalStart
     public bool IsEditorBackFromTryOut { get; private set; }
 
     // A try-out plays the prison from copies held here, never from its files: the work copy that the editor opens
-    // again afterwards, the finished copy that is played, and whether the work was unsaved when it was tried.
+    // again afterwards, the finished copy that is played, whether the work was unsaved when it was tried, and then
+    // what was last saved of it, so that undoing every change made since still counts as saved.
     private List<byte>? m_TryOutWork;
     private List<byte>? m_TryOutFinished;
     private bool m_TryOutUnsaved;
+    private List<byte>? m_TryOutLastSaved;
 
     /// <summary>Keeps the copies of the prison that the next try-out plays and comes back to.</summary>
-    public void KeepTryOut(List<byte> work, List<byte> finished, bool unsaved)
+    public void KeepTryOut(List<byte> work, List<byte> finished, bool unsaved, List<byte>? lastSaved)
     {
         m_TryOutWork = [.. work];
         m_TryOutFinished = [.. finished];
         m_TryOutUnsaved = unsaved;
+        m_TryOutLastSaved = unsaved && lastSaved is { } saved ? [.. saved] : null;
     }
 
     private void ForgetTryOut()
     {
-        m_TryOutWork = m_TryOutFinished = null;
+        m_TryOutWork = m_TryOutFinished = m_TryOutLastSaved = null;
         m_TryOutUnsaved = false;
     }
 
@@ -113,7 +116,7 @@ public sealed partial class GlobalStart
         {
             // Back from a try-out: the editor holds again what was tried, saved or not.
             m_TryOutWork = null;
-            details.SetupFromBytes(tried, m_TryOutUnsaved, EditorLevelCreated);
+            details.SetupFromBytes(tried, m_TryOutUnsaved, m_TryOutLastSaved, EditorLevelCreated);
         }
         else if (m_strCustomLevelFile == "")
             details.CreateNewLevel(EditorLevelCreated, LevelDetailsManager.BuildingBlock_Type.Standard);

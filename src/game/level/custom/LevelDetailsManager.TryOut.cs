@@ -4,12 +4,14 @@ namespace Nox.Game.Level;
 public sealed partial class LevelDetailsManager
 {
     // What was built, as it stood when the prison was last saved or opened; null when what the editor holds was never
-    // saved as it stands, as after a try-out of unsaved work.
+    // saved, as after a try-out of a new prison not yet saved.
     private List<byte>? m_BuiltWhenSaved;
 
-    // A prison handed over in bytes rather than read from a file, and whether what it holds was saved.
+    // A prison handed over in bytes rather than read from a file, whether what it holds was saved, and if not, what
+    // was built when it last was.
     private List<byte>? m_PendingBytes;
     private bool m_PendingUnsaved;
+    private List<byte>? m_PendingLastSaved;
     private bool m_OpeningHandedOver;
 
     // Where the builder looked when he went to try the prison out, kept while the editor's scenes are away, and that
@@ -66,6 +68,9 @@ public sealed partial class LevelDetailsManager
         return bytes;
     }
 
+    /// <summary>What was built when the prison was last saved or opened, to hand on over a try-out; null if never.</summary>
+    public List<byte>? BuiltWhenLastSaved => m_BuiltWhenSaved is { } saved ? [.. saved] : null;
+
     /// <summary>Notes what the editor holds now as what was saved.</summary>
     private void NoteSaved() => m_BuiltWhenSaved = m_InstructionManager.Live() is { } log ? BuiltAsItStands(log) : null;
 
@@ -95,9 +100,9 @@ public sealed partial class LevelDetailsManager
 
     /// <summary>
     /// Opens a prison from the bytes of a work copy, as from its file; unsaved says that they hold work not yet
-    /// saved, so that the editor goes on saying so.
+    /// saved, so that the editor goes on saying so until the builder saves or undoes his way back to lastSaved.
     /// </summary>
-    public void SetupFromBytes(List<byte> work, bool unsaved, RequestResult? resultCallback)
+    public void SetupFromBytes(List<byte> work, bool unsaved, List<byte>? lastSaved, RequestResult? resultCallback)
     {
         m_bGenerateVisualBlocks = true;
         if (!IsIdleAndOn(resultCallback))
@@ -106,6 +111,7 @@ public sealed partial class LevelDetailsManager
         m_FileName = "";
         m_PendingBytes = [.. work];
         m_PendingUnsaved = unsaved;
+        m_PendingLastSaved = unsaved && lastSaved is { } saved ? [.. saved] : null;
         m_OpeningHandedOver = true;
         m_State = LevelState.LoadLevel_Pending;
     }
@@ -141,9 +147,10 @@ public sealed partial class LevelDetailsManager
         s_TryOutView = null;
         m_OpeningHandedOver = false;
         if (m_PendingUnsaved)
-            m_BuiltWhenSaved = null;
+            m_BuiltWhenSaved = m_PendingLastSaved;
         else
             NoteSaved();
         m_PendingUnsaved = false;
+        m_PendingLastSaved = null;
     }
 }
