@@ -5,7 +5,9 @@ namespace Nox.Scenarios;
 /// <summary>
 /// Every way out of the works starts with something a detector finds carried out of the long kiln or into it, and the
 /// game says a foil pouch hides it: on every dealing the desks on the cells' side of the detector hold a pouch, or the
-/// foil and the sock it is made of, on the first morning.
+/// foil and the sock it is made of, on the first morning. The way by the generator goes from the cells through the
+/// duct and passes no detector, and those desks hold the rest of what it wants too: a file for each of the two fences,
+/// and a second pillow for the dummy the night count takes for the man in his bed.
 /// </summary>
 public sealed class KilnworthPouchScenarios
 {
@@ -23,7 +25,9 @@ public sealed class KilnworthPouchScenarios
     [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
-    public void The_desks_inside_the_detector_hold_a_pouch_or_its_makings_on_every_dealing(int dealing)
+    public void The_desks_inside_the_detector_hold_a_pouch_or_its_makings_and_the_generator_ways_files_and_pillow_on_every_dealing(
+        int dealing
+    )
     {
         using var scenario = new Scenario { Argument = dealing.ToString() };
         scenario.Play(game =>
@@ -48,6 +52,8 @@ public sealed class KilnworthPouchScenarios
                 inside.Contains("Pouch") || (inside.Contains("Foil") && inside.Contains("Sock")),
                 $"No pouch, nor foil and a sock, in the desks inside the detector: {string.Join(", ", inside.Order())}"
             );
+            Assert.True(inside.Count(name => name == "File") >= 2, "Fewer than two files inside the detector.");
+            Assert.Contains("Pillow", inside);
         });
     }
 }
