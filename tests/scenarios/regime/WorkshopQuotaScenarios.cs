@@ -8,15 +8,28 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class WorkshopQuotaScenarios
 {
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void A_worker_who_keeps_to_one_rack_and_one_saw_fills_the_quota_and_is_told_of_it_and_of_the_pay()
+    [InlineData("1")]
+    [InlineData("4")]
+    public void A_worker_who_keeps_to_one_rack_and_one_saw_fills_the_quota_and_is_told_of_it_and_of_the_pay(
+        string views
+    )
     {
-        using var scenario = new Scenario();
+        using var scenario = new Scenario { Argument = views };
         scenario.Play(game =>
         {
             var job = Hired<ProcessItemJob>(game, JobType.Woodwork, "Workshop");
             Player player = game.Player;
+            // Three more players drop in beside the worker and share the screen, and stand about while he works.
+            string four = game.Argument == "4" ? "-four" : "";
+            if (four != "")
+            {
+                game.PlugPad(0);
+                for (int players = 2; players <= 4; players++)
+                    game.DropIn();
+                game.WaitSeconds(2);
+            }
             float moneyBefore = player.m_CharacterStats.Money;
             InteractiveObject rack = job.RoomData!.m_Dispensers[0];
 
@@ -38,7 +51,7 @@ public sealed class WorkshopQuotaScenarios
                 {
                     // The saw's seconds are seen to pass, and the bar goes when they are over.
                     game.WaitUntil(() => SawBar() is { Value: > 0 and < 1 }, 3, "the saw's bar filling");
-                    game.Shot("workshop-saw-bar");
+                    game.Shot($"workshop-saw-bar{four}");
                 }
                 game.WaitUntil(saw.IsFinishedCreatingItem, job.m_ProcessingTime + 3, $"pot {made} sawn");
                 game.WaitUntil(() => SawBar() == null, 1, "the saw's bar gone");
@@ -50,13 +63,13 @@ public sealed class WorkshopQuotaScenarios
             // The full bar goes after a few seconds; the worker is told what it meant, and then what it paid.
             Localization.Get("Text.JobQuota.Met", out string met);
             game.WaitUntil(() => game.Sees(met), 3, "the word that the quota is met");
-            game.Shot("workshop-quota-met");
+            game.Shot($"workshop-quota-met{four}");
 
             EndWorkTime(game, job);
             Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
             Localization.Get("Text.JobQuota.Paid", out string paid);
             Assert.True(game.Sees(paid.Replace("$MONEY", $"{job.m_Info.m_MoneyEarned}")), "the word of the pay");
-            game.Shot("workshop-shift-paid");
+            game.Shot($"workshop-shift-paid{four}");
         });
     }
 
