@@ -37,11 +37,16 @@ public sealed class SeatedBodyScenarios
             string thing = s_things[routine];
             Player player = PrisonDay.StartInFreeTime(game);
             PrisonDay.SkipTo(routine);
+            // At a meal, the seller who sits at it: the player is kept out of him as out of anybody seated.
             Character? User() =>
                 Character
                     .GetAllCharacters()
-                    .FirstOrDefault(person => person != player && person.AnyInteractingObject?.GetType().Name == thing);
-            game.WaitUntil(() => User() != null, 180, $"an inmate at a {thing}");
+                    .FirstOrDefault(person =>
+                        person != player
+                        && person.AnyInteractingObject?.GetType().Name == thing
+                        && (routine != Routines.MealTime || person.m_bIsVendor)
+                    );
+            game.WaitUntil(() => User() != null, 240, $"an inmate at a {thing}");
             Character user = User()!;
             // Once he has settled there; the routine keeps him there for longer than the player takes.
             game.WaitSeconds(3);
@@ -52,8 +57,21 @@ public sealed class SeatedBodyScenarios
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
                 if (mind.GetComponentInParent<Character>() != user)
                     mind.StopTree();
-            PrisonDay.SendOthersAwayFrom(user, player, unless: other => other.IsInteracting());
-            float closest = ClosestApproach(game, player, user);
+            // At a meal the men on the seats beside him get up and go too, so that every side of him is walked at.
+            bool atAMeal = routine == Routines.MealTime;
+            foreach (Character other in Character.GetAllCharacters())
+                if (
+                    atAMeal
+                    && other != user
+                    && other.AnyInteractingObject is ChairInteraction beside
+                    && Vector3.Distance(other.Transform.Position, user.Transform.Position) < 2.5f
+                )
+                    beside.RequestStopInteraction(other);
+            game.WaitSeconds(2);
+            PrisonDay.SendOthersAwayFrom(user, player, unless: other =>
+                other == user || (!atAMeal && other.IsInteracting())
+            );
+            var (closest, outOfReach) = ClosestApproach(game, player, user);
             Assert.True(user.IsInteracting(), $"{user.Name} got up too soon");
             game.Shot($"walking-at-someone-at-a-{thing}");
             if (routine != Routines.MealTime)
@@ -66,8 +84,10 @@ public sealed class SeatedBodyScenarios
             }
             Assert.True(
                 closest >= 2 * CharacterBody.Radius - 0.05f,
-                $"the player came {closest:F2} from {user.Name}, at his {thing}"
+                $"the player came {closest:F2} from {user.Name}, at his {thing}, up and down the screen counted {UpAndDown} times"
             );
+            // Kept off him, he is still near enough to talk to him, trade with him or hand him things, from each side.
+            Assert.True(outOfReach.Count == 0, $"the keys act on something else from {string.Join(", ", outOfReach)}");
 
             // On his feet, his body is his own again, and nothing is left where he sat.
             user.AnyInteractingObject!.RequestStopInteraction(user);
@@ -77,30 +97,56 @@ public sealed class SeatedBodyScenarios
     }
 
     /// <summary>
-    /// Walks the player at him from each side that has floor to start on, in turn, and answers the nearest that he came.
+    /// People are drawn taller than they are wide, so that one who stands right behind or before another, a body's
+    /// width apart, hides half of him or is half hidden: up and down the screen a distance counts this much less.
     /// </summary>
-    private static float ClosestApproach(GameDriver game, Player player, Character user)
+    private const float UpAndDown = 1.6f;
+
+    /// <summary>
+    /// Walks the player at him from each side that has floor to start on, in turn, and answers the nearest that he came
+    /// on the way, as drawn (a distance up or down the screen is counted short by <see cref="UpAndDown"/>), and the
+    /// sides from which, once there, the keys would act on something other than him.
+    /// </summary>
+    private static (float Closest, List<string> OutOfReach) ClosestApproach(
+        GameDriver game,
+        Player player,
+        Character user
+    )
     {
         // Half a tile from a tile's middle is still on its floor.
         const float OnTheFloor = 0.75f;
         Vector3 spot = user.Transform.Position;
         float closest = float.MaxValue;
+        var outOfReach = new List<string>();
         int walked = 0;
         foreach (var (from, towards) in s_sides)
         {
+            // The side of a table away from him is no side of him: the floor right beside him must be free too.
             Vector3 start = spot + from * StartDistance;
-            if (
-                !NavMeshUtil.GetPositionOnNavMesh(start, out Vector3 floor)
-                || Vector2.Distance(floor.XY, start.XY) > OnTheFloor
-            )
+            if (!IsFloor(start, OnTheFloor) || !IsFloor(spot + from, OnTheFloor - 0.25f))
                 continue;
             player.Teleport(start);
             game.Step(3);
-            game.Hold(towards, WalkSeconds);
-            closest = Math.Min(closest, Vector2.Distance(player.Transform.Position.XY, spot.XY));
+            RawInput.SetKey(towards, true);
+            for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
+            {
+                game.Step();
+                Vector2 apart = player.Transform.Position.XY - spot.XY;
+                closest = Math.Min(closest, (apart with { Y = apart.Y / UpAndDown }).Length());
+            }
+            RawInput.SetKey(towards, false);
+            // What the keys act on is looked for a few times a second.
+            game.WaitSeconds(0.5f);
+            if (player.m_NearestInteractiveObject.Live()?.SceneObject != user.SceneObject)
+                outOfReach.Add(
+                    $"{towards} at {player.Transform.Position - spot}: {player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}"
+                );
             walked++;
         }
         Assert.True(walked >= 2, $"only {walked} sides of {user.Name} have floor to walk on");
-        return closest;
+        return (closest, outOfReach);
     }
+
+    private static bool IsFloor(Vector3 point, float within) =>
+        NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor) && Vector2.Distance(floor.XY, point.XY) <= within;
 }

@@ -1,7 +1,8 @@
 namespace Nox.Game.Characters;
 
-// A player's body and the people who stand still: people walk through each other, but a player stops against a man
-// who stands, slides round him, and is eased off the spot of one who stops on him.
+// A player's body and the people who stand still or sit: people walk through each other, but a player stops against a
+// man who stands or sits, slides round him, and is eased off the spot of one who stops on him. A man on his feet is
+// squeezed past after a while; one who sits is never walked into.
 public partial class Player
 {
     /// <summary>How fast a player is eased out of someone standing where the two lie wholly over each other; it falls to
@@ -24,8 +25,8 @@ public partial class Player
     private float m_fPressedSeconds;
     private bool m_bSqueezingPast;
 
-    /// <summary>Bends the velocity that walking has just given the body round whoever stands still in its way.</summary>
-    private void KeepOutOfStandingPeople()
+    /// <summary>Bends the velocity that walking has just given the body round whoever stands still or sits in its way.</summary>
+    private void KeepOutOfPeopleInTheWay()
     {
         if (!CanBeEased())
         {
@@ -35,14 +36,16 @@ public partial class Player
 
         Vector2 me = Transform.Position.XY,
             velocity = m_CharacterMovement.MovementSpeed,
-            ease = default;
+            ease = default,
+            easeFromSitters = default;
         // A step's travel ahead, so that the body stops where they touch rather than a step inside him.
         float ahead = velocity.Length() * UpdateManager.fixedDeltaTime;
         bool pressing = false,
             near = false;
         foreach (Character other in GetAllCharacters())
         {
-            if (!StandsInTheWay(other))
+            bool sitting = SitsInTheWay(other);
+            if (!sitting && !StandsInTheWay(other))
                 continue;
             Vector2 apart = me - other.Transform.Position.XY,
                 seen = apart with { Y = apart.Y / UpAndDownStretch };
@@ -59,12 +62,18 @@ public partial class Player
                 allowed = -Math.Max(0, distance - touching) / UpdateManager.fixedDeltaTime;
             if (inwards < allowed)
             {
-                pressing = true;
-                if (!m_bSqueezingPast)
+                pressing |= !sitting;
+                if (sitting || !m_bSqueezingPast)
                     velocity += (allowed - inwards) * away;
             }
             if (distance < touching)
-                ease += away * (EaseOutSpeed * (1 - distance / touching));
+            {
+                Vector2 push = away * (EaseOutSpeed * (1 - distance / touching));
+                if (sitting)
+                    easeFromSitters += push;
+                else
+                    ease += push;
+            }
         }
 
         m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.fixedDeltaTime : 0;
@@ -74,7 +83,7 @@ public partial class Player
         // One squeezing past goes on through; standing still inside a man, he is eased out like anybody.
         if (m_bSqueezingPast && velocity != Vector2.Zero)
             ease = Vector2.Zero;
-        m_RigidBody.Velocity = (velocity + ease).WithZ(0);
+        m_RigidBody.Velocity = (velocity + ease + easeFromSitters).WithZ(0);
     }
 
     private Vector2 AwayWhenOnTheSameSpot() =>
@@ -90,8 +99,18 @@ public partial class Player
         && !m_bIsHidden;
 
     /// <summary>
-    /// A non-player on his feet and standing still on this floor. Whoever sits has his own blocker; a man at a shower
-    /// or a machine, one lying down, carried or hidden, and the show's crowd are passed as before.
+    /// Someone else seated on this floor, a player too: his seat's blocker stops a body round him, but drawn sitting he
+    /// is as tall as one who stands, so he is kept as far from up and down the screen.
+    /// </summary>
+    private bool SitsInTheWay(Character other) =>
+        other != this
+        && other.m_SeatBlocker is { ActiveInHierarchy: true }
+        && other.m_PhysicsSphereCol != null
+        && other.CurrentFloor == CurrentFloor;
+
+    /// <summary>
+    /// A non-player on his feet and standing still on this floor. Whoever sits is kept out of as a sitter; a man at a
+    /// shower or a machine, one lying down, carried or hidden, and the show's crowd are passed as before.
     /// </summary>
     private bool StandsInTheWay(Character other) =>
         other is not Player

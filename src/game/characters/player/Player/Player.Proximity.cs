@@ -12,6 +12,9 @@ public partial class Player
     // How near a seat's middle, in tiles across the floor, the player stands when he has stepped onto it.
     private const float SeatUnderfootReach = 0.5f;
 
+    // The cosine of an eighth of a turn: a man within that much of straight ahead is the one faced.
+    private const float FacingCosine = 0.70710677f;
+
     public PTE_State m_PTE_State;
 
     private readonly List<NetObjectLock> m_CurrentNearbyInteractiveObjects = [];
@@ -123,12 +126,14 @@ public partial class Player
     /// </summary>
     private void PutTheSeatUnderfootFirst()
     {
-        // A man who stands or walks by, or one with a favour to offer, is who the player came to.
+        // A man who stands or walks by, or one with a favour to offer, is who the player came to; so is a sitter whom
+        // he faces, as he does who walks up to him from the next seat and stands against him there.
         if (
             m_TrackedElementReporters.Count < 2
             || m_TrackedElementReporters[0].Live()?.CharacterOwner.Live() is not { } man
             || man.m_bHasQuestAvailable
             || man.m_CharacterStats.Live()?.GetCharacterState() != StatModifierEnum.Sitting
+            || Faces(man)
         )
             return;
 
@@ -151,6 +156,14 @@ public partial class Player
             return;
         }
     }
+
+    /// <summary>Whether the man lies within the eighth of a turn either side of the way the player faces.</summary>
+    private bool Faces(Character man) =>
+        GetFacingDirection() is var facing
+        && facing != Vector2.Zero
+        && (man.Transform.Position - Transform.Position).XY is var towards
+        && towards != Vector2.Zero
+        && Vector2.Dot(facing.Normalized, towards.Normalized) >= FacingCosine;
 
     private void ForgetTargets()
     {

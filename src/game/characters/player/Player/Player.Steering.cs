@@ -104,7 +104,7 @@ public partial class Player
         if (gamer.m_InputPlayer is { } controls && IsCorrectGamer())
         {
             Steer(controls);
-            KeepOutOfStandingPeople();
+            KeepOutOfPeopleInTheWay();
         }
         base.OwnerFixedUpdate();
         if (IsCorrectGamer())
