@@ -92,6 +92,9 @@ public static partial class SoundEngine
     /// <summary>Makes an object's source ahead of its first sound, as a prison loads.</summary>
     public static void Prepare(SceneObject target) => SourceOf(target);
 
+    /// <summary>Makes the object's source now, with room for so many switches: a switch first set in play makes nothing.</summary>
+    public static void Prepare(SceneObject target, int switches) => SourceOf(target).MakeRoomForSwitches(switches);
+
     private static SoundSource SourceOf(SceneObject target) =>
         sources.GetValue(target, static owner => new SoundSource(owner));
 

@@ -34,11 +34,40 @@ internal sealed class RoomierLists<T>(int lists, int room)
         }
         if (best < 0)
             return list;
-        var roomier = _spares[best];
-        _spares[best] = list;
+        return Swap(list, best);
+    }
+
+    /// <summary>
+    /// The list to keep once one has gone from it: a roomier one that the crowd has left, down to half its room less
+    /// the given room, is changed back for the smallest spare with that room to spare beyond what is left (the items
+    /// in their order), so that the roomier list is there for the next crowd, wherever it gathers. Else itself.
+    /// </summary>
+    public List<T> WithLessRoom(List<T> list, int spare)
+    {
+        if (list.Capacity < room || list.Count + spare > list.Capacity / 2)
+            return list;
+        int best = -1;
+        for (int i = 0; i < _spares.Count; i++)
+        {
+            int capacity = _spares[i].Capacity;
+            if (
+                capacity >= list.Count + spare
+                && capacity < list.Capacity
+                && (best < 0 || capacity < _spares[best].Capacity)
+            )
+                best = i;
+        }
+        return best < 0 ? list : Swap(list, best);
+    }
+
+    // The spare takes the list's items, in their order, and the emptied list takes the spare's place.
+    private List<T> Swap(List<T> list, int spare)
+    {
+        var taken = _spares[spare];
+        _spares[spare] = list;
         foreach (var item in CollectionsMarshal.AsSpan(list))
-            roomier.Add(item);
+            taken.Add(item);
         list.Clear();
-        return roomier;
+        return taken;
     }
 }

@@ -6,7 +6,9 @@ namespace Nox.Engine.Paths;
 /// </summary>
 public class GridPath
 {
-    private readonly List<object> claims = [];
+    // Room for the few that hold a path at once, made with the pooled path: a path first claimed in play grows nothing.
+    private const int RoomForClaims = 4;
+    private readonly List<object> claims = new(RoomForClaims);
 
     public Vector3 RequestedStart { get; private set; }
 

@@ -170,12 +170,17 @@ internal static class ColliderGrid
             Insert(ref Cell(x, y, band), collider);
     }
 
+    // A crowded cell that its crowd has left gives its roomier list back for the next crowd.
     private static void Unfile(Collider collider, CellRange range)
     {
         for (int y = range.Bottom; y <= range.Top; y++)
         for (int x = range.Left; x <= range.Right; x++)
         for (int band = range.Near; band <= range.Far; band++)
-            Cell(x, y, band)!.Remove(collider);
+        {
+            ref var cell = ref Cell(x, y, band);
+            cell!.Remove(collider);
+            cell = s_roomier.WithLessRoom(cell, MoversACell);
+        }
     }
 
     // Newly filed, it goes last; one that changed floors alone goes back among the others where its filing puts it.

@@ -38,6 +38,17 @@ public sealed class Blackboard : Behaviour
         generations.EnsureCapacity(values.Count);
     }
 
+    /// <summary>
+    /// As <see cref="Declare(string)"/>, for an entry of a kind that the board keeps a box for: the box is made now too,
+    /// so that the entry's first value, a walker's first place or time, makes none in play.
+    /// </summary>
+    public void Declare<T>(string name)
+    {
+        Declare(name);
+        if (IsOwnKind<T>() && values[name] is null)
+            ownBoxes.TryAdd(name, default(T)!);
+    }
+
     /// <summary>The entry as it is held: a later value of its kind may be written into its box, so keep a value read by its kind.</summary>
     public object? GetValue(string name) =>
         values.GetValueOrDefault(name) is var value
@@ -67,14 +78,16 @@ public sealed class Blackboard : Behaviour
             SetValue(name, Net.Boxed.Of(value));
             return;
         }
+        // The box is the entry's value, or waits for it from the entry's declaration, while the entry is empty.
         if (
             ownBoxes.TryGetValue(name, out object? box)
             && box is T
             && values.TryGetValue(name, out object? held)
-            && ReferenceEquals(held, box)
+            && (held is null || ReferenceEquals(held, box))
         )
         {
             Unsafe.As<BoxOf<T>>(box).Value = value;
+            values[name] = box;
             return;
         }
         object made = value!;

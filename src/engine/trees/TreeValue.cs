@@ -50,7 +50,7 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
     void ITreeValue.Bind(Blackboard? board, string entry)
     {
         (blackboard, name) = (board, entry);
-        board.Live()?.Declare(entry);
+        board.Live()?.Declare<T>(entry);
     }
 
     void ITreeValue.SetConstant(object? value) => SetConstant((T?)value);

@@ -158,6 +158,22 @@ public sealed class SoundEngineTests : EngineTest
     }
 
     [Fact]
+    public void A_source_made_with_room_for_its_switches_takes_its_first_in_play_without_making_anything()
+    {
+        var other = new SceneObject("Other");
+        SoundEngine.SetSwitch("Floor", "Wood", speaker);
+        SoundEngine.Prepare(other, switches: 2);
+
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        SoundEngine.SetSwitch("Floor", "Metal", other);
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+        Assert.Equal(0, made);
+        SoundEngine.Post("Play_Step", other);
+        Assert.Equal(880, Hertz(SoundEngine.Record(0.2f)), 6.0);
+    }
+
+    [Fact]
     public void Sounds_do_not_pile_up_and_a_loop_ends_with_its_object()
     {
         for (int i = 0; i < 3; i++)

@@ -320,6 +320,45 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_crowd_walking_on_through_more_cells_than_there_are_spares_hands_its_roomier_list_on_and_makes_nothing()
+    {
+        // A box far along makes every cell on the way with the grid; the crowd then walks from cell to cell, well past
+        // the number of spare lists, and each cell it leaves must give its roomier list back for the next.
+        Box(60.5f, 0.5f);
+        Collider[] crowd = [.. Enumerable.Range(0, 40).Select(_ => Box(0.5f, 0.5f, 0, new Vector3(0.5f)))];
+        PhysicsWorld.MakeGridCells();
+        var found = new Collider[64];
+        const int Cells = 14;
+        bool[] inOrder = new bool[Cells],
+            leftEmpty = new bool[Cells];
+        long from = 0;
+        for (int cell = 0; cell < Cells; cell++)
+        {
+            // The first two steps may still make the list of moved colliders.
+            if (cell == 2)
+                from = GC.GetAllocatedBytesForCurrentThread();
+            float x = 0.5f + 4 * (cell + 1);
+            foreach (var collider in crowd)
+                collider.Transform.Position = new(x, 0.5f, 0);
+            inOrder[cell] = found.AsSpan(0, Around(x)).SequenceEqual(crowd);
+            leftEmpty[cell] = Around(x - 4) == 0;
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+        Assert.All(inOrder, Assert.True);
+        Assert.All(leftEmpty, Assert.True);
+        Assert.Equal(0, made);
+
+        // A cell that gave its list back keeps whoever stayed, in order, and the cell that took the list its own.
+        foreach (var collider in crowd.AsSpan(3))
+            collider.Transform.Position = new(0.5f, 0.5f, 0);
+        Assert.True(found.AsSpan(0, Around(0.5f + 4 * Cells)).SequenceEqual(crowd.AsSpan(0, 3)));
+        Assert.True(found.AsSpan(0, Around(0.5f)).SequenceEqual(crowd.AsSpan(3)));
+
+        int Around(float x) => PhysicsWorld.OverlapBox(new(x, 0.5f, 0), new(0.3f, 0.3f, 0.3f), found);
+    }
+
+    [Fact]
     public void A_query_through_floors_meets_a_cells_colliders_in_the_order_they_came_there()
     {
         var first = Box(0.5f, 0.5f, 0);

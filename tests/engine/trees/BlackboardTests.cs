@@ -35,6 +35,38 @@ public sealed class BlackboardTests : EngineTest
     }
 
     [Fact]
+    public void A_declared_place_reads_as_nothing_until_set_and_its_first_value_goes_into_a_box_of_its_own()
+    {
+        var other = new SceneObject().Add<Blackboard>();
+        _board.Declare<Vector3>("Target");
+        other.Declare<Vector3>("Target");
+        _board.Declare<Vector3>("Elsewhere");
+        Assert.Null(_board.GetValue("Target"));
+
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        _board.SetValue("Target", new Vector3(1, 2, 3));
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+        object? held = _board.GetValue("Target");
+        other.SetValue("Target", new Vector3(4, 5, 6));
+        _board.SetValue("Elsewhere", new Vector3(7, 8, 9));
+
+        Assert.Equal(0, made);
+        Assert.Equal(new Vector3(1, 2, 3), (Vector3)held!);
+        Assert.Equal(
+            (new Vector3(1, 2, 3), new Vector3(4, 5, 6), new Vector3(7, 8, 9)),
+            (_board.GetValue<Vector3>("Target"), other.GetValue<Vector3>("Target"), _board.GetValue<Vector3>("Elsewhere"))
+        );
+
+        // An entry emptied, or given a box of the caller's, leaves the declared box alone.
+        object given = new Vector3(0, 0, 1);
+        _board.SetValue("Elsewhere", null);
+        _board.SetValue("Target", given);
+        _board.SetValue("Target", new Vector3(2, 2, 2));
+        Assert.Equal((new Vector3(0, 0, 1), new Vector3(1, 2, 3)), ((Vector3)given, (Vector3)held));
+        Assert.Null(_board.GetValue("Elsewhere"));
+    }
+
+    [Fact]
     public void A_record_handed_out_again_reads_as_nothing_where_it_was_kept_before_and_as_itself_where_kept_since()
     {
         var record = new Record();

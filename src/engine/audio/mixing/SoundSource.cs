@@ -17,6 +17,9 @@ internal sealed class SoundSource(SceneObject owner)
     private Dictionary<string, float>? parameters;
 
     public Dictionary<string, string> Switches => switches ??= [];
+
+    /// <summary>Makes the table of switches now, with room for so many, for an object that sets its switches in play.</summary>
+    public void MakeRoomForSwitches(int count) => (switches ??= new(count)).EnsureCapacity(count);
     public Dictionary<string, float> Parameters => parameters ??= [];
     public IReadOnlyList<SoundListener> Listeners { get; set; } = SoundListener.Defaults;
     public bool IsGone => owner == null;

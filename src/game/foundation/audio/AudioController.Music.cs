@@ -61,8 +61,11 @@ public sealed partial class AudioController
             PrisonAlertness.FiveStars => Music_Threat_Level.Music_Threat_Level_05,
             _ => Music_Threat_Level.None,
         };
-        SetState(State_Group.Music_Threat_Level, threat.ToString());
+        SetState(State_Group.Music_Threat_Level, s_threatNames.EnumToString(threat));
     }
+
+    // The prison's alertness changes many times a day: each level of threat is named once.
+    private static readonly EnumToStringCache<Music_Threat_Level> s_threatNames = new();
 
     private static bool IsAudible(MusicState state) => state is MusicState.Playing or MusicState.Resumed;
 

@@ -16,6 +16,9 @@ public sealed partial class AudioController : Behaviour
     public const string PAUSE = "Pause_";
     public const string MUSIC = "Music_";
 
+    // The switches set on a person: the sound of a blow that lands on him, and of his footsteps.
+    private const int CharacterSwitches = 2;
+
     private static readonly Dictionary<string, bool> loadedBanks = [];
     private static readonly EnumToStringCache<Events> eventsToStringCache = new();
     private static readonly EnumToStringCache<State_Group> s_stateNames = new();
@@ -49,13 +52,20 @@ public sealed partial class AudioController : Behaviour
 
     /// <summary>
     /// Gives every object of the prison that peers know of its sound source once the prison is built, so that the
-    /// first sound that each fixture, person or thing makes in play makes none.
+    /// first sound that each fixture, person or thing makes in play makes none. A person's source has room for the
+    /// switches that his blows and footsteps set.
     /// </summary>
     public static void PrepareSources()
     {
         foreach (NoxNetView view in SceneObject.FindComponents<NoxNetView>(includeInactive: true))
-            SoundEngine.Prepare(view.SceneObject);
+        {
+            if (view.GetComponent<Character>() != null)
+                SoundEngine.Prepare(view.SceneObject, CharacterSwitches);
+            else
+                SoundEngine.Prepare(view.SceneObject);
+        }
     }
+
 
     /// <summary>Silences the prison and leaves the sounds of the menus alone.</summary>
     public static void StopInGameSound() => SoundEngine.StopAllExceptBank("Gameplay");

@@ -14,8 +14,8 @@ public partial class AICharacter
 
     // Each kind's list of memories, made with the character: people come to see new kinds of things all day. A list
     // joins the table above only when its kind is first remembered, so that the table keeps the order in which the
-    // kinds were met, which the saved record follows.
-    private const int MemoriesOfAKindAtOnce = 2;
+    // kinds were met, which the saved record follows. A brawl shows a guard or a medic several people at once.
+    private const int MemoriesOfAKindAtOnce = 4;
     private readonly List<AIEventMemory>[] m_MemoryLists = MakeMemoryLists();
 
     private static List<AIEventMemory>[] MakeMemoryLists()
@@ -26,8 +26,9 @@ public partial class AICharacter
         return lists;
     }
 
-    // The memories that forgetting everything runs over: forgetting one changes the lists they are in.
-    private readonly List<AIEventMemory> m_Forgotten = [];
+    // The memories that forgetting everything runs over: forgetting one changes the lists they are in. It has room
+    // for what somebody knocked out on a busy day forgets at once.
+    private readonly List<AIEventMemory> m_Forgotten = new(TickedMemoriesAtOnce);
     private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = new(EventTComparer);
 
     // The memories that age, or follow where their event is, each frame, in the order they began to; and the copy of

@@ -82,8 +82,11 @@ public sealed partial class AICharacter_Guard
         if (!m_EventsToReport.Exists(report => report.m_Event.m_EventData.m_PrisonAlertnessIncrease != 0))
             return;
 
-        foreach (Player player in Player.GetAllPlayers().Where(player => player.m_Gamer != null))
-            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.SecurityRoom);
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            if (player.m_Gamer != null)
+                TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.SecurityRoom);
+        }
     }
 
     public SceneObject? GetGuardComputer() =>

@@ -8,6 +8,9 @@ public sealed class AICharacter_Medic : AICharacter
     private List<RoomBlob> m_InfirmaryRooms = [];
     private float m_fWaitForPickupTime = 3;
 
+    // The one casualty, in a list kept for the look at whether it is a player.
+    private readonly List<AIEventMemory> m_Casualty = new(1);
+
     public static bool SearchForPlayerMemory(List<AIEventMemory> memories) =>
         memories.Exists(memory => IsPlayer(memory.m_TargetCharacter));
 
@@ -100,15 +103,16 @@ public sealed class AICharacter_Medic : AICharacter
     /// <summary>The wait leaves time to go through the casualty's pockets. A player is not kept waiting.</summary>
     private void PauseMedicOnFirstKOEvent()
     {
-        List<AIEventMemory> casualties =
-        [
-            .. GetKnownEvents(EventType.Character_KnockedOut),
-            .. GetKnownEvents(EventType.Character_Escaping),
-        ];
-        if (casualties.Count != 1)
+        // Both kinds are asked for, in this order, as their lists join the memory's table (and its saved record) then.
+        List<AIEventMemory> knockedOut = GetKnownEvents(EventType.Character_KnockedOut);
+        List<AIEventMemory> escaping = GetKnownEvents(EventType.Character_Escaping);
+        if (knockedOut.Count + escaping.Count != 1)
             return;
 
-        if (SearchForPlayerMemory(casualties))
+        m_Casualty.Add(knockedOut.Count == 1 ? knockedOut[0] : escaping[0]);
+        bool isPlayer = SearchForPlayerMemory(m_Casualty);
+        m_Casualty.Clear();
+        if (isPlayer)
             m_Character.PauseMovement(0, force: true);
         else
             m_Character.PauseMovement(m_fWaitForPickupTime);

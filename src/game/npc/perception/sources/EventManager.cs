@@ -16,8 +16,9 @@ public abstract class EventManager : NoxBehaviour
     protected readonly List<AIEvent> m_VisibleEvents = [];
 
     // The event manager walks these while it moves the source, so changes wait until it lets go of them.
-    // A source is in one bucket at a time: each list has room for one from the start.
-    private readonly List<AIEventManager.EventManagerPosition> m_BucketPositions = new(1);
+    // A source is in one bucket at a time, but a move adds its record again before the old place is taken out: the
+    // list has room for two from the start, the queues for one.
+    private readonly List<AIEventManager.EventManagerPosition> m_BucketPositions = new(2);
     private readonly List<AIEventManager.EventManagerPosition> m_QueueToAdd = new(1);
     private readonly List<AIEventManager.EventManagerPosition> m_QueueToRemove = new(1);
     private bool m_bBucketPositionsLocked;

@@ -14,8 +14,10 @@ public sealed partial class CCTVCamera
     public Vector3 m_EffectOffsetPosition;
 
     private readonly List<Character> m_NearbyCharacters = [];
-    private readonly List<Character> m_AlertedCharacters = [];
-    private readonly List<RecurringHeat> m_ReoccuringHeatEvents = [];
+    // With room for the few people that a camera is alerted to at once, so that its first alert in play grows nothing.
+    private const int AlertedAtOnce = 4;
+    private readonly List<Character> m_AlertedCharacters = new(AlertedAtOnce);
+    private readonly List<RecurringHeat> m_ReoccuringHeatEvents = new(AlertedAtOnce);
     private Character? m_TrackingCharacter;
 
     private Vector3 LookAxis =>
@@ -155,8 +157,17 @@ public sealed partial class CCTVCamera
 
     private void EndAlertedForCharacter(Character? character)
     {
-        m_AlertedCharacters.RemoveAll(alerted => alerted == character);
-        m_ReoccuringHeatEvents.RemoveAll(heat => heat.m_CharacterResponsible == character);
+        // Walked by hand: a predicate would hold the character, made anew at each end of an alert.
+        for (int i = m_AlertedCharacters.Count - 1; i >= 0; i--)
+        {
+            if (m_AlertedCharacters[i] == character)
+                m_AlertedCharacters.RemoveAt(i);
+        }
+        for (int i = m_ReoccuringHeatEvents.Count - 1; i >= 0; i--)
+        {
+            if (m_ReoccuringHeatEvents[i].m_CharacterResponsible == character)
+                m_ReoccuringHeatEvents.RemoveAt(i);
+        }
         if (m_AlertedCharacters is [var next, ..])
         {
             if (m_TrackingCharacter == character)

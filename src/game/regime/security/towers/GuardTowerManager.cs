@@ -115,8 +115,21 @@ public sealed partial class GuardTowerManager()
 
         m_SearchedGuardTowers = false;
         UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RegularPeriodic);
+        MakeMarkersAhead();
         InitFromSnapshot();
         return base.StartInit();
+    }
+
+    // The markers that the towers put on whom they track are made with the prison, a few, rather than at the first
+    // tracking in play; they wait put away, as those given back do.
+    private const int MarkersAhead = 4;
+
+    private void MakeMarkersAhead()
+    {
+        if (m_GuardTowers.Length == 0)
+            return;
+        while (m_AvailableTargetRenderers.Count < MarkersAhead && MakeTargetRenderer() is { } marker)
+            ReturnTargetRenderer(marker);
     }
 
     /// <summary>Forgets the characters whose tower has let them go.</summary>
@@ -144,8 +157,15 @@ public sealed partial class GuardTowerManager()
             m_Instance = null;
     }
 
-    private TrackedCharacter? FindTrackedCharacter(Character character) =>
-        m_TrackedCharacters.Find(entry => entry.m_Character == character);
+    private TrackedCharacter? FindTrackedCharacter(Character character)
+    {
+        foreach (TrackedCharacter entry in m_TrackedCharacters)
+        {
+            if (entry.m_Character == character)
+                return entry;
+        }
+        return null;
+    }
 
     private MeshRenderer? MakeTargetRenderer()
     {

@@ -34,11 +34,16 @@ public abstract class CustomerJob<T> : BaseCustomerJob
         List<AICharacter_JobCustomer> customers = [];
         requester.GetAllCustomersOfType(m_CustomerType, ref customers);
         m_Records.EnsureCapacity(customers.Count);
+        // The record that registrations are read into, and each customer's own, are made now, empty, and filled
+        // from the words of each registration: a customer first comes to the job in play.
+        m_Incoming ??= CreateCustomerFromSerialisedData([]);
         foreach (AICharacter_JobCustomer customer in customers)
         {
             customer.PrepareTree(AICharacter_JobCustomer.JOB_CUSTOMER_BEHAVIOUR_KEY, tree);
             // A customer's board takes the job's entries and those of its tree the first time he is served.
             customer.m_AIBlackboard.Live()?.MakeRoom(CustomerBoardEntries);
+            if (!m_Records.ContainsKey(customer))
+                m_Records[customer] = CreateCustomerFromSerialisedData([]);
         }
     }
 
@@ -103,8 +108,9 @@ public abstract class CustomerJob<T> : BaseCustomerJob
     }
 
     // A registration is read into a record kept for reading and checked; one that is taken is read again into the
-    // customer's own record, made the first time that he comes to this job and filled again each time after, as he
-    // comes back many times a day. Whoever still holds his last record holds the same customer.
+    // customer's own record, made as the job is set up (or the first time that he comes to it, for one who was not a
+    // customer then) and filled again each time, as he comes back many times a day. Whoever still holds his last record
+    // holds the same customer.
     private T? m_Incoming;
     private readonly Dictionary<AICharacter_JobCustomer, T> m_Records = [];
 
