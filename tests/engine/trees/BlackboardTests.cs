@@ -54,7 +54,11 @@ public sealed class BlackboardTests : EngineTest
         Assert.Equal(new Vector3(1, 2, 3), (Vector3)held!);
         Assert.Equal(
             (new Vector3(1, 2, 3), new Vector3(4, 5, 6), new Vector3(7, 8, 9)),
-            (_board.GetValue<Vector3>("Target"), other.GetValue<Vector3>("Target"), _board.GetValue<Vector3>("Elsewhere"))
+            (
+                _board.GetValue<Vector3>("Target"),
+                other.GetValue<Vector3>("Target"),
+                _board.GetValue<Vector3>("Elsewhere")
+            )
         );
 
         // An entry emptied, or given a box of the caller's, leaves the declared box alone.

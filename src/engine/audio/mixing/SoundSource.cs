@@ -20,6 +20,7 @@ internal sealed class SoundSource(SceneObject owner)
 
     /// <summary>Makes the table of switches now, with room for so many, for an object that sets its switches in play.</summary>
     public void MakeRoomForSwitches(int count) => (switches ??= new(count)).EnsureCapacity(count);
+
     public Dictionary<string, float> Parameters => parameters ??= [];
     public IReadOnlyList<SoundListener> Listeners { get; set; } = SoundListener.Defaults;
     public bool IsGone => owner == null;

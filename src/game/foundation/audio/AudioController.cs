@@ -66,7 +66,6 @@ public sealed partial class AudioController : Behaviour
         }
     }
 
-
     /// <summary>Silences the prison and leaves the sounds of the menus alone.</summary>
     public static void StopInGameSound() => SoundEngine.StopAllExceptBank("Gameplay");
 

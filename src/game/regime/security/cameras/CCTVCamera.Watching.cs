@@ -14,6 +14,7 @@ public sealed partial class CCTVCamera
     public Vector3 m_EffectOffsetPosition;
 
     private readonly List<Character> m_NearbyCharacters = [];
+
     // With room for the few people that a camera is alerted to at once, so that its first alert in play grows nothing.
     private const int AlertedAtOnce = 4;
     private readonly List<Character> m_AlertedCharacters = new(AlertedAtOnce);

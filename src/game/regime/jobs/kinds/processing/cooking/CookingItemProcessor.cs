@@ -18,7 +18,8 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     private ItemData? m_CachedPerfectlyCookedItem;
 
     [NonSerialized]
-    private readonly Dictionary<Player, OvenUI> m_OvenUIs = [];
+    // With room for every local player's bar from the start: the first meal cooked in play adds them.
+    private readonly Dictionary<Player, OvenUI> m_OvenUIs = new(Gamer.MaxNumPlayers);
 
     [NonSerialized]
     private HUDMenuFlow? m_SubscribedHud;
@@ -73,7 +74,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
         m_bShowHudsForPlayers = isVisible;
         if (isVisible)
             return;
-        foreach (OvenUI bar in m_OvenUIs.Values)
+        foreach (var (_, bar) in m_OvenUIs)
             bar.Live()?.SceneObject.SetActive(false);
     }
 
@@ -81,7 +82,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     {
         base.UpdateProcessingItemState();
         float progress = GetNormalisedProgress();
-        foreach (OvenUI bar in m_OvenUIs.Values)
+        foreach (var (_, bar) in m_OvenUIs)
             bar.Live()?.UpdateForNormalisedProgress(progress);
         if (NoxNetManager.IsMasterClient && m_CurrentState == State.ProcessingItem)
             UpdateProducedItem();
@@ -174,7 +175,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
 
     private void ShowBars(bool shown)
     {
-        foreach (OvenUI bar in m_OvenUIs.Values)
+        foreach (var (_, bar) in m_OvenUIs)
             bar.Live()?.SceneObject.SetActive(shown);
     }
 
@@ -213,7 +214,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
 
     public void SetupUIsForTotalProcessingTime()
     {
-        foreach (OvenUI bar in m_OvenUIs.Values)
+        foreach (var (_, bar) in m_OvenUIs)
         {
             if (bar.Live() is { } live)
                 SetupOvenUI(live);

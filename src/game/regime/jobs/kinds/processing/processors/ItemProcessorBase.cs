@@ -93,8 +93,12 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
     /// <summary>Adds every kind that can come out to a list.</summary>
     public virtual void AddPossibleOutputsTo(List<ItemData> kinds)
     {
-        if (m_InputOutputItems is { } map)
-            kinds.AddRange(map.Values);
+        // By pairs, in the table's order: its list of values would be an object of its own, made at its first use.
+        if (m_InputOutputItems is not { } map)
+            return;
+        kinds.EnsureCapacity(kinds.Count + map.Count);
+        foreach (var (_, output) in map)
+            kinds.Add(output);
     }
 
     public List<ItemData>? GetOutputItemTypes() => m_InputOutputItems == null ? null : GetPossibleOutputs();
