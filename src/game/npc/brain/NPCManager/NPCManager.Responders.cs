@@ -87,10 +87,12 @@ public sealed partial class NPCManager
     public void SubmitReports(List<AICharacter_Guard.ReportData> reports)
     {
         AICharacter? first = null;
-        foreach (
-            var report in reports.FindAll(report => report.m_Event.Kind != AIEvent.EventType.Item_ContrabandInContainer)
-        )
+        // The guard hands in a copy of his reports; contraband is no work for the maintenance men.
+        for (int i = 0; i < reports.Count; i++)
         {
+            AICharacter_Guard.ReportData report = reports[i];
+            if (report.m_Event.Kind == AIEvent.EventType.Item_ContrabandInContainer)
+                continue;
             AICharacter? sent = Send(m_MaintenanceMen, report.m_Event);
             first = first.Live() ?? sent;
         }

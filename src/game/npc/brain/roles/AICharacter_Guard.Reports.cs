@@ -59,8 +59,13 @@ public sealed partial class AICharacter_Guard
 
     public void SubmitReportableEvents()
     {
-        NPCManager.GetInstance().Live()?.SubmitReports(m_EventsToReport);
-        foreach (var (report, _) in m_EventsToReport.ToArray())
+        // The reports are walked in a copy kept for it, as they stand at each walk: sending the maintenance men and
+        // raising the stars may change them.
+        m_ReportsBeingSubmitted.AddRange(m_EventsToReport);
+        NPCManager.GetInstance().Live()?.SubmitReports(m_ReportsBeingSubmitted);
+        m_ReportsBeingSubmitted.Clear();
+        m_ReportsBeingSubmitted.AddRange(m_EventsToReport);
+        foreach (var (report, _) in m_ReportsBeingSubmitted)
         {
             bool isDamage = report.Kind is >= EventType.Tile_DamagedTile and <= EventType.Tile_Flooded;
             if (report.m_CharacterResponsible != null)
@@ -74,8 +79,12 @@ public sealed partial class AICharacter_Guard
                         punishCharacter: !isDamage
                     );
         }
+        m_ReportsBeingSubmitted.Clear();
         ForgetReportableEvents();
     }
+
+    private readonly List<ReportData> m_ReportsBeingSubmitted = new(ReportsAtOnce);
+    private const int ReportsAtOnce = 8;
 
     public void CheckSecurityRoomTutorial()
     {

@@ -58,11 +58,22 @@ public sealed partial class GuardTowerSpotlight
     {
         (FollowingCharacter, m_directionRefresh) = (null, 0);
         ResetFollowing();
-        int nearest =
-            Nodes.Length == 0
-                ? 0
-                : Nodes.Index().Reverse().MinBy(node => Vector3.DistanceSquared(node.Item.m_vNodePos, lastSeen)).Index;
-        StartLeg(nearest, ReturnSeconds);
+        StartLeg(NearestNode(lastSeen), ReturnSeconds);
+    }
+
+    // The waypoint nearest a place, the last of those as near; a loop, as a light lets somebody go many times a night.
+    private int NearestNode(Vector3 place)
+    {
+        PatrolPath.PathNode[] nodes = Nodes;
+        int nearest = 0;
+        float best = float.PositiveInfinity;
+        for (int i = nodes.Length - 1; i >= 0; i--)
+        {
+            float distance = Vector3.DistanceSquared(nodes[i].m_vNodePos, place);
+            if (distance < best)
+                (nearest, best) = (i, distance);
+        }
+        return nearest;
     }
 
     private Vector2 Towards(Character character) => (character.Transform.Position - Transform.Position).XY;
