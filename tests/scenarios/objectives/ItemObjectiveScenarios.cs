@@ -59,6 +59,32 @@ public sealed class ItemObjectiveScenarios
     }
 
     [Fact]
+    public void A_parcel_put_in_the_players_pockets_has_the_arrow_lead_to_whoever_is_to_have_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Character giver = StillInmate(player);
+            var deliver = ObjectiveRig.Begin(
+                new ItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.Player,
+                    m_TargetType = ItemObjective.DeliveryTargetType.RandomInmate,
+                    m_ItemTargets = [Kind("Magazine")],
+                },
+                player,
+                giver
+            );
+            game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 });
+            Assert.Same(player.m_ItemContainer, deliver.SpawnContainer);
+            ItemContainer to = deliver.DeliverContainer!;
+            Assert.NotSame(player.m_ItemContainer, to);
+
+            deliver.SetHUDArrow(true);
+            game.Step(2);
+            Assert.Equal(to.NetView.viewID, player.ObjectiveArrowTargetNetViewID);
+        });
+
+    [Fact]
     public void A_fetched_item_handed_to_the_giver_completes_a_fetch_also_after_a_save() =>
         Scenario.Run(game =>
         {

@@ -497,11 +497,16 @@ public sealed class ItemObjective : BaseObjective
         MarkTarget();
     }
 
+    // The arrow leads to where the things were put. Things put in the player's own pockets, as a parcel to be taken
+    // to somebody, would have it point at the player himself: it leads to whoever is to have them instead.
     protected override void Child_SetHUDArrow(bool on)
     {
         if (m_PlayerOwner is not { } owner)
             return;
-        if (on && m_SpawnContainer.Live() is { } container)
+        ItemContainer? container = m_SpawnContainer.Live();
+        if (container == owner.m_ItemContainer)
+            container = m_DeliverContainer.Live();
+        if (on && container != null)
             owner.SetObjectiveArrowTarget(container.NetView);
         else
             owner.CancelObjectiveArrow();
