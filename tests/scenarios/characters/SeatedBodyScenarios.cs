@@ -74,6 +74,12 @@ public sealed class SeatedBodyScenarios
             var (closest, outOfReach) = ClosestApproach(game, player, user);
             Assert.True(user.IsInteracting(), $"{user.Name} got up too soon");
             game.Shot($"walking-at-someone-at-a-{thing}");
+            // The same, with three more players dropped in and the screen shared four ways.
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            game.Shot($"walking-at-someone-at-a-{thing}-four");
             if (routine != Routines.MealTime)
             {
                 Assert.True(
