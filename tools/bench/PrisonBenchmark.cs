@@ -130,9 +130,12 @@ internal abstract class PrisonBenchmark : IBenchmark
         figures["allocBytesPerFrame"] = allocated / frames;
         if (isLedgerKept)
             Console.Error.WriteLine(
-                AllocLedger.IsBuiltIn
-                    ? AllocLedger.Stop(frames)
-                    : "This build has no ledger: build with -p:AllocLedger=true."
+                $"allocated {allocated} bytes in {frames} frames\n"
+                    + (
+                        AllocLedger.IsBuiltIn
+                            ? AllocLedger.Stop(frames)
+                            : "This build has no ledger: build with -p:AllocLedger=true."
+                    )
             );
         spent.Report(frames);
         figures["measuredFrames"] = frames;

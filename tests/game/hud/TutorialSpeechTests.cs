@@ -77,6 +77,67 @@ public sealed class TutorialSpeechTests : EngineTest
         Assert.Equal(4, next);
     }
 
+    // The panel lends the lines it has done with to the next lines queued: a line that is cleared, withdrawn or said
+    // while its own callback queues more must never be lent out while it is still up or waiting.
+    [Fact]
+    public void Lines_queued_while_others_end_say_their_own_words_and_report_their_own_ids()
+    {
+        var reported = new List<(int Id, string? Up)>();
+        int chained = -1;
+        TutorialSpeechHUD.TutorialSpeechCallback chain = null!;
+        chain = id =>
+        {
+            reported.Add((id, Up));
+            if (chained < 0)
+                chained = _panel.QueueSpeech("Chained.", true, 0, 0, chain);
+        };
+        int first = _panel.QueueSpeech("First.", true, 1, 0, chain);
+        Run(3);
+        Assert.Equal([(first, "First.")], reported);
+        Assert.Equal("Chained.", Up);
+
+        // Dropped lines, the one up and those waiting, are lent to the lines queued after them.
+        int dropped = Queue("Dropped.", 1);
+        _panel.ClearSpeechQueue(succeed: false);
+        int[] after = [Queue("One.", 1), Queue("Two.", 1), Queue("Three.", 1)];
+        List<string?> seen = Run(6);
+        Assert.Equal(["One.", "Two.", "Three."], seen.Where(up => up is not null).Distinct());
+        Assert.Equal(after, _spoken);
+        Assert.True(after.Min() > dropped);
+
+        // A callback that clears the queue and queues anew while its own line ends keeps the new line.
+        _spoken.Clear();
+        int again = -1;
+        TutorialSpeechHUD.TutorialSpeechCallback restart = _ =>
+        {
+            _panel.ClearSpeechQueue(succeed: false);
+            again = Queue("Again.", 1);
+        };
+        _panel.QueueSpeech("Restart.", true, 1, 0, restart);
+        Assert.Contains("Again.", Run(4));
+        Assert.Equal([again], _spoken);
+    }
+
+    [Fact]
+    public void Withdrawing_a_speakers_lines_leaves_the_others_lines_their_own_words()
+    {
+        var lesson = new List<int>();
+        TutorialSpeechHUD.TutorialSpeechCallback withdrawn = lesson.Add;
+        _panel.QueueSpeech("Lesson one.", true, 1, 0, withdrawn);
+        int mine = Queue("Mine.", 1);
+        _panel.QueueSpeech("Lesson two.", true, 1, 0, withdrawn);
+        Run(Tick);
+        _panel.WithdrawSpeech(withdrawn);
+        int next = Queue("Next.", 1),
+            last = Queue("Last.", 1);
+
+        List<string?> seen = Run(6);
+
+        Assert.Equal(["Mine.", "Next.", "Last."], seen.Where(up => up is not null).Distinct());
+        Assert.Equal([mine, next, last], _spoken);
+        Assert.Empty(lesson);
+    }
+
     [Fact]
     public void The_face_talks_for_the_lines_speaking_time_only()
     {

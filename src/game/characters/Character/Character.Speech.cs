@@ -168,6 +168,18 @@ public partial class Character
             _ => null,
         };
 
+    // A line said with a decoration under it, such as a top rating's stars, is put together once.
+    private static readonly Dictionary<(string Line, string Decoration), string> s_decorated = [];
+
+    private static string Decorated(string line, string decoration)
+    {
+        if (s_decorated.TryGetValue((line, decoration), out string? known))
+            return known;
+        if (s_decorated.Count >= FilledLinesKept)
+            s_decorated.Clear();
+        return s_decorated[(line, decoration)] = line + "\n" + decoration;
+    }
+
     private static string? Fill(string? line, string token, string? words)
     {
         if (words == null)
@@ -245,7 +257,7 @@ public partial class Character
             return;
 
         if (GetSpeechDecorationString(decoration) is { Length: > 0 } suffix)
-            line += "\n" + suffix;
+            line = Decorated(line, suffix);
         m_SpeechBubbleHandler.NewSpeech(
             line,
             tone,

@@ -135,8 +135,25 @@ public sealed partial class SpeechManager : Behaviour
         if (speaker == null || subject == null || string.IsNullOrEmpty(textID))
             return;
 
-        string opinion = speaker.GetOpinionOf(subject).ToString(CultureInfo.InvariantCulture);
-        SaySomething(speaker, $"{textID}Rep{opinion}", tokens, tone, duration, priority, forcedVariation);
+        SaySomething(
+            speaker,
+            OpinionKey(textID, speaker.GetOpinionOf(subject)),
+            tokens,
+            tone,
+            duration,
+            priority,
+            forcedVariation
+        );
+    }
+
+    // A line's key for each opinion is named once: people say what they think of each other all day.
+    private readonly Dictionary<(string Key, int Opinion), string> m_OpinionKeys = [];
+
+    private string OpinionKey(string textID, int opinion)
+    {
+        if (!m_OpinionKeys.TryGetValue((textID, opinion), out string? key))
+            m_OpinionKeys[(textID, opinion)] = key = $"{textID}Rep{opinion.ToString(CultureInfo.InvariantCulture)}";
+        return key;
     }
 
     public void SaySomethingUsingOpinion(

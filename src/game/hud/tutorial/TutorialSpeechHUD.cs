@@ -65,15 +65,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
         TutorialSpeechCallback? onSpokenCallback
     )
     {
-        var line = new SpeechData
-        {
-            id = m_NextID++,
-            text = speechKey,
-            isLocalised = isLocalised,
-            lineTime = lineTime,
-            speakTime = speakTime,
-            finishedCallback = onSpokenCallback,
-        };
+        SpeechData line = m_SpareLines.TryPop(out SpeechData? spare) ? spare : new SpeechData();
+        (line.id, line.text, line.isLocalised) = (m_NextID++, speechKey, isLocalised);
+        (line.lineTime, line.speakTime, line.finishedCallback) = (lineTime, speakTime, onSpokenCallback);
         m_SpeechQueue.Enqueue(line);
         return line.id;
     }
@@ -82,16 +76,44 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     {
         if (!succeed)
         {
+            PutAway(m_CurrentSpeech);
             (m_CurrentSpeech, m_NextLineTime) = (null, -1);
-            m_SpeechQueue.Clear();
+            while (m_SpeechQueue.TryDequeue(out SpeechData? dropped))
+                PutAway(dropped);
             return;
         }
         if (m_CurrentSpeech is { } current)
             current.finishedCallback?.Invoke(current.id);
-        m_CurrentSpeech = null;
+        EndCurrentLine();
         while (m_SpeechQueue.TryDequeue(out SpeechData? waiting))
+        {
             waiting.finishedCallback?.Invoke(waiting.id);
+            PutAway(waiting);
+        }
         m_NextLineTime = m_PauseBetweenLines;
+    }
+
+    // Lines that have been said or dropped, lent to the next lines queued: a lesson queues its lines again and again.
+    private readonly Stack<SpeechData> m_SpareLines = new();
+
+    /// <summary>
+    /// Lets go of the line up now. A callback that cleared the queue has already let it go, and may have queued lines
+    /// since, so only a line still up is put away.
+    /// </summary>
+    private void EndCurrentLine()
+    {
+        SpeechData? ended = m_CurrentSpeech;
+        m_CurrentSpeech = null;
+        PutAway(ended);
+    }
+
+    /// <summary>Keeps a line that is neither up nor queued any longer for the next one.</summary>
+    private void PutAway(SpeechData? line)
+    {
+        if (line is null || line.id < 0)
+            return;
+        (line.id, line.text, line.finishedCallback) = (-1, "", null);
+        m_SpareLines.Push(line);
     }
 
     /// <summary>Drops the lines of one speaker, said or waiting, and leaves the others' lines queued.</summary>
@@ -99,7 +121,8 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     {
         if (m_CurrentSpeech?.finishedCallback == speaker)
         {
-            (m_CurrentSpeech, m_RemainingLineTime, m_NextLineTime) = (null, 0, m_PauseBetweenLines);
+            EndCurrentLine();
+            (m_RemainingLineTime, m_NextLineTime) = (0, m_PauseBetweenLines);
             StopTalking();
             ClearSpeech(true);
         }
@@ -109,6 +132,8 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             SpeechData line = m_SpeechQueue.Dequeue();
             if (line.finishedCallback != speaker)
                 m_SpeechQueue.Enqueue(line);
+            else
+                PutAway(line);
         }
     }
 
@@ -238,7 +263,7 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             {
                 if (m_CurrentSpeech is { } done)
                     done.finishedCallback?.Invoke(done.id);
-                m_CurrentSpeech = null;
+                EndCurrentLine();
                 m_NextLineTime = m_PauseBetweenLines;
                 if (m_bIsBubbleShowing)
                     HideBubble();

@@ -177,6 +177,38 @@ public static partial class Localization
     }
 
     /// <summary>
+    /// Whether the tables hold the key of a tag with a suffix, such as its version for the keyboard, under the prison's
+    /// key or without it, as <see cref="Get(string?, out string, int, GameSupportedLanguages)"/> would look it up. It
+    /// is asked before the key is put together, which most tags, having no such version, never need.
+    /// </summary>
+    public static bool HoldsKey(string tag, string suffix)
+    {
+        LoadDictionarys(false);
+        if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
+            SetKeyOverride(level.m_LocalizationKeyOverride);
+        Letters key = t_keyLetters ??= new Letters();
+        key.Clear();
+        key.Append(
+            tag.StartsWith(VARIATION_MARKUP, StringComparison.Ordinal) ? tag.AsSpan(VARIATION_MARKUP.Length) : tag
+        );
+        key.Append(suffix);
+        if (InTables(key.Span))
+            return true;
+        if (m_KeyOverride.Length == 0)
+            return false;
+        key.Append('.');
+        key.Append(m_KeyOverride);
+        return InTables(key.Span);
+    }
+
+    [ThreadStatic]
+    private static Letters? t_keyLetters;
+
+    private static bool InTables(ReadOnlySpan<char> key) =>
+        m_StringTable.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(key)
+        || m_StringVariantTable.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(key);
+
+    /// <summary>
     /// Deals the next of a key's alternative lines and gives its place, for a caller that must name the same line
     /// to others; a key without alternatives gives <see cref="AnyVariation"/>.
     /// </summary>

@@ -13,7 +13,16 @@ public sealed class NoxIconManager : NoxBehaviour
 
     public static Sprite? GetSpriteForKey(string key) => GetInstance().Live()?.FindFirstMatchingSprite(key);
 
-    public Sprite? FindFirstMatchingSprite(string key) => m_Icons.FindLast(icon => icon.m_Key == key)?.m_Sprite;
+    /// <summary>The last icon of the key, found without a closure: prompts look their icons up whenever a line changes.</summary>
+    public Sprite? FindFirstMatchingSprite(string key)
+    {
+        for (int i = m_Icons.Count - 1; i >= 0; i--)
+        {
+            if (m_Icons[i].m_Key == key)
+                return m_Icons[i].m_Sprite;
+        }
+        return null;
+    }
 
     protected override void OnCreate()
     {

@@ -44,8 +44,25 @@ public partial class NoxText
 
     protected override string ShownText => MarkedUpText;
 
-    private string KeyColourHex =>
-        m_bUseOverrideColour ? ((Color)m_PCInputTextOverrideColour).ToHex() : m_sPCInputTextColorHex;
+    private string KeyColourHex => m_bUseOverrideColour ? OverrideColourHex() : m_sPCInputTextColorHex;
+
+    // The override colour's digits, written again only when the colour changes.
+    private Color32 m_OverrideHexOf;
+    private string? m_OverrideHex;
+
+    private string OverrideColourHex()
+    {
+        if (m_OverrideHex is null || !m_OverrideHexOf.Equals(m_PCInputTextOverrideColour))
+            (m_OverrideHexOf, m_OverrideHex) = (
+                m_PCInputTextOverrideColour,
+                ((Color)m_PCInputTextOverrideColour).ToHex()
+            );
+        return m_OverrideHex;
+    }
+
+    // Pictures the text no longer shows, hidden under it for the next that it needs: a line whose icons come and go,
+    // such as the routine's tick and cross, makes no new picture each time.
+    private readonly List<NoxImage> m_SparePictures = [];
 
     private int PictureSize =>
         m_PCIconOverrideSize >= 1 ? m_PCIconOverrideSize
@@ -87,10 +104,19 @@ public partial class NoxText
     {
         if (m_ImagesAttached is not { Count: > 0 } images)
             return;
-        foreach (var image in images)
-            if (image.NeedsToBeDeleted)
-                image.ImageObj.Live()?.SceneObject.DestroyNow();
-        images.RemoveAll(static image => image.NeedsToBeDeleted);
+        for (int i = images.Count - 1; i >= 0; i--)
+        {
+            var image = images[i];
+            if (!image.NeedsToBeDeleted)
+                continue;
+            images.RemoveAt(i);
+            if (image.ImageObj.Live() is { } picture)
+            {
+                picture.SceneObject.SetActive(false);
+                m_SparePictures.Add(picture);
+            }
+            image.GiveBack();
+        }
         ProcessInputIcons(images);
         FadePictures();
     }
@@ -125,24 +151,67 @@ public partial class NoxText
     {
         if (Assets.Load<NoxImage>(IconTemplatePath) is not { } template)
             return;
-        var tags = s_InputQuadRegex.Matches(m_MarkedUpString, out int count)[..count];
+        var tags = s_InputQuadRegex.Matches(m_MarkedUpString, out int count);
         for (int i = 0; i < count; i++)
         {
             string tag = tags[i].value;
             int start = tag.IndexOf('=') + 1;
-            string key = tag[start..Math.Max(start, tag.LastIndexOf(" size=", StringComparison.Ordinal))] + (i + 1);
-            if (images.Find(entry => entry.m_OriginalMarkup == key) is not { } image)
+            var name = tag.AsSpan(start, Math.Max(start, tag.LastIndexOf(" size=", StringComparison.Ordinal)) - start);
+            if (EntryFor(images, name, i + 1) is not { } image)
                 continue;
 
             image.PlaceInString = tags[i].position;
-            var picture = image.ImageObj = image.ImageObj.Live() ?? SceneObject.Instantiate(template, Transform);
+            var picture = image.ImageObj = image.ImageObj.Live()
+                ?? SparePicture(template).Live()
+                ?? SceneObject.Instantiate(template, Transform);
             picture.SceneObject.Layer = SceneObject.Layer;
-            picture.Name = $"IMG_{image.IconSprite.Live()?.Name ?? "Not_Loaded"}";
+            picture.Name = PictureName(image.IconSprite);
             (picture.Sprite, picture.Enabled) = (image.IconSprite, image.IconSprite != null);
             picture.RectTransform.SizeDelta = new Vector2(image.Aspect, 1f) * image.Size;
         }
         SetMeshDirty();
     }
+
+    /// <summary>The entry whose key is the picture's name followed by its place among the text's pictures.</summary>
+    private static ImageData? EntryFor(List<ImageData> images, ReadOnlySpan<char> name, int ordinal)
+    {
+        Span<char> digits = stackalloc char[11];
+        ordinal.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var image in images)
+        {
+            var key = image.m_OriginalMarkup.AsSpan();
+            if (
+                key.Length == name.Length + length
+                && key.StartsWith(name)
+                && key[name.Length..].SequenceEqual(digits[..length])
+            )
+                return image;
+        }
+        return null;
+    }
+
+    /// <summary>A hidden picture put back as a new one from the template would be: last under the text, in its colour.</summary>
+    private NoxImage? SparePicture(NoxImage template)
+    {
+        while (m_SparePictures.Count > 0)
+        {
+            var picture = m_SparePictures[^1];
+            m_SparePictures.RemoveAt(m_SparePictures.Count - 1);
+            if (picture == null || picture.Transform.Parent != Transform)
+                continue;
+            picture.Transform.SetAsLastSibling();
+            picture.Transform.LocalPosition = template.Transform.LocalPosition;
+            picture.Color = template.Color;
+            picture.SceneObject.SetActive(template.SceneObject.ActiveSelf);
+            return picture;
+        }
+        return null;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_PictureNames = new();
+
+    private static string PictureName(Sprite? sprite) =>
+        s_PictureNames.GetOrAdd(sprite.Live()?.Name ?? "Not_Loaded", static name => "IMG_" + name);
 
     private void FadePictures()
     {
@@ -171,12 +240,46 @@ public partial class NoxText
         public Vector2 Position;
         public bool OutOfBounds;
         public Vector2 Offset;
-        public Vector2 AlignOffset = new(0f, 0.2f);
-        public int Size = 34;
+        public Vector2 AlignOffset = DefaultAlignOffset;
+        public int Size = DefaultSize;
         public NoxImage? ImageObj;
         public int PlaceInString;
         public bool NeedsToBeDeleted;
 
         public float Aspect => IconSprite == null ? 1f : IconSprite.Width / (float)IconSprite.Height;
+
+        private const int DefaultSize = 34;
+        private static readonly Vector2 DefaultAlignOffset = new(0f, 0.2f);
+
+        // Entries that texts have let go, for the next picture that a text's markup places.
+        private const int MostSpare = 64;
+
+        [ThreadStatic]
+        private static Stack<ImageData>? t_spare;
+
+        /// <summary>An entry as new, for the picture of the given key.</summary>
+        internal static ImageData Lend(string key)
+        {
+            var image = t_spare?.TryPop(out var spare) == true ? spare : new ImageData();
+            image.m_OriginalMarkup = key;
+            return image;
+        }
+
+        /// <summary>Hands back an entry that its text has taken out of its list and no longer refers to.</summary>
+        internal void GiveBack()
+        {
+            (m_OriginalMarkup, IconSprite, Position, OutOfBounds, Offset, AlignOffset) = (
+                "",
+                null,
+                default,
+                false,
+                default,
+                DefaultAlignOffset
+            );
+            (Size, ImageObj, PlaceInString, NeedsToBeDeleted) = (DefaultSize, null, 0, false);
+            var spare = t_spare ??= new Stack<ImageData>(MostSpare);
+            if (spare.Count < MostSpare)
+                spare.Push(this);
+        }
     }
 }

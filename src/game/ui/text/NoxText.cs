@@ -93,9 +93,29 @@ public partial class NoxText : TextLabel, INoxEventHelper
             : ShouldUsePCText() ? "_PC"
             : null;
         m_bTagFound =
-            (variant is not null && Localization.Get(m_LocalizationTag + variant, out string text))
-            || Localization.Get(m_LocalizationTag, out text);
+            (
+                variant is not null
+                && Localization.HoldsKey(m_LocalizationTag, variant)
+                && Localization.Get(VariantTag(m_LocalizationTag, variant), out string text)
+            ) || Localization.Get(m_LocalizationTag, out text);
         ShowWithMarkup(text);
+    }
+
+    // A key's version for the keyboard or for touch, where the tables have one, is looked up whenever the key is
+    // shown: its name is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Tag, string Variant),
+        string
+    > s_VariantTags = new();
+    private const int MostVariantTags = 4096;
+
+    private static string VariantTag(string tag, string variant)
+    {
+        if (s_VariantTags.TryGetValue((tag, variant), out string? known))
+            return known;
+        if (s_VariantTags.Count >= MostVariantTags)
+            s_VariantTags.Clear();
+        return s_VariantTags[(tag, variant)] = tag + variant;
     }
 
     public void LanguageChanged()

@@ -35,22 +35,57 @@ public sealed class TextIconManager : NoxBehaviour
             return icons.ReturnDefault();
 
         var pad = player.LastActiveController as Joystick ?? (player.Joysticks is [var first, ..] ? first : null);
-        var bindings = pad is null
-            ? InputSystem
-                .Config.Categories.SelectMany(category => category.Defaults)
-                .Where(binding => binding.ControllerType == ControllerType.Joystick && binding.ActionId == action.Id)
-            : player.GetBindings(ControllerType.Joystick, actionName).Select(binding => binding.Assignment);
         var model = pad?.HardwareTypeGuid ?? icons.m_SupportedControllers[FallbackPad].m_Joystick ?? Guid.Empty;
+        // A pad's prompts are looked up whenever a line with one changes: the bindings are walked, not queried.
+        if (pad is null)
+        {
+            foreach (var category in InputSystem.Config.Categories)
+            {
+                foreach (var binding in category.Defaults)
+                {
+                    if (
+                        binding.ControllerType == ControllerType.Joystick
+                        && binding.ActionId == action.Id
+                        && Fits(binding, pole)
+                    )
+                        return icons.GetIconDataWithGuid(actionName, model, binding, desiredSize);
+                }
+            }
+            return icons.ReturnDefault();
+        }
+        List<InputBinding> bindings = t_bindings ??= [];
+        bindings.Clear();
+        player.CollectBindings(ControllerType.Joystick, actionName, bindings);
         foreach (var binding in bindings)
         {
-            bool isWholeAxis = binding.AxisRange == AxisRange.Full && binding.ElementId < (int)PadElement.LeftTrigger;
-            if (pole is null || isWholeAxis || binding.AxisContribution == pole)
-                return icons.GetIconDataWithGuid(actionName, model, binding, desiredSize);
+            if (Fits(binding.Assignment, pole))
+            {
+                bindings.Clear();
+                return icons.GetIconDataWithGuid(actionName, model, binding.Assignment, desiredSize);
+            }
         }
+        bindings.Clear();
         return icons.ReturnDefault();
     }
 
-    public IconData ReturnDefault() => new(m_SupportedControllers[FallbackPad].m_DefaultSprite);
+    [ThreadStatic]
+    private static List<InputBinding>? t_bindings;
+
+    private static bool Fits(ElementAssignment binding, AxisPole? pole) =>
+        pole is null
+        || (binding.AxisRange == AxisRange.Full && binding.ElementId < (int)PadElement.LeftTrigger)
+        || binding.AxisContribution == pole;
+
+    // The fallback pad's own picture, made once for as long as it stays the same.
+    private IconData? m_Default;
+
+    public IconData ReturnDefault()
+    {
+        Sprite? sprite = m_SupportedControllers[FallbackPad].m_DefaultSprite;
+        if (m_Default is null || !ReferenceEquals(m_Default.Sprite, sprite))
+            m_Default = new IconData(sprite);
+        return m_Default;
+    }
 
     public IconData? GetIconDataWithGuid(
         string actionName,
@@ -58,18 +93,35 @@ public sealed class TextIconManager : NoxBehaviour
         ElementAssignment elementMap,
         int? desiredSize
     ) =>
-        m_SupportedControllers.Exists(entry => entry.m_Joystick == model)
+        Pad(model) is not null
             ? GetIconData(model, elementMap.ElementId, elementMap.AxisRange, desiredSize)
             : GetDefaultIconData(actionName, elementMap.AxisRange, desiredSize);
+
+    /// <summary>The first entry for this model of pad.</summary>
+    private ControllerEntry? Pad(Guid model)
+    {
+        foreach (var entry in m_SupportedControllers)
+        {
+            if (entry.m_Joystick == model)
+                return entry;
+        }
+        return null;
+    }
 
     public IconData? GetDefaultIconData(string actionName, AxisRange axisRange, int? desiredSize) =>
         GetIconDataByActionName(m_DefaultJoystickTemplateMap, actionName, axisRange, desiredSize);
 
-    public IconData? GetIconData(Guid model, int elementIdentifierId, AxisRange axisRange, int? desiredSize) =>
-        m_SupportedControllers
-            .Find(entry => entry.m_Joystick == model)
-            ?.m_IconEntries.Find(icon => icon.m_ElementIdentifierId == elementIdentifierId)
-            ?.GetGlyph(axisRange, desiredSize);
+    public IconData? GetIconData(Guid model, int elementIdentifierId, AxisRange axisRange, int? desiredSize)
+    {
+        if (Pad(model) is not { } pad)
+            return null;
+        foreach (var icon in pad.m_IconEntries)
+        {
+            if (icon.m_ElementIdentifierId == elementIdentifierId)
+                return icon.GetGlyph(axisRange, desiredSize);
+        }
+        return null;
+    }
 
     public IconData? GetIconDataByActionName(Guid model, string actionName, AxisRange axisRange, int? desiredSize) =>
         m_SupportedControllers
@@ -120,11 +172,22 @@ public sealed class TextIconManager : NoxBehaviour
         /// <summary>The narrowest picture that is wide enough, or else the widest.</summary>
         public IconData? GetClosestSpriteToSize(int? width)
         {
-            if (width is null || m_DefaultSprite?.Sprite == null)
+            if (width is not { } wanted || m_DefaultSprite?.Sprite == null)
                 return m_DefaultSprite;
-            var sizes = m_DefaultSpriteAltSizes.Where(icon => icon.Sprite != null).Prepend(m_DefaultSprite);
-            return sizes.Where(icon => icon.Sprite!.Width >= width).MinBy(icon => icon.Sprite!.Width)
-                ?? sizes.MaxBy(icon => icon.Sprite!.Width);
+            // The default first, then the other sizes in order: of equal widths the first is taken.
+            IconData narrowest = m_DefaultSprite,
+                widest = m_DefaultSprite;
+            bool isWideEnough = m_DefaultSprite.Sprite.Width >= wanted;
+            foreach (var icon in m_DefaultSpriteAltSizes)
+            {
+                if (icon.Sprite is not { } sprite)
+                    continue;
+                if (sprite.Width > widest.Sprite!.Width)
+                    widest = icon;
+                if (sprite.Width >= wanted && (!isWideEnough || sprite.Width < narrowest.Sprite!.Width))
+                    (narrowest, isWideEnough) = (icon, true);
+            }
+            return isWideEnough ? narrowest : widest;
         }
     }
 }

@@ -25,6 +25,34 @@ public sealed class KeyMarkupTests : InputTest
     public void A_key_stands_one_space_from_the_words_beside_it_and_none_from_a_stop(string text, string shown) =>
         Assert.Equal(shown, Rewritten(text));
 
+    // Pictures are numbered in reading order across both kinds of markup; the text widget finds each picture's entry
+    // by that number.
+    [Fact]
+    public void Pictures_take_their_places_in_reading_order_and_keep_their_entries_when_the_line_comes_back()
+    {
+        string text = "[TICON=Tick][IN=Attack] then [TICON=Tick]";
+        List<NoxText.ImageData>? images = null;
+        Localization.CheckForMarkup(0, ref text, ref images, bAlwaysUseControllerIcons: true, "fff", 20);
+
+        const string Quad = "<quad input name={0} size=20 width=1.00 />";
+        Assert.Equal(
+            string.Format(Quad, "Tick")
+                + "  "
+                + string.Format(Quad, "Attack")
+                + "   then "
+                + string.Format(Quad, "Tick"),
+            text
+        );
+        Assert.Equal(["Tick1", "Attack2", "Tick3"], images!.Select(image => image.m_OriginalMarkup));
+        NoxText.ImageData[] first = [.. images!];
+
+        string again = "[TICON=Tick][IN=Attack] then [TICON=Tick]";
+        Localization.CheckForMarkup(0, ref again, ref images, bAlwaysUseControllerIcons: true, "fff", 20);
+        Assert.Equal(text, again);
+        Assert.Equal(first, images);
+        Assert.All(images!, image => Assert.False(image.NeedsToBeDeleted));
+    }
+
     // A bracket key is drawn bare, so "[ and ]" read as stray marks; at the keyboard the pockets go by their numbers,
     // framed like every other key.
     [Fact]

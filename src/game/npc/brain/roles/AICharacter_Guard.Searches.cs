@@ -12,13 +12,19 @@ public sealed partial class AICharacter_Guard
         bJustRead ? m_bAIDebug_AlwaysFindContraband : m_bAIDebug_AlwaysFindContraband = bPos;
 
     /// <summary>The view ids of those whose desks are searched after this roll call.</summary>
-    public static List<int> GetNamesOfInmatesToSearch() =>
-        [
-            .. m_DesksToSearchThisRoutine
-                .Select(desk => desk.Live()?.GetOwner().Live())
-                .Where(owner => owner.Live()?.m_CharacterCustomisation != null)
-                .Select(owner => owner!.m_NetView.viewID),
-        ];
+    public static List<int> GetNamesOfInmatesToSearch() => GetNamesOfInmatesToSearch([]);
+
+    /// <summary>The same, put into a list that the caller keeps, which is emptied first.</summary>
+    public static List<int> GetNamesOfInmatesToSearch(List<int> viewIDs)
+    {
+        viewIDs.Clear();
+        foreach (DeskInteraction desk in m_DesksToSearchThisRoutine)
+        {
+            if (desk.Live()?.GetOwner().Live() is { m_CharacterCustomisation: not null } owner)
+                viewIDs.Add(owner.m_NetView.viewID);
+        }
+        return viewIDs;
+    }
 
     public void SearchCurrentlyOpenedDesk()
     {

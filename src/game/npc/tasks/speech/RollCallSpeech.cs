@@ -89,20 +89,29 @@ public sealed class RollCallSpeech : RoundTask
             bIsCharacterNetviewID: false,
             bIsRequireTranslating: !morning
         );
-        Say(morning ? m_SpeechIntroMorning : m_SpeechIntro, [token], LinePriority);
+        m_Tokens.Clear();
+        m_Tokens.Add(token);
+        Say(morning ? m_SpeechIntroMorning : m_SpeechIntro, m_Tokens, LinePriority);
     }
+
+    // The speaker copies the tokens of a line as it is asked to say it, so one list serves every line of the task.
+    private readonly List<SpeechManager.Token> m_Tokens = [];
+    private readonly List<int> m_Searched = [];
 
     private void AnnounceShakedown()
     {
         m_bSpeechEnded = true;
         Say(m_ShakedownIntro, null, ShakedownPriority);
-        List<SpeechManager.Token> names =
-        [
-            .. from pair in m_ShakedownTokens.Zip(AICharacter_Guard.GetNamesOfInmatesToSearch())
-            where pair.First.Length > 0 && pair.Second != -1
-            select SpeechManager.Token.TakeToken(pair.First, pair.Second, bIsCharacterNetviewID: true),
-        ];
-        Say(m_ShakedownNames, names, ShakedownPriority - 1, NamesDurationFactor);
+        List<int> searched = AICharacter_Guard.GetNamesOfInmatesToSearch(m_Searched);
+        m_Tokens.Clear();
+        for (int i = 0; i < Math.Min(searched.Count, m_ShakedownTokens.Count); i++)
+        {
+            if (m_ShakedownTokens[i].Length > 0 && searched[i] != -1)
+                m_Tokens.Add(
+                    SpeechManager.Token.TakeToken(m_ShakedownTokens[i], searched[i], bIsCharacterNetviewID: true)
+                );
+        }
+        Say(m_ShakedownNames, m_Tokens, ShakedownPriority - 1, NamesDurationFactor);
     }
 
     private void Say(string line, List<SpeechManager.Token>? tokens, int priority, float durationFactor = 1) =>
