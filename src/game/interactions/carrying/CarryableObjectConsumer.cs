@@ -19,7 +19,7 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
 
     private bool m_bIsConsumingObject;
     private bool m_bFinishedConsumingObject;
-    private readonly Stack<Consuming> m_SpareConsumings = [];
+    private readonly Stack<Consuming> m_SpareConsumings = new(1);
     private Wait? m_ClipWait;
     private float m_fClipWaitSeconds;
 
@@ -53,7 +53,13 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
         FinishedConsumingEvent?.Invoke(this);
     }
 
-    protected override void OnCreate() => m_Animator = m_Animator.Live() ?? GetComponent<Animator>();
+    // The first object dropped on it in play finds a way of consuming it made already.
+    protected override void OnCreate()
+    {
+        m_Animator = m_Animator.Live() ?? GetComponent<Animator>();
+        if (m_SpareConsumings.Count == 0)
+            m_SpareConsumings.Push(new Consuming(this));
+    }
 
     protected virtual void AcceptedDropedObject(CarryObjectInteraction carried)
     {
