@@ -8,6 +8,7 @@ public sealed class SeatedBodyScenarios
 {
     private const float WalkSeconds = 1.2f;
     private const float StartDistance = 1.5f;
+    private const float OffTheMiddle = 0.25f;
 
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
@@ -126,9 +127,11 @@ public sealed class SeatedBodyScenarios
         var outOfReach = new List<string>();
         int walked = 0;
         foreach (var (from, towards) in s_sides)
+        foreach (float off in (float[])[0, OffTheMiddle])
         {
-            // The side of a table away from him is no side of him: the floor right beside him must be free too.
-            Vector3 start = spot + from * StartDistance;
+            // The side of a table away from him is no side of him: the floor right beside him must be free too. He is
+            // walked at straight, and a little to one side of him, as a player's walk seldom starts on his line.
+            Vector3 start = spot + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
             if (!IsFloor(start, OnTheFloor) || !IsFloor(spot + from, OnTheFloor - 0.25f))
                 continue;
             player.Teleport(start);
@@ -145,11 +148,11 @@ public sealed class SeatedBodyScenarios
             game.WaitSeconds(0.5f);
             if (player.m_NearestInteractiveObject.Live()?.SceneObject != user.SceneObject)
                 outOfReach.Add(
-                    $"{towards} at {player.Transform.Position - spot}: {player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}"
+                    $"{towards}, {off} off his line, at {player.Transform.Position - spot}: {player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}"
                 );
             walked++;
         }
-        Assert.True(walked >= 2, $"only {walked} sides of {user.Name} have floor to walk on");
+        Assert.True(walked >= 4, $"only {walked / 2} sides of {user.Name} have floor to walk on");
         return (closest, outOfReach);
     }
 

@@ -22,6 +22,9 @@ public partial class Player
     /// </summary>
     private const float UpAndDownStretch = 1.6f;
 
+    // The cosine of a sixteenth of a turn.
+    private const float AimedCosine = 0.9238795f;
+
     private float m_fPressedSeconds;
     private bool m_bSqueezingPast;
 
@@ -35,7 +38,8 @@ public partial class Player
         }
 
         Vector2 me = Transform.Position.XY,
-            velocity = m_CharacterMovement.MovementSpeed,
+            wish = m_CharacterMovement.MovementSpeed,
+            velocity = wish,
             ease = default,
             easeFromSitters = default;
         // A step's travel ahead, so that the body stops where they touch rather than a step inside him.
@@ -65,6 +69,10 @@ public partial class Player
                 pressing |= !sitting;
                 if (sitting || !m_bSqueezingPast)
                     velocity += (allowed - inwards) * away;
+                // Walking straight at a seated man, he stops against him rather than sliding round him onto the
+                // next seat; brushing past one, he slides by.
+                if (sitting && IsAimedAt(wish, -apart))
+                    velocity = Vector2.Dot(velocity, away) * away;
             }
             if (distance < touching)
             {
@@ -85,6 +93,12 @@ public partial class Player
             ease = Vector2.Zero;
         m_RigidBody.Velocity = (velocity + ease + easeFromSitters).WithZ(0);
     }
+
+    /// <summary>Whether the wish points at the man, within a sixteenth of a turn of the way to where he is.</summary>
+    private static bool IsAimedAt(Vector2 wish, Vector2 towards) =>
+        wish != Vector2.Zero
+        && towards != Vector2.Zero
+        && Vector2.Dot(wish.Normalized, towards.Normalized) >= AimedCosine;
 
     private Vector2 AwayWhenOnTheSameSpot() =>
         GetFacingDirection() == Vector2.Zero ? Vector2.UnitX : -Vector2.Normalize(GetFacingDirection());
