@@ -46,6 +46,28 @@ public sealed class PeopleWindowScenarios
         });
 
     [Fact]
+    public void A_favours_thing_offered_as_a_gift_is_kept_with_a_word_and_the_favour_with_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            Character inmate = Nearest(player, CharacterRole.Inmate);
+            // Something in hand first, so that the parcel goes into a pocket, as a favour's does.
+            Make("Tea", player.m_ItemContainer);
+            Item parcel = Make("Magazine", player.m_ItemContainer);
+            int opinion = inmate.GetOpinionOf(player);
+
+            GiftingMenu gifts = OpenGifts(game, player, inmate, InGameRootMenu.InGameMenuTypeToOpen.Inmate);
+            game.Click(game.CentreOf(SlotOf(parcel)));
+            Assert.Same(parcel, gifts.ChosenGift);
+            parcel.m_bIsAQuestItem = true;
+            game.Click("Text.IGM.Gift.Give");
+            game.WaitUntil(() => game.Sees(Localization.Text("Text.Player.TryGiftFavourItem")), 3, "the word why not");
+            Assert.True(player.m_ItemContainer.Holds(parcel));
+            Assert.Equal(opinion, inmate.GetOpinionOf(player));
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void The_record_card_takes_off_ones_own_outfit_and_an_inmates_only_once_they_are_knocked_out() =>
         Scenario.Run(game =>

@@ -159,6 +159,13 @@ public sealed class GiftingMenu : GameMenuBehaviour
             ResetForGiftingContrabandItem();
             return;
         }
+        // A favour's thing given away as a present is gone, and the favour with it, unpaid and with no word: it is
+        // handed over by talking to whoever is to have it, so the present is refused.
+        if (chosen.Live()?.m_bIsAQuestItem == true)
+        {
+            Refuse("Text.Player.TryGiftFavourItem");
+            return;
+        }
 
         if (isHeld)
             ItemManager.GetInstance().Live()?.GiftEquipedItemRPC(m_Gifter, m_Receiver, money);
@@ -183,12 +190,11 @@ public sealed class GiftingMenu : GameMenuBehaviour
         m_GiftCounter.Live()?.Reset();
     }
 
-    public void ResetForGiftingContrabandItem()
+    public void ResetForGiftingContrabandItem() => Refuse("Text.Player.TryGiftContrabandToGuard");
+
+    private void Refuse(string line)
     {
-        SpeechManager
-            .GetInstance()
-            .Live()
-            ?.SaySomething(m_Gifter, "Text.Player.TryGiftContrabandToGuard", SpeechTone.Negative, RefusalSeconds);
+        SpeechManager.GetInstance().Live()?.SaySomething(m_Gifter, line, SpeechTone.Negative, RefusalSeconds);
         ResetGiftSlot();
         m_ItemsToGift.Clear();
     }
