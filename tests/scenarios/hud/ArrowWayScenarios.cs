@@ -72,6 +72,159 @@ public sealed class ArrowWayScenarios
     }
 
     /// <summary>
+    /// At every bell of the day that sends him somewhere, from each place the day takes him to, the routine's arrow
+    /// brings a player there before he is late: the places are the rooms the day's routines name, found afresh.
+    /// </summary>
+    [Fact]
+    public void At_Kilnworth_every_routines_arrow_from_every_routines_place_brings_a_player_there_in_time()
+    {
+        using var scenario = new Scenario { Argument = RoutePrison.KilnworthName };
+        scenario.Play(game =>
+        {
+            Player player = StartAt(game, RoutineSubTypes.MorningFreeTime);
+            RoutineManager day = PrisonDay.Day;
+            var routines = day.m_RoutinesData!.m_Routines.Where(r =>
+                    r.m_BaseRoutineType
+                        is Routines.RollCall
+                            or Routines.MealTime
+                            or Routines.Exercise
+                            or Routines.ShowerTime
+                )
+                .ToList();
+            var places = new List<RoomBlob>();
+            foreach (var routine in routines)
+            {
+                Ring(game, routine);
+                if (player.m_RoutineTargetLocation.Live() is { } room && !places.Contains(room))
+                    places.Add(room);
+            }
+            Assert.True(places.Count >= 3, $"only {places.Count} places named by the day's routines");
+
+            var failures = new List<string>();
+            foreach (var routine in routines)
+            foreach (RoomBlob from in places)
+            {
+                Ring(game, routine);
+                RoomBlob? target = player.m_RoutineTargetLocation.Live();
+                if (target == null || target == from)
+                    continue;
+                player.Teleport(NavMeshUtil.GetNearestValidPosition(from.GetArrowPosition()));
+                player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                player.HandleRoutineArrow();
+                if (
+                    FollowTheRoutineArrow(game, player, routine, () => player.m_CurrentLocation.Live() == target) is
+                    { } failure
+                )
+                    failures.Add(
+                        $"{routine.m_SubRoutineType} from the {from.location} at {from.GetArrowPosition():0}: {failure}"
+                    );
+            }
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+    }
+
+    /// <summary>
+    /// The job's door opens for its worker by the key sewn into his pocket, so the arrow takes him through it: from the
+    /// job office and from every routine's place, the Wireman's arrow at work time brings him to one of its tool racks.
+    /// </summary>
+    [Fact]
+    public void At_Kilnworth_the_wiremans_arrow_at_work_time_leads_through_the_wire_stores_door_to_a_rack()
+    {
+        using var scenario = new Scenario { Argument = RoutePrison.KilnworthName };
+        scenario.Play(game =>
+        {
+            Player player = StartAt(game, RoutineSubTypes.BreakfastTime);
+            var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the wire store's key");
+            JobScenarios.TakeAtTheBoard(game, "Wireman");
+            Assert.Same(player, job.Employee);
+            RoutineManager day = PrisonDay.Day;
+            var work = day.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.JobTime);
+            var racks = job.DispenserContainers.Select(rack => rack.Transform.Position).ToList();
+
+            var starts = new List<RoomBlob>
+            {
+                RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.JobOffice)!,
+            };
+            starts.AddRange(
+                RoomManager
+                    .GetInstance()!
+                    .GetAllRoomsByLocation(RoomBlob.eLocation.MealHall)
+                    .Concat(RoomManager.GetInstance()!.GetAllRoomsByLocation(RoomBlob.eLocation.RollCall))
+            );
+            var failures = new List<string>();
+            foreach (RoomBlob from in starts)
+            {
+                Ring(game, work);
+                // Days of work skipped between the walks lose a man his job: he takes it again, to start on the next
+                // day's work.
+                if (job.Employee != player)
+                {
+                    player.Teleport(NavMeshUtil.GetNearestValidPosition(starts[0].GetArrowPosition()));
+                    JobScenarios.TakeAtTheBoard(game, "Wireman");
+                    Ring(game, work);
+                }
+                Assert.Same(player, job.Employee);
+                player.Teleport(NavMeshUtil.GetNearestValidPosition(from.GetArrowPosition()));
+                player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                player.HandleRoutineArrow();
+                if (
+                    FollowTheRoutineArrow(game, player, work, () =>
+                        racks.Any(rack => Vector2.Distance(player.Transform.Position.XY, rack.XY) < ArrivedTiles + 0.5f)
+                    ) is
+                    { } failure
+                )
+                    failures.Add(
+                        $"from the {from.location} at {from.GetArrowPosition():0}: {failure}, the racks at {string.Join(", ", racks)}"
+                    );
+            }
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+    }
+
+    /// <summary>Sets the clock to the minute before the routine's bell and waits for it to ring.</summary>
+    private static void Ring(GameDriver game, RoutinesData.Routine routine)
+    {
+        RoutineManager day = PrisonDay.Day;
+        int bell = routine.m_StartHour * 60 + routine.m_StartMinutes - 1;
+        day.SetTime(bell / 60, bell % 60, proceedToNextDay: day.GetCurrentMins() >= bell);
+        game.WaitUntil(() => day.GetCurrentRoutine() == routine, 10, "the bell");
+    }
+
+    /// <summary>Holds the keys towards the routine's arrow until he has arrived; says how it went wrong, if it did.</summary>
+    private static string? FollowTheRoutineArrow(
+        GameDriver game,
+        Player player,
+        RoutinesData.Routine routine,
+        Func<bool> arrived
+    )
+    {
+        Vector3? heading = null;
+        bool late = false;
+        for (int frame = 0; frame < (routine.m_TimeToGetToRoutine + 30) * 30; frame++)
+        {
+            if (arrived())
+            {
+                FirstRollCallScenarios.Steer(player, player.Transform.Position);
+                return late ? $"there only after {frame / 30f:0} s" : null;
+            }
+            late |= player.m_bIsTardy;
+            heading = FirstRollCallScenarios.ArrowPoint(player, ArrowType.RoutineArrow) ?? heading;
+            if (heading is not { } point)
+            {
+                if (frame > ArrowSearchFrames)
+                    return "no arrow";
+                game.Step();
+                continue;
+            }
+            FirstRollCallScenarios.Steer(player, point);
+            game.Step();
+        }
+        FirstRollCallScenarios.Steer(player, player.Transform.Position);
+        return $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}";
+    }
+
+    /// <summary>
     /// Starts the prison with the bell of that routine just rung, the player in that room, or else where he woke.
     /// </summary>
     private static Player StartAt(GameDriver game, RoutineSubTypes routine, RoomBlob.eLocation? place = null)

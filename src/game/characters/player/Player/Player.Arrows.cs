@@ -94,6 +94,10 @@ public partial class Player
         routes.ClearDoors();
         for (int i = 0; i < m_ItemContainer.GetItemCount(); i++)
             AddKey(m_ItemContainer.GetItem(i));
+        // A job's key is sewn into the worker's pocket out of sight, yet opens the job's door all the same: a route
+        // that left it out would end on the near side of that door and the arrow would point through the wall.
+        foreach (Item hidden in m_ItemContainer.HiddenItems)
+            AddKey(hidden);
         AddKey(m_EquippedItem);
         if (RoutineManager.GetInstance().Live()?.PurpleDoorsOpen == true)
             routes.AddKeyColour(KeyColour.Purple);
