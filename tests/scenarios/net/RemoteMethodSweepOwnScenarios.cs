@@ -122,6 +122,7 @@ public sealed class RemoteMethodSweepOwnScenarios
 
     private static void Host(GameDriver host)
     {
+        RemoteMethodSweepScenarios.Name(host);
         var (guest, actor) = RemoteMethodSweepScenarios.Open(host);
         Player player = NoxNetView.Find<Player>(guest)!;
         Vector3 start = player.Transform.Position;
@@ -172,6 +173,7 @@ public sealed class RemoteMethodSweepOwnScenarios
 
     private static void Guest(GameDriver guest)
     {
+        RemoteMethodSweepScenarios.Name(guest);
         Player player = Company.Begin(guest);
         guest.Signal("guest player", player.m_NetView.viewID);
         guest.Signal("guest actor", NetNetwork.LocalPlayer.Id);

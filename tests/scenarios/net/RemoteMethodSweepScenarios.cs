@@ -151,6 +151,7 @@ public sealed class RemoteMethodSweepScenarios
 
     private static void Host(GameDriver host)
     {
+        Name(host);
         var (guest, actor) = Open(host);
         HashSet<byte> heard = [];
         NetNetwork.OnEventCall += (code, _, sender) =>
@@ -187,6 +188,7 @@ public sealed class RemoteMethodSweepScenarios
 
     private static void Guest(GameDriver guest)
     {
+        Name(guest);
         Player? player;
         if (PrisonOf(guest.Argument) is { } prison)
         {
@@ -264,6 +266,15 @@ public sealed class RemoteMethodSweepScenarios
     private const int NoPlayer = -1;
 
     /// <summary>Opens the prison of the situation to the guest, quietened, and says when it is as the situation asks.</summary>
+    /// <summary>
+    /// Gives the peer the same name in every run: a copy left unnamed is named after its data folder, which differs
+    /// from run to run, and the name is part of what its players' records are filed under.
+    /// </summary>
+    internal static void Name(GameDriver peer) =>
+        Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[peer.Peer]);
+
+    private static readonly string[] s_names = ["Wren", "Linnet"];
+
     internal static (int Player, int Actor) Open(GameDriver host)
     {
         string argument = host.Argument;
