@@ -93,11 +93,26 @@ public sealed class TutorialPrisonScenarios
                 $"the walk along the lower lane ended at row {row}, column {column}"
             );
 
-            // The sign stands in the wall beside the door and is offered to whoever faces it from the corridor.
+            // The sign stands in the wall beside the door. In the morning the lesson has not yet come to using things,
+            // so the sign offers no key that would only be refused; a press at it is told why and opens nothing.
             BreakoutScenarios.StandAt(game, 11, 22);
             game.Hold(Key.S, 1 / 30f);
+            Assert.False(player.CheckInputEnabled(Player.PlayerInputs.Interact));
+            game.WaitSeconds(2);
+            Assert.False(game.Sees("Read the sign"), "the sign offers its key while the lesson holds uses back");
+            game.Shot("tutorial-yard-sign-held-back");
+            game.Press(Key.E);
+            game.WaitSeconds(1);
+            Assert.Equal("Not yet: the lesson comes to that.", player.m_SpeechBubbleHandler!.CurrentText);
+            Assert.False(game.Sees("The yard door opens"), "the sign read while uses are held back");
+
+            // Once uses are let through, the sign is offered to whoever faces it from the corridor, and E reads it.
+            player.SetInputEnabled(Player.PlayerInputs.Interact, true);
             game.WaitUntil(() => game.Sees("Read the sign"), 2, "the sign offered from the corridor");
+            game.WaitSeconds(0.5f);
             game.Shot("tutorial-yard-sign");
+            game.Press(Key.E);
+            game.WaitUntil(() => game.Sees("The yard door opens"), 3, "the sign's text");
         });
 
     [Fact]

@@ -156,6 +156,7 @@ public partial class Player
             best != null
             && best.CharacterOwner.Live()?.m_bIsDisabled != true
             && AttachUnusedElementToReporter(best, 0, m_FarAwayReporters.Contains(best)) is { } plate
+            && (m_FarAwayReporters.Contains(best) || !IsUseHeldBackAt(best))
         )
             SetupFadingNameplateForReporter(plate, best);
 
@@ -177,6 +178,13 @@ public partial class Player
             reporter != null && shown < MAX_PROX_COUNT ? AttachUnusedElementToReporter(reporter, ++shown, false) : null;
     }
 
+    /// <summary>
+    /// While the lesson holds every use back, the thing at hand offers no key that would only be refused. Its plate
+    /// stays down and its fading clock unstarted, so that it shows in full once uses are let through.
+    /// </summary>
+    private bool IsUseHeldBackAt(TrackableUIElementsReporter reporter) =>
+        reporter.CharacterOwner == null && !CheckInputEnabled(PlayerInputs.Interact);
+
     private NoxTrackedUIElement? AttachUnusedElementToReporter(
         TrackableUIElementsReporter reporter,
         int priority,
@@ -190,8 +198,12 @@ public partial class Player
         if (Trackers.Live()?.AttachFirstUnusedElementToReporer(reporter, priority, isFarAway, true) is not { } element)
             return null;
 
-        bool plateAppears = (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !(wasUp && element == held);
+        bool heldBack = priority == 0 && !isFarAway && IsUseHeldBackAt(reporter);
+        bool plateAppears =
+            (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !heldBack && !(wasUp && element == held);
         reporter.SetDisplayFlagsForElement(element, isFarAway);
+        if (heldBack)
+            element.DisableNamePlate();
         (m_HideCharacterIconTaskElement, m_HideCharacterIconTaskReporter) = (element, reporter);
         if (plateAppears)
             StartRoutine(HideCharacterIconwhenNameplateAppear());
