@@ -197,6 +197,71 @@ public sealed class CraftingCardScenarios
             );
         });
 
+    /// <summary>
+    /// A recipe whose product is of no kind (a brace is no tool, and nothing is made of it) has no kinds line to show:
+    /// its card shows the ingredients straight under the name, where any other card names its kinds. The first page
+    /// is walked as a player walks it; every other recipe of the book is put on the same card.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_recipes_card_leaves_no_empty_line_where_its_product_has_no_kind() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.PlugPad(0);
+            game.WaitSeconds(1);
+            game.Press(Key.C);
+            game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            CraftingTooltip card = menu.m_Tooltip!;
+            var kindsLine = (RectTransform)card.m_CraftType.Transform;
+            var words = (RectTransform)card.m_Ingredients!.Transform;
+            List<string> wrong = [];
+            var (kindless, kinded) = (0, 0);
+            HashSet<int> walked = [];
+            InventoryItem[] page = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>();
+            foreach (InventoryItem slot in page)
+            {
+                game.NavigateTo(slot.InteractableElement!, pad: 0);
+                game.WaitSeconds(0.3f);
+                walked.Add(slot.LinkedItemDataID);
+                Judge(ItemManager.GetInstance()!.GetItemDataWithID(slot.LinkedItemDataID)!.Name, slot.TooltipTypeText);
+            }
+            Assert.Contains(Kind("TimberBrace").m_ItemDataID, walked);
+
+            InventoryItem spare = page[0];
+            foreach (CraftManager.Recipe recipe in CraftManager.GetInstance()!.GetCurrentRecipes())
+            {
+                if (recipe.m_Product is not { } product || walked.Contains(product.m_ItemDataID))
+                    continue;
+                spare.SetTypeDefForItem(product);
+                card.ShowKinds(spare.TooltipTypeText);
+                Judge(product.Name, spare.TooltipTypeText);
+            }
+            Assert.Empty(wrong);
+            Assert.True(kindless > 0 && kinded > 0, $"{kindless} recipes of no kind and {kinded} of some");
+
+            void Judge(string name, string kinds)
+            {
+                bool shown = card.m_CraftType.SceneObject.ActiveSelf;
+                if (kinds.Length == 0)
+                {
+                    if (kindless++ == 0)
+                        game.Shot("crafting-card-no-kind");
+                    if (shown)
+                        wrong.Add($"{name}: an empty kinds line");
+                    if (words.AnchoredPosition.Y != kindsLine.AnchoredPosition.Y)
+                        wrong.Add($"{name}: its ingredients stand a line below the name");
+                    return;
+                }
+                kinded++;
+                if (!shown || card.m_CraftType.MarkedUpText != kinds)
+                    wrong.Add($"{name}: kinds \"{card.m_CraftType.MarkedUpText}\", not \"{kinds}\"");
+                if (words.AnchoredPosition.Y >= kindsLine.AnchoredPosition.Y)
+                    wrong.Add($"{name}: its ingredients stand over its kinds");
+            }
+        });
+
     private static CraftingMenu OpenOnPaddedOutfit(GameDriver game, Player player)
     {
         game.Press(Key.C);

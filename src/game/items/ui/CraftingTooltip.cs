@@ -16,6 +16,26 @@ public sealed class CraftingTooltip : BaseTooltip
     public float m_YOffset;
     public NoxSlider m_HoldToCraftBar = null!;
 
+    private Vector2? m_IngredientsPlace;
+
+    /// <summary>
+    /// The product's kinds under its name. A thing of no kind leaves no empty line there: its ingredients move up into
+    /// the kinds' place, and go back under them for the next product that has kinds.
+    /// </summary>
+    public void ShowKinds(string kinds)
+    {
+        bool hasKinds = kinds.Length > 0;
+        m_CraftType.SetLiteralText(kinds);
+        m_CraftType.SceneObject.SetActive(hasKinds);
+        if (m_Ingredients.Live()?.Transform is not RectTransform words)
+            return;
+        Vector2 own = m_IngredientsPlace ??= words.AnchoredPosition;
+        words.AnchoredPosition =
+            hasKinds || m_CraftType.Transform is not RectTransform kindsLine
+                ? own
+                : new Vector2(own.X, kindsLine.AnchoredPosition.Y);
+    }
+
     public void SetPositionWithOffset(Vector3 position)
     {
         m_Rect.Position = position;

@@ -58,7 +58,7 @@ public sealed partial class CraftingMenu
         if (!isSecret && !SelectionDrivesTooltip)
             tooltip.SceneObject.SetActive(false);
         if (target.Live()?.GetComponent<InventoryItem>() is { } shown)
-            tooltip.m_CraftType.SetLiteralText(shown.TooltipTypeText);
+            tooltip.ShowKinds(shown.TooltipTypeText);
     }
 
     /// <summary>
