@@ -26,9 +26,10 @@ public sealed class CellProps : IContentModule
         Define("CellBars", "props/hanging_sheet", BuildBars);
         Assets.Register(FloodWater, () => Template.Build(BuildFloodWater));
 
-        // A cell's desk is stocked according to its owner.
-        DefineDesk("PlayerDesk", "props/desk_own", ItemContainerType.Desk);
-        DefineDesk("InmateDesk", "props/desk", ItemContainerType.DeskInmate);
+        // A cell's desk is stocked according to its owner, and looks it: teal with a star once a player has it. Who
+        // sleeps in which cell is dealt at random, so a desk cannot be drawn as a player's before it is dealt.
+        DefineDesk("PlayerDesk", "props/desk", ItemContainerType.Desk, playersLook: "props/desk_own");
+        DefineDesk("InmateDesk", "props/desk", ItemContainerType.DeskInmate, playersLook: "props/desk_own");
         DefineDesk("GuardDesk", "props/desk", ItemContainerType.DeskGuard, "Text.Interact.GuardDesk", "GuardDesk");
         // The desk of a workroom belongs to the job, not to anybody: it is titled for its room.
         DefineDesk("WorkshopDesk", "props/desk", ItemContainerType.DeskInmate, "Text.Interact.WorkshopDesk");
@@ -114,7 +115,8 @@ public sealed class CellProps : IContentModule
         string sprite,
         ItemContainerType type,
         string title = "",
-        string? stock = null
+        string? stock = null,
+        string? playersLook = null
     ) => Define(name, sprite, desk =>
         {
             desk.Usable("DeskName").Solid().Zone(1, 1);
@@ -125,7 +127,10 @@ public sealed class CellProps : IContentModule
                 6,
                 type == ItemContainerType.DeskInmate
             );
-            Searchable(desk, sprite, $"{sprite}_open").m_DeskNameOverrideTag = title;
+            DeskInteraction drawers = Searchable(desk, sprite, $"{sprite}_open");
+            drawers.m_DeskNameOverrideTag = title;
+            if (playersLook != null)
+                (drawers.m_PlayersLook, drawers.m_OthersLook) = (Looks(playersLook), Looks(sprite));
             desk.Root.Add<ClimbableObject>();
             desk.Add(
                 new CarryObjectInteraction
@@ -137,6 +142,9 @@ public sealed class CellProps : IContentModule
             if (title.Length == 0)
                 desk.Root.Add<DeskEventManager>();
         });
+
+    private static AnimatorController Looks(string shut) =>
+        UseController(Still("Idle", shut), Still("Open", $"{shut}_open"), START_STATE, PLAY_STATE);
 
     private static DeskInteraction Searchable(Prop desk, string shut, string open) =>
         desk.Add(

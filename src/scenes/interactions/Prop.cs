@@ -132,7 +132,11 @@ internal sealed class Prop
     public Animator Animate(AnimatorController controller) => Picture.Add(new Animator { Controller = controller });
 
     /// <summary>An animator that is idle except in the given phases of a use.</summary>
-    public Animator AnimateUse(AnimationClip idle, AnimationClip inUse, params int[] phases)
+    public Animator AnimateUse(AnimationClip idle, AnimationClip inUse, params int[] phases) =>
+        Animate(UseController(idle, inUse, phases));
+
+    /// <summary>What an animator of <see cref="AnimateUse"/> plays, for a prop that can change its look.</summary>
+    public static AnimatorController UseController(AnimationClip idle, AnimationClip inUse, params int[] phases)
     {
         var controller = new AnimatorController().State(idle).State(inUse);
         for (int phase = AnimatedInteraction.IDLE_STATE; phase <= AnimatedInteraction.PLAYSTATE_B; phase++)
@@ -140,6 +144,6 @@ internal sealed class Prop
                 phases.Contains(phase) ? inUse.Name : idle.Name,
                 When.Is(AnimatedInteraction.ANIM_STATE_PARAMETER, phase)
             );
-        return Animate(controller);
+        return controller;
     }
 }

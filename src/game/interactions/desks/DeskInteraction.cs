@@ -22,6 +22,12 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
     public string m_PlayCloseSound = "";
     public InventoryMenus m_MenuToOpen;
 
+    /// <summary>
+    /// A cell's desk has two looks: one while somebody plays its owner, one for anybody else's. Other desks have none.
+    /// </summary>
+    public AnimatorController? m_PlayersLook,
+        m_OthersLook;
+
     private Character? m_DeskOwner;
     private AICharacter? m_DeskAIOwner;
     private ClimbableObject? m_ClimbableBehaviour;
@@ -54,11 +60,26 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
             return;
 
         UpdateNameFromOwner();
+        ShowPlayersLook(false);
         m_LinkedItemContainer.Live()?.SetCharacterOwner(owner);
         m_DeskAIOwner = owner is Player ? null : owner.GetComponent<AICharacter>();
         m_InmateDesks?.Remove(this);
         m_PlayerInmateDesks?.Remove(this);
         (owner is Player ? m_PlayerInmateDesks ??= [] : m_InmateDesks ??= []).Add(this);
+    }
+
+    /// <summary>
+    /// Marks the desk as the one of a player in the game, or as any other man's: a player who is not in the game has
+    /// a cell of his own too, and a star on his desk would send the one who plays to the wrong cell.
+    /// </summary>
+    public void ShowPlayersLook(bool isPlayed)
+    {
+        if (
+            (isPlayed ? m_PlayersLook : m_OthersLook) is { } look
+            && m_InteractionObjectAnimator.Live() is { } animator
+            && animator.Controller != look
+        )
+            animator.Controller = look;
     }
 
     public void UpdateNameFromOwner()

@@ -201,7 +201,10 @@ public partial class Player
             return;
 
         if (cell.GetCellObject(typeof(DeskInteraction), this) is DeskInteraction desk)
+        {
             desk.m_LinkedItemContainer.Live()?.m_bShouldConsiderItemRefresh = !isNowMine;
+            desk.ShowPlayersLook(isNowMine);
+        }
         if (cell.m_Door != null)
             m_CellDoorCode = cell.m_Door.m_DoorKeySubCode;
     }
