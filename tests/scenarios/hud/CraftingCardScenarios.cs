@@ -164,12 +164,7 @@ public sealed class CraftingCardScenarios
     public void A_recipes_card_is_peach_when_it_makes_contraband_and_beige_when_not() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            game.PlugPad(0);
-            game.WaitSeconds(1);
-            game.Press(Key.C);
-            game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
-            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            CraftingMenu menu = OpenWithAPad(game);
             CraftingTooltip card = menu.m_Tooltip!;
             var peach = Sprites.Get("ui/card_red");
             var (contraband, plain) = (0, 0);
@@ -207,12 +202,7 @@ public sealed class CraftingCardScenarios
     public void A_recipes_card_leaves_no_empty_line_where_its_product_has_no_kind() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            game.PlugPad(0);
-            game.WaitSeconds(1);
-            game.Press(Key.C);
-            game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
-            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            CraftingMenu menu = OpenWithAPad(game);
             CraftingTooltip card = menu.m_Tooltip!;
             var kindsLine = (RectTransform)card.m_CraftType.Transform;
             var words = (RectTransform)card.m_Ingredients!.Transform;
@@ -261,6 +251,16 @@ public sealed class CraftingCardScenarios
                     wrong.Add($"{name}: its ingredients stand over its kinds");
             }
         });
+
+    private static CraftingMenu OpenWithAPad(GameDriver game)
+    {
+        Player player = game.StartPlaying();
+        game.PlugPad(0);
+        game.WaitSeconds(1);
+        game.Press(Key.C);
+        game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+        return (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+    }
 
     private static CraftingMenu OpenOnPaddedOutfit(GameDriver game, Player player)
     {
