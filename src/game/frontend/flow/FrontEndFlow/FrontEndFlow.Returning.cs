@@ -92,26 +92,28 @@ public sealed partial class FrontEndFlow
 
     /// <summary>
     /// A racer still on the network after the race has nothing to connect to: he goes straight into the lobby, which
-    /// looks for rivals as it does when entered from the menus, instead of watching the title behind a dialog that
-    /// looks for the network. One who must connect first is told so in the words of the network he plays on.
+    /// looks for rivals as it does when entered from the menus. One who must connect first waits on the versus page,
+    /// where the menus would have him wait, not on the title, and is told in the words of the network he plays on
+    /// that he is on his way back to the lobby.
     /// </summary>
     private void GoOnlineAndNavigateToProperMenu(int lobbyIndex)
     {
-        void OpenLobby()
+        void Follow(int child)
         {
-            FrontendUserPath.RecordFrontendPath(MenuType.GameFrontend, (int)FrontendMenuTypeToOpen.Versus, lobbyIndex);
+            FrontendUserPath.RecordFrontendPath(MenuType.GameFrontend, (int)FrontendMenuTypeToOpen.Versus, child);
             RerouteFrontendForPreviousUserPath();
         }
 
         if (NoxNetManager.IsConnectedOnline())
         {
             GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
-            OpenLobby();
+            Follow(lobbyIndex);
             return;
         }
+        Follow(0);
         bool onLan = SwitchingPeer.Instance.GetMultiplayerMode() == SwitchingPeer.MultiplayerMode.LocalNetwork;
         OnlineEntry.GoOnline(
-            OpenLobby,
+            () => OpenChildOnTopOfMenu(lobbyIndex),
             title: onLan ? VersusFrontendMenu.kConnectingLANTitle : OnlineEntry.Title,
             body: onLan ? VersusLobbyReturnBodyLAN : OnlineEntry.Body
         );
