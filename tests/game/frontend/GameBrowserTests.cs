@@ -56,6 +56,29 @@ public sealed class GameBrowserTests : EngineTest
         Assert.Equal(listed, LanLobbyFilter.Admits(filter, heard));
     }
 
+    /// <summary>What a host says of himself comes from another copy: it is read as plain words of a bounded length.</summary>
+    [Theory]
+    [InlineData("Player 617", "", "Player 617", "")]
+    [InlineData("Ann", "Cell Block Nine", "Ann", "Cell Block Nine")]
+    [InlineData("A\u0007n\tn", "<color=red>Mine</color>", "Ann", "<color=red>Mine</color>")]
+    [InlineData("An exceedingly long name for a player, far too long", "", "An exceedingly long name for a p", "")]
+    public void A_hosts_words_travel_as_two_cut_lines_of_plain_text(
+        string host,
+        string prison,
+        string heardHost,
+        string heardPrison
+    ) =>
+        Assert.Equal(
+            (heardHost, heardPrison),
+            LanTransportPeer.ReadHostWords(LanTransportPeer.HostWordsPayload(host, prison))
+        );
+
+    [Theory]
+    [InlineData("Player 617")]
+    [InlineData("one\ntwo\nthree")]
+    public void Words_that_are_not_two_lines_say_nothing(string sent) =>
+        Assert.Null(LanTransportPeer.ReadHostWords(System.Text.Encoding.UTF8.GetBytes(sent)));
+
     private static NetNetRoom Room(string name, LevelScript.PRISON_ENUM prison) =>
         new(new RoomInfo(name)) { PrisonEnum = prison };
 }

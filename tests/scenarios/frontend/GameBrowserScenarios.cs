@@ -24,6 +24,11 @@ public sealed class GameBrowserScenarios
             );
             guest.WaitUntil(() => Listed(Divovi_Zerud) is not null, 30, "the host's row");
             Assert.Equal("Any", browser!.m_PrisonFilter!.m_TextElement.Text);
+            // Before joining he can read whose game it is, by the host's own name, and which prison.
+            string hostName = guest.Await<string>(Hosting);
+            guest.WaitUntil(() => Listed(Divovi_Zerud)!.m_RoomName!.Text == hostName, 5, "the host's name on his row");
+            Assert.NotEqual(Platform.GetInstance()!.GetPrimaryUserName(), hostName);
+            Assert.Equal("Gannet Rock", Listed(Divovi_Zerud)!.m_LevelName!.Text);
             guest.Shot("lobbies-browse");
 
             // The arrow keys step the prison filter: to a prison that nobody hosts, and back on to any prison.
@@ -74,7 +79,7 @@ public sealed class GameBrowserScenarios
         user.Use("Text.Setup.Play");
         host.WaitForPrison();
         host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
-        host.Signal(Hosting);
+        host.Signal(Hosting, Platform.GetInstance()!.GetPrimaryUserName());
         host.PickCharacter();
         host.WaitUntil(() => Gamer.GetNumRemoteGamers() == 1, 120, "the guest in the game");
         host.Await("playing");

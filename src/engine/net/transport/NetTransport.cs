@@ -13,7 +13,7 @@ public abstract class NetTransport
     protected const double ConnectTimeoutSeconds = 3;
 
     private readonly Dictionary<int, ISocket> _sockets = [];
-    private readonly Dictionary<int, byte[]> _listenerPrefixes = [];
+    private readonly Dictionary<int, byte[][]> _listenerPrefixes = [];
     private readonly Queue<(double Due, TransportEvent Event)> _incoming = [];
     private readonly Queue<(double Due, int Socket, int Connection, byte[] Data, bool Reliable)> _outgoing = [];
     private int _nextSocket;
@@ -54,12 +54,16 @@ public abstract class NetTransport
     /// <summary>Opens a socket on a port (0 for any) that accepts some connections; <see cref="NoSocket"/> on failure.</summary>
     public int Open(int port, int maxIncoming) => Keep(OpenSocket(_nextSocket, port, maxIncoming));
 
-    /// <summary>Opens a socket that hears broadcasts; several programs on one machine may listen on the same port.</summary>
-    public int Listen(int port, BroadcastCredentials credentials)
+    /// <summary>
+    /// Opens a socket that hears broadcasts; several programs on one machine may listen on the same port. It hears those
+    /// that carry the credentials, or any of the others: a broadcast's event names in its connection which of them it
+    /// carried, 0 for the first. Broadcasts with other credentials go unheard.
+    /// </summary>
+    public int Listen(int port, BroadcastCredentials credentials, params BroadcastCredentials[] alsoHeard)
     {
         var socket = Keep(OpenListener(_nextSocket, port));
         if (socket != NoSocket)
-            _listenerPrefixes[socket] = credentials.ToBytes();
+            _listenerPrefixes[socket] = [credentials.ToBytes(), .. alsoHeard.Select(other => other.ToBytes())];
         return socket;
     }
 
@@ -101,8 +105,28 @@ public abstract class NetTransport
         return true;
     }
 
-    public void StartBroadcast(int port, BroadcastCredentials credentials, byte[] payload, int intervalMs) =>
-        _beacon = new Beacon(port, [.. credentials.ToBytes(), .. payload], intervalMs / 1000.0) { Due = Now };
+    /// <summary>
+    /// Broadcasts a payload under its credentials at every interval, and beside it any further ones under theirs, which
+    /// a listener that does not know their credentials never hears.
+    /// </summary>
+    public void StartBroadcast(
+        int port,
+        BroadcastCredentials credentials,
+        byte[] payload,
+        int intervalMs,
+        params (BroadcastCredentials Credentials, byte[] Payload)[] alongside
+    ) =>
+        _beacon = new Beacon(
+            port,
+            [
+                [.. credentials.ToBytes(), .. payload],
+                .. alongside.Select(other => (byte[])[.. other.Credentials.ToBytes(), .. other.Payload]),
+            ],
+            intervalMs / 1000.0
+        )
+        {
+            Due = Now,
+        };
 
     public void StopBroadcast() => _beacon = null;
 
@@ -118,7 +142,8 @@ public abstract class NetTransport
         if (_beacon != null && _beacon.Due <= Now)
         {
             _beacon.Due = Math.Max(_beacon.Due + _beacon.Interval, Now);
-            Broadcast(_beacon.Port, _beacon.Packet);
+            foreach (byte[] packet in _beacon.Packets)
+                Broadcast(_beacon.Port, packet);
         }
 
         foreach (var socket in _sockets.Values)
@@ -155,11 +180,22 @@ public abstract class NetTransport
 
     protected void ReportBroadcast(int socket, string address, ReadOnlySpan<byte> packet)
     {
-        var prefix = _listenerPrefixes[socket];
-        if (packet.StartsWith(prefix))
+        var prefixes = _listenerPrefixes[socket];
+        for (int heard = 0; heard < prefixes.Length; heard++)
+        {
+            if (!packet.StartsWith(prefixes[heard]))
+                continue;
             Report(
-                new TransportEvent(TransportEvent.Kind.Broadcast, socket, 0, packet[prefix.Length..].ToArray(), address)
+                new TransportEvent(
+                    TransportEvent.Kind.Broadcast,
+                    socket,
+                    heard,
+                    packet[prefixes[heard].Length..].ToArray(),
+                    address
+                )
             );
+            return;
+        }
     }
 
     private IConnectionSocket? Connections(int socket) => _sockets.GetValueOrDefault(socket) as IConnectionSocket;
@@ -173,7 +209,7 @@ public abstract class NetTransport
         return _nextSocket++;
     }
 
-    private sealed record Beacon(int Port, byte[] Packet, double Interval)
+    private sealed record Beacon(int Port, byte[][] Packets, double Interval)
     {
         public double Due { get; set; }
     }

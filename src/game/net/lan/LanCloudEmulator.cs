@@ -141,23 +141,34 @@ public sealed class LanCloudEmulator(LanPeerSimulator simulator)
         foreach (var (address, host) in Transport.ServerList)
         {
             if (host.gameType == PrisonConfig.ConfigType.Cooperative && LanLobbyFilter.Admits(filter, host.prison))
-                rooms[address] = HeardRoom(address, host.prison);
+                rooms[address] = HeardRoom(address, host.prison, Transport.HostWordsList.GetValueOrDefault(address));
         }
         return new NetParameters { [ParameterCode.GameList] = rooms };
     }
 
-    private static NetTable HeardRoom(string address, LevelScript.PRISON_ENUM prison) =>
+    /// <summary>
+    /// A heard host as a room of the list: named by the host's own name where he says it, else by his address, as a
+    /// copy that does not say it is named; his own prison by its name where he says it.
+    /// </summary>
+    private static NetTable HeardRoom(
+        string address,
+        LevelScript.PRISON_ENUM prison,
+        LanTransportPeer.HostWords words
+    ) =>
         new()
         {
             [(byte)GamePropertyKey.MaxPlayers] = Platform.LobbyData.MAXPLAYERS,
             [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.PrisonEnum)] = (int)prison,
             [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.RoomType)] = (int)
                 NoxNetRoomGameView.GameRoomType.Public,
-            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.HostName)] = address,
-            // A player-made prison's own name is not in what its host broadcasts: the row says who made it.
+            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.HostName)] = words.HostName is { Length: > 0 }
+                ? words.HostName
+                : address,
             [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.DisplayName)] =
                 prison == LevelScript.PRISON_ENUM.CustomPrison
-                    ? "Text.Prison.Custom"
+                    ? words.PrisonName is { Length: > 0 }
+                        ? words.PrisonName
+                        : "Text.Prison.Custom"
                     : LevelDataManager
                         .GetInstance()
                         .Live()

@@ -210,7 +210,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
             else if (received.Socket == clientSocket)
                 ClientReceive(received);
             else if (received.Socket == broadcastListenSocket)
-                OnHostHeard(received.Address!, received.Data!);
+                OnHostHeard(received);
         }
         catch (Exception error)
         {
