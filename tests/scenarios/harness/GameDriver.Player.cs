@@ -47,8 +47,12 @@ public sealed partial class GameDriver
     {
         Gamer gamer = Gamer.GetPrimaryGamer()!;
         WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
-        // The portraits take a choice only once they can be seen.
-        WaitUntil(() => GlobalStart.GetInstance()!.IsLevelInView(), LongestLoadSeconds, "the portraits in view");
+        // The portraits take a choice only once the loading screen is gone.
+        WaitUntil(
+            () => !GlobalStart.GetInstance()!.IsLoadingFlowLoaded(),
+            LongestLoadSeconds,
+            "the portraits in sight"
+        );
         Step(2);
         if (gamer.m_bIsInPlayerSelectMenu)
             Press(Key.Enter);

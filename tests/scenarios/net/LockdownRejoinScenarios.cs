@@ -105,7 +105,7 @@ public sealed class LockdownRejoinScenarios
                 guest.Signal(Left);
                 Gamer gamer = Gamer.GetPrimaryGamer()!;
                 guest.WaitUntil(() => gamer.m_bIsInPlayerSelectMenu, 180, "the portraits");
-                Assert.False(flow.IsLevelInView(), "the portraits came after the loading screen");
+                Assert.True(flow.IsLoadingFlowLoaded(), "the portraits came after the loading screen");
                 guest.Step(2);
                 guest.Press(Key.Enter);
                 guest.Step(2);

@@ -14,7 +14,7 @@ public sealed partial class PlayerSelectMenu
     public void OnAppearanceClicked(PlayerSelectSlot? selectedSlot)
     {
         if (
-            !IsPrisonInView
+            !ArePortraitsInSight
             || CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Idle
             || selectedSlot == null
             || m_CentrePlayerSlot == null
@@ -38,7 +38,8 @@ public sealed partial class PlayerSelectMenu
         }
     }
 
-    private static bool IsPrisonInView => GlobalStart.GetInstance().Live()?.IsLevelInView() != false;
+    /// <summary>Whether the loading screen is gone, so that the portraits can be seen.</summary>
+    internal static bool ArePortraitsInSight => GlobalStart.GetInstance().Live()?.IsLoadingFlowLoaded() != true;
 
     private static bool IsHostsOwn(Gamer? gamer) => gamer is { m_bPrimaryLocal: true } && NoxNetManager.IsMasterClient;
 

@@ -170,7 +170,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
             && GlobalStart.GetInstance() is { } game
             && !game.WaitingForBehaviourTreeOwnerInitialise()
             && game.GetMode() != GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD
-            && game.IsLevelInView()
+            && ArePortraitsInSight
         )
             (m_waitingOnBehaviourGraphsInit, m_TimeOfShow) = (false, NoxNetManager.RealTime);
 
