@@ -100,9 +100,18 @@ public sealed class ArrowWayScenarios
             }
             Assert.True(places.Count >= 3, $"only {places.Count} places named by the day's routines");
 
+            // Besides, where a man finds himself after a beating or a job: the infirmary, solitary and the job office.
+            var starts = places
+                .Concat(
+                    new[] { RoomBlob.eLocation.Infirmary, RoomBlob.eLocation.Solitary, RoomBlob.eLocation.JobOffice }
+                        .Select(RoomManager.GetInstance()!.GetFirstRoomByLocation)
+                        .OfType<RoomBlob>()
+                )
+                .ToList();
             var failures = new List<string>();
+            int walks = 0;
             foreach (var routine in routines)
-            foreach (RoomBlob from in places)
+            foreach (RoomBlob from in starts)
             {
                 Ring(game, routine);
                 RoomBlob? target = player.m_RoutineTargetLocation.Live();
@@ -111,6 +120,7 @@ public sealed class ArrowWayScenarios
                 player.Teleport(NavMeshUtil.GetNearestValidPosition(from.GetArrowPosition()));
                 player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
                 player.HandleRoutineArrow();
+                walks++;
                 if (
                     FollowTheRoutineArrow(game, player, routine, () => player.m_CurrentLocation.Live() == target) is
                     { } failure
@@ -119,6 +129,7 @@ public sealed class ArrowWayScenarios
                         $"{routine.m_SubRoutineType} from the {from.location} at {from.GetArrowPosition():0}: {failure}"
                     );
             }
+            Assert.True(walks >= routines.Count * (starts.Count - 1), $"only {walks} walks");
             Assert.True(failures.Count == 0, string.Join('\n', failures));
         });
     }
@@ -191,38 +202,13 @@ public sealed class ArrowWayScenarios
         game.WaitUntil(() => day.GetCurrentRoutine() == routine, 10, "the bell");
     }
 
-    /// <summary>Holds the keys towards the routine's arrow until he has arrived; says how it went wrong, if it did.</summary>
+    /// <summary>Holds the keys towards the routine's arrow until he has arrived, not late; says how it went wrong, if it did.</summary>
     private static string? FollowTheRoutineArrow(
         GameDriver game,
         Player player,
         RoutinesData.Routine routine,
         Func<bool> arrived
-    )
-    {
-        Vector3? heading = null;
-        bool late = false;
-        for (int frame = 0; frame < (routine.m_TimeToGetToRoutine + 30) * 30; frame++)
-        {
-            if (arrived())
-            {
-                FirstRollCallScenarios.Steer(player, player.Transform.Position);
-                return late ? $"there only after {frame / 30f:0} s" : null;
-            }
-            late |= player.m_bIsTardy;
-            heading = FirstRollCallScenarios.ArrowPoint(player, ArrowType.RoutineArrow) ?? heading;
-            if (heading is not { } point)
-            {
-                if (frame > ArrowSearchFrames)
-                    return "no arrow";
-                game.Step();
-                continue;
-            }
-            FirstRollCallScenarios.Steer(player, point);
-            game.Step();
-        }
-        FirstRollCallScenarios.Steer(player, player.Transform.Position);
-        return $"stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}";
-    }
+    ) => FollowTheArrow(game, player, ArrowType.RoutineArrow, routine.m_TimeToGetToRoutine + 30, arrived, inTime: true);
 
     /// <summary>
     /// Starts the prison with the bell of that routine just rung, the player in that room, or else where he woke.
@@ -247,19 +233,37 @@ public sealed class ArrowWayScenarios
         return player;
     }
 
-    private static string? FollowTheArrow(GameDriver game, Player player, ArrowType type, Vector3 target)
+    private static string? FollowTheArrow(GameDriver game, Player player, ArrowType type, Vector3 target) =>
+        FollowTheArrow(
+            game,
+            player,
+            type,
+            MostSeconds,
+            () =>
+                player.m_CurrentFloor == FloorManager.GetInstance()!.FindFloorAtZ(target.Z)
+                && Vector2.Distance(player.Transform.Position.XY, target.XY) < ArrivedTiles,
+            inTime: false
+        );
+
+    private static string? FollowTheArrow(
+        GameDriver game,
+        Player player,
+        ArrowType type,
+        float seconds,
+        Func<bool> arrived,
+        bool inTime
+    )
     {
         Vector3? heading = null;
-        for (int frame = 0; frame < MostSeconds * 30; frame++)
+        bool late = false;
+        for (int frame = 0; frame < seconds * 30; frame++)
         {
-            if (
-                player.m_CurrentFloor == FloorManager.GetInstance()!.FindFloorAtZ(target.Z)
-                && Vector2.Distance(player.Transform.Position.XY, target.XY) < ArrivedTiles
-            )
+            if (arrived())
             {
                 FirstRollCallScenarios.Steer(player, player.Transform.Position);
-                return null;
+                return inTime && late ? $"there only after {frame / 30f:0} s" : null;
             }
+            late |= player.m_bIsTardy;
             heading = FirstRollCallScenarios.ArrowPoint(player, type) ?? heading;
             // The route is searched over a few frames before the arrow first shows.
             if (heading is not { } point)
