@@ -142,6 +142,11 @@ internal static class FieldWriter
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)
     {
+        if (record is IWritesOwnJson own)
+        {
+            own.WriteJson(writer);
+            return;
+        }
         (record as IFieldsListener)?.OnBeforeFieldsSaved();
         writer.WriteStartObject();
         foreach (WrittenField member in s_fields.GetOrAdd(record.GetType(), FindFields))

@@ -179,6 +179,70 @@ public sealed class GlobalSaveTests : StorageTest
         Assert.False(Global.IsBusy(false));
     }
 
+    // As the game has always written them: each array of counts is the text of its record.
+    private const string OldCounts =
+        """{"m_Version":2,"m_What":"Zvr2GSGD","m_Keys":["Tutorial:Subjects","Tutorial:Repetitions","Tutorial:DaysSinceRep"],"m_Entries":[{"m_JSON":"{\"m_Value\":[0,1,2]}"},{"m_JSON":"{\"m_Value\":[3,-4,2147483647]}"},{"m_JSON":"{\"m_Value\":[]}"}]}""";
+
+    [Fact]
+    public void Counts_set_again_in_play_are_written_as_before_and_the_array_given_is_not_kept()
+    {
+        Files.WriteText(GlobalFile, OldCounts + "\n");
+        Start();
+        Global.Get("Tutorial:Subjects", out int[]? subjects, []);
+        Global.Get("Tutorial:Repetitions", out int[]? repetitions, []);
+        Global.Get("Tutorial:DaysSinceRep", out int[]? days, [9]);
+        Assert.Equal(
+            [
+                [0, 1, 2],
+                [3, -4, int.MaxValue],
+                [],
+            ],
+            new[] { subjects, repetitions, days }
+        );
+        Global.RequestSave();
+        Settle();
+        string asLoaded = Files.ReadText(GlobalFile);
+        Assert.Contains(OldCounts[OldCounts.IndexOf("{\"m_JSON\"")..^2], asLoaded);
+
+        // The same numbers set again, from arrays of the caller's, make the same bytes and nothing new.
+        int[] given = [0, 1, 2],
+            again = [3, -4, int.MaxValue];
+        long made = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Global.Set("Tutorial:Subjects", given);
+            Global.Set("Tutorial:Repetitions", again);
+            Global.Set("Tutorial:DaysSinceRep", days);
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Global.RequestSave();
+        Settle();
+        Assert.Equal(asLoaded, Files.ReadText(GlobalFile));
+        Assert.Equal(0, made);
+
+        // What the caller does with his array afterwards is not saved; what he sets is, and read back after a restart.
+        (given[1], given[2]) = (int.MinValue, 7);
+        Global.Set("Tutorial:Repetitions", [4, -4, int.MaxValue]);
+        Global.RequestSave();
+        Settle();
+        Assert.Contains(
+            """{"m_JSON":"{\"m_Value\":[0,1,2]}"},{"m_JSON":"{\"m_Value\":[4,-4,2147483647]}"}""",
+            Files.ReadText(GlobalFile)
+        );
+        Global.Get("Tutorial:Subjects", out int[]? read, []);
+        Assert.Equal([0, 1, 2], read);
+
+        // A value of another kind set over kept counts replaces them, in memory and in the file.
+        given[2] = 5;
+        Global.Set("Tutorial:Subjects", given);
+        StoreSetting("Tutorial:Subjects", 6);
+        Start();
+        Global.Get("Tutorial:Repetitions", out repetitions, []);
+        Assert.Equal(6, Setting("Tutorial:Subjects"));
+        Assert.Equal([4, -4, int.MaxValue], repetitions);
+    }
+
     /// <summary>A disk that begins each write only when the test says so.</summary>
     private sealed class HeldDisk : LocalOnlyDisk
     {

@@ -108,7 +108,7 @@ public sealed partial class TutorialManager
         if (playerIndex is < 0 or >= PlayerSlots || !IsPrimarySlot(playerIndex))
             return;
         int count = m_TutorialList.Count;
-        // The save writes the counts out as it is given them and keeps no array, so one set serves every save.
+        // The save copies the counts it is given, so one set serves every save.
         if (m_SavedSubjects.Length != count)
             (m_SavedSubjects, m_SavedRepetitions, m_SavedDays) = (new int[count], new int[count], new int[count]);
         int[] subjects = m_SavedSubjects,

@@ -1,14 +1,80 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Nox.Game.Persistence;
 
 public sealed partial class GlobalSave
 {
     /// <summary>One value as JSON. It does not know its kind: the reader chooses that.</summary>
-    public sealed class Entry
+    public sealed class Entry : IWritesOwnJson
     {
         public string m_JSON = "";
+
+        // Counts that are set again and again in play (a lesson's, at each lesson done) are kept here as numbers and
+        // made into text only as the file is written, into a buffer of the entry's own, or when they are read.
+        private int[]? _numbers;
+        private char[] _text = [];
+        private bool _isTextBehind;
+
+        /// <summary>The value's text, made from the kept numbers when they were set since.</summary>
+        public string Text
+        {
+            get
+            {
+                if (_isTextBehind)
+                    (m_JSON, _isTextBehind) = (new string(FormatNumbers()), false);
+                return m_JSON;
+            }
+        }
+
+        public void SetText(string json) => (m_JSON, _isTextBehind) = (json, false);
+
+        /// <summary>Keeps a copy of <paramref name="numbers"/>, in place when one of their length is kept.</summary>
+        public void SetNumbers(int[] numbers, bool isTextBehind)
+        {
+            if (_numbers?.Length != numbers.Length)
+            {
+                _numbers = new int[numbers.Length];
+                _text = new char[LongestText(numbers.Length)];
+            }
+            numbers.CopyTo(_numbers, 0);
+            _isTextBehind = isTextBehind;
+        }
+
+        public void WriteJson(Utf8JsonWriter writer)
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(nameof(m_JSON));
+            if (_isTextBehind)
+                writer.WriteStringValue(FormatNumbers());
+            else
+                writer.WriteStringValue(m_JSON);
+            writer.WriteEndObject();
+        }
+
+        private const string Opening = "{\"m_Value\":[";
+        private const string Closing = "]}";
+
+        // The longest whole number, a sign and ten digits, and a comma after each but the last.
+        private static int LongestText(int count) => Opening.Length + (count * 12) + Closing.Length;
+
+        /// <summary>The same text as the record of an array of whole numbers is written as.</summary>
+        private ReadOnlySpan<char> FormatNumbers()
+        {
+            Span<char> text = _text;
+            Opening.CopyTo(text);
+            int length = Opening.Length;
+            for (int i = 0; i < _numbers!.Length; i++)
+            {
+                if (i > 0)
+                    text[length++] = ',';
+                _numbers[i].TryFormat(text[length..], out int written, default, CultureInfo.InvariantCulture);
+                length += written;
+            }
+            Closing.CopyTo(text[length..]);
+            return text[..(length + Closing.Length)];
+        }
     }
 
     /// <summary>The file's record.</summary>
@@ -87,8 +153,14 @@ public sealed partial class GlobalSave
 
     public bool Get(string key, out bool value, bool def) => Read<EntBool, bool>(key, out value, def);
 
-    public bool Get(string key, [NotNullIfNotNull(nameof(def))] out int[]? value, int[]? def) =>
-        Read<EntIntArray, int[]?>(key, out value, def);
+    /// <summary>The entry keeps a copy of the numbers read, so that setting them again in play is done in place.</summary>
+    public bool Get(string key, [NotNullIfNotNull(nameof(def))] out int[]? value, int[]? def)
+    {
+        if (!Read<EntIntArray, int[]?>(key, out value, def))
+            return false;
+        m_Data[key].SetNumbers(value!, isTextBehind: false);
+        return true;
+    }
 
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out long[]? value, long[]? def) =>
         Read<EntInt64Array, long[]?>(key, out value, def);
@@ -101,7 +173,21 @@ public sealed partial class GlobalSave
 
     public void Set(string key, bool value) => Write(key, _bool, value);
 
-    public void Set(string key, int[] value) => Write(key, _intArray, value);
+    /// <summary>
+    /// The entry keeps the numbers, not the array: setting them again with as many makes nothing, and their text is
+    /// made only when the file is written.
+    /// </summary>
+    public void Set(string key, int[] value)
+    {
+        if (value is null)
+        {
+            Write(key, _intArray, value);
+            return;
+        }
+        if (!m_Data.TryGetValue(key, out Entry? entry))
+            m_Data[key] = entry = new Entry();
+        entry.SetNumbers(value, isTextBehind: true);
+    }
 
     public void Set(string key, long[] value) => Write(key, _int64Array, value);
 
@@ -115,7 +201,7 @@ public sealed partial class GlobalSave
     {
         if (
             m_Data.TryGetValue(key, out Entry? entry)
-            && JsonFields.TryRead(entry.m_JSON, out TRecord? record)
+            && JsonFields.TryRead(entry.Text, out TRecord? record)
             && record.m_Value is { } stored
         )
         {
@@ -135,7 +221,7 @@ public sealed partial class GlobalSave
         string json = JsonFields.Write(record);
         record.m_Value = default;
         if (m_Data.TryGetValue(key, out Entry? entry))
-            entry.m_JSON = json;
+            entry.SetText(json);
         else
             m_Data[key] = new Entry { m_JSON = json };
     }
