@@ -162,9 +162,16 @@ public sealed class TutorialCardPlacement : Behaviour
     private readonly int[] m_TipWindow = new int[MostKept];
     private int m_TipCount;
     private HUDMenuFlow.PlayerHUDData? m_Hud;
-    private HudCornerClearance[]? m_Windows;
-    private BaseTooltip[]? m_WindowTips;
-    private GuideArrow[]? m_Arrows;
+
+    // What this view's player can open and the arrows that guide him, found at the first card: kept in lists made with
+    // the placement, so that finding them, or again once an arrow has come or gone, makes nothing in play.
+    private const int FoundRoom = 32;
+    private readonly List<HudCornerClearance> m_Windows = new(FoundRoom);
+    private readonly List<BaseTooltip> m_WindowTips = new(FoundRoom);
+    private readonly List<GuideArrow> m_Arrows = new(FoundRoom);
+    private bool m_WindowsFound,
+        m_WindowTipsFound,
+        m_ArrowsFound;
 
     /// <summary>The reader has a window of any kind open; only the tabbed ones make room for the card.</summary>
     private bool m_ReaderInAWindow;
@@ -403,10 +410,14 @@ public sealed class TutorialCardPlacement : Behaviour
         m_TipCount = 0;
         if (m_OpenCount == 0)
             return;
-        m_WindowTips ??= m_Windows is null
-            ? null
-            : [.. m_Windows.SelectMany(window => window.GetComponentsInChildren<BaseTooltip>(includeInactive: true))];
-        foreach (BaseTooltip tip in m_WindowTips ?? [])
+        if (!m_WindowTipsFound && m_WindowsFound)
+        {
+            m_WindowTips.Clear();
+            foreach (HudCornerClearance window in m_Windows)
+                window.SceneObject.CollectComponentsInChildren(m_WindowTips, includeInactive: true);
+            m_WindowTipsFound = true;
+        }
+        foreach (BaseTooltip tip in m_WindowTips)
         {
             if (tip == null || !tip.SceneObject.ActiveInHierarchy || m_TipCount >= m_Tips.Length)
                 continue;
@@ -425,14 +436,18 @@ public sealed class TutorialCardPlacement : Behaviour
     }
 
     /// <summary>The guide arrows of this view's player, shown or not; made once his view has its HUD.</summary>
-    private GuideArrow[] ArrowsOf(HUDMenuFlow.PlayerHUDData hud)
+    private List<GuideArrow> ArrowsOf(HUDMenuFlow.PlayerHUDData hud)
     {
         if (
-            m_Arrows is null
-            || (m_Arrows.Length == 0 && hud.m_ArrowParent.Transform.ChildCount > 0)
-            || Array.Exists(m_Arrows, static arrow => arrow.Live() == null)
+            !m_ArrowsFound
+            || (m_Arrows.Count == 0 && hud.m_ArrowParent.Transform.ChildCount > 0)
+            || m_Arrows.Exists(static arrow => arrow.Live() == null)
         )
-            m_Arrows = hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>(includeInactive: true);
+        {
+            m_Arrows.Clear();
+            hud.m_ArrowParent.CollectComponentsInChildren(m_Arrows, includeInactive: true);
+            m_ArrowsFound = true;
+        }
         return m_Arrows;
     }
 
@@ -496,9 +511,10 @@ public sealed class TutorialCardPlacement : Behaviour
         if (m_Hud?.m_TutorialParent == Transform)
             return m_Hud;
         m_Hud = null;
-        m_Windows = null;
-        m_WindowTips = null;
-        m_Arrows = null;
+        m_WindowsFound = m_WindowTipsFound = m_ArrowsFound = false;
+        m_Windows.Clear();
+        m_WindowTips.Clear();
+        m_Arrows.Clear();
         if (HUDMenuFlow.Instance is { } flow)
             foreach (var hud in flow.m_PlayersHUDData)
                 if (hud.m_TutorialParent == Transform)
@@ -507,12 +523,16 @@ public sealed class TutorialCardPlacement : Behaviour
     }
 
     /// <summary>The frames of the windows that this view's player can open, shown or not.</summary>
-    private HudCornerClearance[] WindowsOf(HUDMenuFlow.PlayerHUDData hud)
+    private List<HudCornerClearance> WindowsOf(HUDMenuFlow.PlayerHUDData hud)
     {
-        if (m_Windows == null && InGameMenuFlow.Instance is { } menus)
+        if (!m_WindowsFound && InGameMenuFlow.Instance is { } menus)
             foreach (var data in menus.m_PlayersIGMData)
                 if (data.m_PlayerBindingID == hud.m_PlayerBindingID)
-                    m_Windows = data.m_ParentObject.GetComponentsInChildren<HudCornerClearance>(includeInactive: true);
-        return m_Windows ?? [];
+                {
+                    m_Windows.Clear();
+                    data.m_ParentObject.SceneObject.CollectComponentsInChildren(m_Windows, includeInactive: true);
+                    m_WindowsFound = true;
+                }
+        return m_Windows;
     }
 }
