@@ -158,7 +158,10 @@ public partial class Player
             && AttachUnusedElementToReporter(best, 0, m_FarAwayReporters.Contains(best)) is { } plate
             && (m_FarAwayReporters.Contains(best) || !IsUseHeldBackAt(best))
         )
+        {
+            RaisePlateOverTheHeadBehind(plate, best);
             SetupFadingNameplateForReporter(plate, best);
+        }
 
         foreach (Hole? hole in m_ListOfCurrentProximityHoles)
             AttachNext(hole.Live()?.m_TrackableElementReporter);
@@ -176,6 +179,22 @@ public partial class Player
 
         NoxTrackedUIElement? AttachNext(TrackableUIElementsReporter? reporter) =>
             reporter != null && shown < MAX_PROX_COUNT ? AttachUnusedElementToReporter(reporter, ++shown, false) : null;
+    }
+
+    /// <summary>
+    /// A thing's plate hangs just over the thing, which is where the face of a player standing close behind it is, as
+    /// at a bench he works from its far side. The plate then goes up by as much as he stands behind it, over his head.
+    /// </summary>
+    private void RaisePlateOverTheHeadBehind(NoxTrackedUIElement plate, TrackableUIElementsReporter reporter)
+    {
+        const float MostAcross = 1,
+            MostBehind = 1.5f;
+        if (reporter.CharacterOwner != null)
+            return;
+
+        Vector3 behind = Transform.Position - reporter.Transform.Position;
+        if (behind.Y > 0 && behind.Y <= MostBehind && MathF.Abs(behind.X) <= MostAcross)
+            plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X, reporter.m_ElementOffset.Y + behind.Y);
     }
 
     /// <summary>
