@@ -19,8 +19,7 @@ public sealed class NoxRegex(string tokenStart, string tokenEnd)
             int end = start < 0 ? -1 : s.IndexOf(tokenEnd, start + 1, StringComparison.Ordinal);
             if (end < 0)
                 break;
-            // The same few tokens stand in the texts that are scanned again and again: each is made once.
-            _stringlist[count++] = new StringMatch(KeptText.Of(s.AsSpan(start, end + tokenEnd.Length - start)), start);
+            _stringlist[count++] = new StringMatch(s[start..(end + tokenEnd.Length)], start);
             from = end + 1;
         }
         return _stringlist;
