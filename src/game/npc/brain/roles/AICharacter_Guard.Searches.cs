@@ -20,7 +20,7 @@ public sealed partial class AICharacter_Guard
         viewIDs.Clear();
         foreach (DeskInteraction desk in m_DesksToSearchThisRoutine)
         {
-            if (desk.Live()?.GetOwner().Live() is { m_CharacterCustomisation: not null } owner)
+            if (desk.Live()?.GetOwner().Live() is { } owner && owner.m_CharacterCustomisation != null)
                 viewIDs.Add(owner.m_NetView.viewID);
         }
         return viewIDs;
