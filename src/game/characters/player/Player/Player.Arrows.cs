@@ -96,8 +96,9 @@ public partial class Player
             AddKey(m_ItemContainer.GetItem(i));
         // A job's key is sewn into the worker's pocket out of sight, yet opens the job's door all the same: a route
         // that left it out would end on the near side of that door and the arrow would point through the wall.
-        foreach (Item hidden in m_ItemContainer.HiddenItems)
-            AddKey(hidden);
+        IReadOnlyList<Item> hidden = m_ItemContainer.HiddenItems;
+        for (int i = 0; i < hidden.Count; i++)
+            AddKey(hidden[i]);
         AddKey(m_EquippedItem);
         if (RoutineManager.GetInstance().Live()?.PurpleDoorsOpen == true)
             routes.AddKeyColour(KeyColour.Purple);
