@@ -213,7 +213,11 @@ public sealed class InterfaceScenarios
             Assert.Equal(128, label.Transform.ChildCount);
             label.SetLiteralText("[IN=UI_Submit]<quad size=999 />");
             game.Step();
-            Assert.Equal((false, 0), (label.HasIcons, label.Transform.ChildCount));
+            // The pictures are kept, hidden, for the next text that shows icons; none of them is shown.
+            Assert.Equal(
+                (false, 0),
+                (label.HasIcons, label.Transform.Children.ToArray().Count(child => child.SceneObject.ActiveSelf))
+            );
         });
 
     [Fact]
