@@ -136,7 +136,7 @@ public sealed class SecurityScenarios
         });
 
     /// <summary>A walkable tile straight along the camera's gaze, where it can see a body.</summary>
-    private static Vector3? SpotInView(CCTVCamera camera)
+    internal static Vector3? SpotInView(CCTVCamera camera)
     {
         Vector3 gaze =
             camera.m_IsHorizontal ? -Vector3.UnitY
