@@ -76,17 +76,8 @@ public sealed class LatenessScenarios
     public void A_camera_that_sees_a_late_man_heats_him_and_calls_a_guard_but_raises_no_star_of_its_own() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            foreach (AICharacter npc in SceneObject.FindComponents<AICharacter>())
-                npc.GetComponent<TreeOwner>()?.StopTree();
-            AICharacter_Guard[] guards = SceneObject.FindComponents<AICharacter_Guard>();
-            (CCTVCamera camera, Vector3 spot) = SceneObject
-                .FindComponents<CCTVCamera>()
-                .Select(camera => (camera, spot: SecurityScenarios.SpotInView(camera)))
-                .First(seen => seen.spot != null)
-                is var (found, place)
-                ? (found, place!.Value)
-                : throw new InvalidOperationException("No camera sees a floor before it.");
+            (Player player, AICharacter_Guard[] guards, CCTVCamera camera, Vector3 spot) =
+                SecurityScenarios.StillPrisonBeforeACamera(game);
             AIEvent call = camera.Require<LocationEventManager>().GetInvestigateObjectEvent();
             PrisonAlertnessManager alertness = PrisonAlertnessManager.GetInstance()!;
             alertness.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);

@@ -105,17 +105,9 @@ public sealed class SecurityScenarios
     public void A_camera_calls_a_guard_on_a_digger_until_it_is_taped_over() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            foreach (AICharacter npc in SceneObject.FindComponents<AICharacter>())
-                npc.GetComponent<TreeOwner>()?.StopTree();
-            AICharacter_Guard[] guards = SceneObject.FindComponents<AICharacter_Guard>();
-            (CCTVCamera camera, Vector3 spot) = SceneObject
-                .FindComponents<CCTVCamera>()
-                .Select(camera => (camera, spot: SpotInView(camera)))
-                .First(seen => seen.spot != null)
-                is var (found, place)
-                ? (found, place!.Value)
-                : throw new InvalidOperationException("No camera sees a floor before it.");
+            (Player player, AICharacter_Guard[] guards, CCTVCamera camera, Vector3 spot) = StillPrisonBeforeACamera(
+                game
+            );
             AIEvent call = camera.Require<LocationEventManager>().GetInvestigateObjectEvent();
             bool Called() => guards.Any(guard => guard.FindEventInMemory(call) != null);
 
@@ -135,8 +127,27 @@ public sealed class SecurityScenarios
             Assert.False(Called());
         });
 
+    /// <summary>
+    /// Starts playing with every brain stopped where it stands, and finds a camera with a floor tile in its gaze.
+    /// </summary>
+    internal static (Player, AICharacter_Guard[], CCTVCamera, Vector3) StillPrisonBeforeACamera(GameDriver game)
+    {
+        Player player = game.StartPlaying();
+        foreach (AICharacter npc in SceneObject.FindComponents<AICharacter>())
+            npc.GetComponent<TreeOwner>()?.StopTree();
+        AICharacter_Guard[] guards = SceneObject.FindComponents<AICharacter_Guard>();
+        (CCTVCamera camera, Vector3 spot) = SceneObject
+            .FindComponents<CCTVCamera>()
+            .Select(camera => (camera, spot: SpotInView(camera)))
+            .First(seen => seen.spot != null)
+            is var (found, place)
+            ? (found, place!.Value)
+            : throw new InvalidOperationException("No camera sees a floor before it.");
+        return (player, guards, camera, spot);
+    }
+
     /// <summary>A walkable tile straight along the camera's gaze, where it can see a body.</summary>
-    internal static Vector3? SpotInView(CCTVCamera camera)
+    private static Vector3? SpotInView(CCTVCamera camera)
     {
         Vector3 gaze =
             camera.m_IsHorizontal ? -Vector3.UnitY
