@@ -53,4 +53,118 @@ public sealed class SeatedTalkScenarios
             game.WaitUntil(() => game.Sees("Deal"), 10, "the favour's window");
         });
     }
+
+    private static readonly (Vector3 From, Key Towards)[] s_sides =
+    [
+        (-Vector3.UnitX, Key.Right),
+        (Vector3.UnitX, Key.Left),
+        (-Vector3.UnitY, Key.Up),
+        (Vector3.UnitY, Key.Down),
+    ];
+
+    /// <summary>
+    /// Walked at by the keys from beside him on his bench and from behind his chair, a seated favour giver is still the
+    /// one the prompt offers to talk to, and the talk key opens his favour, from every side that has floor to stand on.
+    /// </summary>
+    [Theory]
+    [InlineData(RoutineSubTypes.BreakfastTime)]
+    [InlineData(RoutineSubTypes.LunchTime)]
+    [Trait("Shots", "yes")]
+    public void Walked_at_from_beside_or_behind_a_seated_favour_giver_offers_his_talk_and_the_key_opens_it(
+        RoutineSubTypes meal
+    )
+    {
+        using var scenario = new Scenario { Argument = meal.ToString() };
+        scenario.Play(game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(RoutePrison.GannetRockName).Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            var favours = QuestManager.GetInstance()!;
+            var routines = RoutineManager.GetInstance()!;
+            var meal = Enum.Parse<RoutineSubTypes>(game.Argument);
+            var sitting = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == meal);
+            int before = sitting.m_StartHour * 60 + sitting.m_StartMinutes - 1;
+            routines.SetTime(before / 60, before % 60, false);
+            Character? Seated() =>
+                favours
+                    .OfferingQuestGivers.Select(giver => giver.m_QuestGiver.Live())
+                    .FirstOrDefault(giver => giver?.AnyInteractingObject is ChairInteraction);
+            game.WaitUntil(() => Seated() != null, 180, $"a favour giver sitting down to {meal}");
+            Character giver = Seated()!;
+            game.WaitSeconds(3);
+
+            // Nobody else stands or sits beside him, so that each side of him is free to walk at.
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (mind.GetComponentInParent<Character>() != giver)
+                    mind.StopTree();
+            foreach (Character other in Character.GetAllCharacters())
+                if (
+                    other != giver
+                    && other.AnyInteractingObject is ChairInteraction beside
+                    && Vector3.Distance(other.Transform.Position, giver.Transform.Position) < 2.5f
+                )
+                    beside.RequestStopInteraction(other);
+            game.WaitSeconds(2);
+            PrisonDay.SendOthersAwayFrom(giver, player, unless: other => other == giver);
+
+            var prompt = HUDMenuFlow
+                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+                .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
+            bool Offers() =>
+                prompt.m_Plate.ActiveSelf
+                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
+                && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+
+            const float OnTheFloor = 0.75f;
+            Vector3 spot = giver.Transform.Position;
+            var failed = new List<string>();
+            int walked = 0;
+            foreach (var (from, towards) in s_sides)
+            foreach (float off in (float[])[0, 0.25f])
+            {
+                Vector3 start = spot + from * 1.5f + new Vector3(from.Y, from.X, 0) * off;
+                if (!IsFloor(start, OnTheFloor) || !IsFloor(spot + from, OnTheFloor - 0.25f))
+                    continue;
+                player.Teleport(start);
+                game.Step(3);
+                RawInput.SetKey(towards, true);
+                game.WaitSeconds(1.2f);
+                RawInput.SetKey(towards, false);
+                for (int look = 0; look < 10 && !Offers(); look++)
+                    game.WaitSeconds(0.2f);
+                walked++;
+                string where = $"{towards}, {off} off his line, at {player.Transform.Position - spot}";
+                if (!Offers())
+                {
+                    failed.Add(
+                        $"{where}: faced {player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}, the prompt read \"{(prompt.m_Plate.ActiveSelf ? prompt.m_Text.Text : "")}\""
+                    );
+                    continue;
+                }
+                game.Shot($"talk-prompt-walked-at-a-seated-favour-{meal}-{towards}-{off}");
+                // What he pays shows on every favour's window, the Oldtimer's as well as the others'.
+                game.Press(Key.Q);
+                bool opened = false;
+                for (int look = 0; look < 50 && !opened; look++)
+                {
+                    game.WaitSeconds(0.2f);
+                    opened = game.Sees("Pays");
+                }
+                if (!opened)
+                    failed.Add($"{where}: the talk key opened no favour");
+                game.Press(Key.Escape);
+                game.WaitUntil(() => !player.IsBrowsingSmallMenu && !player.IsInteracting(), 5, "the window shut");
+            }
+            Assert.True(walked >= 4, $"only {walked / 2} sides of {giver.Name} have floor to walk on");
+            Assert.True(
+                giver.AnyInteractingObject is ChairInteraction,
+                $"{giver.Name} got up before the player was done"
+            );
+            Assert.True(failed.Count == 0, string.Join("; ", failed));
+        });
+    }
+
+    private static bool IsFloor(Vector3 point, float within) =>
+        NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor) && Vector2.Distance(floor.XY, point.XY) <= within;
 }
