@@ -6,7 +6,14 @@ namespace Nox.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
-    private readonly List<PlacedGraphic> _placed = [];
+    // Every canvas places its graphics into one list, which each caller reads through before it places the next
+    // canvas. It starts with room for more graphics than a player's screen shows in play, so that the screen filling
+    // up as the day goes on never makes it grow; one list serves all canvases, where each used to keep its own. A
+    // list is never shared between threads.
+    private const int PlacedRoom = 256;
+
+    [ThreadStatic]
+    private static List<PlacedGraphic>? s_placed;
 
     public CanvasMode Mode { get; set; }
 
@@ -72,23 +79,27 @@ public sealed class Canvas : UIBehaviour
             Array.ForEach(GetComponentsInChildren<Graphic>(), graphic => graphic.SetAllDirty());
     }
 
-    /// <summary>The graphics that this canvas shows, in painting order. The list is reused by the next call.</summary>
+    /// <summary>
+    /// The graphics that this canvas shows, in painting order. The list is reused by the next call for any canvas on
+    /// this thread, so read it through first.
+    /// </summary>
     internal List<PlacedGraphic> PlaceGraphics()
     {
-        _placed.Clear();
+        var placed = s_placed ??= new(PlacedRoom);
+        placed.Clear();
         var inherited = new PlacedGraphic(null!, Alpha: 1f, BlocksRaycasts: true, Clip: null);
         for (var above = Transform.Parent; above != null; above = above.Parent)
         {
             if (above.GetComponent<Canvas>() is { Enabled: false })
-                return _placed;
+                return placed;
             if (above.GetComponent<CanvasGroup>() is { Enabled: true } group)
                 inherited = group.Apply(inherited);
         }
-        Place(Transform, inherited);
-        return _placed;
+        Place(Transform, inherited, placed);
+        return placed;
     }
 
-    private void Place(Transform node, PlacedGraphic inherited)
+    private void Place(Transform node, PlacedGraphic inherited, List<PlacedGraphic> placed)
     {
         Graphic? graphic = null;
         Mask? mask = null;
@@ -106,7 +117,7 @@ public sealed class Canvas : UIBehaviour
         }
 
         if (graphic != null)
-            _placed.Add(
+            placed.Add(
                 inherited with
                 {
                     Graphic = graphic,
@@ -121,7 +132,7 @@ public sealed class Canvas : UIBehaviour
         foreach (var child in node.Children)
         {
             if (child.SceneObject.ActiveSelf)
-                Place(child, inherited);
+                Place(child, inherited, placed);
         }
     }
 }
