@@ -20,26 +20,10 @@ public sealed class SeatedTalkScenarios
             game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument).Prison}");
             game.WaitForPrison();
             Player player = game.GetUp();
-            var favours = QuestManager.GetInstance()!;
             // Each prison keeps its own hours: the clock is put a minute before its lunch.
-            var routines = RoutineManager.GetInstance()!;
-            var lunch = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.LunchTime);
-            int before = lunch.m_StartHour * 60 + lunch.m_StartMinutes - 1;
-            routines.SetTime(before / 60, before % 60, false);
-            Character? Seated() =>
-                favours
-                    .OfferingQuestGivers.Select(giver => giver.m_QuestGiver.Live())
-                    .FirstOrDefault(giver => giver?.AnyInteractingObject is ChairInteraction);
-            game.WaitUntil(() => Seated() != null, 180, "a favour giver sitting down to lunch");
-            Character giver = Seated()!;
-            var prompt = HUDMenuFlow
-                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
-                .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
-
-            bool Offers() =>
-                prompt.m_Plate.ActiveSelf
-                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
-                && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+            Character giver = SeatedAt(game, RoutineSubTypes.LunchTime);
+            var prompt = TalkPromptScenarios.PromptOf(player);
+            bool Offers() => TalkPromptScenarios.OffersTalk(prompt, player, giver);
             for (int round = 0; round < 5 && !Offers() && giver.AnyInteractingObject is ChairInteraction; round++)
             {
                 Meeting.WalkUpTo(game, giver);
@@ -52,6 +36,22 @@ public sealed class SeatedTalkScenarios
             game.Press(Key.Q);
             game.WaitUntil(() => game.Sees("Deal"), 10, "the favour's window");
         });
+    }
+
+    /// <summary>Puts the clock a minute before the meal and waits for a favour giver to sit down to it.</summary>
+    private static Character SeatedAt(GameDriver game, RoutineSubTypes meal)
+    {
+        var favours = QuestManager.GetInstance()!;
+        var routines = RoutineManager.GetInstance()!;
+        var sitting = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == meal);
+        int before = sitting.m_StartHour * 60 + sitting.m_StartMinutes - 1;
+        routines.SetTime(before / 60, before % 60, false);
+        Character? Seated() =>
+            favours
+                .OfferingQuestGivers.Select(giver => giver.m_QuestGiver.Live())
+                .FirstOrDefault(giver => giver?.AnyInteractingObject is ChairInteraction);
+        game.WaitUntil(() => Seated() != null, 180, $"a favour giver sitting down to {meal}");
+        return Seated()!;
     }
 
     private static readonly (Vector3 From, Key Towards)[] s_sides =
@@ -80,18 +80,8 @@ public sealed class SeatedTalkScenarios
             game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(RoutePrison.GannetRockName).Prison}");
             game.WaitForPrison();
             Player player = game.GetUp();
-            var favours = QuestManager.GetInstance()!;
-            var routines = RoutineManager.GetInstance()!;
             var meal = Enum.Parse<RoutineSubTypes>(game.Argument);
-            var sitting = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == meal);
-            int before = sitting.m_StartHour * 60 + sitting.m_StartMinutes - 1;
-            routines.SetTime(before / 60, before % 60, false);
-            Character? Seated() =>
-                favours
-                    .OfferingQuestGivers.Select(giver => giver.m_QuestGiver.Live())
-                    .FirstOrDefault(giver => giver?.AnyInteractingObject is ChairInteraction);
-            game.WaitUntil(() => Seated() != null, 180, $"a favour giver sitting down to {meal}");
-            Character giver = Seated()!;
+            Character giver = SeatedAt(game, meal);
             game.WaitSeconds(3);
 
             // Nobody else stands or sits beside him, so that each side of him is free to walk at.
@@ -108,13 +98,8 @@ public sealed class SeatedTalkScenarios
             game.WaitSeconds(2);
             PrisonDay.SendOthersAwayFrom(giver, player, unless: other => other == giver);
 
-            var prompt = HUDMenuFlow
-                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
-                .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
-            bool Offers() =>
-                prompt.m_Plate.ActiveSelf
-                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
-                && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+            var prompt = TalkPromptScenarios.PromptOf(player);
+            bool Offers() => TalkPromptScenarios.OffersTalk(prompt, player, giver);
 
             const float OnTheFloor = 0.75f;
             Vector3 spot = giver.Transform.Position;

@@ -6,6 +6,18 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class TalkPromptScenarios
 {
+    /// <summary>The use prompt of the player's own view.</summary>
+    internal static InteractionPromptHUD PromptOf(Player player) =>
+        HUDMenuFlow
+            .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+            .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
+
+    /// <summary>Whether the prompt is up for the one he would talk to and names the talk key.</summary>
+    internal static bool OffersTalk(InteractionPromptHUD prompt, Player player, Character giver) =>
+        prompt.m_Plate.ActiveSelf
+        && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
+        && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+
     [Fact]
     [Trait("Shots", "yes")]
     public void Beside_an_inmate_with_a_favour_the_use_prompt_names_the_key_that_asks_for_it_and_beside_others_not()
@@ -18,14 +30,8 @@ public sealed class TalkPromptScenarios
             RoutineManager.GetInstance()!.SetTime(8, 59, false);
             game.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 60, "an inmate offering a favour");
             Character giver = favours.OfferingQuestGivers[0].m_QuestGiver!;
-            var prompt = HUDMenuFlow
-                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
-                .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
-
-            bool Offers() =>
-                prompt.m_Plate.ActiveSelf
-                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
-                && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+            var prompt = PromptOf(player);
+            bool Offers() => OffersTalk(prompt, player, giver);
             for (int round = 0; round < 5 && !Offers(); round++)
             {
                 Meeting.WalkUpTo(game, giver);
