@@ -99,6 +99,12 @@ public sealed class Canvas : UIBehaviour
         return placed;
     }
 
+    /// <summary>
+    /// Lets go of the graphics last placed, once their caller has read them through: the list outlives every canvas,
+    /// and would otherwise keep the last screen's graphics after their prison is gone.
+    /// </summary>
+    internal static void LetGoOfPlaced() => s_placed?.Clear();
+
     private void Place(Transform node, PlacedGraphic inherited, List<PlacedGraphic> placed)
     {
         Graphic? graphic = null;

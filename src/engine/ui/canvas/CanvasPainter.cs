@@ -33,6 +33,7 @@ internal readonly struct CanvasPainter
             foreach (var placed in canvas.PlaceGraphics())
                 if (!isInWorld || root.IsCovered?.Invoke(camera!, placed.Graphic.Transform.Position) != true)
                     painter.Paint(placed);
+            Canvas.LetGoOfPlaced();
         }
         list.SetClip(null);
     }

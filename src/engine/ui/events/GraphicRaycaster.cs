@@ -46,6 +46,7 @@ public class GraphicRaycaster : UIBehaviour
             )
                 hits.Add(graphic.SceneObject);
         }
+        Canvas.LetGoOfPlaced();
     }
 
     private static bool Covers(RectTransform rect, Vector3 world) =>
