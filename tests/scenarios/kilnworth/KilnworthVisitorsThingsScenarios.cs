@@ -1,0 +1,61 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The siesta's word on the visitors' wicket: each morning a pass and a coat turn up in one of the wooden desks of the
+/// cells, the player's own among them. Every dealing puts one of each in a cell desk that has an owner, on the cells'
+/// side of the detector, never in a staff desk.
+/// </summary>
+public sealed class KilnworthVisitorsThingsScenarios
+{
+    private static readonly string[] s_wanted = ["VisitorsPass", "CivilianOutfit"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void The_pass_and_the_coat_are_in_cell_desks_on_the_cells_side_of_the_detector(int dealing)
+    {
+        using var scenario = new Scenario { Argument = dealing.ToString() };
+        scenario.Play(game =>
+        {
+            StartOnADayWithToolsInTheCells(int.Parse(game.Argument));
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, "ZevUradArar");
+            game.WaitSeconds(1);
+            ItemContainer own = OwnDrawer(player);
+
+            foreach (string kind in s_wanted)
+            {
+                ItemContainer[] holding =
+                [
+                    .. SceneObject
+                        .FindComponents<ItemContainer>(includeInactive: true)
+                        .Where(desk => desk.IsDesk() && desk.VisibleItems.Any(item => item.m_ItemData?.Name == kind)),
+                ];
+                foreach (ItemContainer desk in holding)
+                    Log.Info(
+                        $"Dealing {game.Argument}: {kind} in the desk of {desk.GetCharacterOwner()?.Name ?? "nobody"} "
+                            + $"at {TileOf(desk)}, the player's own at {TileOf(own)}"
+                    );
+                ItemContainer found = Assert.Single(holding);
+                Assert.Equal(ItemContainer.ItemContainerType.DeskInmate, found.m_ContainerType);
+                Assert.NotNull(found.GetCharacterOwner());
+                Assert.False(
+                    PassesADetector(own.Transform.Position, found.Transform.Position),
+                    $"The {kind} lies beyond the detector, at {found.Transform.Position}."
+                );
+            }
+        });
+    }
+}
