@@ -107,9 +107,10 @@ public sealed class KilnworthHintScenarios
         });
     }
 
-    // A newcomer told of the wicket has to find a pass and a coat for it, and nothing else says where they are. The
-    // wooden desks are the inmates' own, his among them: on some dealings the pass waits in his own drawer.
-    private const string PassAndCoatPlace = "turn up in one of the wooden desks in the cells, yours too";
+    // A newcomer told of the wicket has to find a pass and a coat for it, and nothing else says where they are. They
+    // are dealt only into the desks of the eight cells at the east end of the ground floor, which the hint names, so
+    // that he has a few desks to go through, not every desk in the block; his own is one of them when his cell is.
+    private const string PassAndCoatPlace = "the desks of the eight east cells downstairs, maybe yours";
 
     [Fact]
     public void The_works_hint_about_the_wicket_says_where_its_pass_and_coat_turn_up_and_each_morning_they_lie_there()
@@ -145,6 +146,9 @@ public sealed class KilnworthHintScenarios
         return player;
     }
 
+    /// <summary>The first column of the eight cells at the east end of the long kiln's ground floor.</summary>
+    private const int EastCellsColumn = 40;
+
     private static void AssertInAWoodenCellDesk(string when)
     {
         foreach (string kind in new[] { "VisitorsPass", "CivilianOutfit" })
@@ -168,6 +172,11 @@ public sealed class KilnworthHintScenarios
                 );
                 Assert.True(owner is { m_CharacterRole: CharacterRole.Inmate }, where);
                 Assert.True(HonestHands.RoomOf(desk) == RoomBlob.eLocation.InmateCell, where);
+                Assert.True(
+                    FloorManager.GetInstance()!.FindFloorIndexAtZ(desk.Transform.Position.Z) == HonestHands.GroundFloor
+                        && HonestHands.TileOf(desk).Column >= EastCellsColumn,
+                    where
+                );
             }
         }
     }
@@ -175,7 +184,7 @@ public sealed class KilnworthHintScenarios
     // The guards walk the cells' corridors through the siesta and every free time, and watch whichever room the men
     // are in at the rest: the block is at its emptiest while most of them count the men at the tally ground. A
     // newcomer who takes the hint at its word answers the roll after the siesta, slips back once he is counted, and
-    // goes through another man's desk upstairs unseen.
+    // goes through another man's desk in one of the east cells downstairs, where the pass and the coat are, unseen.
     private const string QuietTime = "counted at the roll call after it, the block is quietest till three";
 
     [Fact]
@@ -199,7 +208,6 @@ public sealed class KilnworthHintScenarios
             game.WalkTo(RoomBlob.eLocation.RollCall);
             game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "counted at the roll call");
 
-            const int Upstairs = HonestHands.GroundFloor + 2;
             DeskInteraction desk = SceneObject
                 .FindComponents<DeskInteraction>()
                 .Where(each =>
@@ -207,7 +215,9 @@ public sealed class KilnworthHintScenarios
                     && each.GetOwner() is { } owner
                     && owner != player
                     && HonestHands.RoomOf(each) == RoomBlob.eLocation.InmateCell
-                    && FloorManager.GetInstance()!.FindFloorIndexAtZ(each.Transform.Position.Z) == Upstairs
+                    && FloorManager.GetInstance()!.FindFloorIndexAtZ(each.Transform.Position.Z)
+                        == HonestHands.GroundFloor
+                    && HonestHands.TileOf(each).Column >= EastCellsColumn
                 )
                 .First();
             game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));

@@ -3,13 +3,17 @@ using static Nox.Scenarios.HonestHands;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The siesta's word on the visitors' wicket: each morning a pass and a coat turn up in one of the wooden desks of the
-/// cells, the player's own among them. Every dealing puts one of each in a cell desk that has an owner, on the cells'
-/// side of the detector, never in a staff desk.
+/// The siesta's word on the visitors' wicket: each morning a pass and a coat turn up in the desks of the eight east
+/// cells downstairs, the player's own among them when his cell is one. Every dealing puts one of each there, in a desk
+/// that has an owner, on the cells' side of the detector: a newcomer has eight desks to go through, not the block's
+/// sixteen, and no staff desk.
 /// </summary>
 public sealed class KilnworthVisitorsThingsScenarios
 {
     private static readonly string[] s_wanted = ["VisitorsPass", "CivilianOutfit"];
+
+    /// <summary>The first column of the eight cells at the east end of the long kiln's ground floor.</summary>
+    private const int EastCellsColumn = 40;
 
     [Theory]
     [InlineData(0)]
@@ -51,6 +55,11 @@ public sealed class KilnworthVisitorsThingsScenarios
                 ItemContainer found = Assert.Single(holding);
                 Assert.Equal(ItemContainer.ItemContainerType.DeskInmate, found.m_ContainerType);
                 Assert.NotNull(found.GetCharacterOwner());
+                Assert.True(
+                    FloorManager.GetInstance()!.FindFloorIndexAtZ(found.Transform.Position.Z) == GroundFloor
+                        && TileOf(found).Column >= EastCellsColumn,
+                    $"The {kind} lies outside the eight east cells downstairs, at {TileOf(found)}."
+                );
                 Assert.False(
                     PassesADetector(own.Transform.Position, found.Transform.Position),
                     $"The {kind} lies beyond the detector, at {found.Transform.Position}."
