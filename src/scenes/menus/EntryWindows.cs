@@ -44,6 +44,11 @@ public static class EntryWindows
         menu.m_PlayerProgressWarning = window
             .AddLabel("Text.PlayerSelect.ProgressWarning", Alignment.MiddleCenter, Theme.Muted)
             .SceneObject;
+        // The count stands over the prison as the lines along the bottom do, on a darker strip across the top, or
+        // whoever walks behind it would wash it out.
+        var top = menu.AddSheet(Theme.Shade).At(Alignment.UpperCenter, 0, 0, 0, 20 + 40 + Theme.Gap).Hidden();
+        (top.Rect().AnchorMin, top.Rect().AnchorMax) = (Vector2.UnitY, Vector2.One);
+        menu.m_SelectionCountdownStrip = top.SceneObject;
         // The figure alone would not say what it counts, so a line before it does, shown with it.
         menu.m_SelectionCountdownCaption = menu.AddLabel("Text.PlayerSelect.Countdown", Alignment.MiddleRight)
             .At(Alignment.UpperCenter, -120, -20, 300, 40)

@@ -18,6 +18,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
 
     /// <summary>Says what the countdown's figure counts; shown only with the figure.</summary>
     public NoxText? m_SelectionCountdownCaption;
+
+    /// <summary>The dark strip that the countdown and its line stand on, shown with them.</summary>
+    public SceneObject? m_SelectionCountdownStrip;
     public float m_SelectionCountdownVisibleDuration = 10f;
     public float m_SelectionCountdownDuration = 20f;
     public NoxText? m_AddMorePlayersText;
@@ -186,6 +189,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         {
             m_SelectionCountdown.Live()?.SetLiteralText(seconds == None ? "" : $"{seconds}");
             m_SelectionCountdownCaption.Live()?.SceneObject.SetActive(seconds != None);
+            m_SelectionCountdownStrip.Live()?.SetActive(seconds != None);
         }
         m_ShownSeconds = seconds;
         if (isCounting && remaining <= 0f)
