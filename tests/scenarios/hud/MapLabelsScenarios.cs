@@ -42,15 +42,46 @@ public sealed class MapLabelsScenarios
             game.MoveMouse(game.CentreOf(me.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!.m_Picture));
             game.WaitSeconds(1);
             game.Shot($"map-labels-{tiles}-from-work");
+            ReadsBoth(player, work, "one view");
+            if (tiles != 1)
+                return;
 
-            MainMap map = SceneObject.FindComponents<MainMap>().First(found => found.IsActiveAndEnabled);
-            Assert.Equal(work, map.m_ToolTip.m_Description.Text);
-            Assert.Equal(player.DisplayName, map.m_MouseToolTip.m_Description.Text);
-            Rect centre = ((RectTransform)map.m_ToolTip.Transform).GetBoundsIn(null),
-                pointer = ((RectTransform)map.m_MouseToolTip.Transform).GetBoundsIn(null);
-            Assert.False(
-                pointer.Overlaps(centre),
-                $"\"{player.DisplayName}\" at {pointer} covers \"{work}\" at {centre}"
-            );
+            // The same in the first quarter of a screen shared four ways, where the map and its key are smaller.
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsBrowsingMainMap, 5, "the map closed");
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            game.Press(Key.M);
+            game.WaitUntil(() => player.IsBrowsingMainMap, 5, "the map in four views");
+            game.WaitSeconds(1);
+            game.MoveMouse(game.CentreOf(me.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!.m_Picture));
+            game.WaitSeconds(1);
+            game.Shot($"map-labels-{tiles}-from-work-four");
+            ReadsBoth(player, work, "four views");
         });
+
+    /// <summary>Both labels name what they should, neither covers the other, and both stand in the player's view.</summary>
+    private static void ReadsBoth(Player player, string work, string where)
+    {
+        // Only the player at the keyboard has his map open.
+        MainMap map = SceneObject.FindComponents<MainMap>().Single(found => found.IsActiveAndEnabled);
+        Assert.Equal(work, map.m_ToolTip.m_Description.Text);
+        Assert.Equal(player.DisplayName, map.m_MouseToolTip.m_Description.Text);
+        Rect centre = PadSweepScenarios.AssertInsideView(
+                player,
+                (RectTransform)map.m_ToolTip.Transform,
+                $"{where}: the work's label"
+            ),
+            pointer = PadSweepScenarios.AssertInsideView(
+                player,
+                (RectTransform)map.m_MouseToolTip.Transform,
+                $"{where}: the name"
+            );
+        Assert.False(
+            pointer.Overlaps(centre),
+            $"{where}: \"{player.DisplayName}\" at {pointer} covers \"{work}\" at {centre}"
+        );
+    }
 }

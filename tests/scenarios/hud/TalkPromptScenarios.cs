@@ -70,6 +70,26 @@ public sealed class TalkPromptScenarios
                     game.WaitSeconds(0.2f);
             }
             Assert.True(Plain(), $"beside {other.Name} the prompt reads \"{prompt.m_Text.Text}\"");
+
+            // With three more players dropped in and the screen shared four ways, the prompt in the first quarter
+            // names the talk key beside him as well, and stays in that quarter.
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            for (int round = 0; round < 5 && !Offers(); round++)
+            {
+                Meeting.WalkUpTo(game, giver);
+                for (int look = 0; look < 10 && !Offers(); look++)
+                    game.WaitSeconds(0.2f);
+            }
+            game.Shot("talk-prompt-beside-a-favour-four");
+            Assert.True(Offers(), $"in four views beside {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
+            PadSweepScenarios.AssertInsideView(
+                player,
+                (RectTransform)prompt.m_Plate.Transform,
+                "the use prompt in four views"
+            );
         });
     }
 }
