@@ -97,13 +97,7 @@ public sealed class GameBrowserScenarios
         guest.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is not null, 5, "the guest's pause menu");
         Assert.Contains(Localization.Text("Text.Menu.LAN"), PauseMenu.GetOpenPauseMenuInstance()!.m_PlaymodeText.Text);
         guest.ShootGuestPauseAndPressUpEnter("guest-pause");
-        // Whatever Enter opened among the buttons is backed out of, and then the pause menu.
-        for (int back = 0; back < 3 && PauseMenu.GetOpenPauseMenuInstance() is not null; back++)
-        {
-            guest.Press(Key.Escape);
-            guest.WaitSeconds(0.5f);
-        }
-        guest.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is null, 5, "the pause menu closed");
+        guest.BackOutOfThePause();
         guest.Signal("playing");
     }
 

@@ -145,4 +145,15 @@ public sealed partial class GameDriver
         Step(5);
         Assert.False(FriendsContextMenu.IsContextMenuOpen, "Up then Enter opened a portrait's list");
     }
+
+    /// <summary>Backs out of whatever Enter opened among the pause menu's buttons, and then out of the pause menu.</summary>
+    public void BackOutOfThePause()
+    {
+        for (int back = 0; back < 3 && PauseMenu.GetOpenPauseMenuInstance() is not null; back++)
+        {
+            Press(Key.Escape);
+            WaitSeconds(0.5f);
+        }
+        WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is null, 5, "the pause menu closed");
+    }
 }

@@ -44,12 +44,7 @@ public sealed class GuestViewsScenarios
                 Assert.Equal(4, slots.Count);
                 Assert.All(slots, slot => Assert.False(string.IsNullOrEmpty(slot.m_SlotStatusText!.Text)));
                 guest.ShootGuestPauseAndPressUpEnter("guest-pause-with-his-pads");
-                for (int back = 0; back < 3 && PauseMenu.GetOpenPauseMenuInstance() is not null; back++)
-                {
-                    guest.Press(Key.Escape);
-                    guest.WaitSeconds(0.5f);
-                }
-                guest.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is null, 5, "the pause menu closed");
+                guest.BackOutOfThePause();
                 guest.Signal("seen");
             }
         );

@@ -32,12 +32,7 @@ public sealed class TalkPromptScenarios
             Character giver = favours.OfferingQuestGivers[0].m_QuestGiver!;
             var prompt = PromptOf(player);
             bool Offers() => OffersTalk(prompt, player, giver);
-            for (int round = 0; round < 5 && !Offers(); round++)
-            {
-                Meeting.WalkUpTo(game, giver);
-                for (int look = 0; look < 10 && !Offers(); look++)
-                    game.WaitSeconds(0.2f);
-            }
+            WalkUpUntil(game, giver, Offers);
             game.Shot("talk-prompt-beside-a-favour");
             Assert.True(Offers(), $"beside {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
 
@@ -63,12 +58,7 @@ public sealed class TalkPromptScenarios
                 prompt.m_Plate.ActiveSelf
                 && player.m_NearestInteractiveObject.Live()?.CachedCharacter == other
                 && !prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]");
-            for (int round = 0; round < 5 && !Plain(); round++)
-            {
-                Meeting.WalkUpTo(game, other);
-                for (int look = 0; look < 10 && !Plain(); look++)
-                    game.WaitSeconds(0.2f);
-            }
+            WalkUpUntil(game, other, Plain);
             Assert.True(Plain(), $"beside {other.Name} the prompt reads \"{prompt.m_Text.Text}\"");
 
             // With three more players dropped in and the screen shared four ways, the prompt in the first quarter
@@ -77,12 +67,7 @@ public sealed class TalkPromptScenarios
             for (int players = 2; players <= 4; players++)
                 game.DropIn();
             game.WaitSeconds(2);
-            for (int round = 0; round < 5 && !Offers(); round++)
-            {
-                Meeting.WalkUpTo(game, giver);
-                for (int look = 0; look < 10 && !Offers(); look++)
-                    game.WaitSeconds(0.2f);
-            }
+            WalkUpUntil(game, giver, Offers);
             game.Shot("talk-prompt-beside-a-favour-four");
             Assert.True(Offers(), $"in four views beside {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
             PadSweepScenarios.AssertInsideView(
@@ -91,5 +76,16 @@ public sealed class TalkPromptScenarios
                 "the use prompt in four views"
             );
         });
+    }
+
+    /// <summary>Walks up to him, a few times if need be, until the prompt reads as it should, or gives up.</summary>
+    private static void WalkUpUntil(GameDriver game, Character him, Func<bool> reads)
+    {
+        for (int round = 0; round < 5 && !reads(); round++)
+        {
+            Meeting.WalkUpTo(game, him);
+            for (int look = 0; look < 10 && !reads(); look++)
+                game.WaitSeconds(0.2f);
+        }
     }
 }
