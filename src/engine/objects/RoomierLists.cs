@@ -4,18 +4,43 @@ namespace Nox.Engine;
 
 /// <summary>
 /// Spare lists with room for a crowd, for the few lists of a grid that fill in play: a full list is changed for the
-/// smallest spare with more room, and is kept as a spare in its place, so that no list grows while the game runs.
+/// smallest spare with more room, and is kept as a spare in its place, so that no list grows while the game runs. The
+/// spares come in one or more sizes, each with a number of lists.
 /// </summary>
-internal sealed class RoomierLists<T>(int lists, int room)
+internal sealed class RoomierLists<T>
 {
-    private readonly List<List<T>> _spares = new(lists);
+    private readonly (int Lists, int Room)[] _sizes;
+    private readonly int _leastRoom;
+    private readonly List<List<T>> _spares;
 
-    /// <summary>Makes the spares again with their room, once a scene stands whole; those left small go.</summary>
+    public RoomierLists(params (int Lists, int Room)[] sizes)
+    {
+        // The roomiest first, for making them.
+        _sizes = [.. sizes.OrderByDescending(size => size.Room)];
+        _leastRoom = _sizes[^1].Room;
+        _spares = new(_sizes.Sum(size => size.Lists));
+    }
+
+    /// <summary>
+    /// Makes the spares again with their room, once a scene stands whole; those left small go. Each size counts the
+    /// roomier spares that are already there among its own.
+    /// </summary>
     public void Make()
     {
-        _spares.RemoveAll(list => list.Capacity < room);
-        while (_spares.Count < lists)
-            _spares.Add(new List<T>(room));
+        _spares.RemoveAll(list => list.Capacity < _leastRoom);
+        int wanted = 0;
+        foreach (var (lists, room) in _sizes)
+        {
+            wanted += lists;
+            int roomy = 0;
+            foreach (var spare in _spares)
+            {
+                if (spare.Capacity >= room)
+                    roomy++;
+            }
+            for (; roomy < wanted; roomy++)
+                _spares.Add(new List<T>(room));
+        }
     }
 
     /// <summary>
@@ -40,11 +65,13 @@ internal sealed class RoomierLists<T>(int lists, int room)
     /// <summary>
     /// The list to keep once one has gone from it: a roomier one that the crowd has left, down to half its room less
     /// the given room, is changed back for the smallest spare with that room to spare beyond what is left (the items
-    /// in their order), so that the roomier list is there for the next crowd, wherever it gathers. Else itself.
+    /// in their order), so that the roomier list is there for the next crowd, wherever it gathers. Else itself. A
+    /// crowd that thins out only part of the way hands the roomiest list on for one of a middle size, where there are
+    /// such spares, and that one goes back in turn once the cell is nearly empty.
     /// </summary>
     public List<T> WithLessRoom(List<T> list, int spare)
     {
-        if (list.Capacity < room || list.Count + spare > list.Capacity / 2)
+        if (list.Capacity < _leastRoom || list.Count + spare > list.Capacity / 2)
             return list;
         int best = -1;
         for (int i = 0; i < _spares.Count; i++)

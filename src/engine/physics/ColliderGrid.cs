@@ -24,11 +24,18 @@ internal static class ColliderGrid
     // made for movers: such a cell takes the smallest one with more room and leaves its own here in its place, so that
     // no cell's list grows in play. Room for more in every cell would cost far more, as the cells of the whole grid are
     // made. While the scene is built the lists grow as they must, and none is taken.
+    // A crowd that thins out but stays, as at a table or a queue, hands its roomiest list on for one of a middle size,
+    // of which there are more, as far more cells hold a small crowd than a large one.
     private const int SpareLists = 8;
     private const int RoomierRoom = 64;
+    private const int MiddleLists = 32;
+    private const int MiddleRoom = 24;
 
     private static readonly List<Collider>?[] s_cells = new List<Collider>?[Bands * CellsAcross * CellsAcross];
-    private static readonly RoomierLists<Collider> s_roomier = new(SpareLists, RoomierRoom);
+    private static readonly RoomierLists<Collider> s_roomier = new(
+        (SpareLists, RoomierRoom),
+        (MiddleLists, MiddleRoom)
+    );
     private static readonly List<Collider> s_stale = [];
     private static int s_queryMark;
     private static long s_filings;

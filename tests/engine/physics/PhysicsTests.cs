@@ -359,6 +359,52 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void Crowds_that_thin_out_but_stay_hand_their_roomiest_lists_on_to_crowds_gathering_elsewhere()
+    {
+        // As many crowds as there are roomiest lists gather, each in a cell of its own, then most of each walks on to
+        // another cell while a few stay behind. The walkers' cells need the roomiest lists again, so the cells left
+        // with their few must have handed theirs on, for lists of a middle size.
+        Box(60.5f, 60.5f);
+        const int Crowds = 8,
+            Stayers = 8,
+            Walkers = 26;
+        Collider[][] crowds =
+        [
+            .. Enumerable
+                .Range(0, Crowds)
+                .Select(_ => Enumerable.Range(0, Stayers + Walkers).Select(_ => Box(0.5f, 0.5f)).ToArray()),
+        ];
+        PhysicsWorld.MakeGridCells();
+        var found = new Collider[64];
+        for (int c = 0; c < Crowds; c++)
+        {
+            foreach (var collider in crowds[c])
+                collider.Transform.Position = new(X(c), 20.5f, 0);
+        }
+        Assert.All(Enumerable.Range(0, Crowds), c => Assert.True(Around(X(c), 20.5f).SequenceEqual(crowds[c])));
+
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        for (int c = 0; c < Crowds; c++)
+        {
+            foreach (var collider in crowds[c].AsSpan(Stayers))
+                collider.Transform.Position = new(X(c), 40.5f, 0);
+            Around(X(c), 40.5f);
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+        Assert.Equal(0, made);
+        Assert.All(Enumerable.Range(0, Crowds), c =>
+        {
+            Assert.True(Around(X(c), 20.5f).SequenceEqual(crowds[c].AsSpan(0, Stayers)));
+            Assert.True(Around(X(c), 40.5f).SequenceEqual(crowds[c].AsSpan(Stayers)));
+        });
+
+        static float X(int crowd) => 0.5f + 4 * (crowd + 1);
+        Span<Collider> Around(float x, float y) =>
+            found.AsSpan(0, PhysicsWorld.OverlapBox(new(x, y, 0), new(0.3f, 0.3f, 0.3f), found));
+    }
+
+    [Fact]
     public void A_query_through_floors_meets_a_cells_colliders_in_the_order_they_came_there()
     {
         var first = Box(0.5f, 0.5f, 0);

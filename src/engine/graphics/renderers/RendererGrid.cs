@@ -20,7 +20,7 @@ internal static class RendererGrid
     // must, and none is taken.
     private const int SpareLists = 4;
     private const int RoomierRoom = 512;
-    private static readonly RoomierLists<Entry> s_roomier = new(SpareLists, RoomierRoom);
+    private static readonly RoomierLists<Entry> s_roomier = new((SpareLists, RoomierRoom));
 
     // While nobody watches, the marked are kept for later, and those destroyed meanwhile are let go once they are half
     // of the list: play without a window holds on to no more of the gone than there are living ones, and a prison that
