@@ -343,6 +343,19 @@ public sealed class ViewScenarios
             notices.EndPIPEvent(medic);
             game.Step(2);
             Assert.False(hud.m_PIPImage.Enabled);
+
+            // Two more for the player, raised one after the other, each keep their own kind and time, and raising
+            // them makes nothing: the second must not take over what the first was raised with.
+            long from = GC.GetAllocatedBytesForCurrentThread();
+            notices.NewPlayerPIPEvent(PIPEventType.MedicCalled, player.m_NetView.viewID, guard.m_NetView.viewID, 0, 1);
+            notices.NewPlayerPIPEvent(PIPEventType.GuardAlert, player.m_NetView.viewID, guard.m_NetView.viewID, 0, 30);
+            long made = GC.GetAllocatedBytesForCurrentThread() - from;
+            Assert.Equal(0, made);
+            game.Step(2);
+            Assert.Equal(Sprites.Get("hud/sign/MedicCalled"), hud.m_PIPImage.Sprite);
+            game.WaitUntil(() => hud.m_PIPImage.Sprite == Sprites.Get("hud/sign/GuardAlert"), 3);
+            game.WaitSeconds(2);
+            Assert.True(hud.m_PIPImage.Enabled);
         });
 
     [Fact, Trait("Shots", "yes")]

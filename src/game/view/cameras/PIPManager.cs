@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Nox.Game.View.CameraManager;
 
 namespace Nox.Game.View;
@@ -15,19 +16,15 @@ public sealed class PIPManager : Behaviour
     public NoxNetView? m_NetView;
     public EventMapping[] m_EventMapping = [];
 
+    // Room that each queue is made with, so that the first notices raised in play make nothing.
+    private const int NoticesAQueue = 4;
+
     /// <summary>By audience (everybody, then the player slots) and by priority, the most urgent first.</summary>
     private readonly List<EventInfo>[][] _queues =
     [
         .. Enumerable
             .Range(0, MaxCameras + 1)
-            .Select(_ =>
-                (List<EventInfo>[])
-                    [
-                        [],
-                        [],
-                        [],
-                    ]
-            ),
+            .Select(_ => (List<EventInfo>[])[new(NoticesAQueue), new(NoticesAQueue), new(NoticesAQueue)]),
     ];
 
     private readonly Dictionary<PIPEventType, EventMapping> _looks = [];
@@ -199,11 +196,17 @@ public sealed class PIPManager : Behaviour
         CameraBinding? binding = CameraManager.GetInstance().Live()?.m_PIPBindings[audience];
         foreach (List<EventInfo> queue in _queues[audience])
         {
-            queue.RemoveAll(static notice => (notice.m_EventTime -= Time.DeltaTime) <= 0);
+            // Every clock runs down and the notices whose time is up go, the others keeping their order.
+            for (int i = queue.Count - 1; i >= 0; i--)
+            {
+                if ((CollectionsMarshal.AsSpan(queue)[i].m_EventTime -= Time.DeltaTime) <= 0)
+                    queue.RemoveAt(i);
+            }
             if (binding is not null && queue.Count > 0)
             {
-                binding.m_Character = queue[0].m_TargetCharacter;
-                return Show(queue[0], audience);
+                ref EventInfo first = ref CollectionsMarshal.AsSpan(queue)[0];
+                binding.m_Character = first.m_TargetCharacter;
+                return Show(ref first, audience);
             }
             if (binding?.m_Character != null)
             {
@@ -214,7 +217,7 @@ public sealed class PIPManager : Behaviour
         return false;
     }
 
-    private bool Show(EventInfo notice, int audience)
+    private bool Show(ref EventInfo notice, int audience)
     {
         if (m_HUDFlow == null || _looks.GetValueOrDefault(notice.m_EventType) is not { m_Image: not null } look)
             return false;
@@ -260,7 +263,8 @@ public sealed class PIPManager : Behaviour
             m_LocalizationTag = "";
     }
 
-    private sealed record EventInfo(PIPEventType m_EventType, Character m_TargetCharacter, int eventID)
+    // Kept by value in its queue: a notice raised makes nothing.
+    private record struct EventInfo(PIPEventType m_EventType, Character m_TargetCharacter, int eventID)
     {
         public float m_EventTime;
         public bool m_PlayedSfx;

@@ -511,4 +511,39 @@ public sealed partial class NoxNetView
             lent.Dispose();
         }
     }
+
+    /// <summary>
+    /// Calls whoever runs another view with six plain arguments, as the call with an argument list does; a call to
+    /// this device's own player runs here at once, on lent arguments.
+    /// </summary>
+    public void RPC<T1, T2, T3, T4, T5, T6>(string m, NoxNetView targetView, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6)
+    {
+        if (!targetView.isOwnerActive)
+        {
+            RPC(m, NetTargets.MasterClient, a1, a2, a3, a4, a5, a6);
+            return;
+        }
+        if (targetView.Owner is not { } player)
+            return;
+        if (!player.IsLocal)
+        {
+            RPC(m, player, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+            return;
+        }
+        var lent = new LentArguments(6);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            lent.Set(3, a4);
+            lent.Set(4, a5);
+            lent.Set(5, a6);
+            RPC(m, player, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
 }
