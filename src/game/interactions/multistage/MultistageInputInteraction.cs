@@ -26,6 +26,10 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
     protected NoxNetView m_NetView = null!;
     protected NetObjectLock m_NetObjectLock = null!;
 
+    // The one kind a stage asks for, handed to the transfer at every use; the transfer copies it into a list of its own.
+    [NonSerialized]
+    private readonly ItemData[] m_KindWanted = new ItemData[1];
+
     private bool IsOnOffer =>
         m_IsInteractionEnabled
         && !(
@@ -105,7 +109,10 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
         m_LastInteractingCharacter = localCharacter;
         (direction, itemTypesToTransfer) = (TransferDirection.Invalid, null);
         if (m_CurrentStage?.m_ItemRequired is { } wanted)
-            (direction, itemTypesToTransfer) = (TransferDirection.FromCharacter, [wanted]);
+        {
+            m_KindWanted[0] = wanted;
+            (direction, itemTypesToTransfer) = (TransferDirection.FromCharacter, m_KindWanted);
+        }
         else
             CompleteStage();
     }

@@ -25,8 +25,10 @@ public class TransferItemsInteraction : AnimatedInteraction
 
     private int m_TransferItemIndex;
 
+    // Made with room for a station's kinds, so that its first use in play makes nothing.
     [NonSerialized]
-    private readonly List<ItemData> m_OwnTransferItemTypes = [];
+    private readonly List<ItemData> m_OwnTransferItemTypes = new(KindsAStation);
+    private const int KindsAStation = 4;
     private bool m_bStopInteractionNextUpdate;
 
     public event TransferCompleteDelegate? m_OnTransferComplete;

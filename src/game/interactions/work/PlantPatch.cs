@@ -29,6 +29,10 @@ public sealed class PlantPatch : MultistageItemConverter
     public string m_FullyGrownText = "Text.Interact.FarmingD";
 
     private State m_State;
+
+    // The one kind sown or picked, handed to the transfer at every use; the transfer copies it into a list of its own.
+    [NonSerialized]
+    private readonly ItemData[] m_Kind = new ItemData[1];
     private int m_PlantedDay;
 
     public event PlantPatchHandler? SeedGrowingEvent;
@@ -126,10 +130,13 @@ public sealed class PlantPatch : MultistageItemConverter
             CanInteract(localCharacter)
             && (isSowing ? localCharacter.GetEquippedItem().Live()?.m_ItemData : GetOutputForCurrentInput()) is { } kind
         )
+        {
+            m_Kind[0] = kind;
             (direction, itemTypesToTransfer) = (
                 isSowing ? TransferDirection.FromCharacter : TransferDirection.ToCharacter,
-                [kind]
+                m_Kind
             );
+        }
     }
 
     // A grown plant that did not fit into full pockets stays in the patch, ready to be picked.
