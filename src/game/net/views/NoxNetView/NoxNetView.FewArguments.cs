@@ -259,24 +259,34 @@ public sealed partial class NoxNetView
             return;
         if (!StaysHere(t))
         {
-            Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+            Send(way, m, t, Boxes(a1, a2, a3, a4, a5, a6));
             return;
         }
-        var lent = new LentArguments(6);
+        var lent = Lend(a1, a2, a3, a4, a5, a6);
         try
         {
-            lent.Set(0, a1);
-            lent.Set(1, a2);
-            lent.Set(2, a3);
-            lent.Set(3, a4);
-            lent.Set(4, a5);
-            lent.Set(5, a6);
             Send(way, m, t, lent.List);
         }
         finally
         {
             lent.Dispose();
         }
+    }
+
+    // Six arguments as a list of their own, for a call that leaves this device, or lent, for one that stays here.
+    private static object?[] Boxes<T1, T2, T3, T4, T5, T6>(T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
+        [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)];
+
+    private static LentArguments Lend<T1, T2, T3, T4, T5, T6>(T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6, int length = 6)
+    {
+        var lent = new LentArguments(length);
+        lent.Set(0, a1);
+        lent.Set(1, a2);
+        lent.Set(2, a3);
+        lent.Set(3, a4);
+        lent.Set(4, a5);
+        lent.Set(5, a6);
+        return lent;
     }
 
     private void Send<T1, T2, T3, T4, T5, T6, T7>(
@@ -304,15 +314,9 @@ public sealed partial class NoxNetView
             );
             return;
         }
-        var lent = new LentArguments(7);
+        var lent = Lend(a1, a2, a3, a4, a5, a6, length: 7);
         try
         {
-            lent.Set(0, a1);
-            lent.Set(1, a2);
-            lent.Set(2, a3);
-            lent.Set(3, a4);
-            lent.Set(4, a5);
-            lent.Set(5, a6);
             lent.Set(6, a7);
             Send(way, m, t, lent.List);
         }
@@ -527,18 +531,12 @@ public sealed partial class NoxNetView
             return;
         if (!player.IsLocal)
         {
-            RPC(m, player, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+            RPC(m, player, Boxes(a1, a2, a3, a4, a5, a6));
             return;
         }
-        var lent = new LentArguments(6);
+        var lent = Lend(a1, a2, a3, a4, a5, a6);
         try
         {
-            lent.Set(0, a1);
-            lent.Set(1, a2);
-            lent.Set(2, a3);
-            lent.Set(3, a4);
-            lent.Set(4, a5);
-            lent.Set(5, a6);
             RPC(m, player, lent.List);
         }
         finally
