@@ -12,6 +12,15 @@ public sealed class StandingBodyScenarios
     private const float Touching = 2 * CharacterBody.Radius;
     private const float Slack = 0.05f;
 
+    // Where two people stand as far apart as drawn bodies let them without one standing half over the other: shoulder
+    // to shoulder across the screen, and up and down the screen far enough that the one in front hides no more than the
+    // other's legs.
+    private const float DrawnAcross = 0.7f;
+    private const float DrawnUpAndDown = 1.6f * Touching;
+
+    // A player's walk seldom starts on the man's line; from a little to one side he slides round him.
+    private const float OffHisLine = 0.25f;
+
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
         (Vector3.UnitY, Key.S),
@@ -68,7 +77,7 @@ public sealed class StandingBodyScenarios
                     Assert.True(FloorAt(start), "no floor above the seller");
                     player.Teleport(start);
                     game.Step(3);
-                    float pressed = ClosestWhileHolding(game, Key.S, player, stander);
+                    float pressed = ClosestWhileHolding(game, Key.S, player, stander).Apart;
                     game.Step(2);
                     game.Shot($"up-against-a-seller-in-{views}-views");
                     Assert.True(pressed >= Touching - Slack, $"{views} views: the player came {pressed:F2} from him");
@@ -255,7 +264,10 @@ public sealed class StandingBodyScenarios
         return stander;
     }
 
-    /// <summary>From each side with floor, the player walks at him for a while and stops where their bodies touch.</summary>
+    /// <summary>
+    /// From each side with floor, on his line and a little off it, the player walks at him for a while and stops where
+    /// their bodies touch, and never stands over him as drawn.
+    /// </summary>
     private static void WalkAtFromEachSide(
         GameDriver game,
         Player player,
@@ -265,38 +277,56 @@ public sealed class StandingBodyScenarios
     )
     {
         int walked = 0;
+        var over = new List<string>();
         foreach (var (from, towards) in s_sides)
+        foreach (float off in (float[])[0, OffHisLine])
         {
-            Vector3 start = stander.Transform.Position + from * StartDistance;
+            Vector3 start = stander.Transform.Position + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
             if (!FloorAt(start))
                 continue;
             player.Teleport(start);
             game.Step(3);
-            float pressed = ClosestWhileHolding(game, towards, player, stander);
-            if (from == Vector3.UnitY)
+            var (pressed, drawn) = ClosestWhileHolding(game, towards, player, stander);
+            if (from == Vector3.UnitY && off == 0)
                 fromAbove?.Invoke();
             Assert.True(
                 pressed >= Touching - Slack,
-                $"walking at the {who} with {towards} the player came {pressed:F2} from him"
+                $"walking at the {who} with {towards}, {off} off his line, the player came {pressed:F2} from him, from {start - stander.Transform.Position} to {player.Transform.Position - stander.Transform.Position}"
             );
+            if (drawn < 1 - Slack)
+                over.Add(
+                    $"{towards}, {off} off his line, {drawn:F2} as drawn, at {player.Transform.Position - stander.Transform.Position}"
+                );
             walked++;
         }
-        Assert.True(walked >= 2, $"only {walked} sides of the {who} have floor to walk on");
+        Assert.True(walked >= 4, $"only {walked / 2} sides of the {who} have floor to walk on");
+        Assert.True(over.Count == 0, $"the player stood over the {who} as drawn: {string.Join("; ", over)}");
     }
 
-    /// <summary>The nearest the player comes to him while the key is held.</summary>
-    private static float ClosestWhileHolding(GameDriver game, Key key, Player player, Character other)
+    /// <summary>
+    /// The nearest the player comes to him while the key is held, and the nearest as drawn, where 1 is as near as
+    /// bodies drawn side by side or one before the other come without overlapping.
+    /// </summary>
+    private static (float Apart, float Drawn) ClosestWhileHolding(
+        GameDriver game,
+        Key key,
+        Player player,
+        Character other
+    )
     {
-        float closest = float.MaxValue;
+        float closest = float.MaxValue,
+            drawn = float.MaxValue;
         RawInput.SetKey(key, true);
         for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
         {
             game.Step();
             closest = Math.Min(closest, Apart(player, other));
+            Vector2 apart = player.Transform.Position.XY - other.Transform.Position.XY;
+            drawn = Math.Min(drawn, new Vector2(apart.X / DrawnAcross, apart.Y / DrawnUpAndDown).Length());
         }
         RawInput.SetKey(key, false);
         game.Step(2);
-        return closest;
+        return (closest, drawn);
     }
 
     // Half a tile from a tile's middle is still on its floor.

@@ -22,6 +22,13 @@ public partial class Player
     /// </summary>
     private const float UpAndDownStretch = 1.6f;
 
+    /// <summary>
+    /// Across the screen a player keeps at least this far from a man's middle to his own, a little less than a body is
+    /// drawn wide: side by side their shoulders touch, rather than one body standing half over the other. It is no
+    /// more, so that a man standing in the middle of a corridor two tiles wide can still be walked past.
+    /// </summary>
+    private const float AcrossAtLeast = 0.7f;
+
     // The cosine of a sixteenth of a turn.
     private const float AimedCosine = 0.9238795f;
 
@@ -51,16 +58,21 @@ public partial class Player
             bool sitting = SitsInTheWay(other);
             if (!sitting && !StandsInTheWay(other))
                 continue;
-            Vector2 apart = me - other.Transform.Position.XY,
-                seen = apart with { Y = apart.Y / UpAndDownStretch };
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
-                distance = seen.Length();
+                across = touching / Math.Max(touching, AcrossAtLeast);
+            // Measured so that the two touch where this comes to their bodies' reach: across, the drawn width counts as
+            // that reach, and up and down the stretch does.
+            Vector2 apart = me - other.Transform.Position.XY,
+                seen = new Vector2(apart.X * across, apart.Y / UpAndDownStretch);
+            float distance = seen.Length();
             if (distance >= touching + ahead)
                 continue;
 
             near = true;
             Vector2 away =
-                distance > 0 ? Vector2.Normalize(seen with { Y = seen.Y / UpAndDownStretch }) : AwayWhenOnTheSameSpot();
+                distance > 0
+                    ? Vector2.Normalize(new Vector2(seen.X * across, seen.Y / UpAndDownStretch))
+                    : AwayWhenOnTheSameSpot();
             // Towards him, the body goes no further this step than to where the two touch.
             float inwards = Vector2.Dot(velocity, away),
                 allowed = -Math.Max(0, distance - touching) / UpdateManager.fixedDeltaTime;
@@ -73,6 +85,8 @@ public partial class Player
                 // next seat; brushing past one, he slides by.
                 if (sitting && IsAimedAt(wish, -apart))
                     velocity = Vector2.Dot(velocity, away) * away;
+                if (sitting || !m_bSqueezingPast)
+                    velocity = SlideWhereTheBodyFits(velocity, away, allowed);
             }
             if (distance < touching)
             {
@@ -93,6 +107,31 @@ public partial class Player
             ease = Vector2.Zero;
         m_RigidBody.Velocity = (velocity + ease + easeFromSitters).WithZ(0);
     }
+
+    /// <summary>
+    /// A slide round a man that runs into a wall or a door's frame beside him would leave only what the wall lets
+    /// through, which goes on into him: the body slides only along a way it fits, else stops against him.
+    /// </summary>
+    private Vector2 SlideWhereTheBodyFits(Vector2 velocity, Vector2 away, float allowed)
+    {
+        float dt = UpdateManager.fixedDeltaTime;
+        if (velocity == Vector2.Zero || m_RigidBody.FitsAt((velocity * dt).WithZ(0)))
+            return velocity;
+        // Walls run along the rows and columns, so what one holds back is a slide's part across it.
+        foreach (Vector2 part in (ReadOnlySpan<Vector2>)[velocity with { Y = 0 }, velocity with { X = 0 }])
+        {
+            if (
+                part != Vector2.Zero
+                && Vector2.Dot(part, away) >= allowed - Epsilon
+                && m_RigidBody.FitsAt((part * dt).WithZ(0))
+            )
+                return part;
+        }
+        return Math.Min(0, allowed) * away;
+    }
+
+    // What sums of a few floats may be out by.
+    private const float Epsilon = 1e-4f;
 
     /// <summary>Whether the wish points at the man, within a sixteenth of a turn of the way to where he is.</summary>
     private static bool IsAimedAt(Vector2 wish, Vector2 towards) =>
