@@ -54,11 +54,17 @@ public sealed class FavourPartsScenarios
         });
     }
 
+    /// <summary>
+    /// Put on by its pocket's number, or from the record card as a newcomer is told to; a dare done with the card open
+    /// is told once the card is shut.
+    /// </summary>
     [FinishesFavour("Objectives/GannetRock/Favours/Dressup")]
-    [Fact]
-    public void Wearing_the_uniform_a_giver_hands_over_finishes_his_dare_and_pays()
+    [Theory]
+    [InlineData("pocket key")]
+    [InlineData("record card")]
+    public void Wearing_the_uniform_a_giver_hands_over_finishes_his_dare_and_pays(string how)
     {
-        using var scenario = new Scenario();
+        using var scenario = new Scenario { Argument = how };
         scenario.Play(game =>
         {
             (Player player, _, _, QuestManager.QuestGiver giver) = FavourPlaceScenarios.TakeOn(
@@ -83,10 +89,30 @@ public sealed class FavourPartsScenarios
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
             float money = player.m_CharacterStats.Money;
 
-            // The number of the pocket that holds an outfit puts it on.
             int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(wear.GivenOutfit!);
-            game.Press(Key.Digit1 + pocket);
-            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
+            if (game.Argument == "pocket key")
+            {
+                // The number of the pocket that holds an outfit puts it on.
+                game.Press(Key.Digit1 + pocket);
+                game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
+                game.WaitUntil(() => game.Sees("Favour done!"), 2, "the dare told done");
+            }
+            else
+            {
+                // The card opens on the outfit worn; the pockets are the row below it.
+                game.Press(Key.Tab);
+                game.WaitSeconds(1);
+                game.Press(Key.Down);
+                for (int step = 0; step < pocket; step++)
+                    game.Press(Key.Right);
+                game.Press(Key.Enter);
+                game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
+                // Longer than the word stays up: read on in the card, the player has not seen it yet.
+                game.WaitSeconds(5);
+                game.Press(Key.Escape);
+                game.WaitUntil(() => game.Sees("Favour done!"), 2, "the dare told done once the card is shut");
+                game.Shot("favour-done-in-the-record-card");
+            }
             game.WaitSeconds(2);
             Assert.Equal(money + 35, player.m_CharacterStats.Money);
         });

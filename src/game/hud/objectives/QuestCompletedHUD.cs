@@ -60,6 +60,13 @@ public sealed class QuestCompletedHUD : BaseIngamePassiveUI
 
     protected override void OnFrameUpdate()
     {
+        // A favour done in a window, by putting on an outfit or handing something over, is told once the window is
+        // shut, rather than running out unseen beneath it.
+        if (
+            m_LinkedPlayer.Live() is { } player
+            && InGameMenuFlow.Instance.Live()?.AnyMenusOpen(player.PlayerCameraManagerBindingID) == true
+        )
+            return;
         m_TimeUntilDisappear -= UpdateManager.deltaTime;
         if (m_TimeUntilDisappear <= 0)
             SceneObject.SetActive(false);
