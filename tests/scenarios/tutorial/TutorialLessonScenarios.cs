@@ -189,6 +189,22 @@ public sealed class TutorialLessonScenarios
             Assert.Equal("Hide", Goal(player));
             game.WalkTo(TileCentre(Ground, 30, 11));
             game.Shot("lesson-07-panel");
+            // A step off the spot between the bushes, the arrow back to it stands beside him, not on his face.
+            Camera eye = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+            Canvases.ForceUpdate();
+            Rect body = TutorialCardPlacement.BodyOf(player, eye)!.Value;
+            Rect[] arrows =
+            [
+                .. HUDMenuFlow
+                    .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+                    .m_ArrowParent.GetComponentsInChildren<GuideArrow>()
+                    .Where(arrow => arrow.m_ArrowImage.IsActiveAndEnabled)
+                    .Select(arrow => ((RectTransform)arrow.m_ArrowImage.Transform).GetBoundsIn(null)),
+            ];
+            Assert.NotEmpty(arrows);
+            Assert.All(arrows, arrow =>
+                Assert.False(arrow.Overlaps(body), $"the arrow at {arrow} lies on him at {body}")
+            );
             WaitForGoal(game, "Cut the panel", 10);
 
             // The cutters go to work on the panel, and the shore is through it. Showing the pockets leaves the old

@@ -82,7 +82,42 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             GuideToPosition(floors.FindFloorAtZ(TargetPos.Z));
         else
             ShowOnly(null);
+        KeepOffTheFollower();
         KeepOffTheWords(binding.m_PlayerBinding);
+    }
+
+    /// <summary>The place that an arrow pointing towards it points at, in the world.</summary>
+    private Vector3 m_PointedAt;
+
+    /// <summary>
+    /// An arrow towards a place a step from its player stands where that place is drawn, which is on him: it lay over
+    /// his face while he looked for the spot. It moves on along the way it points until it is clear of him.
+    /// </summary>
+    private void KeepOffTheFollower()
+    {
+        if (
+            m_Marks
+            || !m_ArrowImage.SceneObject.ActiveInHierarchy
+            || Transform.Parent is not RectTransform parent
+            || TutorialCardPlacement.BodyOf(m_Follower, m_Camera) is not { } body
+        )
+            return;
+
+        Rect arrow = ((RectTransform)m_ArrowImage.Transform).GetBoundsIn(null);
+        Vector2 along = (
+            m_Camera.WorldToScreenPoint(m_PointedAt) - m_Camera.WorldToScreenPoint(m_Follower.Transform.Position)
+        ).XY;
+        along = along.LengthSquared() > 0 ? Vector2.Normalize(along) : Vector2.UnitY;
+        PixelRect seen = m_Camera.PixelRect;
+        var pixels = new Rect(seen.X, seen.Y, seen.Width, seen.Height);
+        if (
+            ArrowClearOfWords.Shift(arrow, along, backToo: false, pixels, player: null, [body]) is not { } shift
+            || shift == Vector2.Zero
+        )
+            return;
+        Vector2 size = parent.GetBoundsIn(null).Size;
+        if (size.X > 0 && size.Y > 0)
+            PlaceAt(((RectTransform)Transform).AnchorMin + shift / size);
     }
 
     /// <summary>Whether the arrow stands over its target, pointing down at it, rather than towards it from afar.</summary>
@@ -214,6 +249,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             return;
         }
 
+        m_PointedAt = target;
         // The picture points down, away from the one it guides: from the middle of the view it would point at him
         // wherever the view stops short of following him, at the prison's edges, with its target in sight beside him.
         var back = m_Follower.Transform.Position - target;
