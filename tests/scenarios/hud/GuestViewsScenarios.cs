@@ -66,6 +66,12 @@ public sealed class GuestViewsScenarios
             .FindComponents<PlayerSelectMenu>()
             .Single(menu => menu.SceneObject.ActiveInHierarchy);
         guest.Shot($"guest-pad-picker-{before + 1}-views");
+        // The picker's window stands whole in the pad's own part of the screen.
+        PadSweepScenarios.AssertInsideView(
+            gamer.m_PlayerObject!,
+            picker.m_PlayerScrollRect.Transform.Parent!.Parent!.Rect(),
+            $"pad {pad}'s picker"
+        );
         string offered = picker.m_CharacterNameDisplay!.Text;
         string hosts = PrisonDay
             .All<Player>()
