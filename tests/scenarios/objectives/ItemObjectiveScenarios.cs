@@ -85,6 +85,25 @@ public sealed class ItemObjectiveScenarios
         });
 
     [Fact]
+    public void A_fetched_items_arrow_leads_to_the_desk_and_once_it_is_in_hand_to_the_giver() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var (fetch, giver) = FetchForAGiver(player, "Sock");
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 });
+            Item sock = fetch.ItemsToDeliver![0];
+            ItemContainer desk = fetch.SpawnContainer!;
+            fetch.SetHUDArrow(true);
+            game.Step(2);
+            Assert.Equal(desk.NetView.viewID, player.ObjectiveArrowTargetNetViewID);
+
+            Fetch(game, desk, sock);
+            ObjectiveRig.Evaluate(game, fetch, 1);
+            Assert.Equal(fetch.DeliverContainer!.NetView.viewID, player.ObjectiveArrowTargetNetViewID);
+            Assert.Same(giver.m_ItemContainer, fetch.DeliverContainer);
+        });
+
+    [Fact]
     public void A_fetched_item_handed_to_the_giver_completes_a_fetch_also_after_a_save() =>
         Scenario.Run(game =>
         {

@@ -62,6 +62,8 @@ public sealed class ItemObjective : BaseObjective
     private ItemContainer? m_DeliverContainer;
     private bool m_bHudPinsOn;
     private bool m_bTargetPinCreated;
+    private bool m_bHudArrowOn;
+    private bool m_bArrowLeadsToTarget;
     private Dictionary<int, int>? m_HUDPinBindings;
     private int m_DeliverTargetPin = ObjectivePins.None;
     private int m_QuestItemGroupID = -1;
@@ -387,6 +389,8 @@ public sealed class ItemObjective : BaseObjective
     /// <summary>Keeps the pins on the items that the player has not got, and on the target once he has them all.</summary>
     private void FollowItems()
     {
+        if (m_bHudArrowOn && m_PlayerOwner is { } player && ArrowLeadsToTarget(player) != m_bArrowLeadsToTarget)
+            Child_SetHUDArrow(true);
         if (!m_bHudPinsOn || m_HUDPinBindings == null || m_PlayerOwner == null)
             return;
         int withPlayer = 0;
@@ -497,19 +501,41 @@ public sealed class ItemObjective : BaseObjective
         MarkTarget();
     }
 
-    // The arrow leads to where the things were put. Things put in the player's own pockets, as a parcel to be taken
-    // to somebody, would have it point at the player himself: it leads to whoever is to have them instead.
+    // The arrow leads to where the things were put. Once the player has them all, or when they were put in his own
+    // pockets as a parcel to be taken to somebody, it would point at an empty desk or at the player himself: it leads
+    // to whoever is to have them instead.
     protected override void Child_SetHUDArrow(bool on)
     {
+        m_bHudArrowOn = on;
         if (m_PlayerOwner is not { } owner)
             return;
         ItemContainer? container = m_SpawnContainer.Live();
-        if (container == owner.m_ItemContainer)
+        m_bArrowLeadsToTarget = ArrowLeadsToTarget(owner);
+        if (m_bArrowLeadsToTarget)
             container = m_DeliverContainer.Live();
         if (on && container != null)
             owner.SetObjectiveArrowTarget(container.NetView);
         else
             owner.CancelObjectiveArrow();
+    }
+
+    private bool ArrowLeadsToTarget(Player owner) =>
+        m_SpawnContainer.Live() == owner.m_ItemContainer || PlayerHasThemAll(owner);
+
+    /// <summary>Whether every thing to be brought is in the player's hand or pockets.</summary>
+    private bool PlayerHasThemAll(Player owner)
+    {
+        if (m_SpawnedItems is not { Count: > 0 })
+            return false;
+        int own = owner.m_ItemContainer.GetObjectNetID();
+        foreach (Item spawned in m_SpawnedItems)
+        {
+            if (spawned.Live() is not { } item || item.m_NetView.Live() == null)
+                continue;
+            if (item.m_ContainerViewID > 0 && item.m_ContainerViewID != own)
+                return false;
+        }
+        return true;
     }
 
     protected override void Child_PostAction()
