@@ -30,6 +30,9 @@ public class Transform : Component
     public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(_children);
     public int ChildCount => _children?.Count ?? 0;
 
+    /// <summary>Makes room for so many children, for a parent that things are moved under in play.</summary>
+    public void MakeRoomForChildren(int count) => (_children ??= []).EnsureCapacity(count);
+
     /// <summary>The names from the root down to here, for messages.</summary>
     public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
 

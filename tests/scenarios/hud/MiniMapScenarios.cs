@@ -40,6 +40,36 @@ public sealed class MiniMapScenarios
             Assert.DoesNotContain(MapOf(first).m_UnderImages, image => image.SceneObject.ActiveInHierarchy);
         });
 
+    /// <summary>
+    /// A crowd coming into view takes the small map's spare icons one by one, each moved under the layer of its pin:
+    /// taking the whole pool must make nothing, and hand out every icon once.
+    /// </summary>
+    [Fact]
+    public void A_small_map_that_takes_every_icon_of_its_pool_makes_nothing_and_hands_each_out_once() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(1);
+            MiniMap map = MapOf(player);
+            IconPool pool = map.m_IconPool;
+            int spare = pool.m_FreeObjects.Count;
+            Assert.True(spare >= 16, $"only {spare} spare icons");
+            var taken = new SceneObject[spare];
+
+            long from = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < spare; i++)
+            {
+                taken[i] = pool.GetObject();
+                taken[i].Transform.SetParent(i % 2 == 0 ? map.m_CharacterLayerObject : map.m_PlayerLayerObject, false);
+            }
+            long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+            Assert.Equal(0, made);
+            Assert.Equal(spare, taken.Distinct().Count());
+            Assert.All(taken, icon => Assert.True(icon.ActiveSelf));
+            Assert.Empty(pool.m_FreeObjects);
+        });
+
     private static Floor UpperStorey() =>
         Floors.GetValidFloors().Single(floor => floor.IsPrisonFloor() && Floors.DownAFloor(floor).IsVent());
 

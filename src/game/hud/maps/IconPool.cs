@@ -27,10 +27,15 @@ public sealed class IconPool : Behaviour
 
     public void FreeAllObjects() => Array.ForEach([.. m_ActiveObjects], FreeObject);
 
+    /// <summary>How many icons the pool holds, those in use and the spare.</summary>
+    public int Size => Math.Max(m_ActiveObjects.Count + m_FreeObjects.Count, m_InitNumObjects);
+
     protected override void OnBegin()
     {
         while (m_ActiveObjects.Count + m_FreeObjects.Count < m_InitNumObjects)
             FreeObject(CreateObject());
+        // Room for every icon in use at once, so that a map filling up in play makes no bigger list.
+        m_ActiveObjects.EnsureCapacity(Size);
     }
 
     private SceneObject CreateObject() => SceneObject.Instantiate(m_PooledObject, Transform);

@@ -53,6 +53,26 @@ public abstract class MapView : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes room in each layer for every icon of the pool, which moves an icon under the layer of its pin as it is
+    /// taken, so that a map filling up in play makes no bigger list of children.
+    /// </summary>
+    protected void MakeRoomInLayers()
+    {
+        foreach (
+            Transform layer in (Transform[])
+                [
+                    m_PlayerLayerObject,
+                    m_CharacterLayerObject,
+                    m_ShopLayerObject,
+                    m_FavoursLayerObject,
+                    m_ObjectiveLayerObject,
+                    m_TagLayerObject,
+                ]
+        )
+            layer.Live()?.MakeRoomForChildren(layer.ChildCount + m_IconPool.Size);
+    }
+
     /// <summary>Gives the pin an icon if it has none, and puts that in its place, on the border if it is out of view.</summary>
     protected IconData Place(PinManager.Pin pin, ref IconData? icon, FloorManager.Floor floor, Vector3 scale)
     {

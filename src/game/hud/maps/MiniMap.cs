@@ -53,7 +53,11 @@ public sealed class MiniMap : MapView
     }
 
     /// <summary>A copy of another player's HUD comes with that player's icons.</summary>
-    protected override void OnBegin() => m_IconPool.FreeAllObjects();
+    protected override void OnBegin()
+    {
+        m_IconPool.FreeAllObjects();
+        MakeRoomInLayers();
+    }
 
     protected override void OnFrameUpdate()
     {
