@@ -7,6 +7,25 @@ public sealed class LifeCycleTests : EngineTest
     public LifeCycleTests() => s_calls.Clear();
 
     [Fact]
+    public void A_parent_given_room_takes_that_many_children_in_order_without_a_bigger_list()
+    {
+        // Things are moved under a parent in play, one by one, as icons under a map's layer or a card under its view.
+        var parent = new SceneObject("parent");
+        SceneObject[] moved = [.. Enumerable.Range(0, 12).Select(i => new SceneObject($"moved {i}"))];
+        parent.Transform.MakeRoomForChildren(moved.Length);
+        moved[0].Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        moved[0].Transform.SetParent(null, keepWorldPlacement: false);
+
+        long from = GC.GetAllocatedBytesForCurrentThread();
+        foreach (SceneObject thing in moved)
+            thing.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        long made = GC.GetAllocatedBytesForCurrentThread() - from;
+
+        Assert.Equal(0, made);
+        Assert.Equal(moved.Select(thing => thing.Transform), parent.Transform.Children.ToArray());
+    }
+
+    [Fact]
     public void Callbacks_come_in_the_order_of_a_frame()
     {
         var probe = new SceneObject().Add<Probe>();

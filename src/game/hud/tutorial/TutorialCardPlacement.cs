@@ -438,17 +438,24 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>The guide arrows of this view's player, shown or not; made once his view has its HUD.</summary>
     private List<GuideArrow> ArrowsOf(HUDMenuFlow.PlayerHUDData hud)
     {
-        if (
-            !m_ArrowsFound
-            || (m_Arrows.Count == 0 && hud.m_ArrowParent.Transform.ChildCount > 0)
-            || m_Arrows.Exists(static arrow => arrow.Live() == null)
-        )
+        if (!m_ArrowsFound || (m_Arrows.Count == 0 && hud.m_ArrowParent.Transform.ChildCount > 0) || AnyArrowGone())
         {
             m_Arrows.Clear();
             hud.m_ArrowParent.CollectComponentsInChildren(m_Arrows, includeInactive: true);
             m_ArrowsFound = true;
         }
         return m_Arrows;
+    }
+
+    // Walked by hand: the placement asks in every frame that a card is up.
+    private bool AnyArrowGone()
+    {
+        foreach (GuideArrow arrow in m_Arrows)
+        {
+            if (arrow.Live() == null)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How near the reader, in tiles, a man stands whose words are said to him: a favour's thanks, an answer.</summary>

@@ -33,6 +33,9 @@ public sealed partial class HUDMenuFlow
     /// </summary>
     private readonly Dictionary<SceneObject, Stack<SceneObject>> m_CardsAhead = [];
 
+    // A card shown and the one it takes over from, which is destroyed at the end of the frame.
+    private const int CardsAtOnce = 2;
+
     /// <summary>Makes one more card of the template ahead of its use.</summary>
     public void MakeCardAhead(SceneObject cardTemplate)
     {
@@ -44,6 +47,9 @@ public sealed partial class HUDMenuFlow
         card.GetOrAdd<TutorialCardFold>();
         card.SetActive(false);
         waiting.Push(card);
+        // Shown, it goes under its reader's tutorial parent, which keeps room for it.
+        foreach (PlayerHUDData hud in m_PlayersHUDData)
+            hud.m_TutorialParent.Live()?.MakeRoomForChildren(hud.m_TutorialParent.ChildCount + CardsAtOnce);
     }
 
     /// <summary>How many cards of the template wait to be shown, for the tests.</summary>

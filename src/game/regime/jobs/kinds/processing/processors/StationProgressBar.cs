@@ -12,8 +12,9 @@ public sealed class StationProgressBar : NoxBehaviour
     [NonSerialized]
     private DelayedPassiveItemProcessor? m_Processor;
 
+    // With room for a bar on every local player's screen, so that the first work in play makes nothing.
     [NonSerialized]
-    private readonly List<(OvensHudContainer Lender, OvenUI Bar)> m_Bars = [];
+    private readonly List<(OvensHudContainer Lender, OvenUI Bar)> m_Bars = new(Gamer.MaxNumPlayers);
 
     /// <summary>Bars are asked for once each time the station starts working, not every frame that none is free.</summary>
     private bool m_bAskedForBars;
