@@ -189,6 +189,41 @@ public sealed class TutorialCardTextTests : InputTest
             );
     }
 
+    /// <summary>
+    /// A folded card whose keys are laid out again, as when they are named anew, stays without its picture's width:
+    /// the pockets' card came out folded yet as wide as the whole card, and so passed for wider than it was.
+    /// </summary>
+    [Fact]
+    public void A_folded_card_whose_keys_are_laid_out_again_keeps_its_narrower_width()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        Screen.SetSize(1280, 720);
+        var screen = Ui.Screen("Screen");
+        var card = (RectTransform)
+            SceneObject
+                .Instantiate(Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_Inventory"), screen)
+                .Transform;
+        var key = card.Find("Content/ContentItem_01/Button_01")!.SceneObject.GetComponent<NoxText>()!;
+        var line = card.Find("Content/ContentItem_01/InstructionText_01")!.SceneObject.GetComponent<NoxText>()!;
+        Frames();
+        float whole = card.SizeDelta.X,
+            keyWidth = key.RectTransform.SizeDelta.X;
+
+        var fold = card.SceneObject.GetOrAdd<TutorialCardFold>();
+        fold.Fold(true);
+        Assert.Equal(whole - fold.Narrowing, card.SizeDelta.X);
+
+        key.Text = "A much longer name for this key";
+        Frames();
+        float wider = key.RectTransform.SizeDelta.X - keyWidth;
+        Assert.True(wider > 0, "the key's column did not widen");
+        Assert.Equal(key.RectTransform.SizeDelta.X, line.RectTransform.AnchoredPosition.X);
+        Assert.Equal(whole + wider - fold.Narrowing, card.SizeDelta.X);
+
+        fold.Fold(false);
+        Assert.Equal(whole + wider, card.SizeDelta.X);
+    }
+
     [Fact]
     public void A_folded_card_loses_its_picture_and_its_width_and_unfolds_as_it_was()
     {

@@ -53,7 +53,9 @@ public sealed class TutorialKeyColumn : Behaviour
 
     private void Layout(float keyWidth)
     {
-        ((RectTransform)Transform).SetSize(0, m_CardWidth + keyWidth - m_KeyWidth);
+        // A folded card has given up its picture's width, and keeps that off while its keys are laid out again.
+        float folded = GetComponent<TutorialCardFold>() is { IsFolded: true } fold ? fold.Narrowing : 0;
+        ((RectTransform)Transform).SetSize(0, m_CardWidth + keyWidth - m_KeyWidth - folded);
         foreach (NoxText key in m_Keys)
             key.RectTransform.SetSize(0, keyWidth);
         foreach (NoxText line in m_Lines)
