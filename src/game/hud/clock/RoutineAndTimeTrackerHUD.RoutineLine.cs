@@ -5,12 +5,12 @@ namespace Nox.Game.Hud;
 // The line under the clock: the routine's name with a tick or a cross, or a blinking message.
 public sealed partial class RoutineAndTimeTrackerHUD
 {
-    private const string ROUTINE_TICK_SUFFIX = "  [TICON=Tick]";
+    internal const string ROUTINE_TICK_SUFFIX = "  [TICON=Tick]";
 
     /// <summary>Balances the icon after the name, so that the name stays centred.</summary>
-    private const string ROUTINE_TICK_PREFIX = "  [TICON=Spacer]";
-    private const string ROUTINE_CROSS_SUFFIX = "  [TICON=Cross]";
-    private const string ROUTINE_CROSS_PREFIX = "  [TICON=Spacer]";
+    internal const string ROUTINE_TICK_PREFIX = "  [TICON=Spacer]";
+    internal const string ROUTINE_CROSS_SUFFIX = "  [TICON=Cross]";
+    internal const string ROUTINE_CROSS_PREFIX = "  [TICON=Spacer]";
 
     public float m_TemporaryRoutineDisplayDuration = 4,
         m_RoutineSuffixBlinkTime = 0.5f,

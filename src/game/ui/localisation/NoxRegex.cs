@@ -19,7 +19,8 @@ public sealed class NoxRegex(string tokenStart, string tokenEnd)
             int end = start < 0 ? -1 : s.IndexOf(tokenEnd, start + 1, StringComparison.Ordinal);
             if (end < 0)
                 break;
-            _stringlist[count++] = new StringMatch(s[start..(end + tokenEnd.Length)], start);
+            // The same few tokens stand in the texts that are scanned again and again: each is made once.
+            _stringlist[count++] = new StringMatch(KeptText.Of(s.AsSpan(start, end + tokenEnd.Length - start)), start);
             from = end + 1;
         }
         return _stringlist;

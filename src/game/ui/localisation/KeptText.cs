@@ -2,6 +2,39 @@ using System.Globalization;
 
 namespace Nox.Game.UI;
 
+/// <summary>
+/// Texts that are put together again and again from the same pieces, such as a prompt with its keys filled in, are
+/// kept by their letters: a text that is written once more answers with the one made the first time, so that a line
+/// that changes back and forth makes nothing new.
+/// </summary>
+internal static class KeptText
+{
+    // The game's texts give far fewer; past this many, all are let go at once and kept again as they come.
+    private const int MostKept = 8192;
+
+    [ThreadStatic]
+    private static HashSet<string>? t_kept;
+
+    // Room from the start for the texts of a long game, so that the set does not grow while lines change.
+    private const int RoomKept = 1024;
+
+    /// <summary>The text of these letters, made only the first time they are asked for.</summary>
+    public static string Of(ReadOnlySpan<char> letters)
+    {
+        if (letters.IsEmpty)
+            return "";
+        HashSet<string> kept = t_kept ??= new HashSet<string>(RoomKept, StringComparer.Ordinal);
+        var byLetters = kept.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (byLetters.TryGetValue(letters, out string? known))
+            return known;
+        if (kept.Count >= MostKept)
+            kept.Clear();
+        string made = new(letters);
+        kept.Add(made);
+        return made;
+    }
+}
+
 /// <summary>Letters written one piece after another into room that is kept from one text to the next.</summary>
 internal sealed class Letters
 {
@@ -38,7 +71,7 @@ internal sealed class Letters
     {
         int written;
         while (!number.TryFormat(m_Room.AsSpan(Length), out written, format, CultureInfo.InvariantCulture))
-            MakeRoom(m_Room.Length);
+            MakeRoom(m_Room.Length - Length + 1);
         Length += written;
     }
 
