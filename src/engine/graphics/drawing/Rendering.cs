@@ -15,6 +15,15 @@ public static class Rendering
     private static Action<Camera>[] s_told = [];
     private static bool s_telling;
 
+    /// <summary>Has room for this many more listeners before each camera draws, and for telling them all.</summary>
+    public static void MakeRoomBeforeCameraDraws(int more)
+    {
+        int count = s_beforeCameraDraws.Count + more;
+        s_beforeCameraDraws.EnsureCapacity(count);
+        if (s_told.Length < count)
+            s_told = new Action<Camera>[count];
+    }
+
     /// <summary>Raised for each camera between its culling and its drawing, to place what it should see its own way.</summary>
     public static event Action<Camera>? BeforeCameraDraws
     {

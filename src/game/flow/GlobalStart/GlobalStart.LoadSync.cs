@@ -266,6 +266,9 @@ public sealed partial class GlobalStart
             return;
         // Only now have the prison's people the names that are shown.
         SpeechManager.FillNamedLines();
+        ChatFeedManager.MakeLinesAhead();
+        NoxText.MakeRoomForEveryText();
+        SpeechBubbleHUD.MakeRoomForEveryBubble();
         Advance(NetEventTypes.Load_ReadyToPlay, Mode.WAIT_FOR_PLAYERS);
     }
 

@@ -75,6 +75,8 @@ public sealed class ChatFeedHUD : BaseMenuBehaviour
         {
             line.Name = $"Chat Feed Entry {index}";
             line.SceneObject.SetActive(false);
+            // A line first shown late in the day makes nothing then.
+            line.ReadyToListen();
         }
         m_CanvasGroup.Alpha = m_FadeTransparency;
     }

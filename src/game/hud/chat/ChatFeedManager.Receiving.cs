@@ -71,7 +71,7 @@ public sealed partial class ChatFeedManager
     )
     {
         if (Localization.Get(localizationTag, out string text))
-            SendMessageToHUD(Coloured(WithCharacter(InThisPrison(text), characterToken, characterViewID), eType));
+            SendMessageToHUD(SystemLine(text, characterToken, characterViewID, eType));
     }
 
     [Remote(Sender.Anyone)]
@@ -128,8 +128,70 @@ public sealed partial class ChatFeedManager
             Localization.Get(localizationTagMain, out string main)
             && Localization.Get(localizationTagLockdownReason, out string reason)
         )
-            SendMessageToHUD(Coloured($"{main} {WithCharacter(reason, characterToken, characterViewID)}", eType));
+            SendMessageToHUD(AlertnessLine(main, reason, characterToken, characterViewID, eType));
     }
+
+    /// <summary>The news that security is tightened or the prison locked down, and why, in the colour of its kind.</summary>
+    internal string AlertnessLine(string main, string reason, string characterToken, int characterViewID, byte eType) =>
+        Names(reason, characterToken)
+            ? Coloured($"{main} {WithCharacter(reason, characterToken, characterViewID)}", eType)
+            : KeptLine(main, reason, eType);
+
+    // Where a line has no blank for a name, whoever it is said of leaves it as it stands.
+    private static bool Names(string text, string token) =>
+        token.Length > 0 && text.Contains(token, StringComparison.Ordinal);
+
+    // The prison's news is a few lines said again and again (security tightened for one of a few reasons, relaxed
+    // again in the morning): each is put together once, most of them as the prison opens, and kept by its words and
+    // colour. A line of two parts is the first, a space and the second, as it was always written.
+    private readonly Dictionary<(string First, string? Second, Color Colour), string> m_KeptLines = new(
+        KeptLinesMadeRoomFor
+    );
+    private const int KeptLinesMadeRoomFor = 128;
+    private const int MostKeptLines = 1024;
+
+    private string KeptLine(string first, string? second, byte eType)
+    {
+        Color colour = KindColour(eType);
+        if (m_KeptLines.TryGetValue((first, second, colour), out string? known))
+            return known;
+        if (m_KeptLines.Count >= MostKeptLines)
+            m_KeptLines.Clear();
+        return m_KeptLines[(first, second, colour)] = Coloured(second is null ? first : $"{first} {second}", colour);
+    }
+
+    /// <summary>
+    /// Puts together, as the prison opens, the lines that tell of its security: tightened, or locked down, for each
+    /// reason that names nobody, and relaxed again.
+    /// </summary>
+    public static void MakeLinesAhead()
+    {
+        if (GetInstance() is not { } feed || PrisonAlertnessManager.GetInstance() is not { } alertness)
+            return;
+        const byte Prison = (byte)MessageTag.Prison;
+        foreach (
+            string tag in (ReadOnlySpan<string>)
+                [alertness.m_AlertnessRaisedLocalisation, alertness.m_LockdownCausedLocalisation]
+        )
+        {
+            if (!Localization.Get(tag, out string main))
+                continue;
+            foreach (var reason in alertness.m_ReasonLocalisation)
+                if (
+                    Localization.Get(reason.m_LocalisationTag, out string why)
+                    && !Names(why, alertness.m_CharacterResponsibleToken)
+                )
+                    feed.KeptLine(main, why, Prison);
+        }
+        if (Localization.Get(alertness.m_AlertnessDecreasedLocalisation, out string relaxed))
+            feed.SystemLine(relaxed, "", NoCharacter, Prison);
+    }
+
+    /// <summary>A line of the game's own, naming the prison and whoever it tells of, in the colour of its kind.</summary>
+    internal string SystemLine(string text, string characterToken, int characterViewID, byte eType) =>
+        Names(text, characterToken) || text.Contains(PrisonToken, StringComparison.Ordinal)
+            ? Coloured(WithCharacter(InThisPrison(text), characterToken, characterViewID), eType)
+            : KeptLine(text, null, eType);
 
     private void ShowChatLine(int playerViewID, string text, byte eType)
     {
@@ -143,17 +205,16 @@ public sealed partial class ChatFeedManager
             );
     }
 
-    private string Coloured(string text, byte eType) =>
-        Coloured(
-            text,
-            (MessageTag)eType switch
-            {
-                MessageTag.PlayerMsg => m_PlayerMsgTextColour,
-                MessageTag.Emote => m_EmoteTextColour,
-                MessageTag.System => m_SystemTextColour,
-                MessageTag.Prison => m_PrisonTextColour,
-                MessageTag.Unlock => m_UnlockTextColour,
-                _ => Color.Magenta,
-            }
-        );
+    private string Coloured(string text, byte eType) => Coloured(text, KindColour(eType));
+
+    private Color KindColour(byte eType) =>
+        (MessageTag)eType switch
+        {
+            MessageTag.PlayerMsg => m_PlayerMsgTextColour,
+            MessageTag.Emote => m_EmoteTextColour,
+            MessageTag.System => m_SystemTextColour,
+            MessageTag.Prison => m_PrisonTextColour,
+            MessageTag.Unlock => m_UnlockTextColour,
+            _ => Color.Magenta,
+        };
 }

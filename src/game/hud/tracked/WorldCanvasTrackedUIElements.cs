@@ -37,6 +37,7 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
         m_TrackedItemPool.Clear();
         foreach (var element in GetComponentsInChildren<NoxTrackedUIElement>(includeInactive: true).Take(m_PoolSize))
             Adopt(element);
+        MakeRoomForThePool();
     }
 
     public void GeneratePool()
@@ -48,6 +49,16 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
             copy.Name = $"{Name}_TrIt_{m_TrackedItemPool.Count}";
             Adopt(copy.GetComponentInChildren<NoxTrackedUIElement>(includeInactive: true)!);
         }
+        MakeRoomForThePool();
+    }
+
+    // Every element may come to be used at once, under either canvas: no list grows as a crowd comes into view.
+    private void MakeRoomForThePool()
+    {
+        m_UsedAlwaysVisibleElements.EnsureCapacity(m_TrackedItemPool.Count);
+        m_UsedToggleElements.EnsureCapacity(m_TrackedItemPool.Count);
+        foreach (Canvas canvas in (ReadOnlySpan<Canvas>)[m_VisibleWorldSpaceCanvas, m_ToggledWorldSpaceCanvas])
+            canvas.Live()?.Transform.MakeRoomForChildren(canvas.Transform.ChildCount + m_TrackedItemPool.Count);
     }
 
     public NoxTrackedUIElement? AttachFirstUnusedElementToReporter(

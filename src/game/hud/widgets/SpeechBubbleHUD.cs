@@ -58,6 +58,17 @@ public sealed class SpeechBubbleHUD : Behaviour
     /// <summary>The bubbles up now.</summary>
     public static IReadOnlyList<SpeechBubbleHUD> Showing => s_Showing;
 
+    /// <summary>
+    /// Has room, as the prison opens, for every bubble of its pools to be up at once: a crowd talks more at once as the
+    /// day goes on, and the lists of those up would otherwise grow then.
+    /// </summary>
+    public static void MakeRoomForEveryBubble()
+    {
+        int bubbles = SceneObject.FindComponents<SpeechBubbleHUD>(includeInactive: true).Length;
+        s_Showing.EnsureCapacity(bubbles);
+        Rendering.MakeRoomBeforeCameraDraws(bubbles);
+    }
+
     // The text's width is set for each line it shows: the element that holds it is made with the bubble, while the
     // floor's pool is filled, and not at the first line that each bubble of the pool shows.
     protected override void OnCreate() => m_Text.Live()?.SceneObject.GetOrAdd<LayoutElement>();

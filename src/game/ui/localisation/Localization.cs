@@ -43,6 +43,9 @@ public static partial class Localization
     // copied whole each time one joins or leaves.
     private static readonly List<LocalizationEvent> s_LanguageListeners = [];
 
+    /// <summary>Has room for this many texts on show at once, so that the list does not grow as more come into view.</summary>
+    public static void MakeRoomForListeners(int count) => s_LanguageListeners.EnsureCapacity(count);
+
     public static event LocalizationEvent? OnLanguageChanged
     {
         add

@@ -48,6 +48,22 @@ public partial class NoxText : TextLabel, INoxEventHelper
 
     public static void SetPermanentFontOverride(PixelFont? font) => s_PermanentFontOverride = font;
 
+    /// <summary>
+    /// Has each of the prison's texts ready, as it opens, to listen to the language, and room for all of them to listen
+    /// at once: a crowd's bubbles and plates that come into view for the first time would otherwise make their
+    /// listeners, and grow the list of them, in play.
+    /// </summary>
+    public static void MakeRoomForEveryText()
+    {
+        NoxText[] texts = SceneObject.FindComponents<NoxText>(includeInactive: true);
+        Localization.MakeRoomForListeners(texts.Length);
+        foreach (NoxText text in texts)
+            text.ReadyToListen();
+    }
+
+    /// <summary>Makes, ahead of the text's first showing, what it listens to the language with.</summary>
+    public void ReadyToListen() => m_OnLanguageChanged ??= LanguageChanged;
+
     /// <summary>Shows a key's text; a label that is not localised shows the argument itself.</summary>
     public void SetNewLocalizationTag(string? newTag)
     {
@@ -189,7 +205,8 @@ public partial class NoxText : TextLabel, INoxEventHelper
     {
         Font = s_PermanentFontOverride ?? Font;
         base.OnActivate();
-        Localization.OnLanguageChanged += m_OnLanguageChanged ??= LanguageChanged;
+        ReadyToListen();
+        Localization.OnLanguageChanged += m_OnLanguageChanged;
         SetPlatformOverrides();
         // The device may have changed while the text was hidden, as under a menu: a text with a version for the
         // keyboard is looked up again, or a pad would be shown the keyboard's words with its own buttons put in.
