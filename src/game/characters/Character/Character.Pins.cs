@@ -13,6 +13,7 @@ public partial class Character
 
     public virtual void OnDisplayNameChanged(string newName)
     {
+        FillLinesNaming();
         m_TrackableElementReporter.Live()?.SetDisplayName(newName, false);
         m_ItemContainer.Live()?.SetName(newName);
         GetMyDesk().Live()?.UpdateNameFromOwner();

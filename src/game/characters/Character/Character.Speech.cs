@@ -180,7 +180,7 @@ public partial class Character
         return s_decorated[(line, decoration)] = line + "\n" + decoration;
     }
 
-    private static string? Fill(string? line, string token, string? words)
+    internal static string? Fill(string? line, string token, string? words)
     {
         if (words == null)
             return null;
@@ -212,6 +212,30 @@ public partial class Character
         FillAll(SpeechManager.GuardPlaceholder, guards, lines);
         FillAll(SpeechManager.InmatePlaceholder, inmates, lines);
         FillAll(SpeechManager.NamePlaceholder, inmates, lines);
+        // The players are spoken to by name too, by the guards who send them on their way.
+        FillAll(SpeechManager.NamePlaceholder, Player.GetAllPlayers(), lines);
+        s_namedLinesFilled = true;
+    }
+
+    private static bool s_namedLinesFilled;
+
+    /// <summary>
+    /// Fills the lines that may name this person with the name he has now, once the prison's lines are filled: a
+    /// player may take his name only after the prison has opened.
+    /// </summary>
+    private void FillLinesNaming()
+    {
+        if (!s_namedLinesFilled || DisplayName.Length == 0)
+            return;
+        List<string> lines = [];
+        Character[] alone = [this];
+        if (m_CharacterRole == CharacterRole.Guard)
+            FillAll(SpeechManager.GuardPlaceholder, alone, lines);
+        else if (m_CharacterRole == CharacterRole.Inmate)
+        {
+            FillAll(SpeechManager.InmatePlaceholder, alone, lines);
+            FillAll(SpeechManager.NamePlaceholder, alone, lines);
+        }
     }
 
     private static void FillAll(string placeholder, IReadOnlyList<Character> people, List<string> lines)
