@@ -202,12 +202,6 @@ public class Transform : Component
     /// <summary>The transform came under a parent, running or not.</summary>
     private protected virtual void OnAttached() { }
 
-    /// <summary>
-    /// Has room for this many children, so that a parent whose children come and go, such as a pool's elements taken
-    /// under a canvas as they are used, does not grow its list while they come.
-    /// </summary>
-    public void MakeRoomForChildren(int count) => (_children ??= []).EnsureCapacity(count);
-
     internal void Attach(Transform? parent)
     {
         Parent = parent;
