@@ -16,6 +16,8 @@ public static class MapWindows
     [
         ("player/orange/arrow", "You", PinFilterType.All),
         ("player/orange/home", "Home", PinFilterType.All),
+        ("map/above", "Above", PinFilterType.All),
+        ("map/below", "Below", PinFilterType.All),
         ("map/work", "Work", PinFilterType.All),
         ("ui/icon/Key", "Keys", PinFilterType.Characters),
         ("items/vendor_pin", "Shops", PinFilterType.Shops),
@@ -152,8 +154,8 @@ public static class MapWindows
             new IconData
             {
                 m_Picture = icon.AddIcon(),
-                UpArrow = icon.AddIcon("map/above").At(Alignment.UpperRight, 4, 3, 7, 5),
-                DownArrow = icon.AddIcon("map/below").At(Alignment.LowerRight, 4, -3, 7, 5),
+                UpArrow = icon.AddIcon("map/above").At(Alignment.UpperRight, 5, 4, 9, 6),
+                DownArrow = icon.AddIcon("map/below").At(Alignment.LowerRight, 5, -4, 9, 6),
             }
         ).SceneObject;
     }

@@ -42,4 +42,46 @@ public sealed class KilnworthMapScenarios
             Assert.False(game.Sees(anyShed), $"the map still calls the shed \"{anyShed}\"");
         });
     }
+
+    /// <summary>
+    /// Upstairs and downstairs cells lie over one another, so a cell's mark seen from another floor sits on a
+    /// neighbour's cell: its arrow, and the key that says what the arrow means, are what tell the player to take
+    /// the stairs.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_cell_marked_from_another_floor_wears_an_arrow_that_the_maps_key_explains()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys(Kilnworth.Playlist);
+            Player player = game.GetUp();
+            PinManager.Pin home = PinManager
+                .GetInstance()!
+                .m_MainMapPins.Single(pin => pin.m_IconSprite == player.m_HomeIcon);
+            game.Press(Key.M);
+            game.WaitUntil(() => player.IsBrowsingMainMap, 5, "the map");
+            MainMap map = InGameMenuFlow
+                .Instance!.GetMapForPlayer(player.PlayerCameraManagerBindingID)!
+                .GetComponentInChildren<MainMap>()!;
+            foreach (Key step in new[] { Key.E, Key.Q, Key.Q })
+                if (map.ViewedFloor == home.m_Floor)
+                    game.Press(step);
+            Assert.NotSame(home.m_Floor, map.ViewedFloor);
+            game.WaitSeconds(0.5f);
+
+            bool upstairs = home.m_Floor!.m_FloorIndex > map.ViewedFloor!.m_FloorIndex;
+            IconData icon = home.m_PlayerIcons[player.m_NetView.viewID].m_MainMapIcon!;
+            NoxImage arrow = upstairs ? icon.UpArrow : icon.DownArrow;
+            Assert.True(arrow.SceneObject.ActiveInHierarchy, "the cell's mark shows no arrow on another floor");
+            Assert.Contains(map.m_KeyRoot.GetComponentsInChildren<NoxImage>(), symbol =>
+                symbol.Sprite == arrow.Sprite && symbol.SceneObject.ActiveInHierarchy
+            );
+            string meaning = Localization.Text(upstairs ? "Text.MapKey.Above" : "Text.MapKey.Below");
+            game.Shot("kilnworth-map-cell-elsewhere");
+            Assert.True(game.Sees(meaning), $"the key does not say \"{meaning}\"");
+        });
+    }
 }
