@@ -61,7 +61,10 @@ public sealed class NoxTrackedUIElement : Behaviour
     internal int ReleaseHandlerCount => m_ReleaseHandlers.Count;
 
     private readonly List<TrackedUIElementEvent> m_ReleaseHandlers = new(2);
-    private TrackedUIElementEvent[] m_HandlersTold = [];
+
+    // With room for the two: each of a crowd's elements is let go for the first time in play, as people pass out of
+    // view, and would make its copy then.
+    private TrackedUIElementEvent[] m_HandlersTold = new TrackedUIElementEvent[2];
     private bool m_bIsTellingOfRelease;
 
     /// <summary>Tells the handlers over a copy, as a combined delegate would: each takes itself off as it hears.</summary>
