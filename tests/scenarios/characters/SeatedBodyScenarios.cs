@@ -104,6 +104,90 @@ public sealed class SeatedBodyScenarios
     }
 
     /// <summary>
+    /// A player who stands on a free chair at a meal, where a man is on his way to sit, is not shut in by him once he
+    /// sits there: he stands beside the seat and walks off from the table as freely as before.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.35f)]
+    [Trait("Shots", "yes")]
+    public void A_man_who_sits_down_on_the_chair_a_player_stands_on_leaves_him_free_to_walk_away(float towardsTable)
+    {
+        using var scenario = new Scenario
+        {
+            Argument = towardsTable.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        scenario.Play(game =>
+        {
+            float towardsTable = float.Parse(game.Argument, System.Globalization.CultureInfo.InvariantCulture);
+            Player player = PrisonDay.StartInFreeTime(game);
+            PrisonDay.SkipTo(Routines.MealTime);
+            // A chair that a man has taken for his meal and walks to, with nobody on it yet and a man already sitting
+            // on the next one, as at a full table.
+            ChairInteraction[] chairs = PrisonDay.All<ChairInteraction>();
+            bool NextTo(Component one, Component other) =>
+                MathF.Abs(one.Transform.Position.Y - other.Transform.Position.Y) < 0.1f
+                && MathF.Abs(MathF.Abs(one.Transform.Position.X - other.Transform.Position.X) - 1) < 0.1f;
+            (ChairInteraction Chair, Character Man)? Taken() =>
+                chairs
+                    .Where(chair =>
+                        chair.ObjectReserved()
+                        && !chair.m_NetObjectLock.IsLocked()
+                        && chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))
+                    )
+                    .SelectMany(chair =>
+                        Character
+                            .GetAllCharacters()
+                            .Where(man =>
+                                man != player
+                                && chair.HasReservation(man)
+                                && Vector3.Distance(man.Transform.Position, chair.Transform.Position) > 3
+                            )
+                            .Select(man => (chair, man))
+                    )
+                    .Cast<(ChairInteraction, Character)?>()
+                    .FirstOrDefault();
+            game.WaitUntil(() => Taken() != null, 120, "a man on his way to a chair");
+            var (chair, man) = Taken()!.Value;
+            // On the seat, or a little off it towards its table and the next man's seat, where a player who walked up
+            // to the table stands; a man sitting down there once pushed him into the corner they make and shut him in.
+            Vector3 table = chair.Name.Contains("North", StringComparison.Ordinal) ? Vector3.UnitY : -Vector3.UnitY;
+            ChairInteraction neighbour = chairs.First(other =>
+                other.m_NetObjectLock.IsLocked() && NextTo(chair, other)
+            );
+            Vector3 side = (neighbour.Transform.Position - chair.Transform.Position) with { Z = 0 };
+            player.Teleport(chair.Transform.Position + (table + side) * towardsTable);
+            game.WaitUntil(
+                () => man.AnyInteractingObject == chair,
+                60,
+                $"{man.Name} sitting down where the player stands"
+            );
+            game.WaitSeconds(1.5f);
+            game.Shot($"sat-down-on-the-players-chair-{game.Argument}");
+            Vector2 apart = player.Transform.Position.XY - man.Transform.Position.XY;
+            Assert.True(
+                (apart with { Y = apart.Y / UpAndDown }).Length() >= 2 * CharacterBody.Radius - 0.05f,
+                $"the player is left at {apart} from {man.Name}, seated where he stood"
+            );
+
+            // Away from the table, the way the seated man has his back.
+            Vector2 back = -man.GetFacingDirection();
+            Key away =
+                Math.Abs(back.Y) >= Math.Abs(back.X)
+                    ? (back.Y > 0 ? Key.Up : Key.Down)
+                    : (back.X > 0 ? Key.Right : Key.Left);
+            Vector3 from = player.Transform.Position;
+            game.Hold(away, 0.8f);
+            float walked = Vector2.Distance(player.Transform.Position.XY, from.XY);
+            Assert.True(
+                walked >= 0.5f,
+                $"holding {away}, away from the table, the player moved {walked:F2}, from {from - man.Transform.Position} off {man.Name}"
+            );
+            Assert.True(man.AnyInteractingObject is ChairInteraction, $"{man.Name} got up too soon");
+        });
+    }
+
+    /// <summary>
     /// People are drawn taller than they are wide, so that one who stands right behind or before another, a body's
     /// width apart, hides half of him or is half hidden: up and down the screen a distance counts this much less.
     /// </summary>

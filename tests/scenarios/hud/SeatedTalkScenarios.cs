@@ -67,20 +67,23 @@ public sealed class SeatedTalkScenarios
     /// one the prompt offers to talk to, and the talk key opens his favour, from every side that has floor to stand on.
     /// </summary>
     [Theory]
-    [InlineData(RoutineSubTypes.BreakfastTime)]
-    [InlineData(RoutineSubTypes.LunchTime)]
+    [InlineData(RoutePrison.GannetRockName, RoutineSubTypes.BreakfastTime)]
+    [InlineData(RoutePrison.GannetRockName, RoutineSubTypes.LunchTime)]
+    [InlineData(RoutePrison.KilnworthName, RoutineSubTypes.LunchTime)]
     [Trait("Shots", "yes")]
     public void Walked_at_from_beside_or_behind_a_seated_favour_giver_offers_his_talk_and_the_key_opens_it(
+        string prison,
         RoutineSubTypes meal
     )
     {
-        using var scenario = new Scenario { Argument = meal.ToString() };
+        using var scenario = new Scenario { Argument = $"{prison}|{meal}" };
         scenario.Play(game =>
         {
-            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(RoutePrison.GannetRockName).Prison}");
+            string[] parts = game.Argument.Split('|');
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(parts[0]).Prison}");
             game.WaitForPrison();
             Player player = game.GetUp();
-            var meal = Enum.Parse<RoutineSubTypes>(game.Argument);
+            var meal = Enum.Parse<RoutineSubTypes>(parts[1]);
             Character giver = SeatedAt(game, meal);
             game.WaitSeconds(3);
 

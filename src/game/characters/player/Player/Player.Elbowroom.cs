@@ -32,15 +32,22 @@ public partial class Player
     // The cosine of a sixteenth of a turn.
     private const float AimedCosine = 0.9238795f;
 
+    /// <summary>
+    /// How long a player may stand inside the place of a man who has sat down on him before he is set down beside
+    /// the seat: between its table and the next man's seat there may be no way out for him to be eased along.
+    /// </summary>
+    private const float ShutInSeconds = 0.5f;
+
     private float m_fPressedSeconds;
     private bool m_bSqueezingPast;
+    private float m_fShutInSeconds;
 
     /// <summary>Bends the velocity that walking has just given the body round whoever stands still or sits in its way.</summary>
     private void KeepOutOfPeopleInTheWay()
     {
         if (!CanBeEased())
         {
-            (m_fPressedSeconds, m_bSqueezingPast) = (0, false);
+            (m_fPressedSeconds, m_bSqueezingPast, m_fShutInSeconds) = (0, false, 0);
             return;
         }
 
@@ -53,6 +60,7 @@ public partial class Player
         float ahead = velocity.Length() * UpdateManager.fixedDeltaTime;
         bool pressing = false,
             near = false;
+        Character? satOnMe = null;
         foreach (Character other in GetAllCharacters())
         {
             bool sitting = SitsInTheWay(other);
@@ -88,6 +96,8 @@ public partial class Player
                 if (sitting || !m_bSqueezingPast)
                     velocity = SlideWhereTheBodyFits(velocity, away, allowed);
             }
+            if (sitting && distance < touching - ShutInSlack)
+                satOnMe = other;
             if (distance < touching)
             {
                 Vector2 push = away * (EaseOutSpeed * (1 - distance / touching));
@@ -98,6 +108,12 @@ public partial class Player
             }
         }
 
+        m_fShutInSeconds = satOnMe != null ? m_fShutInSeconds + UpdateManager.fixedDeltaTime : 0;
+        if (satOnMe != null && m_fShutInSeconds >= ShutInSeconds && StandAsideFrom(satOnMe))
+        {
+            m_fShutInSeconds = 0;
+            return;
+        }
         m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.fixedDeltaTime : 0;
         m_bSqueezingPast = near && (m_bSqueezingPast || m_fPressedSeconds >= SqueezeSeconds);
         if (!near)
@@ -129,6 +145,56 @@ public partial class Player
         }
         return Math.Min(0, allowed) * away;
     }
+
+    /// <summary>
+    /// Sets the player down beside a man who sat down where he stood: behind the seat, away from its table, or else
+    /// at either side of it, wherever his body fits and stands clear of everybody seated. Each spot lies within a
+    /// tile and a little of his seat along the rows and the columns, which never reaches past a wall.
+    /// </summary>
+    private bool StandAsideFrom(Character sitter)
+    {
+        Vector2 at = sitter.Transform.Position.XY,
+            me = Transform.Position.XY,
+            back = -sitter.GetFacingDirection();
+        if (back == Vector2.Zero)
+            back = me == at ? Vector2.UnitY : Vector2.Normalize(me - at);
+        back = Vector2.Normalize(back);
+        Vector2 side = new(back.Y, -back.X);
+        // A step clear of his place up and down the screen, which is the longer way.
+        float step = 2 * m_PhysicsSphereCol.Radius * UpAndDownStretch + ShutInSlack;
+        foreach (
+            Vector2 spot in (ReadOnlySpan<Vector2>)
+                [back * step, back * step + side, back * step - side, side * step, -side * step]
+        )
+        {
+            Vector2 offset = at + spot - me;
+            if (m_RigidBody.FitsAt(offset.WithZ(0)) && ClearOfSitters(me + offset))
+                return Teleport(Transform.Position + offset.WithZ(0));
+        }
+        return false;
+    }
+
+    private bool ClearOfSitters(Vector2 spot)
+    {
+        foreach (Character other in GetAllCharacters())
+        {
+            if (!SitsInTheWay(other))
+                continue;
+            float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
+            Vector2 apart = spot - other.Transform.Position.XY;
+            if (
+                new Vector2(
+                    apart.X / Math.Max(touching, AcrossAtLeast),
+                    apart.Y / (touching * UpAndDownStretch)
+                ).Length() < 1
+            )
+                return false;
+        }
+        return true;
+    }
+
+    // How far inside a sitter's place the player must stand to be counted as sat on rather than up against him.
+    private const float ShutInSlack = 0.1f;
 
     // What sums of a few floats may be out by.
     private const float Epsilon = 1e-4f;
