@@ -25,6 +25,14 @@ public sealed class LessonsMadeAheadScenarios
             Assert.Equal(2, flow.CardsAheadOf(template));
 
             var (firstTree, firstCard) = RunLesson(game, player, hud);
+            // Its words were written as it was made: it shows what a card made as it comes up shows.
+            string[] shown = TextsOf(firstCard.SceneObject);
+            var fresh = SceneObject.Instantiate(template);
+            flow.PositionTutorialRect(flow.m_PlayersHUDData.IndexOf(hud), (RectTransform)fresh.Transform);
+            game.Step(1);
+            Assert.Equal(TextsOf(fresh), shown);
+            Assert.Contains(TextsOf(fresh), text => text.Length > 0);
+            fresh.DestroyNow();
             Assert.Equal(1, tutorials.ReadySetsOf(Subject));
             Assert.Equal(1, flow.CardsAheadOf(template));
             game.Step(2);
@@ -42,6 +50,9 @@ public sealed class LessonsMadeAheadScenarios
             Assert.NotSame(secondTree, thirdTree);
             Assert.NotSame(secondCard, thirdCard);
         });
+
+    private static string[] TextsOf(SceneObject card) =>
+        [.. card.GetComponentsInChildren<NoxText>(includeInactive: true).Select(text => text.Text)];
 
     /// <summary>Starts the lesson, sees that its tree took the next id, and waits for its card and its end.</summary>
     private static (ObjectiveTree Tree, TutorialPopup Card) RunLesson(

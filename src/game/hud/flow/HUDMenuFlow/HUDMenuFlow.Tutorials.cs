@@ -45,6 +45,15 @@ public sealed partial class HUDMenuFlow
         SceneObject card = SceneObject.Instantiate(cardTemplate);
         // With the part that its placement gives every card it lays out.
         card.GetOrAdd<TutorialCardFold>();
+        // Its words are written once now, as they are when it is shown, so that the texts and prompts it will show
+        // are made here and only found again then.
+        card.CollectComponentsInChildren(m_CardTexts, includeInactive: true);
+        foreach (NoxText text in m_CardTexts)
+        {
+            if (text.m_bNeedsLocalization)
+                text.Convert();
+        }
+        m_CardTexts.Clear();
         card.SetActive(false);
         waiting.Push(card);
         // Shown, it goes under its reader's tutorial parent, which keeps room for it.
