@@ -133,6 +133,16 @@ public sealed class DailyLifeScenarios
                     .AssignItemRPC(0, baton, (item, _) => drawers.AddItemRPC(item, hidden), ref request);
             game.WaitUntil(() => drawers.GetItemCount() == 1 && drawers.GetHiddenItemCount() == 1, 5);
 
+            // Each container answers with a list of its own, which asking another leaves alone, and asking again
+            // makes nothing.
+            Assert.True(drawers.HasContrabandItems(out List<Item> found));
+            Assert.False(player.m_ItemContainer.HasContrabandItems(out List<Item> none));
+            Assert.Empty(none);
+            Assert.Equal(baton, Assert.Single(found).ItemDataID);
+            long from = GC.GetAllocatedBytesForCurrentThread();
+            drawers.HasContrabandItems(out _);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - from);
+
             All<AICharacter_Guard>()[1].AddEvent(desk.Require<DeskEventManager>().GetInvestigateObjectEvent());
             Await(game, 120, () => drawers.GetItemCount() == 0);
             Assert.Equal(1, drawers.GetHiddenItemCount());

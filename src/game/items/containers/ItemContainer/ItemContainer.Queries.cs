@@ -82,8 +82,21 @@ public partial class ItemContainer
         return hasAll;
     }
 
-    public bool HasContrabandItems(out List<Item> contrabandItems) =>
-        (contrabandItems = m_ItemObjects.FindAll(static item => item.IsContraband)).Count > 0;
+    /// <summary>
+    /// Whether the open compartment holds contraband, and which: the list is the container's own, filled again at each
+    /// ask, for the caller to read at once (guards search desks and pockets all day).
+    /// </summary>
+    public bool HasContrabandItems(out List<Item> contrabandItems)
+    {
+        m_ContrabandFound.Clear();
+        foreach (Item item in m_ItemObjects)
+        {
+            if (item.IsContraband)
+                m_ContrabandFound.Add(item);
+        }
+        contrabandItems = m_ContrabandFound;
+        return m_ContrabandFound.Count > 0;
+    }
 
     public bool HasContrabandItems() => m_ItemObjects.Exists(static item => item.IsContraband);
 

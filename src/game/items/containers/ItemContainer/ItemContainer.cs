@@ -45,6 +45,7 @@ public partial class ItemContainer : NoxBehaviour
 
     private readonly List<Item> m_ItemObjects = [];
     private readonly List<Item> m_HiddenItemObjects = [];
+    private readonly List<Item> m_ContrabandFound = [];
     private Character? m_CharacterOwner;
     private bool m_bIsLocked;
     private DeskInteraction? m_DeskInteraction;
@@ -120,6 +121,7 @@ public partial class ItemContainer : NoxBehaviour
         // Room for a full compartment from the start, so that the first items put in during play make none.
         m_ItemObjects.EnsureCapacity(Math.Clamp(m_MaxSize, 0, RoomMadeAtFirst));
         m_HiddenItemObjects.EnsureCapacity(Math.Clamp(m_MaxHiddenSize, 0, RoomMadeAtFirst));
+        m_ContrabandFound.EnsureCapacity(Math.Clamp(m_MaxSize, 0, RoomMadeAtFirst));
     }
 
     private const int RoomMadeAtFirst = 16;
