@@ -153,6 +153,91 @@ public sealed class SeatedTalkScenarios
         });
     }
 
+    /// <summary>
+    /// Only what the player faces most nearly is offered to the keys. Beside a favour giver at his table, facing the
+    /// free seat next to him offers the seat and the talk key has nothing to ask; a turn towards him offers his talk,
+    /// and so does letting go of a lock-on, under which nothing near is offered at all.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Facing_a_free_seat_beside_a_seated_favour_giver_offers_the_seat_and_a_turn_to_him_offers_his_talk()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(RoutePrison.KilnworthName).Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            Character giver = SeatedAt(game, RoutineSubTypes.LunchTime);
+            game.WaitSeconds(3);
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (mind.GetComponentInParent<Character>() != giver)
+                    mind.StopTree();
+            // The man on the next seat along the table gets up, leaving it free beside the giver.
+            Vector3 spot = giver.Transform.Position;
+            ChairInteraction seat = SceneObject
+                .FindComponents<ChairInteraction>()
+                .Where(chair => Vector3.Distance(chair.Transform.Position, spot) is > 0.5f and < 1.6f)
+                .MinBy(chair => Vector3.Distance(chair.Transform.Position, spot))!;
+            Assert.True(seat != null, $"no seat beside {giver.Name}");
+            foreach (Character other in Character.GetAllCharacters())
+                if (other != giver && other.AnyInteractingObject == seat)
+                    seat.RequestStopInteraction(other);
+            game.WaitSeconds(2);
+            PrisonDay.SendOthersAwayFrom(giver, player, unless: other => other == giver);
+            game.WaitSeconds(1);
+            Assert.True(!seat.m_NetObjectLock.IsLocked(), $"the seat beside {giver.Name} is still taken");
+            Vector3 along = Vector3.Normalize(seat.Transform.Position - spot);
+            Vector3 start = new[] { new Vector3(along.Y, -along.X, 0), new Vector3(-along.Y, along.X, 0) }
+                .Select(side => seat.Transform.Position + side)
+                .First(point => IsFloor(point, 0.5f));
+
+            var prompt = TalkPromptScenarios.PromptOf(player);
+            bool Offers() => TalkPromptScenarios.OffersTalk(prompt, player, giver);
+            void Face(Vector3 towards)
+            {
+                Key key =
+                    MathF.Abs(towards.X) > MathF.Abs(towards.Y) ? (towards.X > 0 ? Key.Right : Key.Left)
+                    : towards.Y > 0 ? Key.Up
+                    : Key.Down;
+                RawInput.SetKey(key, true);
+                game.Step(2);
+                RawInput.SetKey(key, false);
+                game.WaitSeconds(0.6f);
+            }
+
+            player.Teleport(start);
+            game.Step(3);
+            Face(seat.Transform.Position - start);
+            game.Shot("talk-prompt-facing-a-free-seat-beside-a-favour");
+            Assert.True(
+                player.m_NearestInteractiveObject == seat.m_NetObjectLock && !prompt.m_Text.Text.Contains("[IN=Sec"),
+                $"facing the free seat, {player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"} is offered: \"{prompt.m_Text.Text}\""
+            );
+
+            Face(spot - seat.Transform.Position);
+            for (int look = 0; look < 10 && !Offers(); look++)
+                game.WaitSeconds(0.2f);
+            game.Shot("talk-prompt-turned-to-a-favour-beside-a-free-seat");
+            Assert.True(Offers(), $"turned to {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
+
+            game.Press(Key.LeftShift);
+            game.WaitUntil(() => player.IsCharacterTargeting, 3, "the lock-on");
+            game.WaitSeconds(0.6f);
+            game.Shot("talk-prompt-locked-on-beside-a-favour");
+            Assert.True(
+                player.m_NearestInteractiveObject == null && !prompt.m_Plate.ActiveSelf,
+                $"locked on, the prompt reads \"{prompt.m_Text.Text}\""
+            );
+            game.Press(Key.LeftShift);
+            for (int look = 0; look < 10 && !Offers(); look++)
+                game.WaitSeconds(0.2f);
+            Assert.True(Offers(), $"let go of the lock-on, the prompt reads \"{prompt.m_Text.Text}\"");
+            game.Press(Key.Q);
+            game.WaitUntil(() => game.Sees("Pays"), 10, "the favour's window");
+        });
+    }
+
     private static bool IsFloor(Vector3 point, float within) =>
         NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor) && Vector2.Distance(floor.XY, point.XY) <= within;
 }
