@@ -127,6 +127,99 @@ public sealed class ContinuedPrisonScenarios
         });
     }
 
+    /// <summary>
+    /// He saves by hand at another man's desk, about to search it, with a guard in the doorway who is on to him; then
+    /// he quits, continues, and keeps pressing keys while the game loads. Nothing of that reaches his inmate behind the
+    /// loading screen: when the prison shows he stands where he saved, whole and free to act, and the save that the
+    /// game makes on his arrival holds him so too.
+    /// </summary>
+    [Fact]
+    public void Keys_pressed_behind_the_loading_screen_leave_the_player_and_his_save_as_he_saved_them() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign(playlist: Kilnworth.Playlist);
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            PrisonDay.SkipTo(Routines.FreeTime);
+            game.WaitSeconds(3);
+            SaveManager saves = SaveManager.GetInstance()!;
+            saves.SetSaveMode(SaveManager.SaveMode.Manual);
+
+            RoomManager rooms = RoomManager.GetInstance()!;
+            DeskInteraction desk = PrisonDay
+                .All<DeskInteraction>()
+                .First(desk =>
+                    desk.GetOwner() is { m_CharacterStats.m_bIsPlayer: false }
+                    && rooms.LookUpRoom(desk.Transform.Position) is { location: RoomBlob.eLocation.InmateCell } cell
+                    && cell != player.GetMyCell()
+                );
+            RoomBlob cell = rooms.LookUpRoom(desk.Transform.Position)!;
+            Door door = PrisonDay
+                .All<Door>()
+                .Where(door => rooms.LookUpRoom(door.Transform.Position + 0.75f * Vector3.UnitY) == cell)
+                .MinBy(door => Vector3.Distance(door.Transform.Position, desk.Transform.Position))!;
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+            AICharacter_Guard guard = PrisonDay.All<AICharacter_Guard>()[0];
+            guard.m_Character.Teleport(
+                NavMeshUtil.GetNearestValidPosition(door.Transform.Position + 0.75f * Vector3.UnitY)
+            );
+            player.m_CharacterStats.Heat = CharacterStats.MaxHeat;
+            guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(AIEvent.EventType.Character_Wanted));
+            game.Step();
+            Assert.False(player.IsInteracting());
+            (int id, Vector3 spot, float health) = (
+                player.m_NetView.viewID,
+                player.Transform.Position,
+                player.m_CharacterStats.Health
+            );
+            game.Save();
+            game.LeavePrison();
+            string slot = Directory
+                .EnumerateFiles(Application.DataFolder, "*.sav", SearchOption.AllDirectories)
+                .MaxBy(File.GetLastWriteTimeUtc)!;
+            DateTime saved = File.GetLastWriteTimeUtc(slot);
+
+            // At the desk a press of the use key searches it, and the key for the right walks him into the doorway.
+            player = ContinueUntilInView(game, id, pressing: true);
+            void AssertAsSaved(string when)
+            {
+                Assert.False(player.IsInteracting(), $"{when}, he is busy at something he never saw begin");
+                Assert.False(player.m_bIsKnockedOut || player.GetIsImmobilised(), $"{when}, he is down or held");
+                Assert.Equal(health, player.m_CharacterStats.Health);
+                Assert.True(
+                    Vector3.Distance(spot, player.Transform.Position) < 0.25f,
+                    $"{when}, he stands at {player.Transform.Position}, not where he saved, {spot}"
+                );
+            }
+            AssertAsSaved("as the prison shows");
+            game.WaitUntil(() => File.GetLastWriteTimeUtc(slot) > saved, 5, "the arrival's save");
+            game.WaitUntil(() => saves.GetStatus() == SaveManager.SaveManagerStatus.Idle, 5, "the save written");
+            game.LeavePrison();
+
+            player = ContinueUntilInView(game, id, pressing: false);
+            AssertAsSaved("continued from the arrival's save");
+        });
+
+    /// <summary>Continues the prison's newest save and answers the player as the prison shows, pressing keys till then.</summary>
+    private static Player ContinueUntilInView(GameDriver game, int playerID, bool pressing)
+    {
+        game.StartContinuing(Kilnworth.Playlist);
+        game.WaitForPrisonStanding();
+        GlobalStart flow = GlobalStart.GetInstance()!;
+        for (int frame = 0; !flow.IsLevelInView(); frame++)
+        {
+            Assert.True(frame < 120 * 30, "the prison never showed");
+            if (pressing && frame % 15 == 0)
+                game.Press(Key.E);
+            else if (pressing)
+                game.Hold(Key.D, 0.1f);
+            else
+                game.Step();
+        }
+        return NoxNetView.Find<Player>(playerID)!;
+    }
+
     /// <summary>The routine of a case, and how the player comes to it.</summary>
     private static (Routines Kind, string How) Attendance(string argument) =>
         argument.Split(' ') is [var kind, var how]

@@ -72,11 +72,20 @@ public partial class Player
 
     private bool WentUp(string action) => Controls?.GetButtonUp(action) == true;
 
+    /// <summary>
+    /// Whether this screen shows the prison. Behind the loading screen a continued game stands again, and the player
+    /// is in it before he can see it: a key pressed while he waits for the screen to lift would have him search the
+    /// desk he stood at, or walk into a guard's sight, unseen, and the save made on his arrival would keep it. His keys
+    /// reach his inmate once the prison shows.
+    /// </summary>
+    private static bool IsPrisonInView => GlobalStart.GetInstance().Live()?.IsLevelInView() != false;
+
     private void ProcessInput()
     {
         ProcessShowNamePlates();
         if (
-            m_Gamer
+            !IsPrisonInView
+            || m_Gamer
                 is not {
                     m_InputPlayer: not null,
                     m_bIsInPlayerSelectMenu: false,

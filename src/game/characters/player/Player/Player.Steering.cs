@@ -101,7 +101,8 @@ public partial class Player
         if (ActiveGamer is not { } gamer)
             return;
 
-        if (gamer.m_InputPlayer is { } controls && IsCorrectGamer())
+        // Until the prison shows, a stick pushed or a key held steers nobody.
+        if (gamer.m_InputPlayer is { } controls && IsCorrectGamer() && IsPrisonInView)
         {
             Steer(controls);
             KeepOutOfPeopleInTheWay();
