@@ -49,6 +49,12 @@ public sealed class WindowLookScenarios
         Rect over = AssertTooltipInView(player, $"a pocket's tooltip on the record card in {views} views");
         AssertOffTheCard(card, over, views);
         Assert.False(over.Overlaps(pocket.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its pocket");
+        // It stands inside the card's window, not over its frame and the prison beyond.
+        Rect window = pocket.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
+        Assert.True(
+            window.Contains(over.Min) && window.Contains(over.Max - Vector2.One),
+            $"{views} views: the pocket's tooltip {over} leaves the record card's window {window}"
+        );
         Close(game, player);
         player.m_ItemContainer.RemoveItemRPC(comb, releaseToManager: true);
     }

@@ -184,12 +184,15 @@ public partial class InventoryItem
         if (PocketsUnderTheRecordCard() is { } strip)
         {
             // Over the record card the pockets' tooltip would hide the card's last lines, the outfit and the weapon
-            // that a thing from the pockets is put on against: it stands beside the pockets' strip, level with them,
-            // on whichever side the view has room.
-            Rect row = strip.GetBoundsIn(null);
-            bool right = row.XMax + gap + size.Width <= ViewRight;
-            tooltip.Pivot = new Vector2(right ? 0 : 1, 0);
-            tooltip.Position = new Vector3(right ? row.XMax + gap : row.X - gap, slot.Y, Transform.Position.Z);
+            // that a thing from the pockets is put on against, and beside the strip it would hang out of the window.
+            // It stands in the window's foot, under those lines: to the left of the pocket, over the hand and the
+            // strip's name, where it fits, and otherwise to its right.
+            var frame = (RectTransform)(GetComponentInParent<HudCornerClearance>().Live()?.Transform.Live() ?? strip);
+            Rect card = frame.GetBoundsIn(null);
+            bool left = slot.X - gap - size.Width >= card.X + gap;
+            tooltip.Pivot = new Vector2(left ? 1 : 0, 0);
+            tooltip.Position = new Vector3(left ? slot.X - gap : slot.XMax + gap, card.Y + gap, Transform.Position.Z);
+            ViewArea.KeepInside(tooltip, Rect.FromMinMax(card.Min + new Vector2(gap), card.Max - new Vector2(gap)));
             KeepInView(tooltip);
             return;
         }
