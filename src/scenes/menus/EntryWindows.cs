@@ -27,6 +27,7 @@ public static class EntryWindows
             "Text.PlayerSelect.Title",
             CellsInView * CellWidth + 2 * (Theme.RowHeight + Theme.Gap + Theme.Margin)
         );
+        menu.m_Window = window.SceneObject;
         var row = window.AddRow(align: Alignment.MiddleCenter);
         AddPointerButton(row.AddIconButton("ui/left", menu.ShowPrevious));
         AddLineUp(row.AddPanel("ui/lineup").Sized(CellsInView * CellWidth, CellHeight), menu);

@@ -135,6 +135,46 @@ public sealed class CoopNameScenarios
                 Assert.False(part.Overlaps(window), $"{part} lies on the picker's window {window}");
             }
             Assert.True(line.Max.X <= figure.Min.X + 1, "the line stands before its figure");
+
+            // A man a little under the strip says something, at a few heights between it and the window: his words are
+            // not drawn half under either.
+            Rect strip = picker.m_SelectionCountdownStrip!.Transform.Rect().GetBoundsIn(null);
+            Camera camera = CameraManager
+                .GetInstance()!
+                .m_CameraBindings.First(binding =>
+                    binding.m_PlayerBinding == Gamer.GetPrimaryGamer()!.m_PlayerObject!.PlayerCameraManagerBindingID
+                )
+                .m_Camera!;
+            Character speaker = PrisonDay.All<AICharacter_Inmate>()[0].m_Character;
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            foreach (int below in (int[])[40, 70, 100])
+            {
+                Vector3 under = camera.ScreenToWorldPoint(new Vector3(strip.Center.X, strip.Y - below, 0));
+                speaker.Teleport(new Vector3(under.X, under.Y, speaker.Transform.Position.Z));
+                host.Step(2);
+                float feet = camera.WorldToScreenPoint(speaker.Transform.Position).Y;
+                Assert.InRange(feet, strip.Y - below - 40, strip.Y);
+                speaker.m_SpeechBubbleHandler!.NewSpeech(
+                    "Fish and chips? It was a sandwich again.",
+                    SpeechTone.Positive,
+                    5,
+                    1
+                );
+                host.WaitUntil(
+                    () => SpeechBubbleHUD.Showing.Any(bubble => bubble.Speaker == speaker),
+                    3,
+                    "the man's words"
+                );
+                host.WaitSeconds(0.5f);
+                host.Shot($"character-select-countdown-words-{below}");
+                foreach (SpeechBubbleHUD bubble in SpeechBubbleHUD.Showing)
+                foreach (Rect over in (Rect[])[strip, window])
+                    Assert.False(
+                        bubble.ShownIn(camera) is { } words && words.Overlaps(over),
+                        $"{below} under the countdown's strip {strip}, words at {bubble.ShownIn(camera)} lie half under {over}"
+                    );
+                speaker.m_SpeechBubbleHandler.ClearSpeechBuffer();
+            }
         });
 
     [Theory]

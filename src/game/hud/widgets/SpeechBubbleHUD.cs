@@ -160,7 +160,17 @@ public sealed class SpeechBubbleHUD : Behaviour
 
         Span<Rect> windows = stackalloc Rect[4];
         int open = 0;
-        if (MenusOf(view.m_PlayerBinding) is { AnyMenusOpen: true } menus)
+        var menus = MenusOf(view.m_PlayerBinding);
+        // The prison goes on behind a player's inmate picker: words that its window, or the strip its countdown stands
+        // on across the top of the view, would cut in half are not drawn there, as over any other window.
+        if (menus?.m_PlayerSelect.Live() is { } picker)
+        {
+            if (ShownBounds(picker.m_Window) is { } lineUp)
+                windows[open++] = lineUp;
+            if (ShownBounds(picker.m_SelectionCountdownStrip) is { } countdown)
+                windows[open++] = countdown;
+        }
+        if (menus is { AnyMenusOpen: true })
             foreach (SceneObject frame in menus.WindowFrames)
                 if (open < windows.Length && ShownBounds(frame) is { } shown)
                     windows[open++] = shown;

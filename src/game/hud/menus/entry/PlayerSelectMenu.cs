@@ -21,6 +21,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
 
     /// <summary>The dark strip that the countdown and its line stand on, shown with them.</summary>
     public SceneObject? m_SelectionCountdownStrip;
+
+    /// <summary>The window of portraits in the middle of the view.</summary>
+    public SceneObject? m_Window;
     public float m_SelectionCountdownVisibleDuration = 10f;
     public float m_SelectionCountdownDuration = 20f;
     public NoxText? m_AddMorePlayersText;
