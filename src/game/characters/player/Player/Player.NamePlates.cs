@@ -183,7 +183,9 @@ public partial class Player
 
     /// <summary>
     /// A thing's plate hangs just over the thing, which is where the face of a player standing close behind it is, as
-    /// at a bench he works from its far side. The plate then goes up by as much as he stands behind it, over his head.
+    /// at a bench he works from its far side. The plate then goes up by as much as he stands behind it, over his head;
+    /// and if that puts it on the face of someone close behind him, such as a man sitting across the table from a free
+    /// chair, over that one's head too.
     /// </summary>
     private void RaisePlateOverTheHeadBehind(NoxTrackedUIElement plate, TrackableUIElementsReporter reporter)
     {
@@ -192,9 +194,31 @@ public partial class Player
         if (reporter.CharacterOwner != null)
             return;
 
-        Vector3 behind = Transform.Position - reporter.Transform.Position;
-        if (behind.Y > 0 && behind.Y <= MostBehind && MathF.Abs(behind.X) <= MostAcross)
-            plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X, reporter.m_ElementOffset.Y + behind.Y);
+        Vector3 at = reporter.Transform.Position;
+        Vector3 mine = Transform.Position - at;
+        if (mine.Y <= 0 || mine.Y > MostBehind || MathF.Abs(mine.X) > MostAcross)
+            return;
+
+        float raise = mine.Y;
+        int floor = GetFloorIndex();
+        for (bool higher = true; higher; )
+        {
+            higher = false;
+            foreach (Character person in Character.GetAllCharacters())
+            {
+                if (person == null || person == this || person.GetIsHiddenOrDisabled())
+                    continue;
+                Vector3 behind = person.Transform.Position - at;
+                if (
+                    behind.Y > raise
+                    && behind.Y <= raise + MostBehind
+                    && MathF.Abs(behind.X) <= MostAcross
+                    && person.GetFloorIndex() == floor
+                )
+                    (raise, higher) = (behind.Y, true);
+            }
+        }
+        plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X, reporter.m_ElementOffset.Y + raise);
     }
 
     /// <summary>
