@@ -97,6 +97,8 @@ public sealed class KilnworthUpperDuctScenarios
     private static void DownTheLadder(GameDriver game, Player player)
     {
         game.WalkTo(TileCentre(UpperVents, BesideTheLadderDown.Row, BesideTheLadderDown.Column));
+        game.WaitSeconds(0.5f);
+        game.Shot("kilnworth-upper-duct-ladder");
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == Vents, 3, "the player down the ladder in the lower duct");
         Assert.Equal(BesideTheLadderUp, TileOf(player));
