@@ -36,7 +36,9 @@ public sealed class WindowLookScenarios
         game.WaitSeconds(0.3f);
         var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
         game.Shot($"look-record-card-{views}-views");
-        AssertOffTheCard(card, AssertTooltipInView(player, $"the record card's tooltip in {views} views"), views);
+        Rect outfit = AssertTooltipInView(player, $"the record card's tooltip in {views} views");
+        AssertOffTheCard(card, outfit, views);
+        AssertInsideTheWindow(card, outfit, $"{views} views: the outfit's tooltip");
 
         // A thing in the pockets, put on against the outfit and weapon of the card's last lines, leaves them in sight.
         InventoryItem pocket = player
@@ -49,14 +51,19 @@ public sealed class WindowLookScenarios
         Rect over = AssertTooltipInView(player, $"a pocket's tooltip on the record card in {views} views");
         AssertOffTheCard(card, over, views);
         Assert.False(over.Overlaps(pocket.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its pocket");
-        // It stands inside the card's window, not over its frame and the prison beyond.
-        Rect window = pocket.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
-        Assert.True(
-            window.Contains(over.Min) && window.Contains(over.Max - Vector2.One),
-            $"{views} views: the pocket's tooltip {over} leaves the record card's window {window}"
-        );
+        AssertInsideTheWindow(card, over, $"{views} views: the pocket's tooltip");
         Close(game, player);
         player.m_ItemContainer.RemoveItemRPC(comb, releaseToManager: true);
+    }
+
+    /// <summary>A tooltip on the record card stands inside the card's window, not over its frame and the prison beyond.</summary>
+    private static void AssertInsideTheWindow(CharacterInformation card, Rect over, string what)
+    {
+        Rect window = card.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
+        Assert.True(
+            window.Contains(over.Min) && window.Contains(over.Max - Vector2.One),
+            $"{what} {over} leaves the record card's window {window}"
+        );
     }
 
     private static void AssertOffTheCard(CharacterInformation card, Rect over, int views)

@@ -181,15 +181,19 @@ public partial class InventoryItem
         }
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
-        if (PocketsUnderTheRecordCard() is { } strip)
+        var strip = PocketsUnderTheRecordCard();
+        if (strip != null || GetComponentInParent<CharacterInformation>() != null)
         {
             // Over the record card the pockets' tooltip would hide the card's last lines, the outfit and the weapon
             // that a thing from the pockets is put on against, and beside the strip it would hang out of the window.
             // It stands in the window's foot, under those lines: to the left of the pocket, over the hand and the
-            // strip's name, where it fits, and otherwise to its right.
-            var frame = (RectTransform)(GetComponentInParent<HudCornerClearance>().Live()?.Transform.Live() ?? strip);
+            // strip's name, where it fits, and otherwise to its right. The card's own outfit slot has the figures to
+            // its right and the window's frame to its left, so its tooltip takes the foot's left end as well.
+            var frame = (RectTransform)(
+                GetComponentInParent<HudCornerClearance>().Live()?.Transform.Live() ?? strip.Live() ?? Transform
+            );
             Rect card = frame.GetBoundsIn(null);
-            bool left = slot.X - gap - size.Width >= card.X + gap;
+            bool left = strip == null || slot.X - gap - size.Width >= card.X + gap;
             tooltip.Pivot = new Vector2(left ? 1 : 0, 0);
             tooltip.Position = new Vector3(left ? slot.X - gap : slot.XMax + gap, card.Y + gap, Transform.Position.Z);
             ViewArea.KeepInside(tooltip, Rect.FromMinMax(card.Min + new Vector2(gap), card.Max - new Vector2(gap)));
@@ -208,8 +212,7 @@ public partial class InventoryItem
             && desk.FootOfFalseBottom is { } under
         )
             foot = MathF.Min(foot, under);
-        // The record card's figures stand to the right of its outfit and hand, so their tooltips run to the left.
-        bool fitsRight = middle + size.Width <= ViewRight && GetComponentInParent<CharacterInformation>() == null;
+        bool fitsRight = middle + size.Width <= ViewRight;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
             && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
