@@ -15,4 +15,7 @@ internal static class Kilnworth
         game.WaitSeconds(3);
         return player;
     }
+
+    /// <summary>The dealings that a check made of every dealing goes through: each deals the cells and desks anew.</summary>
+    public static TheoryData<int> Dealings => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
 }

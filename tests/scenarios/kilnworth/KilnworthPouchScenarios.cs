@@ -12,19 +12,7 @@ namespace Nox.Scenarios;
 public sealed class KilnworthPouchScenarios
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [MemberData(nameof(Kilnworth.Dealings), MemberType = typeof(Kilnworth))]
     public void The_desks_inside_the_detector_hold_a_pouch_or_its_makings_and_the_generator_ways_files_and_pillow_on_every_dealing(
         int dealing
     )

@@ -16,19 +16,7 @@ public sealed class KilnworthUpperDuctScenarios
     private static readonly (int Row, int Column) BesideTheLadderUp = (28, 41);
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [MemberData(nameof(Kilnworth.Dealings), MemberType = typeof(Kilnworth))]
     public void From_the_vent_of_the_cell_he_is_dealt_a_player_goes_by_the_ducts_down_into_the_generator_room(
         int dealing
     )

@@ -16,19 +16,7 @@ public sealed class KilnworthVisitorsThingsScenarios
     private const int EastCellsColumn = 40;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
+    [MemberData(nameof(Kilnworth.Dealings), MemberType = typeof(Kilnworth))]
     public void The_pass_and_the_coat_are_in_cell_desks_on_the_cells_side_of_the_detector(int dealing)
     {
         using var scenario = new Scenario { Argument = dealing.ToString() };
