@@ -173,6 +173,7 @@ public sealed partial class SpeechManager : Behaviour
         m_SpeechQueue.Clear();
         m_QueuedTokens.Clear();
         m_TokenReplacerMap.Clear();
+        DropHeldLines();
     }
 
     protected override void OnCreate()
@@ -185,6 +186,8 @@ public sealed partial class SpeechManager : Behaviour
 
     protected override void OnFrameUpdate()
     {
+        if (m_HeldLines.Count > 0)
+            SayHeldLines();
         if (UpdateManager.IsHeavyCpuLocked() || !m_SpeechQueue.TryDequeue(out SpeechQueueEntry line))
             return;
         tokenCache.Clear();

@@ -206,7 +206,10 @@ public sealed partial class JobsManager
         SayMoney(employee, "Text.JobQuota.Paid", job.m_Info.m_MoneyEarned);
     }
 
-    /// <summary>A player's line of good news about money, with the sum in it.</summary>
+    /// <summary>
+    /// A player's line of good news about money, with the sum in it. Earned with a window open, as when a favour is
+    /// done by buying in a seller's window, it is said once the window is shut, where the player can read it.
+    /// </summary>
     public static void SayMoney(Character speaker, string line, float money)
     {
         string sum = money.ToString("0.##", CultureInfo.InvariantCulture);
@@ -217,7 +220,7 @@ public sealed partial class JobsManager
         SpeechManager
             .GetInstance()
             .Live()
-            ?.SaySomething(speaker, line, tokens, SpeechTone.Positive, PaidLineSeconds, 0);
+            ?.SaySomethingOnceSeen(speaker, line, tokens, SpeechTone.Positive, PaidLineSeconds);
     }
 
     [Remote(Sender.Master)]
