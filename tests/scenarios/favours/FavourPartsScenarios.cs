@@ -67,45 +67,19 @@ public sealed class FavourPartsScenarios
         using var scenario = new Scenario { Argument = how };
         scenario.Play(game =>
         {
-            (Player player, _, _, QuestManager.QuestGiver giver) = FavourPlaceScenarios.TakeOn(
-                game,
-                0,
-                3,
-                "Dress rehearsal"
-            );
-            OutfitObjective wear = null!;
-            game.WaitUntil(
-                () =>
-                    (
-                        wear = (
-                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective
-                            as OutfitObjective
-                        )!
-                    )
-                        is { GivenOutfit: not null },
-                10,
-                "the uniform handed over"
-            );
-            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            (Player player, ObjectiveTree tree, Item uniform) = TakeOnTheDressRehearsal(game);
             float money = player.m_CharacterStats.Money;
 
-            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(wear.GivenOutfit!);
             if (game.Argument == "pocket key")
             {
                 // The number of the pocket that holds an outfit puts it on.
-                game.Press(Key.Digit1 + pocket);
+                game.Press(Key.Digit1 + player.m_ItemContainer.VisibleItems.ToList().IndexOf(uniform));
                 game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
                 game.WaitUntil(() => game.Sees("Favour done!"), 2, "the dare told done");
             }
             else
             {
-                // The card opens on the outfit worn; the pockets are the row below it.
-                game.Press(Key.Tab);
-                game.WaitSeconds(1);
-                game.Press(Key.Down);
-                for (int step = 0; step < pocket; step++)
-                    game.Press(Key.Right);
-                game.Press(Key.Enter);
+                PutOnFromTheRecordCard(game, player, uniform);
                 game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
                 // Longer than the word stays up: read on in the card, the player has not seen it yet.
                 game.WaitSeconds(5);
@@ -116,6 +90,43 @@ public sealed class FavourPartsScenarios
             game.WaitSeconds(2);
             Assert.Equal(money + 35, player.m_CharacterStats.Money);
         });
+    }
+
+    /// <summary>Takes on the dare to wear a uniform, and waits for its giver to hand the uniform over.</summary>
+    internal static (Player Player, ObjectiveTree Tree, Item Uniform) TakeOnTheDressRehearsal(GameDriver game)
+    {
+        (Player player, _, _, QuestManager.QuestGiver giver) = FavourPlaceScenarios.TakeOn(
+            game,
+            0,
+            3,
+            "Dress rehearsal"
+        );
+        OutfitObjective wear = null!;
+        game.WaitUntil(
+            () =>
+                (
+                    wear = (
+                        giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as OutfitObjective
+                    )!
+                )
+                    is { GivenOutfit: not null },
+            10,
+            "the uniform handed over"
+        );
+        return (player, giver.GetActiveObjectiveTree()!, wear.GivenOutfit!);
+    }
+
+    /// <summary>Opens the record card and puts on the outfit in a pocket from there, leaving the card open.</summary>
+    internal static void PutOnFromTheRecordCard(GameDriver game, Player player, Item outfit)
+    {
+        // The card opens on the outfit worn; the pockets are the row below it.
+        int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(outfit);
+        game.Press(Key.Tab);
+        game.WaitSeconds(1);
+        game.Press(Key.Down);
+        for (int step = 0; step < pocket; step++)
+            game.Press(Key.Right);
+        game.Press(Key.Enter);
     }
 
     [FinishesFavour("Objectives/GannetRock/Favours/SoapSock")]

@@ -20,37 +20,12 @@ public sealed class PaidWordsScenarios
         scenario.Play(game =>
         {
             int views = int.Parse(game.Argument!, CultureInfo.InvariantCulture);
-            (Player player, _, float money, QuestManager.QuestGiver giver) = FavourPlaceScenarios.TakeOn(
-                game,
-                0,
-                3,
-                "Dress rehearsal"
-            );
-            OutfitObjective wear = null!;
-            game.WaitUntil(
-                () =>
-                    (
-                        wear = (
-                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective
-                            as OutfitObjective
-                        )!
-                    )
-                        is { GivenOutfit: not null },
-                10,
-                "the uniform handed over"
-            );
-            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            (Player player, ObjectiveTree tree, Item uniform) = FavourPartsScenarios.TakeOnTheDressRehearsal(game);
+            float money = player.m_CharacterStats.Money;
             if (views == 4)
                 ShareTheScreen(game);
 
-            // The card opens on the outfit worn; the pockets are the row below it.
-            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(wear.GivenOutfit!);
-            game.Press(Key.Tab);
-            game.WaitSeconds(1);
-            game.Press(Key.Down);
-            for (int step = 0; step < pocket; step++)
-                game.Press(Key.Right);
-            game.Press(Key.Enter);
+            FavourPartsScenarios.PutOnFromTheRecordCard(game, player, uniform);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
             string paid = Line("Text.UI.FavourPaid", money: player.m_CharacterStats.Money - money);
             Assert.NotEqual(money, player.m_CharacterStats.Money);
