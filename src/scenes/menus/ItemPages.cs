@@ -25,6 +25,9 @@ internal static class ItemPages
     private const int BagRows = 2;
     private const int BagColumns = 6;
     private const int PortraitSize = 64;
+
+    /// <summary>The width of a thing's tooltip, and of the record card's corner that is kept clear for it.</summary>
+    public const int ProfileTooltipWidth = InterfaceObjects.TooltipWidth + Theme.Gap;
     private const int GiftCardWidth = 110;
     private const int ShopSlots = 8;
     private const int ShopGap = 10;
@@ -377,20 +380,23 @@ internal static class ItemPages
     private static void FillProfile(CharacterInformation page)
     {
         var card = page.AddPanel("ui/card").Fill(20, 20).AsRow(Theme.Margin, Theme.Margin, Alignment.UpperLeft);
-        // Packed close, so that the tooltip of the clothes under the lines hangs below them, not over them.
-        var who = card.AddColumn(0, align: Alignment.UpperCenter).Sized(PortraitSize + 2 * Theme.Margin);
-        var frame = who.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
+        // The portrait with the clothes and the thing in hand beside it, the name and the time under them, and under
+        // those a clear corner as wide as a tooltip: there the tooltips of the card's two slots and of the pockets
+        // below stand, over nothing that the card or the pockets say.
+        var who = card.AddColumn(0, align: Alignment.UpperCenter).Sized(ProfileTooltipWidth);
+        var top = who.AddRow(Theme.Gap, align: Alignment.MiddleCenter).Sized(height: PortraitSize + Theme.Gap);
+        var frame = top.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
         page.m_Avatar = frame.AddPart("Portrait", new NoxRawImage { RaycastTarget = false }).Fill(2, 2, 2, 2);
         page.m_AvatarSprite = frame.AddIcon().Fill(2, 2, 2, 2);
         page.m_AvatarSprite.Enabled = false;
+        var outfit = top.AddItemSlot<OutfitInventoryItem>().Sized(Slot, Slot);
+        var weapon = top.AddItemSlot<WeaponInventoryItem>().Sized(Slot, Slot);
         page.m_NameLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
         page.m_JobTitle = who.AddLabel("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 14);
         page.m_TimeServedTitle = who.AddLabel("Text.Stats.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
             .Sized(height: 12);
         page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
-        var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot + Theme.Gap);
-        var outfit = things.AddItemSlot<OutfitInventoryItem>().Sized(Slot, Slot);
-        var weapon = things.AddItemSlot<WeaponInventoryItem>().Sized(Slot, Slot);
+        page.m_TooltipCorner = who.AddGroup("Tooltips").Growing();
         (page.m_OutfitItem, page.m_EquipedItem) = (outfit, weapon);
         page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
         LinkToPockets(page, page.m_TopSelectable!, page.m_TopSelectable!, page.m_EquipedItem.InteractableElement!);

@@ -122,12 +122,15 @@ public sealed class InterfaceObjects : IContentModule
         }
     }
 
+    /// <summary>How wide a thing's tooltip is, in interface units.</summary>
+    public const int TooltipWidth = 130;
+
     private static SceneObject BuildTooltip()
     {
         var paper = new NoxImage { Sprite = Sprites.Get("ui/card"), RaycastTarget = false };
         var card = RectTransform
             .Create("Tooltip")
-            .At(Alignment.MiddleCenter, 0, 0, 130, 0)
+            .At(Alignment.MiddleCenter, 0, 0, TooltipWidth, 0)
             .Hidden()
             .With(paper)
             .AsColumn(1, 6)

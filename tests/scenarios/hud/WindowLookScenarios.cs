@@ -39,12 +39,11 @@ public sealed class WindowLookScenarios
         Rect outfit = AssertTooltipInView(player, $"the record card's tooltip in {views} views");
         AssertOffTheCard(card, outfit, views);
         AssertInsideTheWindow(card, outfit, $"{views} views: the outfit's tooltip");
+        AssertHidesNothing(card, outfit, $"{views} views: the outfit's tooltip");
 
-        // A thing in the pockets, put on against the outfit and weapon of the card's last lines, leaves them in sight.
-        InventoryItem pocket = player
-            .GetMenus()!
-            .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
-            .m_InventoryItems.First(slot => slot.GetLinkedItem() == comb);
+        // A thing in the pockets, put on against the outfit and weapon of the card's last lines, leaves them in sight,
+        // and the pockets and the hand that it is chosen among.
+        InventoryItem pocket = PocketsOnTheCard(player).First(slot => slot.GetLinkedItem() == comb);
         game.NavigateTo(pocket.InteractableElement!);
         game.WaitUntil(() => pocket.ShownTooltip is not null, 3, "the comb's tooltip on the record card");
         game.Shot($"look-record-card-pocket-{views}-views");
@@ -52,8 +51,90 @@ public sealed class WindowLookScenarios
         AssertOffTheCard(card, over, views);
         Assert.False(over.Overlaps(pocket.Rect().GetBoundsIn(null)), $"{views} views: the tooltip covers its pocket");
         AssertInsideTheWindow(card, over, $"{views} views: the pocket's tooltip");
+        AssertHidesNothing(card, over, $"{views} views: the pocket's tooltip");
         Close(game, player);
         player.m_ItemContainer.RemoveItemRPC(comb, releaseToManager: true);
+    }
+
+    /// <summary>
+    /// Every slot of the record card and of the pockets under it shows its tooltip over none of the card's lines, slots
+    /// and pockets: each of five full pockets, a contraband thing among them, a weapon in hand with its ratings on the
+    /// weapon's line, and a guard's uniform on.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Every_record_card_tooltip_leaves_the_cards_lines_and_the_pockets_in_sight_in_one_view_and_four() =>
+        Scenario.Run(game =>
+        {
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    Item[] carried =
+                    [
+                        .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
+                            Make(name, player.m_ItemContainer)
+                        ),
+                    ];
+                    Item baton = Hand(player, "Baton");
+                    Item own = player.GetOutFit()!;
+                    Assert.True(player.SetOutFit(Make("GuardOutfit"), bAddOldToInventory: false));
+                    game.Press(Key.Tab);
+                    game.WaitSeconds(1);
+                    var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+                    InventoryItem[] slots =
+                    [
+                        card.m_EquipedItem!,
+                        card.m_OutfitItem!,
+                        .. PocketsOnTheCard(player)
+                            .Where(slot => slot.GetLinkedItem() is { } item && carried.Contains(item)),
+                    ];
+                    Assert.Equal(2 + carried.Length, slots.Length);
+                    foreach (InventoryItem slot in slots)
+                    {
+                        string what = slot.GetLinkedItem()!.m_ItemData!.Name;
+                        game.NavigateTo(slot.InteractableElement!);
+                        game.WaitUntil(() => slot.ShownTooltip is not null, 3, $"the tooltip of the {what}");
+                        game.Shot($"look-record-card-{what}-{views}-views");
+                        Rect over = AssertTooltipInView(player, $"the {what}'s tooltip in {views} views");
+                        AssertInsideTheWindow(card, over, $"{views} views: the {what}'s tooltip");
+                        AssertHidesNothing(card, over, $"{views} views: the {what}'s tooltip");
+                    }
+                    Close(game, player);
+                    foreach (Item made in carried)
+                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+                    Item uniform = player.GetOutFit()!;
+                    Assert.True(player.SetOutFit(own));
+                    Assert.True(player.SetEquippedItem(null));
+                    foreach (Item made in (Item[])[baton, uniform])
+                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+                    game.WaitSeconds(0.5f);
+                }
+            );
+        });
+
+    private static InventoryItem[] PocketsOnTheCard(Player player) =>
+        player.GetMenus()!.m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!.m_InventoryItems;
+
+    /// <summary>
+    /// A tooltip on the record card lies over nothing drawn in the window but the paper and frames under it: no line,
+    /// figure, bar, slot or name of the card or of the pockets.
+    /// </summary>
+    private static void AssertHidesNothing(CharacterInformation card, Rect over, string what)
+    {
+        Canvases.ForceUpdate();
+        var window = card.GetComponentInParent<HudCornerClearance>()!;
+        List<string> hidden = [];
+        foreach (Graphic drawn in window.GetComponentsInChildren<Graphic>())
+        {
+            if (!drawn.IsActiveAndEnabled || drawn.Color.A < 0.05f || drawn is TextLabel { Text.Length: 0 })
+                continue;
+            Rect at = drawn.Rect().GetBoundsIn(null);
+            bool under = at.Contains(over.Min) && at.Contains(over.Max - Vector2.One);
+            if (!under && at.Overlaps(over))
+                hidden.Add(drawn is TextLabel line ? $"\"{line.Text}\"" : $"{drawn.SceneObject.Name} at {at}");
+        }
+        Assert.True(hidden.Count == 0, $"{what} {over} covers {string.Join(", ", hidden)}");
     }
 
     /// <summary>A tooltip on the record card stands inside the card's window, not over its frame and the prison beyond.</summary>

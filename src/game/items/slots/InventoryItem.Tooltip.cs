@@ -182,21 +182,33 @@ public partial class InventoryItem
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
         var strip = PocketsUnderTheRecordCard();
-        if (strip != null || GetComponentInParent<CharacterInformation>() != null)
+        var card = strip != null ? OpenRecordCard() : GetComponentInParent<CharacterInformation>();
+        if (strip != null || card != null)
         {
-            // Over the record card the pockets' tooltip would hide the card's last lines, the outfit and the weapon
-            // that a thing from the pockets is put on against, and beside the strip it would hang out of the window.
-            // It stands in the window's foot, under those lines: to the left of the pocket, over the hand and the
-            // strip's name, where it fits, and otherwise to its right. The card's own outfit slot has the figures to
-            // its right and the window's frame to its left, so its tooltip takes the foot's left end as well.
+            // The card's lines, its two slots, the pockets and their names all matter while one of them is chosen, and
+            // the window has little room: the tooltip stands in the card's corner kept clear for it, and otherwise in
+            // the window's foot, beside the slot.
             var frame = (RectTransform)(
                 GetComponentInParent<HudCornerClearance>().Live()?.Transform.Live() ?? strip.Live() ?? Transform
             );
-            Rect card = frame.GetBoundsIn(null);
-            bool left = strip == null || slot.X - gap - size.Width >= card.X + gap;
-            tooltip.Pivot = new Vector2(left ? 1 : 0, 0);
-            tooltip.Position = new Vector3(left ? slot.X - gap : slot.XMax + gap, card.Y + gap, Transform.Position.Z);
-            ViewArea.KeepInside(tooltip, Rect.FromMinMax(card.Min + new Vector2(gap), card.Max - new Vector2(gap)));
+            Rect bounds = frame.GetBoundsIn(null);
+            if (card.Live()?.m_TooltipCorner.Live() is { } corner && corner.SceneObject.ActiveInHierarchy)
+            {
+                Rect clear = corner.GetBoundsIn(null);
+                tooltip.Pivot = new Vector2(0, 1);
+                tooltip.Position = new Vector3(clear.X, clear.YMax, Transform.Position.Z);
+            }
+            else
+            {
+                bool left = strip == null || slot.X - gap - size.Width >= bounds.X + gap;
+                tooltip.Pivot = new Vector2(left ? 1 : 0, 0);
+                tooltip.Position = new Vector3(
+                    left ? slot.X - gap : slot.XMax + gap,
+                    bounds.Y + gap,
+                    Transform.Position.Z
+                );
+            }
+            ViewArea.KeepInside(tooltip, Rect.FromMinMax(bounds.Min + new Vector2(gap), bounds.Max - new Vector2(gap)));
             KeepInView(tooltip);
             return;
         }
@@ -224,10 +236,12 @@ public partial class InventoryItem
 
     /// <summary>The strip of pockets this slot lies in, while the record card is the window's open page.</summary>
     private RectTransform? PocketsUnderTheRecordCard() =>
-        GetComponentInParent<PlayerInventoryMenu>() is { } pockets
-        && GetComponentInParent<InGameRootMenu>().Live()?.GetCurrentOpenMenu() is CharacterInformation
+        GetComponentInParent<PlayerInventoryMenu>() is { } pockets && OpenRecordCard() != null
             ? (RectTransform)pockets.Transform
             : null;
+
+    private CharacterInformation? OpenRecordCard() =>
+        GetComponentInParent<InGameRootMenu>().Live()?.GetCurrentOpenMenu() as CharacterInformation;
 
     /// <summary>Where the guide's words stand in this slot's player's view while he talks.</summary>
     private Rect? GuideWords() =>

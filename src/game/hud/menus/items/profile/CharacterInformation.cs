@@ -35,6 +35,12 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     public InventoryItem.ContainerSetup? m_CantEquipItemsSetup;
     public InventoryItem.ContainerSetup? m_CanEquipItemsSetup;
 
+    /// <summary>
+    /// The card's corner kept clear of lines and slots, where the tooltips of its slots and of the pockets under it
+    /// stand; without one they stand in the window's foot.
+    /// </summary>
+    public RectTransform? m_TooltipCorner;
+
     private Character? m_CharacterToMonitor;
     private Character? m_OpinionTarget;
     private ItemContainer? m_ItemRemovalContainer;
