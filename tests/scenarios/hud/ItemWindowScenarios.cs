@@ -75,6 +75,15 @@ public sealed class ItemWindowScenarios
                 3,
                 "the record card"
             );
+            // Its pockets offer to be worn or held; what is in hand already is, and offers nothing.
+            InventoryItem[] footer = player
+                .GetMenus()!
+                .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+                .m_InventoryItems;
+            Assert.Equal(NoxItemTooltip.DisplaySetups.NoButtons, footer[0].m_TooltipSetup?.m_DefaultContainerSetup);
+            Assert.All(footer[1..], pocket =>
+                Assert.Equal("Text.Interaction.PutOn", pocket.m_TooltipSetup?.m_PrimaryInputText)
+            );
             game.Press(Key.Escape);
             game.WaitUntil(
                 () => !InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),

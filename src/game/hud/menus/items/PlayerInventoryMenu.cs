@@ -69,6 +69,9 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
     public void SetInventoryItemSetups(InventoryItem.ContainerSetup setup) =>
         Array.ForEach(m_InventoryItems, slot => slot.ChangeDisplaySetup(setup));
 
+    public void SetHeldItemSetup(InventoryItem.ContainerSetup setup) =>
+        m_InventoryItems.ElementAtOrDefault(EQUIPED_ITEM_INDEX).Live()?.ChangeDisplaySetup(setup);
+
     public void SetLinkFromInventoryToObject(Selectable? selectOnDown, int inventorySlot) =>
         GetLinkToInventoryObject(inventorySlot).Live()?.Link(MoveDirection.Down, selectOnDown);
 

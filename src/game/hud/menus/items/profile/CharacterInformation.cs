@@ -296,7 +296,12 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
             SetSetup(m_EquipedItem, slots);
         }
         if (pockets != null && m_GameMenuInformation.m_PlayerInventoryMenu is { } inventory)
+        {
             inventory.SetInventoryItemSetups(pockets);
+            // What is in hand is already held: its slot offers no "Wear or hold".
+            if (pockets == m_CanEquipItemsSetup && m_CantEquipItemsSetup != null)
+                inventory.SetHeldItemSetup(m_CantEquipItemsSetup);
+        }
     }
 
     private static void SetSetup(InventoryItem? slot, InventoryItem.ContainerSetup setup)
