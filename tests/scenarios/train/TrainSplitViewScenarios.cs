@@ -51,6 +51,76 @@ public sealed class TrainSplitViewScenarios
             }
         });
 
+    /// <summary>
+    /// In the two tall views of a shared screen, the key named over the hand for what a player faces ("[E] Use") stays
+    /// in sight under each lesson card, whether the old hand is talking or two guards speak over the player, and in a
+    /// taller window too.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_two_views_a_lesson_card_leaves_the_use_prompt_in_sight() =>
+        Scenario.Run(game =>
+        {
+            Player first = TrainScenarios.BoardTheTrain(game);
+            game.PlugPad();
+            game.DropInAndGetUp();
+            game.WaitSeconds(2);
+            Assert.Equal(2, CameraManager.GetInstance()!.GetUsedCameraCount());
+            Character[] guards = [.. PrisonDay.All<AICharacter_Guard>().Take(2).Select(guard => guard.m_Character)];
+            string[] cards = ["Tutorial_TransportPrisons", "Tutorial_Desks", "Tutorial_NPCs"];
+            int checks = 0;
+            foreach (
+                var (width, height, words) in (ReadOnlySpan<(int, int, string)>)
+                    [(1280, 720, "quiet"), (1280, 720, "talking"), (1280, 720, "guards"), (960, 1080, "talking")]
+            )
+            {
+                game.Resize(width, height);
+                game.WaitSeconds(1);
+                foreach (Player player in LocalPlayers())
+                {
+                    var speech = HudOf(player).m_TutorialSpeechHUD!;
+                    speech.ClearSpeechQueue(false);
+                    if (words == "talking")
+                        speech.QueueSpeech(
+                            "Keep your head down and your hands where the guards can see them, and count the stops.",
+                            true,
+                            0,
+                            1,
+                            null
+                        );
+                }
+                foreach (string card in cards)
+                {
+                    if (words == "guards")
+                        for (int i = 0; i < guards.Length; i++)
+                        {
+                            guards[i].Teleport(first.Transform.Position + new Vector3(i == 0 ? -0.6f : 0.6f, 1.5f, 0));
+                            guards[i].m_SpeechBubbleHandler!.NewSpeech(s_lines[i], SpeechTone.Negative, 5, 1);
+                        }
+                    ShowEveryoneACard(game, TutorialManager.PopupFolder + card);
+                    game.Shot($"train-card-prompt-{card}-{width}x{height}-{words}");
+                    foreach (Player reader in LocalPlayers())
+                    {
+                        var prompt = HudOf(reader).InteractionPrompt!;
+                        var shown = HudOf(reader).ActivePopupInstance!;
+                        if (!prompt.m_Plate.ActiveInHierarchy || TutorialCardPlacement.WaitsUnseen(shown))
+                            continue;
+                        Rect plate = prompt.m_Plate.Transform.Rect().GetBoundsIn(null);
+                        Assert.False(
+                            CardOf(reader).Overlaps(plate),
+                            $"{card}, {width}x{height}, {words}: {reader.SceneObject.Name}'s card {CardOf(reader)} "
+                                + $"lies over the use prompt {plate}"
+                        );
+                        checks++;
+                    }
+                    foreach (Character guard in guards)
+                        guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                }
+            }
+            Assert.True(checks > 0, "no use prompt was up under a card");
+            game.Resize(1280, 720);
+        });
+
     private static Player[] LocalPlayers() => [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!)];
 
     private static HUDMenuFlow.PlayerHUDData HudOf(Player player) =>

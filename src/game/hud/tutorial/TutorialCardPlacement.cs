@@ -145,7 +145,8 @@ public sealed class TutorialCardPlacement : Behaviour
     private const float SearchStep = 2;
 
     // What the card must not hide (its reader, the old hand's and the guards' words, the notices while they can be
-    // read, the objectives, the arrows that lead the way; the reader's open windows apart) and what it had better not
+    // read, the objectives, the key named for what the reader faces, the arrows that lead the way; the reader's open
+    // windows apart) and what it had better not
     // (the clock corner, the stats, the message log's frame, the pockets, what anybody else says), in this parent's
     // own units.
     private const int MostKept = 16;
@@ -356,6 +357,9 @@ public sealed class TutorialCardPlacement : Behaviour
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory.Live()?.Transform));
         if (Transform.Parent.Live()?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
             Keep(m_MustShow, ref m_MustCount, Shown(objectives.GetChild(0)));
+        // The key over the hand for what the reader faces: in a tall half view a card at the foot of the view lay over
+        // it, and he no longer knew what the key would do.
+        Keep(m_MustShow, ref m_MustCount, Shown(hud.InteractionPrompt.Live()?.m_Plate.Live()?.Transform));
         // An arrow that points to the left turns at the edge of the view just where the card stands beside its
         // reader, and lay under it unseen while the card was up.
         foreach (GuideArrow arrow in ArrowsOf(hud))

@@ -43,6 +43,9 @@ public sealed partial class HUDMenuFlow
         public PlayerInventoryHUD? PlayerInventory =>
             field = (field).Live()
                 ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true));
+        public InteractionPromptHUD? InteractionPrompt =>
+            field = (field).Live()
+                ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<InteractionPromptHUD>(includeInactive: true));
         public PlayerStatsHUD? PlayerStats =>
             field = (field).Live()
                 ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerStatsHUD>(includeInactive: true));
