@@ -139,6 +139,8 @@ public sealed class NoxTrackedUIElement : Behaviour
 
     public void SetAttachedPositionOffset(float x, float y) => m_AttachedPositionOffset = new Vector3(x, y, 0);
 
+    public Vector3 AttachedPositionOffset => m_AttachedPositionOffset;
+
     /// <summary>The name plate showing, alone or under its icon; none when neither shows.</summary>
     public NamePlateHUD? ShownNamePlate =>
         m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate ? plate

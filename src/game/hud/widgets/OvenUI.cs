@@ -35,4 +35,28 @@ public sealed class OvenUI : Behaviour
             && HUDMenuFlow.Instance.Live()?.HasHorizontallySplitscreen(container.GetCameraBinding()) == true;
         m_WorldSpacePositionInfo.PositionTransform(Transform, position, isSplit);
     }
+
+    /// <summary>
+    /// Places the bar over a station as <see cref="SetPosition"/> does, and then higher if it would lie on someone's
+    /// face there: that of a worker at the station's far side, or of anybody close behind him.
+    /// </summary>
+    public void SetPositionClearOfHeads(Vector3 position, int floorIndex)
+    {
+        SetPosition(position);
+        float raise = HeadRoom.RaiseOverHeads(GetShownBounds(), floorIndex);
+        if (raise > 0)
+            Transform.Position = position + new Vector3(0, raise, 0);
+    }
+
+    /// <summary>Where the bar and its track are drawn, in world units.</summary>
+    public Rect GetShownBounds()
+    {
+        Rect bounds = ((RectTransform)Transform).GetBoundsIn(null);
+        foreach (RectTransform part in GetComponentsInChildren<RectTransform>())
+        {
+            Rect box = part.GetBoundsIn(null);
+            bounds = Rect.FromMinMax(Vector2.Min(bounds.Min, box.Min), Vector2.Max(bounds.Max, box.Max));
+        }
+        return bounds;
+    }
 }

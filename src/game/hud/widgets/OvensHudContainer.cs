@@ -3,6 +3,9 @@ namespace Nox.Game.Hud;
 /// <summary>Lends one player's cooking bars to the ovens.</summary>
 public sealed class OvensHudContainer : Behaviour
 {
+    /// <summary>Every bar of the container, lent or not.</summary>
+    public OvenUI[] m_UIs = [];
+
     private readonly Queue<OvenUI> m_AvailableUIs = [];
 
     /// <summary>The bar is handed out hidden; null when all are lent.</summary>
@@ -20,7 +23,8 @@ public sealed class OvensHudContainer : Behaviour
 
     protected override void OnCreate()
     {
-        foreach (var bar in GetComponentsInChildren<OvenUI>(includeInactive: true))
+        m_UIs = GetComponentsInChildren<OvenUI>(includeInactive: true);
+        foreach (var bar in m_UIs)
         {
             bar.SceneObject.SetActive(false);
             ReleaseUI(bar);

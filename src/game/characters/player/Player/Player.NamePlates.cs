@@ -11,6 +11,9 @@ public partial class Player
     public float m_NameplatesFadeTime = 0.5f;
 
     private readonly NoxTrackedUIElement?[] m_OldProximityElements = new NoxTrackedUIElement?[MAX_PROX_COUNT];
+
+    /// <summary>Where each of those hung on the thing it was lent to: one that fades out there keeps that place.</summary>
+    private readonly Vector3[] m_OldProximityOffsets = new Vector3[MAX_PROX_COUNT];
     private readonly Dictionary<TrackableUIElementsReporter, float> m_ActiveReportersWithElementsInProximity = [];
     private PerPlayerTrackedUIElements? m_MyTrackedUIElements;
     private NoxTrackedUIElement? m_MyTrackedElement;
@@ -143,9 +146,12 @@ public partial class Player
             if (ReleaseElementOf(reporter) is not { } element)
                 return;
 
-            element.SetAttachedPositionOffset(0, 0);
             if (count < MAX_PROX_COUNT)
-                m_OldProximityElements[count++] = element;
+                (m_OldProximityElements[count], m_OldProximityOffsets[count++]) = (
+                    element,
+                    element.AttachedPositionOffset
+                );
+            element.SetAttachedPositionOffset(0, 0);
         }
     }
 
@@ -183,41 +189,26 @@ public partial class Player
 
     /// <summary>
     /// A thing's plate hangs just over the thing, which is where the face of a player standing close behind it is, as
-    /// at a bench he works from its far side. The plate then goes up by as much as he stands behind it, over his head;
+    /// at a bench he works from its far side, or beside it at the next bench. The plate then goes up over his head;
     /// and if that puts it on the face of someone close behind him, such as a man sitting across the table from a free
     /// chair, over that one's head too.
     /// </summary>
     private void RaisePlateOverTheHeadBehind(NoxTrackedUIElement plate, TrackableUIElementsReporter reporter)
     {
-        const float MostAcross = 1,
-            MostBehind = 1.5f;
-        if (reporter.CharacterOwner != null)
+        if (
+            reporter.CharacterOwner != null
+            || plate.m_NamePlate.Live() is not { } shown
+            || Trackers.Live() is not { } pool
+        )
             return;
 
-        Vector3 at = reporter.Transform.Position;
-        Vector3 mine = Transform.Position - at;
-        if (mine.Y <= 0 || mine.Y > MostBehind || MathF.Abs(mine.X) > MostAcross)
-            return;
-
-        float raise = mine.Y;
-        int floor = GetFloorIndex();
-        for (bool higher = true; higher; )
-        {
-            higher = false;
-            foreach (Character person in Character.GetAllCharacters())
-            {
-                if (person == null || person == this || person.GetIsHiddenOrDisabled())
-                    continue;
-                Vector3 behind = person.Transform.Position - at;
-                if (
-                    behind.Y > raise
-                    && behind.Y <= raise + MostBehind
-                    && MathF.Abs(behind.X) <= MostAcross
-                    && person.GetFloorIndex() == floor
-                )
-                    (raise, higher) = (behind.Y, true);
-            }
-        }
+        // The plate's box where it hangs unraised: as laid out now, moved from where the element stands to the thing.
+        // A plate lent this moment is still hidden, and is raised from the start all the same.
+        Vector2 hung =
+            reporter.Transform.Position.XY + reporter.m_ElementOffset + pool.m_TrackedElementOffsetFromObject;
+        Vector2 moved = hung - plate.Transform.Position.XY;
+        Rect box = shown.m_Background.RectTransform.GetBoundsIn(null);
+        float raise = HeadRoom.RaiseOverHeads(box with { X = box.X + moved.X, Y = box.Y + moved.Y }, GetFloorIndex());
         plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X, reporter.m_ElementOffset.Y + raise);
     }
 
@@ -296,8 +287,9 @@ public partial class Player
 
     private void RetireOldElements()
     {
-        foreach (NoxTrackedUIElement? element in m_OldProximityElements)
+        for (int i = 0; i < MAX_PROX_COUNT; i++)
         {
+            NoxTrackedUIElement? element = m_OldProximityElements[i];
             if (element == null || (element.AttachedTo != null && element.Flags != 0))
                 continue;
 
@@ -306,6 +298,8 @@ public partial class Player
                 element.BeginFadeOut();
                 if (element.GhostedTo != null)
                 {
+                    // A plate raised over the player's head fades there, not across his face.
+                    element.SetAttachedPositionOffset(m_OldProximityOffsets[i].X, m_OldProximityOffsets[i].Y);
                     Trackers.Live()?.AddGhostElement(element);
                     continue;
                 }

@@ -20,6 +20,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     /// <summary>The first is the plate over the player's own head.</summary>
     private readonly List<NoxTrackedUIElement> m_TrackedItemPool = [];
     private readonly List<(NoxTrackedUIElement element, Rect box)> m_ShownPlates = [];
+    private readonly List<Rect> m_ShownBars = [];
     private readonly List<NoxTrackedUIElement> m_UsedItemPool = [],
         m_GhostItemPool = [];
     private Camera? m_TrackedCamera;
@@ -172,7 +173,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
         FollowTargets(m_UsedItemPool);
         FollowTargets(m_GhostItemPool);
         KeepOffOwnFace(m_UsedItemPool);
-        KeepPlatesApart(m_UsedItemPool);
+        KeepPlatesApart();
     }
 
     // Just in front of the player, in tiles: lower on the screen by this much, and no further to either side, a man's
@@ -208,21 +209,37 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     }
 
     // Plates that would cover each other, such as the player's own name and the toilet or desk beside him, stand one
-    // over the other: each is lifted clear of those that start below it, so both names read whole.
-    private void KeepPlatesApart(List<NoxTrackedUIElement> elements)
+    // over the other: each is lifted clear of those that start below it, so both names read whole. The bar of a
+    // station at work stays where its station puts it, and a plate that would cover it goes up over it. So do the
+    // plates fading out where they were.
+    private void KeepPlatesApart()
     {
         m_ShownPlates.Clear();
+        foreach (var elements in (ReadOnlySpan<List<NoxTrackedUIElement>>)[m_UsedItemPool, m_GhostItemPool])
         foreach (var element in elements)
             if (element.Flags != 0 && element.m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate)
                 m_ShownPlates.Add((element, plate.m_Background.RectTransform.GetBoundsIn(null)));
         m_ShownPlates.Sort(static (a, b) => a.box.Y.CompareTo(b.box.Y));
-        for (int i = 1; i < m_ShownPlates.Count; i++)
+        m_ShownBars.Clear();
+        if (m_OvenHudContainer.Live() is { } ovens)
+            foreach (OvenUI bar in ovens.m_UIs)
+                if (bar.Live() is { SceneObject.ActiveInHierarchy: true } shown)
+                    m_ShownBars.Add(shown.GetShownBounds());
+        for (int i = 0; i < m_ShownPlates.Count; i++)
         {
             var (element, box) = m_ShownPlates[i];
             float lift = 0;
-            for (int j = 0; j < i; j++)
-                if (m_ShownPlates[j].box.Overlaps(box with { Y = box.Y + lift }))
-                    lift = m_ShownPlates[j].box.YMax - box.Y;
+            // Each lift clears one more box for good, so this ends.
+            for (bool higher = true; higher; )
+            {
+                higher = false;
+                for (int j = 0; j < i + m_ShownBars.Count; j++)
+                {
+                    Rect under = j < i ? m_ShownPlates[j].box : m_ShownBars[j - i];
+                    if (under.Overlaps(box with { Y = box.Y + lift }) && under.YMax - box.Y > lift)
+                        (lift, higher) = (under.YMax - box.Y, true);
+                }
+            }
             if (lift <= 0)
                 continue;
             element.Transform.Position += new Vector3(0, lift, 0);

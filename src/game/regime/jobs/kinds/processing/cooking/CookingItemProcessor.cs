@@ -83,7 +83,13 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
         base.UpdateProcessingItemState();
         float progress = GetNormalisedProgress();
         foreach (var (_, bar) in m_OvenUIs)
-            bar.Live()?.UpdateForNormalisedProgress(progress);
+        {
+            if (bar.Live() is not { } live)
+                continue;
+            live.UpdateForNormalisedProgress(progress);
+            // The cook may step round the grill, or somebody stop behind it, while it works.
+            PlaceOvenUI(live);
+        }
         if (NoxNetManager.IsMasterClient && m_CurrentState == State.ProcessingItem)
             UpdateProducedItem();
     }
@@ -206,9 +212,17 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     public void SetupOvenUI(OvenUI ui)
     {
         ui.SetupUI(m_ProcessingTime, m_CookedLowerBound, m_CookedUpperBound);
+        PlaceOvenUI(ui);
+    }
+
+    /// <summary>Over the grill, and over the head of whoever stands close behind it.</summary>
+    private void PlaceOvenUI(OvenUI ui)
+    {
         Vector3 here = Transform.Position;
-        ui.SetPosition(
-            new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z)
+        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(here.Z) ?? 0;
+        ui.SetPositionClearOfHeads(
+            new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z),
+            floor
         );
     }
 

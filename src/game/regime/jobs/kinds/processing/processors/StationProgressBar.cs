@@ -37,7 +37,24 @@ public sealed class StationProgressBar : NoxBehaviour
             Borrow();
         float progress = m_Processor!.GetNormalisedProgress();
         foreach ((_, OvenUI bar) in m_Bars)
-            bar.Live()?.UpdateForNormalisedProgress(progress);
+        {
+            if (bar.Live() is not { } live)
+                continue;
+            live.UpdateForNormalisedProgress(progress);
+            // The worker may step round the station, or somebody stop behind it, while it works.
+            Place(live);
+        }
+    }
+
+    /// <summary>Over the station, and over the head of whoever stands close behind it.</summary>
+    private void Place(OvenUI bar)
+    {
+        Vector3 here = Transform.Position;
+        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(here.Z) ?? 0;
+        bar.SetPositionClearOfHeads(
+            new Vector3(here.X + m_Offset.X, here.Y + m_Offset.Y, bar.Transform.Position.Z),
+            floor
+        );
     }
 
     protected override void OnDestroyed()
@@ -64,8 +81,7 @@ public sealed class StationProgressBar : NoxBehaviour
                 continue;
             // The whole track is one colour: nothing burns on a saw.
             bar.SetupUI(m_Processor.m_ProcessingTime, 0, m_Processor.m_ProcessingTime);
-            Vector3 here = Transform.Position;
-            bar.SetPosition(new Vector3(here.X + m_Offset.X, here.Y + m_Offset.Y, bar.Transform.Position.Z));
+            Place(bar);
             bar.SceneObject.SetActive(true);
             m_Bars.Add((lender, bar));
         }
