@@ -289,6 +289,69 @@ public sealed class OverheadScenarios
             )
         );
 
+    /// <summary>
+    /// Locked on to a man with a favour to give, the player sees his sign in the lit plate before his name, and not
+    /// the sign over his head as well, which stood over the name's first letters; let go, the sign is back.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_locked_on_favour_givers_sign_stands_in_his_plate_and_not_over_his_name_in_one_view_and_in_four() =>
+        Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    if (views == 1)
+                        game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+                    Character giver = SceneObject
+                        .FindComponents<AICharacter_Inmate>()
+                        .Select(inmate => inmate.m_Character)
+                        .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+                        .First(inmate =>
+                            Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach
+                        );
+                    giver.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Quest);
+                    game.WaitUntil(() => SignOf(giver) is not null, 3, "his sign");
+                    Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+                    player.Teleport(giver.Transform.Position - Vector3.UnitX * 1.2f);
+                    game.Hold(Key.D, 1 / 30f);
+                    game.WaitSeconds(0.5f);
+
+                    // Whoever the lock takes first, the next-target key goes round to him.
+                    bool OnHim() =>
+                        player.GetCharTargetElement() is { } plate
+                        && plate.IsNameplateActive()
+                        && plate.AttachedTo?.CharacterOwner == giver;
+                    game.Press(Key.LeftShift);
+                    for (int next = 0; next < 8 && !OnHim(); next++)
+                    {
+                        game.WaitSeconds(0.3f);
+                        if (!OnHim())
+                            game.Press(Key.X);
+                    }
+                    game.WaitUntil(OnHim, 3, $"{views} views: the lock-on's plate over {giver.Name}");
+                    game.WaitSeconds(0.5f);
+                    Canvases.ForceUpdate();
+                    game.Shot(views == 1 ? "locked-on-favour-sign" : "locked-on-favour-sign-four");
+                    Assert.True(
+                        PlateWithSignOf(giver) is not null,
+                        $"{views} views: {giver.Name}'s lit plate has no sign"
+                    );
+                    Assert.True(
+                        SignOf(giver) is null,
+                        $"{views} views: {giver.Name}'s sign stands over his lit plate as well"
+                    );
+
+                    game.Press(Key.LeftShift);
+                    game.WaitUntil(
+                        () => SignOf(giver) is not null || PlateWithSignOf(giver) is not null,
+                        3,
+                        $"{views} views: his sign back once let go, over his head or in his plate"
+                    );
+                    giver.GetComponent<CharacterIconHandler>()!.RemoveIcon(CharacterIconHandler.IconType.Quest);
+                }
+            )
+        );
+
     /// <summary>How far apart the cells of one row stand, toilet from toilet.</summary>
     private const float NextCell = 4;
 

@@ -53,9 +53,12 @@ public partial class Player
         if (m_CharacterTargetElement.Live() is not { } element)
             return;
 
+        Character? target = element.AttachedTo.Live()?.CharacterOwner;
         ClearPlate(element);
         Trackers.Live()?.ReleaseTrackedUIElement(element, true);
         m_CharacterTargetElement = null;
+        if (!ShowsNearPlateOf(target))
+            ShowIconOf(target, true);
     }
 
     private bool ProcessCharacterTargetting()
@@ -184,6 +187,9 @@ public partial class Player
             m_CharacterTargetElement = element;
             reporter.SetDisplayFlagsForElement(element, false);
             element.SetNameplateHighlight(true);
+            // His sign stands in the plate, before his name; the one over his head would cover the name's first letters.
+            if (element.IsNameplateActive())
+                ShowIconOf(opponent, false);
         }
         PlaySound(Events.Play_Player_Combat_LockOn);
         SetCharacterTarget(opponent);

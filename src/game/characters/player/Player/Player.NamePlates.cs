@@ -253,13 +253,34 @@ public partial class Player
             Character? owner = m_HideCharacterIconTaskReporter.Live()?.CharacterOwner;
             if (owner != lastOwner)
             {
-                ShowIconOf(lastOwner, true);
+                GiveBackIconOf(lastOwner);
                 ShowIconOf(lastOwner = owner, false);
             }
             yield return m_WaitForHideIcon;
         } while (m_HideCharacterIconTaskElement.Live()?.IsNameplateActive() == true);
-        ShowIconOf(lastOwner, true);
+        GiveBackIconOf(lastOwner);
     }
+
+    /// <summary>A man's icon comes back, unless he is still the target whose plate, his sign in it, is up.</summary>
+    private void GiveBackIconOf(Character? character)
+    {
+        if (
+            character == null
+            || m_CharacterTargetElement.Live() is not { } target
+            || !target.IsNameplateActive()
+            || target.AttachedTo.Live()?.CharacterOwner != character
+        )
+            ShowIconOf(character, true);
+    }
+
+    /// <summary>Whether the plate over this man, as the thing at hand, is up.</summary>
+    private bool ShowsNearPlateOf(Character? character) =>
+        character != null
+        && m_HideCharacterIconTaskReporter.Live() is { } reporter
+        && reporter.CharacterOwner == character
+        && m_HideCharacterIconTaskElement.Live() is { } element
+        && element.AttachedTo == reporter
+        && element.IsNameplateActive();
 
     private void SetupFadingNameplateForReporter(NoxTrackedUIElement element, TrackableUIElementsReporter reporter)
     {
