@@ -37,13 +37,15 @@ public sealed class OvenUI : Behaviour
     }
 
     /// <summary>
-    /// Places the bar over a station as <see cref="SetPosition"/> does, and then higher if it would lie on someone's
-    /// face there: that of a worker at the station's far side, or of anybody close behind him.
+    /// Places the bar over a station, by so much as given, as <see cref="SetPosition"/> does; and then higher if it
+    /// would lie on someone's face there: that of a worker at the station's far side, or of anybody close behind him.
     /// </summary>
-    public void SetPositionClearOfHeads(Vector3 position, int floorIndex)
+    public void PlaceOver(Vector3 station, Vector2 offset)
     {
+        var position = new Vector3(station.X + offset.X, station.Y + offset.Y, Transform.Position.Z);
         SetPosition(position);
-        float raise = HeadRoom.RaiseOverHeads(GetShownBounds(), floorIndex);
+        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(station.Z) ?? 0;
+        float raise = HeadRoom.RaiseOverHeads(GetShownBounds(), floor);
         if (raise > 0)
             Transform.Position = position + new Vector3(0, raise, 0);
     }

@@ -88,7 +88,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
                 continue;
             live.UpdateForNormalisedProgress(progress);
             // The cook may step round the grill, or somebody stop behind it, while it works.
-            PlaceOvenUI(live);
+            live.PlaceOver(Transform.Position, m_CookingUiOffset);
         }
         if (NoxNetManager.IsMasterClient && m_CurrentState == State.ProcessingItem)
             UpdateProducedItem();
@@ -212,18 +212,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     public void SetupOvenUI(OvenUI ui)
     {
         ui.SetupUI(m_ProcessingTime, m_CookedLowerBound, m_CookedUpperBound);
-        PlaceOvenUI(ui);
-    }
-
-    /// <summary>Over the grill, and over the head of whoever stands close behind it.</summary>
-    private void PlaceOvenUI(OvenUI ui)
-    {
-        Vector3 here = Transform.Position;
-        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(here.Z) ?? 0;
-        ui.SetPositionClearOfHeads(
-            new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z),
-            floor
-        );
+        ui.PlaceOver(Transform.Position, m_CookingUiOffset);
     }
 
     public void SetupUIsForTotalProcessingTime()

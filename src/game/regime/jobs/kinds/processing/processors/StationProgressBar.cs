@@ -42,19 +42,8 @@ public sealed class StationProgressBar : NoxBehaviour
                 continue;
             live.UpdateForNormalisedProgress(progress);
             // The worker may step round the station, or somebody stop behind it, while it works.
-            Place(live);
+            live.PlaceOver(Transform.Position, m_Offset);
         }
-    }
-
-    /// <summary>Over the station, and over the head of whoever stands close behind it.</summary>
-    private void Place(OvenUI bar)
-    {
-        Vector3 here = Transform.Position;
-        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(here.Z) ?? 0;
-        bar.SetPositionClearOfHeads(
-            new Vector3(here.X + m_Offset.X, here.Y + m_Offset.Y, bar.Transform.Position.Z),
-            floor
-        );
     }
 
     protected override void OnDestroyed()
@@ -81,7 +70,7 @@ public sealed class StationProgressBar : NoxBehaviour
                 continue;
             // The whole track is one colour: nothing burns on a saw.
             bar.SetupUI(m_Processor.m_ProcessingTime, 0, m_Processor.m_ProcessingTime);
-            Place(bar);
+            bar.PlaceOver(Transform.Position, m_Offset);
             bar.SceneObject.SetActive(true);
             m_Bars.Add((lender, bar));
         }
