@@ -190,10 +190,8 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
             slot.SetInputPlayerIndex(OwnersGamer);
             slot.SetAnimTimescale(1f / count);
-            // A racer's rivals are hooded; his own players, whom he knows, are shown as they are.
-            slot.SetAvatarSilhouetted(
-                GameType == PrisonConfig.ConfigType.Versus && players[i].m_Gamer?.IsLocal() != true
-            );
+            // In a race every racer is hooded, so the line-up gives away nobody's looks.
+            slot.SetAvatarSilhouetted(GameType == PrisonConfig.ConfigType.Versus);
             slot.SetIsHighlighted(false);
             slot.SetPlayerTarget(players[i]);
             slot.m_VoiceChat.Live()?.Enabled = false;
