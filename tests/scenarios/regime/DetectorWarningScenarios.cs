@@ -58,6 +58,28 @@ public sealed class DetectorWarningScenarios
         });
 
     /// <summary>
+    /// A newcomer who reads the seller's window a while after buying contraband: his bubble is not drawn under the
+    /// window, so the word on what he carries waits, and is on show once he has shut it.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_word_on_contraband_bought_in_a_window_kept_open_is_said_once_the_window_is_shut() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            player.m_CharacterStats.Money = 999;
+            string carrying = Localization.Text("Text.Player.CarryingContraband");
+            BuyContraband(game, player, whileOpen: () =>
+            {
+                game.WaitSeconds(10);
+                Assert.False(player.m_SpeechBubbleHandler!.IsSaying(carrying), "said under the window");
+            });
+            game.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(carrying), 3, "the word on contraband");
+            game.WaitSeconds(1);
+            game.Shot("contraband-bought-window-read");
+        });
+
+    /// <summary>
     /// A foil pouch in his pockets hides all he carries from the detector, so the player does not warn himself that it
     /// will find it: neither when he walks up to one with the pouch, nor once the pouch comes to him by the detector while
     /// the warning is on show. Without the pouch, the same walk warns him.
@@ -154,9 +176,10 @@ public sealed class DetectorWarningScenarios
 
     /// <summary>
     /// From the nearest seller with contraband on offer whom he can get to: up to him, the use key, and a click on the
-    /// thing. Sellers walk about, so a player who gets to none of them waits a little and looks again.
+    /// thing; then <paramref name="whileOpen"/>, if any, before the window is shut. Sellers walk about, so a player who
+    /// gets to none of them waits a little and looks again.
     /// </summary>
-    private static Item BuyContraband(GameDriver game, Player player)
+    private static Item BuyContraband(GameDriver game, Player player, Action? whileOpen = null)
     {
         VendorManager vendors = VendorManager.GetInstance()!;
         for (int round = 0; round < 6; round++, game.WaitSeconds(5))
@@ -191,6 +214,7 @@ public sealed class DetectorWarningScenarios
                 }
                 game.Click(game.CentreOf(slot));
                 game.WaitUntil(() => goods!.GetCharacterHoldingItem() == player, 3, "the bought thing in hand");
+                whileOpen?.Invoke();
                 game.CloseWindow();
                 return goods!;
             }

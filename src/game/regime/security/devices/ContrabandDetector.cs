@@ -15,7 +15,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     /// </summary>
     public const float WarningTiles = 14;
 
-    /// <summary>Long enough to be read by one who has just closed a seller's window.</summary>
+    /// <summary>Long enough to be read, said once the player has no window open.</summary>
     private const float WarningSeconds = 6;
 
     /// <summary>The kinds of thing, by item id, that each player has been told are contraband that a detector finds.</summary>
@@ -182,6 +182,8 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     /// carries a kind of contraband in plain sight, and again whenever he comes up to a working detector with it. Each peer tells
     /// its own players, who speak for themselves. Once he carries nothing that a detector would find, a pouch in his
     /// pockets hiding it all, the warnings are untrue and every peer takes them back from his bubble.
+    /// Contraband mostly comes to him in a window, a seller's, a desk's or the crafting card, where his bubble is not
+    /// drawn: while one of his windows is open he is told nothing, and what is new to him is told when he shuts it.
     /// </summary>
     private void WarnThePlayersHere()
     {
@@ -191,7 +193,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 continue;
             if (!player.m_bHasContraband)
                 TakeBackWarnings(player);
-            if (!player.m_NetView.isMine)
+            if (!player.m_NetView.isMine || HasAWindowOpen(player))
                 continue;
 
             bool carrying = player.m_bHasContraband && !player.GetIsKnockedOut() && Surveillance.HasPower;
@@ -209,6 +211,9 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 SayAsAWarning(player, "Text.Player.DetectorAhead");
         }
     }
+
+    private static bool HasAWindowOpen(Player player) =>
+        InGameMenuFlow.Instance.Live()?.AnyMenusOpen(player.PlayerCameraManagerBindingID) == true;
 
     /// <summary>
     /// Whether he carries in plain sight a kind of contraband that he has not been told of: nothing else says that a
