@@ -77,6 +77,28 @@ public sealed class TutorialSpeechTests : EngineTest
         Assert.Equal(4, next);
     }
 
+    // A lesson's step done clears the line that asked for it: those words leave the bubble at once, not after the pause,
+    // and the next line comes up once the pause is over.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(9f)]
+    public void A_cleared_line_leaves_the_bubble_at_once_and_the_next_comes_up_after_the_pause(float lineTime)
+    {
+        Queue("Press the key to cut.", lineTime);
+        Run(1);
+        Assert.True(_panel.IsBubbleShowing);
+
+        _panel.ClearSpeechQueue(succeed: true);
+        Queue("That's it. Go!", 0);
+
+        Assert.False(_panel.IsBubbleShowing);
+        Assert.False(_panel.m_BubbleRoot!.SceneObject.ActiveSelf);
+        List<string?> seen = Run(1);
+        Assert.Equal([null, null, null, "That's it. Go!"], seen[..4]);
+        Assert.True(_panel.IsBubbleShowing);
+        Assert.Equal("That's it. Go!", _panel.m_Text!.Text);
+    }
+
     // The panel lends the lines it has done with to the next lines queued: a line that is cleared, withdrawn or said
     // while its own callback queues more must never be lent out while it is still up or waiting.
     [Fact]

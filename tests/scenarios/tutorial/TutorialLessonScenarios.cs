@@ -75,6 +75,8 @@ public sealed class TutorialLessonScenarios
             // Once the kit is taken the arrow leaves the desk, rather than go on to what is left in it.
             game.WaitUntil(() => Pointer() is null, 3, "the desk's arrow gone with the kit taken");
             game.CloseWindow();
+            // Out of the window, the old hand does not tell him again to take the kit and close the desk.
+            NeverSays(game, "Desk.Line2", "the lesson still says to take the kit, with the kit taken");
 
             // The old hand moves on to the bench, rather than still telling the player to take what he has taken.
             WaitForLine(game, "Bench.Line1");
@@ -115,6 +117,7 @@ public sealed class TutorialLessonScenarios
             Assert.Equal("tab", pointedAt[0]);
             Assert.Equal(["recipe", "craft"], pointedAt[^2..]);
             game.Press(Key.Escape);
+            NeverSays(game, "Craft.Line2", "the lesson still says to craft the cutters, with the cutters made");
 
             // While he waits, the old hand goes through the keys the lesson does not make him use, and the journal
             // and the map open on theirs.
@@ -228,6 +231,9 @@ public sealed class TutorialLessonScenarios
                 if (use == 0)
                     game.Shot("lesson-08-cutting");
             }
+            // The panel cut, the old hand stops telling him to cut it, and says where to go.
+            NeverSays(game, "Cut.Line1", "the lesson still says to cut the panel, with the panel cut");
+            WaitForLine(game, "Run.Line1");
             game.Shot("lesson-08-cut");
             WaitForGoal(game, "Shore");
             game.Hold(Key.S, 1.5f);
@@ -294,6 +300,22 @@ public sealed class TutorialLessonScenarios
                 ""
             )
             .Trim();
+
+    /// <summary>Whether the old hand's bubble is up in sight with that line of the lesson in it.</summary>
+    private static bool Says(string line) =>
+        TutorialSpeechHUD.Instance is { IsBubbleShowing: true, m_Text: { } words } panel
+        && panel.SceneObject.ActiveInHierarchy
+        && words.m_LocalizationTag == "Text.Objectives.Tutorial." + line;
+
+    /// <summary>Fails should that line of the lesson show in the next second.</summary>
+    private static void NeverSays(GameDriver game, string line, string what)
+    {
+        for (int frame = 0; frame < GameDriver.FramesPerSecond; frame++)
+        {
+            Assert.False(Says(line), what);
+            game.Step();
+        }
+    }
 
     private static string Bubble() => TutorialSpeechHUD.Instance!.m_Text!.MarkedUpText;
 

@@ -82,8 +82,15 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
                 PutAway(dropped);
             return;
         }
+        // A line is cleared away because what it asked for has been done: its words leave the bubble now rather than
+        // after the pause, or the player is told to do again what he did a moment ago. The next line brings the
+        // bubble back.
         if (m_CurrentSpeech is { } current)
+        {
             current.finishedCallback?.Invoke(current.id);
+            if (m_bIsBubbleShowing && m_CurrentSpeech == current)
+                HideBubble();
+        }
         EndCurrentLine();
         while (m_SpeechQueue.TryDequeue(out SpeechData? waiting))
         {
