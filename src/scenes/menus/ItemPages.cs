@@ -347,7 +347,7 @@ internal static class ItemPages
         );
         var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 6, RecipeCardWidth - 16, 8);
         // The card stands over the bench, so it says itself what fills the bar.
-        card.AddLabel("Text.IGM.Crafting.Hold", color: Theme.Pencil)
+        var hold = card.AddLabel("Text.IGM.Crafting.Hold", color: Theme.Pencil)
             .At(Alignment.LowerLeft, 3 * Slot + 18, 18, RecipeCardWidth - 3 * Slot - 26, Slot);
         var tooltip = card.SceneObject.Add(
             new CraftingTooltip
@@ -367,6 +367,7 @@ internal static class ItemPages
                 m_RecipeItem2 = ingredients[1],
                 m_RecipeItem3 = ingredients[2],
                 m_HoldToCraftBar = bar,
+                m_HoldToCraftWords = hold,
             }
         );
         // The card follows the pointer's slot: it must not take the pointer from it.

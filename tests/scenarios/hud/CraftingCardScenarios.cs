@@ -81,7 +81,9 @@ public sealed class CraftingCardScenarios
                 .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
                 .Rect()
                 .GetBoundsIn(null);
+            Rect window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
             List<string> covered = [];
+            int secrets = 0;
             foreach (InventoryItem slot in recipes)
             {
                 ShowCardOf(slot);
@@ -100,6 +102,13 @@ public sealed class CraftingCardScenarios
                 // The strip of pockets is drawn over the pages: a card reaching into it loses its foot.
                 if (shown.Overlaps(pockets))
                     covered.Add($"{slot.LinkedItemDataID} at {shown}, under the pockets at {pockets}");
+                if (shown.X < window.X || shown.Y < window.Y || shown.XMax > window.XMax || shown.YMax > window.YMax)
+                    covered.Add($"{slot.LinkedItemDataID} at {shown}, out of the window at {window}");
+                // A recipe still to be worked out cannot be held to craft, and its card does not offer it.
+                bool secret = Recipe(slot) is { m_bHidden: true, m_bDiscovered: false };
+                if (card.m_HoldToCraftWords!.SceneObject.ActiveInHierarchy == secret)
+                    covered.Add($"{slot.LinkedItemDataID}: hold offered {!secret}, worked out {!secret}");
+                secrets += secret ? 1 : 0;
                 if (slot == recipes[5])
                     game.Shot($"crafting-card-beside-bench-{input}");
                 if (slot == recipes[16])
@@ -107,6 +116,7 @@ public sealed class CraftingCardScenarios
                 LetGo();
             }
             Assert.Empty(covered);
+            Assert.True(secrets > 0, "every recipe of the first page is worked out");
 
             // A short press lays the recipe on the bench, and the button beside it makes it.
             InventoryItem chosen = menu.GetRecipeSlotForItem(recipe.m_Product!)!;
@@ -125,6 +135,12 @@ public sealed class CraftingCardScenarios
                 Confirm();
             }
             game.WaitUntil(() => player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0, 3);
+
+            CraftManager.Recipe? Recipe(InventoryItem slot) =>
+                CraftManager
+                    .GetInstance()!
+                    .GetCurrentRecipes()
+                    .Find(each => each.m_Product?.m_ItemDataID == slot.LinkedItemDataID);
 
             void ShowCardOf(InventoryItem slot)
             {

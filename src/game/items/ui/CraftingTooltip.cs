@@ -16,7 +16,17 @@ public sealed class CraftingTooltip : BaseTooltip
     public float m_YOffset;
     public NoxSlider m_HoldToCraftBar = null!;
 
+    /// <summary>The words beside the ingredients saying what fills the bar.</summary>
+    public NoxText? m_HoldToCraftWords;
+
     private Vector2? m_IngredientsPlace;
+
+    /// <summary>A recipe still to be worked out cannot be held to craft, so its card offers no hold and no bar.</summary>
+    public void OfferHold(bool offered)
+    {
+        m_HoldToCraftBar.SceneObject.SetActive(offered);
+        m_HoldToCraftWords.Live()?.SceneObject.SetActive(offered);
+    }
 
     /// <summary>
     /// The product's kinds under its name. A thing of no kind leaves no empty line there: its ingredients move up into

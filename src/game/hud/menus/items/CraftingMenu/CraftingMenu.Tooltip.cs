@@ -48,6 +48,7 @@ public sealed partial class CraftingMenu
             }
         }
         tooltip.SetTooltipBackground(product.IsContraband());
+        tooltip.OfferHold(!isSecret);
         tooltip.m_CraftName.SetLocalisedTextCatchAll(product.m_ItemLocalizationTag);
         tooltip
             .m_Ingredients.Live()
@@ -143,15 +144,19 @@ public sealed partial class CraftingMenu
 
     /// <summary>
     /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides the
-    /// bench, its craft button or what the lesson's arrow points at, the card first slides right past the bench at
-    /// the same height, so that it stays beside the recipes' list; failing that it moves to another corner of the
-    /// chosen recipe, then to the left of the bench: the first place where it covers none of them nor the recipe.
-    /// Where none is clear it stays where it was.
+    /// bench, its craft button or what the lesson's arrow points at, or hangs out of the window, the card first slides
+    /// right past the bench at the same height, so that it stays beside the recipes' list; failing that it moves to
+    /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe: the
+    /// first place inside the window where it covers none of them nor the recipe, or else the first that covers none
+    /// of them. Where none is clear it stays where it was.
     /// </summary>
     private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
         Rect placed = card.GetBoundsIn(null);
-        if (!kept.Any(placed.Overlaps))
+        Rect? window = GetComponentInParent<HudCornerClearance>().Live()?.Transform is RectTransform frame
+            ? frame.GetBoundsIn(null)
+            : null;
+        if (!kept.Any(placed.Overlaps) && Within(placed, window))
             return;
         Vector3 start = card.Position;
         float gapX = MathF.Max(0, placed.X - chosen.XMax),
@@ -164,17 +169,29 @@ public sealed partial class CraftingMenu
             (chosen.X - gapX - placed.Width, placed.Y),
             (chosen.X - gapX - placed.Width, chosen.YMax + gapY),
             (MathF.Min(placed.X, bench.X - gapX - placed.Width), placed.Y),
+            // Standing on the bench beside the recipe, over its neighbours: where the window has no room beside the
+            // bench for the card, this keeps it inside.
+            (chosen.XMax + gapX, bench.YMax + gapX),
+            (chosen.X - gapX - placed.Width, bench.YMax + gapX),
         ];
+        Vector3? clearOutside = null;
         foreach (var (x, y) in places)
         {
             card.Position = start + new Vector3(x - placed.X, y - placed.Y, 0);
             KeepTooltipInView();
             Rect moved = card.GetBoundsIn(null);
-            if (!kept.Any(moved.Overlaps) && !moved.Overlaps(chosen))
+            if (kept.Any(moved.Overlaps) || moved.Overlaps(chosen))
+                continue;
+            if (Within(moved, window))
                 return;
+            clearOutside ??= card.Position;
         }
-        card.Position = start;
+        card.Position = clearOutside ?? start;
     }
+
+    private static bool Within(Rect card, Rect? window) =>
+        window is not { } frame
+        || card.X >= frame.X && card.Y >= frame.Y && card.XMax <= frame.XMax && card.YMax <= frame.YMax;
 
     public void OnScroll()
     {
