@@ -305,17 +305,10 @@ public sealed class EditorPlayScenarios
             game.WaitSeconds(1);
             game.Shot("editor-preview-playing");
             var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single();
-            // Out of the cell's door, along the grass in front of the rooms and on to the way out, by the keys. The
-            // dealing may wake him in a cell beside the one in front of the door, so he walks there by the way that
-            // leads round the walls, and straight on from there.
-            game.WalkTo(Cell(54, 62));
-            WalkBy(game, player, Cell(54, 59), Cell(72, 59));
+            WalkOutOfTheCells(game, player);
             game.Shot("editor-preview-outside");
             // One step down onto the way out: the escape fires, and the preview goes back to the editor.
-            var escapes = EscapePrisonFunctionality.GetInstance()!;
-            RawInput.SetKey(Key.S, true);
-            game.WaitUntil(() => escapes == null || escapes.AllCharactersEscaped(), 10, "the escape");
-            RawInput.SetKey(Key.S, false);
+            StepOntoTheWayOut(game);
             game.Shot("editor-preview-escaped");
             // On the way back the loading screen names the prison left, which is no Rock.
             game.WaitUntil(() => game.Sees("Leaving New prison"), 10, "the prison left, named");
@@ -343,13 +336,7 @@ public sealed class EditorPlayScenarios
 
             // Out of the editor, and the same prison from My prisons: a new game in a slot of its own.
             game.WaitSeconds(0.5f);
-            game.Click("Text.Editor.Exit");
-            game.WaitUntil(() => game.Sees("Leave the editor?"));
-            game.Click("Yes");
-            game.WaitForMode(Mode.SHOW_FRONTEND);
-            game.WaitSeconds(1);
-            var user = new MenuUser(game, boot: false);
-            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.NewGame");
+            var user = LeaveForANewGameInMyPrisons(game);
             Assert.False(game.Sees("No Prison"));
             game.Shot("editor-my-prison-slots");
             user.Use("Slot 1", MenuUser.NoticeIfShown);
@@ -369,6 +356,79 @@ public sealed class EditorPlayScenarios
             game.PickCharacter();
             Assert.NotNull(SceneObject.FindComponents<PrisonEscapeCollider>().SingleOrDefault());
             game.Shot("editor-my-prison-played");
+        });
+
+    /// <summary>
+    /// Out of the cell's door, along the grass in front of the rooms and up to the way out, by the keys. The dealing may
+    /// wake him in a cell beside the one in front of the door, so he walks there by the way that leads round the
+    /// walls, and straight on from there.
+    /// </summary>
+    private static void WalkOutOfTheCells(GameDriver game, Player player)
+    {
+        game.WalkTo(Cell(54, 62));
+        WalkBy(game, player, Cell(54, 59), Cell(72, 59));
+    }
+
+    /// <summary>
+    /// Saves the prison built, leaves the editor and starts a new game of it from My prisons in the first slot, by the
+    /// menus, as a player who has finished building would.
+    /// </summary>
+    internal static void SaveAndStartFromMyPrisons(GameDriver game)
+    {
+        game.Click("Text.Editor.Save");
+        game.Click("Text.Editor.SaveButton");
+        game.WaitSeconds(1);
+        var user = LeaveForANewGameInMyPrisons(game);
+        user.Use("Slot 1", MenuUser.NoticeIfShown);
+        game.WaitUntil(() => game.Sees("Start your sentence"), 20);
+        user.Use("Start your sentence");
+        game.WaitForPrison();
+        Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+    }
+
+    /// <summary>Leaves the editor, saying yes to leaving, and asks My prisons for a new game of the prison shown.</summary>
+    private static MenuUser LeaveForANewGameInMyPrisons(GameDriver game)
+    {
+        game.Click("Text.Editor.Exit");
+        game.WaitUntil(() => game.Sees("Leave the editor?"));
+        game.Click("Yes");
+        game.WaitForMode(Mode.SHOW_FRONTEND);
+        game.WaitSeconds(1);
+        var user = new MenuUser(game, boot: false);
+        user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.NewGame");
+        return user;
+    }
+
+    /// <summary>One step down from beside the way out onto it, until everybody who plays is out.</summary>
+    private static void StepOntoTheWayOut(GameDriver game)
+    {
+        var escapes = EscapePrisonFunctionality.GetInstance()!;
+        RawInput.SetKey(Key.S, true);
+        game.WaitUntil(() => escapes == null || escapes.AllCharactersEscaped(), 10, "the escape");
+        RawInput.SetKey(Key.S, false);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_of_ones_own_played_from_my_prisons_is_escaped_to_papers_filled_in() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            BuildPlayablePrison(game);
+            SaveAndStartFromMyPrisons(game);
+            var player = GetUpForTheDay(game);
+            WalkOutOfTheCells(game, player);
+            StepOntoTheWayOut(game);
+
+            // The papers are filled in as for any prison: a way out a builder laid has words of its own, the reveal
+            // counts every figure, and the time he was out by is given.
+            var papers = game.WaitForTheResults("You escaped!");
+            game.Shot("editor-my-prison-papers");
+            Assert.Equal(Localization.Text("EscapeMethods.Editor_LandEscape"), papers.m_SmallTitleLabel!.Text);
+            Assert.DoesNotContain("EscapeMethods", papers.m_SmallTitleLabel.Text);
+            Assert.StartsWith(Localization.Text("text.ui.day"), papers.m_TimeTakenLabel!.Text);
+            Assert.Equal("000000", papers.m_KnockoutsLabel!.Text);
         });
 
     [Fact]

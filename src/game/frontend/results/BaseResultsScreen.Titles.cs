@@ -77,7 +77,14 @@ public abstract partial class BaseResultsScreen
             return null;
 
         var (board, post) = ChooseBoard();
-        if (!post || board is null || IsTutorial || Prison is not { } prison)
+        // Neither the lesson nor a prison of a player's own making has a board to post to: the platform knows the
+        // campaign's prisons alone, and asked for another it fails, which would leave the papers half filled in.
+        if (
+            !post
+            || board is null
+            || IsTutorial
+            || Prison is not { m_PrisonEnum: not LevelScript.PRISON_ENUM.CustomPrison } prison
+        )
             return board;
 
         m_CachedPrisonEnum = prison.m_PrisonEnum;
