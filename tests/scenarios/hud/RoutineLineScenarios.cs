@@ -55,57 +55,105 @@ public sealed class RoutineLineScenarios
             Assert.True(clock.IsMinimapVisible());
         });
 
-    [Fact]
-    public void Through_the_last_minutes_of_a_routine_the_clock_blinks_its_digits_and_keeps_the_routines_name() =>
-        Scenario.Run(game =>
+    /// <summary>
+    /// Breakfast comes in by the clock, as in play, a moment past its first minute. Its last minute is its end: the
+    /// digits blink from ten minutes before that and the beep sounds at every minute from five before, each until the
+    /// bell, and neither earlier nor after. The digits go off and on at a beat of their own, never gone for long.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void Through_the_last_minutes_of_a_routine_the_clock_blinks_its_digits_and_keeps_the_routines_name(
+        string views
+    ) => Scenario.Run(views, game =>
         {
-            game.StartPlaying();
+            var (player, _, count) = OverlapScenarios.PlayInViews(game);
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-            RoutineAndTimeTrackerHUD clock = HUDMenuFlow.Instance!.m_PlayersHUDData[0].m_MiniMapParent;
+            RoutineAndTimeTrackerHUD clock = HUDMenuFlow
+                .Instance!.m_PlayersHUDData.First(hud => hud.m_MiniMapParent?.CurrentPlayer == player)
+                .m_MiniMapParent;
             RoutineManager routines = RoutineManager.GetInstance()!;
             var breakfast = routines.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.MealTime);
             routines.SetTime(breakfast.m_StartHour, breakfast.m_StartMinutes - 1, proceedToNextDay: false);
             game.WaitUntil(() => routines.GetCurrentRoutine() == breakfast, 30, "breakfast");
             int end = breakfast.EndInMinutes;
-            routines.SetTime((end - 14) / 60, (end - 14) % 60, proceedToNextDay: false);
+            // Ahead by the clock's own hand, which leaves the warnings set at the routine's start where they are.
+            routines.SetTime((end - 12) / 60, (end - 12) % 60, proceedToNextDay: false);
+            Assert.Equal(breakfast, routines.GetCurrentRoutine());
 
-            // From fourteen minutes before its end until the next routine, frame by frame: the longest the digits and
-            // the line were gone at a stretch, and how often the digits went.
+            var beeps = new SortedSet<int>();
+            SoundEngine.Posted += Heard;
+            void Heard(string sound, SceneObject on)
+            {
+                if (sound == nameof(Events.Play_UI_Clock_Beep))
+                    beeps.Add(MinuteOfDay(routines));
+            }
+
+            // From twelve minutes before its end until two minutes into the next routine, frame by frame: the minutes
+            // in which the digits went, the longest the digits and the line were gone at a stretch, and how often the
+            // digits went.
             NoxImage digit = clock.m_Min2!;
             NoxText line = clock.m_Routine!;
+            var blankMinutes = new SortedSet<int>();
             float longestDigitsGone = 0,
                 longestLineGone = 0,
                 digitsGone = 0,
                 lineGone = 0;
             int blinks = 0;
-            bool flashed = false;
-            game.WaitUntil(
-                () =>
-                {
-                    bool digitsShown = digit.Enabled && digit.SceneObject.ActiveInHierarchy;
-                    if (!digitsShown && digitsGone == 0)
-                        blinks++;
-                    digitsGone = digitsShown ? 0 : digitsGone + 1f / FramesPerSecond;
-                    bool named = line.SceneObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(line.Text);
-                    lineGone = named ? 0 : lineGone + 1f / FramesPerSecond;
-                    (longestDigitsGone, longestLineGone) = (
-                        Math.Max(longestDigitsGone, digitsGone),
-                        Math.Max(longestLineGone, lineGone)
-                    );
-                    if (!flashed && blinks > 3 && digitsShown)
+            bool flashed = false,
+                shotBlank = false;
+            try
+            {
+                game.WaitUntil(
+                    () =>
                     {
-                        game.Shot("clock-flashing");
-                        flashed = true;
-                    }
-                    return routines.GetCurrentRoutine() != breakfast;
-                },
-                120,
-                "the end of breakfast"
-            );
+                        bool digitsShown = digit.Enabled && digit.SceneObject.ActiveInHierarchy;
+                        if (!digitsShown)
+                            blankMinutes.Add(MinuteOfDay(routines));
+                        if (!digitsShown && digitsGone == 0)
+                            blinks++;
+                        digitsGone = digitsShown ? 0 : digitsGone + 1f / FramesPerSecond;
+                        bool named = line.SceneObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(line.Text);
+                        if (routines.GetCurrentRoutine() == breakfast)
+                            lineGone = named ? 0 : lineGone + 1f / FramesPerSecond;
+                        (longestDigitsGone, longestLineGone) = (
+                            Math.Max(longestDigitsGone, digitsGone),
+                            Math.Max(longestLineGone, lineGone)
+                        );
+                        // Both halves of a blink, the digits on and then off.
+                        if (!flashed && blinks > 3 && digitsShown)
+                        {
+                            game.Shot($"clock-flashing-{count}-views");
+                            flashed = true;
+                        }
+                        else if (flashed && !shotBlank && !digitsShown)
+                        {
+                            game.Shot($"clock-flashing-off-{count}-views");
+                            shotBlank = true;
+                        }
+                        return MinuteOfDay(routines) >= end + 3;
+                    },
+                    180,
+                    "two minutes past the end of breakfast"
+                );
+            }
+            finally
+            {
+                SoundEngine.Posted -= Heard;
+            }
             Assert.True(blinks > 10, $"the digits blinked {blinks} times in the last ten minutes");
             Assert.True(longestDigitsGone < 0.5f, $"the digits were gone {longestDigitsGone:0.0} s at a stretch");
             Assert.True(longestLineGone < 0.6f, $"the routine's name was gone {longestLineGone:0.0} s at a stretch");
+            Assert.Equal(Clock(Enumerable.Range(end - 10, 11)), Clock(blankMinutes));
+            Assert.Equal(Clock(Enumerable.Range(end - 5, 6)), Clock(beeps));
         });
+
+    private static int MinuteOfDay(RoutineManager routines) => routines.TimeHourPart * 60 + routines.TimeMinutePart;
+
+    /// <summary>Minutes of the day as the clock shows them, so that a failure reads as times.</summary>
+    private static string Clock(IEnumerable<int> minutes) =>
+        string.Join(" ", minutes.Select(minute => $"{minute / 60:00}:{minute % 60:00}"));
 
     [Fact]
     public void A_routine_made_blinks_its_tick_and_keeps_it_when_the_blinking_ends() =>

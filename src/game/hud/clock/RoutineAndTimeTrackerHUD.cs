@@ -221,33 +221,36 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         RemoveWarnings();
         if (clock.m_RoutinesData is { m_bIsTimedPrison: true } schedule)
             WarnBefore(
-                TimeLimitMinutes(schedule) - (int)MinutesUsed(clock, schedule),
+                (TimeLimitMinutes(schedule) - (int)MinutesUsed(clock, schedule)) * 60,
                 m_NumMinutesBeforeTransportClockFlash,
                 m_NumMinutesBeforeTransportBeepingSound
             );
         else if (!IsLockdown(routine) && clock.GetRoutineCount() > 1)
             WarnBefore(
-                (int)clock.GetTimeLeftInRoutine().TotalMinutes,
+                clock.GetTimeLeftInRoutine().TotalSeconds,
                 m_NumMinutesBeforeClockFlash,
                 m_NumMinutesBeforeBeepingSound
             );
 
-        void WarnBefore(int minutesLeft, int flashLead, int beepLead)
+        // A routine comes in a moment past its first minute, and its time left, cut down to whole minutes, started
+        // each warning a minute early: they are counted to the start of their minute on the clock instead. The beep
+        // sounds only as a minute turns, so it is armed a moment before its first one, lest the clock draw that
+        // minute in the same frame just before the timer runs out and leave it silent.
+        void WarnBefore(double secondsLeft, int flashLead, int beepLead)
         {
             m_FlashCallback = clock.CreateCallbackTimer(
-                0,
-                0,
-                minutesLeft - flashLead,
+                (float)(secondsLeft - flashLead * 60),
                 m_OnFlash ??= OnPreRoutine_ClockFlash
             );
             m_BeepCallback = clock.CreateCallbackTimer(
-                0,
-                0,
-                minutesLeft - beepLead,
+                (float)(secondsLeft - beepLead * 60 - BeepArmedAheadSeconds),
                 m_OnBeep ??= OnPreRoutine_ClockBeep
             );
         }
     }
+
+    /// <summary>In-game seconds: a few frames of the clock at its own pace.</summary>
+    private const float BeepArmedAheadSeconds = 1;
 
     // The warnings' calls, made once: every routine sets its warnings again.
     private RoutineManager.CallbackInGameTimer.CallBackTimerEvent? m_OnFlash;
