@@ -209,6 +209,10 @@ public sealed class BlockCatalogueTests : EngineTest
     [Theory]
     [InlineData("InmateStart", null)]
     [InlineData("GuardStart", null)]
+    [InlineData("InmateEntrance", null)]
+    [InlineData("InmateExit", null)]
+    [InlineData("GuardEntrance", null)]
+    [InlineData("GuardExit", null)]
     [InlineData("RollCallMarker", "tiles/rollcall_spot")]
     public void A_marker_shows_its_editor_sign_only_in_the_editor(string name, string? inGame)
     {
