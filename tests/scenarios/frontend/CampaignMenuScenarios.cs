@@ -257,6 +257,28 @@ public sealed class CampaignMenuScenarios
     }
 
     [Fact]
+    public void The_slots_of_a_hosted_game_open_on_slot_1_though_a_bin_was_chosen_last()
+    {
+        using var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock, "New game");
+            game.WaitUntil(() => user.Selected?.Name == "Slot 1", 5, "the new game's slots");
+            game.Press(Key.Left);
+            game.WaitSeconds(0.3f);
+            Assert.Equal("Delete 1", user.Selected?.Name);
+            user.Back();
+            // Setting the game up on the network puts a question over the slots as they open.
+            user.Use("Together", "Host a game", "Host on the local network");
+            game.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
+            game.WaitSeconds(1);
+            Assert.Equal("Slot 1", user.Selected?.Name);
+        });
+    }
+
+    [Fact]
     public void My_prisons_focuses_Continue_when_the_prison_shown_has_a_save()
     {
         using var scenario = new Scenario();

@@ -29,6 +29,9 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
         if (m_InstructionsLabel != null && Localization.Get(m_InstructionsTag, out string instructions))
             m_InstructionsLabel.SetLiteralText(instructions.Replace("$prison", prison));
         saves.SetSlotSelectionMenu(this);
+        // At once as well as a frame later: a question put up over the slots as they open (the network being set up
+        // for a hosted game) remembers what was chosen when it came, and hands that back when it goes.
+        SelectDefault(m_DefaultSelected);
         StartRoutine(SelectNextFrame(m_DefaultSelected));
         return true;
     }
@@ -80,6 +83,11 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
     private static IEnumerator SelectNextFrame(NoxButton? obj)
     {
         yield return null;
+        SelectDefault(obj);
+    }
+
+    private static void SelectDefault(NoxButton? obj)
+    {
         if (obj is { Interactable: false })
             obj = Array.Find(
                 obj.GetComponentInParent<SlotSelectionMenu>()!.GetComponentsInChildren<NoxButton>(),
