@@ -232,13 +232,10 @@ public sealed class CampaignMenuScenarios
     [Trait("Shots", "yes")]
     public void Left_and_Right_go_from_slot_to_slot_and_only_a_step_outwards_reaches_a_bin()
     {
-        using var scenario = new Scenario();
-        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        using var scenario = WithAGameInSlot1();
         scenario.Play(game =>
         {
-            var user = new MenuUser(game);
-            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock, "New game");
-            game.WaitUntil(() => game.Sees("Delete 1") || Name(user) == "Slot 1", 5, "the slots");
+            var user = OpenTheNewGamesSlots(game);
             game.WaitSeconds(1);
             Assert.Equal("Slot 1", Name(user));
             game.Shot("slots-bins-outside");
@@ -259,13 +256,11 @@ public sealed class CampaignMenuScenarios
     [Fact]
     public void The_slots_of_a_hosted_game_open_on_slot_1_though_a_bin_was_chosen_last()
     {
-        using var scenario = new Scenario();
-        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        using var scenario = WithAGameInSlot1();
         scenario.Play(game =>
         {
-            var user = new MenuUser(game);
-            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock, "New game");
-            game.WaitUntil(() => user.Selected?.Name == "Slot 1", 5, "the new game's slots");
+            var user = OpenTheNewGamesSlots(game);
+            game.WaitUntil(() => user.Selected?.Name == "Slot 1", 5, "slot 1 chosen");
             game.Press(Key.Left);
             game.WaitSeconds(0.3f);
             Assert.Equal("Delete 1", user.Selected?.Name);
@@ -276,6 +271,22 @@ public sealed class CampaignMenuScenarios
             game.WaitSeconds(1);
             Assert.Equal("Slot 1", user.Selected?.Name);
         });
+    }
+
+    private static Scenario WithAGameInSlot1()
+    {
+        var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        return scenario;
+    }
+
+    /// <summary>Goes by the keys to Gannet Rock's slots for a new game, and waits until they are there.</summary>
+    private static MenuUser OpenTheNewGamesSlots(GameDriver game)
+    {
+        var user = new MenuUser(game);
+        user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock, "New game");
+        game.WaitUntil(() => game.Sees("Delete 1") || user.Selected?.Name == "Slot 1", 5, "the slots");
+        return user;
     }
 
     [Fact]
