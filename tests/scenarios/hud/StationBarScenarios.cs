@@ -27,6 +27,23 @@ public sealed class StationBarScenarios
             // near one.
             var behind = new Vector3(0, 0.7f, 0);
             var failed = new List<string>();
+            void Look(Component station, string side)
+            {
+                Canvases.ForceUpdate();
+                game.Shot($"station-bar-{prison}-{side}-{count}-views");
+                Rect head = HeadOf(TutorialCardPlacement.BodyOf(player, camera)!.Value);
+                Rect bar = OnScreen(camera, BarOver(player, station)!.GetShownBounds());
+                if (bar.Overlaps(head))
+                    failed.Add($"{side}: the bar at {bar} lies on his head at {head}");
+                foreach (NamePlateHUD plate in PlatesOfThings(player))
+                {
+                    Rect box = SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform);
+                    if (box.Overlaps(head))
+                        failed.Add($"{side}: the plate at {box} lies on his head at {head}");
+                    if (box.Overlaps(bar))
+                        failed.Add($"{side}: the plate at {box} lies on the bar at {bar}");
+                }
+            }
             foreach (
                 (
                     JobType type,
@@ -69,31 +86,30 @@ public sealed class StationBarScenarios
                 );
                 game.WaitUntil(() => BarOver(player, station) is not null, 3, $"the bar of the {side} station");
                 game.Step(3);
-                Canvases.ForceUpdate();
-                game.Shot($"station-bar-{prison}-{side}-{count}-views");
+                Look(station, side);
+                if (at.Y <= 0)
+                    continue;
 
-                Rect head = HeadOf(TutorialCardPlacement.BodyOf(player, camera)!.Value);
-                Rect bar = OnScreen(camera, BarOver(player, station)!.GetShownBounds());
-                if (bar.Overlaps(head))
-                    failed.Add($"{side}: the bar at {bar} lies on his head at {head}");
-                foreach (NamePlateHUD plate in PlatesOfThings(player))
-                {
-                    Rect box = SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform);
-                    if (box.Overlaps(head))
-                        failed.Add($"{side}: the plate at {box} lies on his head at {head}");
-                    if (box.Overlaps(bar))
-                        failed.Add($"{side}: the plate at {box} lies on the bar at {bar}");
-                }
+                // He lets go and stands a step back while it works, as one who walked up to it and stopped short,
+                // a little aside, towards the next bench along.
+                game.Press(Key.Space);
+                game.WaitUntil(() => !player.IsInteracting(), 3, $"let go of the {side} station");
+                player.Teleport(station.Transform.Position + new Vector3(at.X - 0.15f, 0.8f, 0));
+                game.Step(3);
+                Look(station, $"{side}-a-step-back");
             }
             Assert.True(failed.Count == 0, $"{prison}, {count} views: " + string.Join("; ", failed));
         });
 
-    /// <summary>A man's head, from his chin to the top of his hair, within the frame of his body.</summary>
+    /// <summary>
+    /// A man's head, from his chin to the top of his hair, within the frame of his body: a face turned to the viewer
+    /// ends a fifth of a tile over his feet.
+    /// </summary>
     private static Rect HeadOf(Rect body)
     {
         float tile = body.Width;
         return Rect.FromMinMax(
-            new Vector2(body.X + 0.15f * tile, body.Y + 0.45f * tile),
+            new Vector2(body.X + 0.15f * tile, body.Y + 0.3f * tile),
             new Vector2(body.XMax - 0.15f * tile, body.Y + 1.2f * tile)
         );
     }

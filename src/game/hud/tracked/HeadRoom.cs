@@ -9,8 +9,11 @@ namespace Nox.Game.Hud;
 /// </summary>
 public static class HeadRoom
 {
-    /// <summary>A standing man's head, in tiles over his feet: from the chin to the top of his hair; and half its width.</summary>
-    public const float ChinHeight = 0.3f,
+    /// <summary>
+    /// A standing man's head, in tiles over his feet: from just under the chin of a face turned to the viewer to the
+    /// top of his hair; and half its width.
+    /// </summary>
+    public const float ChinHeight = 0.15f,
         CrownHeight = 1.1f,
         HalfWidth = 0.4f;
 
