@@ -697,6 +697,8 @@ public static class EditorInterface
                 m_ErrorTemplate = row,
                 m_ScrollView = list,
                 m_Passed = passed,
+                m_PassedColour = Theme.Good,
+                m_WarningColour = Theme.Accent,
             }
         );
         var dialog = new LevelEditor_PrisonCheckerDialog

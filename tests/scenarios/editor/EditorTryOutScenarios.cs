@@ -364,7 +364,13 @@ public sealed class EditorTryOutScenarios
             Assert.Contains("nobody is locked up here but the players", StillNeededLine());
             var checker = EditorPlayScenarios.Check(game);
             Assert.False(checker.HasErrors());
-            Assert.Contains("nobody is locked up here but the players", checker.m_ErrorList!.m_Passed!.Text);
+            // The note comes under the prison's own first warning, which it does not push out of sight.
+            string passed = checker.m_ErrorList!.m_Passed!.Text;
+            Assert.Contains("nobody is locked up here but the players", passed);
+            Assert.StartsWith(
+                checker.m_strErrors.First(error => !error.m_ErrorString.Contains("nobody is locked up")).m_ErrorString,
+                passed
+            );
             game.Shot("editor-checker-few-cells");
             game.Click("Text.Menu.Back");
             game.WaitSeconds(0.5f);

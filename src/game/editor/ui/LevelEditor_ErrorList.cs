@@ -8,6 +8,10 @@ public class LevelEditor_ErrorList : Behaviour
     public NoxScrollView? m_ScrollView;
     public NoxText? m_Passed;
 
+    /// <summary>The passed line's colour, and the colour it takes when what it shows is a warning.</summary>
+    public Color m_PassedColour = Color.White,
+        m_WarningColour = Color.White;
+
     public void RemoveAllErrors()
     {
         m_ScrollView.Live()?.ClearContents();
@@ -56,8 +60,9 @@ public class LevelEditor_ErrorList : Behaviour
             bool passed = m_ErrorTemplates.Count == 0;
             if (passed)
             {
+                m_Passed.Color = firstWarning != -1 ? m_WarningColour : m_PassedColour;
                 if (firstWarning != -1)
-                    m_Passed.SetLiteralText(errorList[firstWarning].m_ErrorString);
+                    m_Passed.SetLiteralText(WarningLine(errorList, firstWarning));
                 else
                     // A warning shown before left the line showing plain text, which would show the key itself.
                     m_Passed.SetLocalisedTextCatchAll("Text.Editor.CheckerPassed");
@@ -66,5 +71,17 @@ public class LevelEditor_ErrorList : Behaviour
         }
         m_ScrollView.Live()?.LetNavigationIn(m_ErrorTemplates.Count > 0);
         m_ScrollView.Live()?.SetVerticalNormalizedPosition(1);
+    }
+
+    /// <summary>
+    /// The first warning stands alone, unless the prison also holds no inmates but its players: that note comes last
+    /// in the list, behind the prison's own warnings, and is added under the first of them rather than hidden.
+    /// </summary>
+    private static string WarningLine(List<LevelDetailsManager.ErrorData> errorList, int firstWarning)
+    {
+        string first = errorList[firstWarning].m_ErrorString;
+        string note = Localization.Text(LevelDetailsManager.NoOtherInmatesTag);
+        bool noted = errorList.Exists(entry => entry.m_ErrorString == note);
+        return noted && first != note ? $"{first}\n{note}" : first;
     }
 }

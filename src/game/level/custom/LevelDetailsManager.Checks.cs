@@ -330,14 +330,15 @@ public sealed partial class LevelDetailsManager
     public bool HasNoOtherInmates() =>
         Blocks().Live()?.GetLimitationTotal("InmateCell") is { } cells && cells <= CellsWithoutInmates;
 
-    /// <summary>Warns first of all that a prison of four cells or fewer holds no inmates but its players.</summary>
+    public const string NoOtherInmatesTag = "Text.Editor.NoOtherInmates";
+
+    /// <summary>
+    /// Warns, after the prison's own warnings, that a prison of four cells or fewer holds no inmates but its players.
+    /// </summary>
     public void WarnOfNoOtherInmates(List<ErrorData> errorList)
     {
         if (HasNoOtherInmates())
-            errorList.Insert(
-                0,
-                new ErrorData(ErrorData.Severity.Warning, Localization.Text("Text.Editor.NoOtherInmates"))
-            );
+            errorList.Add(new ErrorData(ErrorData.Severity.Warning, Localization.Text(NoOtherInmatesTag)));
     }
 
     /// <summary>
