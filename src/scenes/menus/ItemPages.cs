@@ -281,6 +281,9 @@ internal static class ItemPages
         AddRecipeList(column, menu);
         menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
 
+        // A little room over the bench, so that a recipe's card can stand on it beside the top row without
+        // reaching up over the hint.
+        column.AddRow().Sized(height: Theme.Gap);
         var bench = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
         (menu.m_RecipeItemSlot1, menu.m_RecipeItemSlot2, menu.m_RecipeItemSlot3) = (slots[0], slots[1], slots[2]);

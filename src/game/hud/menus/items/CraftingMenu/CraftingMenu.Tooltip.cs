@@ -8,6 +8,7 @@ public sealed partial class CraftingMenu
     private const string NeedsTag = "Text.IGM.Crafting.Needs",
         WornIngredientTag = "Text.IGM.Crafting.Worn",
         UnknownRecipeTag = "Text.IGM.Crafting.Unknown",
+        HintTag = "Text.IGM.Crafting.Hint",
         MissingHex = "#a02c36";
 
     private static readonly Color m_LightRed = Color.Parse("#ff4f5fff");
@@ -146,17 +147,19 @@ public sealed partial class CraftingMenu
     /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides the
     /// bench, its craft button or what the lesson's arrow points at, or hangs out of the window, the card first slides
     /// right past the bench at the same height, so that it stays beside the recipes' list; failing that it moves to
-    /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe: the
-    /// first place inside the window where it covers none of them nor the recipe, or else the first that covers none
-    /// of them. Where none is clear it stays where it was.
+    /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe. It
+    /// takes the first place inside the window that covers none of them, nor the recipe, nor the page's hint; else the
+    /// first inside the window that leaves the hint alone; else the first that covers none of them. Where none is
+    /// clear it stays where it was.
     /// </summary>
     private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
         Rect placed = card.GetBoundsIn(null);
         Rect? window = GetComponentInParent<HudCornerClearance>().Live()?.Transform is RectTransform frame
-            ? frame.GetBoundsIn(null)
-            : null;
-        if (!kept.Any(placed.Overlaps) && Within(placed, window))
+                ? frame.GetBoundsIn(null)
+                : null,
+            hint = Hint().Live()?.GetBoundsIn(null);
+        if (Fit(placed) == BestFit)
             return;
         Vector3 start = card.Position;
         float gapX = MathF.Max(0, placed.X - chosen.XMax),
@@ -174,20 +177,45 @@ public sealed partial class CraftingMenu
             (chosen.XMax + gapX, bench.YMax + gapX),
             (chosen.X - gapX - placed.Width, bench.YMax + gapX),
         ];
-        Vector3? clearOutside = null;
+        (Vector3 Position, int Fit) best = (start, NoFit);
         foreach (var (x, y) in places)
         {
             card.Position = start + new Vector3(x - placed.X, y - placed.Y, 0);
             KeepTooltipInView();
             Rect moved = card.GetBoundsIn(null);
-            if (kept.Any(moved.Overlaps) || moved.Overlaps(chosen))
-                continue;
-            if (Within(moved, window))
+            int fit = moved.Overlaps(chosen) ? NoFit : Fit(moved);
+            if (fit == BestFit)
                 return;
-            clearOutside ??= card.Position;
+            if (fit < best.Fit)
+                best = (card.Position, fit);
         }
-        card.Position = clearOutside ?? start;
+        card.Position = best.Position;
+
+        // How well a place suits the card: 0 inside the window and clear of everything, 1 inside but over the hint,
+        // 2 clear of the bench and the lesson's mark but out of the window, 3 not at all.
+        int Fit(Rect place) =>
+            kept.Any(place.Overlaps) ? NoFit
+            : !Within(place, window) ? 2
+            : hint is { } words && place.Overlaps(words) ? 1
+            : BestFit;
     }
+
+    private const int BestFit = 0,
+        NoFit = 3;
+
+    private RectTransform? m_Hint;
+
+    /// <summary>The page's line of how crafting works, above the recipes.</summary>
+    private RectTransform? Hint() =>
+        m_Hint.Live()
+        ?? (
+            m_Hint =
+                SceneObject
+                    .GetComponentsInChildren<NoxText>(includeInactive: true)
+                    .FirstOrDefault(label => label.m_LocalizationTag == HintTag)
+                    .Live()
+                    ?.Transform as RectTransform
+        );
 
     private static bool Within(Rect card, Rect? window) =>
         window is not { } frame
