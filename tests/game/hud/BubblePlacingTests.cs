@@ -228,6 +228,62 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.InRange(tip.Center.X, man - 1.5f * tile, man + 1.5f * tile);
     }
 
+    // Name plates shown where the words would stand: a neighbour's a row behind, over the end of the words, as at a
+    // guard's post; one raised over the speaker's own head, as at roll call; one on each side. The words leave every
+    // plate readable, whole in the view, with the tail still on the speaker.
+    [Theory]
+    [InlineData(0.6f, 1.5f, 2.4f, 1.85f, 0, 0, 0, 0)]
+    [InlineData(-0.8f, 0.95f, 0.8f, 1.3f, 0, 0, 0, 0)]
+    [InlineData(-2.6f, 1.3f, -0.9f, 1.65f, 0.9f, 1.3f, 2.6f, 1.65f)]
+    public void Words_spoken_beside_a_name_plate_leave_it_readable(
+        float left,
+        float bottom,
+        float right,
+        float top,
+        float left2,
+        float bottom2,
+        float right2,
+        float top2
+    )
+    {
+        var speaker = new Vector3(0, 0, 0);
+        var (body, tail) = Bubble(speaker);
+        (float, float, float, float)[] boxes = [(left, bottom, right, top), (left2, bottom2, right2, top2)];
+        Rect[] plates =
+        [
+            .. boxes
+                .Where(box => box.Item3 > box.Item1)
+                .Select(box => OnScreen(box.Item1, box.Item2, box.Item3, box.Item4)),
+        ];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        Rect rested = InView(body);
+        Assert.Contains(plates, plate => InViewport(plate).Overlaps(rested));
+        placing.Place(_camera, [], speaker, plates: plates);
+
+        Rect words = InView(body),
+            tip = InView(tail);
+        foreach (Rect plate in plates)
+        {
+            Assert.False(words.Overlaps(InViewport(plate)), $"{words} lies on the plate at {InViewport(plate)}");
+            Assert.False(
+                tip.Overlaps(InViewport(plate)),
+                $"the tail at {tip} lies on the plate at {InViewport(plate)}"
+            );
+        }
+        Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{words} leaves the view");
+        Assert.InRange(tip.Center.X, words.X, words.XMax);
+        float man = _camera.WorldToViewportPoint(speaker).X;
+        Assert.InRange(tip.Center.X, man - 0.01f, man + 0.01f);
+    }
+
+    private Rect InViewport(Rect pixels)
+    {
+        Vector3 a = _camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
+            b = _camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
+        return Rect.FromMinMax(a.AsVector2(), b.AsVector2());
+    }
+
     [Fact]
     public void Words_that_would_lie_on_an_open_window_are_not_drawn_in_that_view_and_are_drawn_in_the_next()
     {

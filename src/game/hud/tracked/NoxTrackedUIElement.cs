@@ -147,6 +147,34 @@ public sealed class NoxTrackedUIElement : Behaviour
         : m_NameTagIconHUD is { SceneObject.ActiveInHierarchy: true } combined ? combined.m_NamePlateHUD
         : null;
 
+    /// <summary>A plate faded this far is no longer read, and what would cover it may stand there.</summary>
+    private const float UnreadAlpha = 0.05f;
+
+    /// <summary>
+    /// Adds where the plate of each of these elements is drawn in that view, in window pixels, while it can be read.
+    /// </summary>
+    internal static void AddShownPlates(List<NoxTrackedUIElement> elements, Camera camera, List<Rect> into)
+    {
+        foreach (var element in elements)
+        {
+            if (
+                element.Flags == 0
+                || element.ShownNamePlate is not { } plate
+                || element.GetComponent<CanvasGroup>() is { Alpha: <= UnreadAlpha }
+                || into.Count == into.Capacity
+            )
+                continue;
+            Rect shown = SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform);
+            var view = camera.PixelRect;
+            if (
+                shown.Width > 0
+                && shown.Height > 0
+                && shown.Overlaps(new Rect(view.X, view.Y, view.Width, view.Height))
+            )
+                into.Add(shown);
+        }
+    }
+
     public void EnableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, true);
 
     public void DisableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, false);

@@ -107,6 +107,13 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
 
     public void UpdatePosition(NoxTrackedUIElement element) => element.Follow(m_TrackedElementOffsetFromObject);
 
+    /// <summary>Adds where each plate of this floor shown to that player is drawn in his view, in window pixels.</summary>
+    internal void AddShownPlates(PlayerBindingID binding, Camera camera, List<Rect> into)
+    {
+        if ((uint)binding < m_CamerasInUse.Length && m_CamerasInUse[(int)binding] == binding)
+            NoxTrackedUIElement.AddShownPlates(m_UsedToggleElements, camera, into);
+    }
+
     public void EnableAllNameplatesForCamera(PlayerBindingID playerBindingID)
     {
         foreach (var character in m_AllCharacters)

@@ -5,7 +5,7 @@ namespace Nox.Game.Hud;
 /// as built, slid sideways to stay inside the view and clear of the clock corner, the stats and the feed, turned to
 /// hang under him, or, low in the view beside the feed, lifted over it; for a speaker out of sight, nowhere. Two who
 /// speak side by side keep their words apart: the one placed later in a view steps aside, or up, off the words already
-/// there.
+/// there. So words step off the name plates the view shows: a plate is placed before any words are.
 /// </summary>
 internal sealed class BubblePlacing
 {
@@ -27,6 +27,9 @@ internal sealed class BubblePlacing
 
     /// <summary>The most open windows of a view that a bubble is not drawn over.</summary>
     private const int MaxWindows = 4;
+
+    /// <summary>The most name plates of a view that a bubble keeps clear of.</summary>
+    public const int MaxPlates = 64;
 
     /// <summary>Whether the last view placed hangs the bubble under its speaker.</summary>
     public bool IsTurned { get; private set; }
@@ -53,6 +56,7 @@ internal sealed class BubblePlacing
     /// others step aside or up from; <paramref name="windows"/> are the view's open windows, over whose frames no
     /// words are drawn: a bubble that would lie on one is not shown in that view. A thing that speaks, such as a
     /// television, may have its words drawn over it (<paramref name="mayCoverSpeaker"/>); a person's stay off his face.
+    /// <paramref name="plates"/> are the name plates the view shows, in window pixels, which the words leave readable.
     /// </summary>
     public void Place(
         Camera camera,
@@ -60,7 +64,8 @@ internal sealed class BubblePlacing
         Vector3 speakerAt,
         Rect? keptInSight = null,
         ReadOnlySpan<Rect> windows = default,
-        bool mayCoverSpeaker = false
+        bool mayCoverSpeaker = false,
+        ReadOnlySpan<Rect> plates = default
     )
     {
         if (m_Body == null || m_Tail == null)
@@ -131,12 +136,20 @@ internal sealed class BubblePlacing
         }
         IsTurned = turned;
         var placed = rest.Moved(slide, turned ? turnBy : lift);
+        // Where the tail stands with it: under the body at the speaker, or over it when hung.
+        float tailHeight = m_Tail.Rect.Height * perUnitY;
+        var tailAt = turned
+            ? new Box(speaker.X - tailHalf, speaker.X + tailHalf, placed.Top, placed.Top + tailHeight)
+            : TailBox(camera).Moved(0, lift);
         Box? player = keptInSight is { } body ? InViewport(camera, body) : null;
         // A person's hung words keep their tail under his middle, or it points away from him.
         float? hungUnder =
             !turned ? null
             : mayCoverSpeaker ? 1 - margin.Y
             : speaker.Y - m_Tail.Rect.Height * perUnitY;
+        Span<Box> named = stackalloc Box[Math.Min(plates.Length, MaxPlates)];
+        for (int i = 0; i < named.Length; i++)
+            named[i] = InViewport(camera, plates[i]);
         var (aside, raise, tailAside) = ClearOfTheOthers(
             camera,
             placed,
@@ -146,7 +159,9 @@ internal sealed class BubblePlacing
             clear,
             hungUnder,
             player,
-            tailMaySlide: !mayCoverSpeaker
+            tailMaySlide: !mayCoverSpeaker,
+            named,
+            tailAt
         );
         var final = placed.Moved(aside, raise);
         foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
@@ -188,7 +203,8 @@ internal sealed class BubblePlacing
     /// that would lie on the player, over the man's head with the player just above him or hung under him with the
     /// player too close below for them to stand between the two, step aside off the player with the tail slid along
     /// their edge towards the man (<paramref name="tailMaySlide"/>), rather than over the player's head or under his
-    /// feet with the tail on him, where they read as his own. Keeps the bubble's place for those that come after it.
+    /// feet with the tail on him, where they read as his own. The name plates of the view come after the player and
+    /// before the words, and are stepped off in the same way. Keeps the bubble's place for those that come after it.
     /// </summary>
     private (float Aside, float Raise, float TailAside) ClearOfTheOthers(
         Camera camera,
@@ -199,7 +215,9 @@ internal sealed class BubblePlacing
         ReadOnlySpan<Box> corners,
         float? hungUnder,
         Box? player,
-        bool tailMaySlide
+        bool tailMaySlide,
+        ReadOnlySpan<Box> plates,
+        Box tail
     )
     {
         if (s_PlacedFor != camera || s_PlacedFrame != Time.FrameCount)
@@ -215,11 +233,23 @@ internal sealed class BubblePlacing
         float aside = 0,
             raise = 0,
             tailAside = 0;
-        // The view's own player first, then the words placed before these.
-        for (int i = player is null ? 0 : -1; i < mine; i++)
+        // The view's own player first, then the plates, then the words placed before these.
+        for (int i = player is null ? 0 : -1; i < plates.Length + mine; i++)
         {
-            var other = (i < 0 ? player!.Value : s_Placed[i].Body).Grown(margin);
+            var other = (
+                i < 0 ? player!.Value
+                : i < plates.Length ? plates[i]
+                : s_Placed[i - plates.Length].Body
+            ).Grown(margin);
             var at = body.Moved(aside, raise);
+            // A plate under the tail is as hidden as one under the body, and stepping aside leaves the tail on it.
+            var tailAt = tail.Moved(tailAside, raise);
+            bool isPlate = i >= 0 && i < plates.Length;
+            if (isPlate && other.Overlaps(tailAt))
+            {
+                raise += Off(Whole(at, tailAt), other, hungUnder, margin, corners);
+                continue;
+            }
             if (!other.Overlaps(at))
                 continue;
             bool rightOfIt = at.Left + at.Right >= other.Left + other.Right;
@@ -230,7 +260,7 @@ internal sealed class BubblePlacing
                 && tailX - tailHalf >= moved.Left
                 && tailX + tailHalf <= moved.Right
                 && !OverlapsAny(moved, corners)
-                && !OverlapsAnyPlaced(moved, i)
+                && !OverlapsAnyBefore(moved, plates, i)
             )
             {
                 aside += moved.Left - at.Left;
@@ -240,16 +270,21 @@ internal sealed class BubblePlacing
                 i < 0
                 && tailMaySlide
                 && (hungUnder is not { } under || !FitsBetween(at, other, Math.Min(under, 1 - margin.Y), corners))
-                && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, mine) is { } beside
+                && BesideThePlayer(at, other, tailX, tailHalf, margin, corners, plates, mine) is { } beside
             )
             {
                 aside += beside.Aside;
                 tailAside = beside.Tail;
                 continue;
             }
-            raise += hungUnder is { } top
+            float by = hungUnder is { } top
                 ? Hung(at, other, i < 0, Math.Min(top, 1 - margin.Y), corners)
                 : other.Top - at.Bottom;
+            // Words moved off a plate take their tail along, which must not land on it in turn.
+            raise +=
+                isPlate && other.Overlaps(tailAt.Moved(0, by))
+                    ? Off(Whole(at, tailAt), other, hungUnder, margin, corners)
+                    : by;
         }
         var final = body.Moved(aside, raise);
         if (mine < s_Placed.Count)
@@ -278,6 +313,7 @@ internal sealed class BubblePlacing
         float tailHalf,
         Vector2 margin,
         ReadOnlySpan<Box> corners,
+        ReadOnlySpan<Box> plates,
         int before
     )
     {
@@ -290,6 +326,7 @@ internal sealed class BubblePlacing
                 moved.Left < margin.X
                 || moved.Right > 1 - margin.X
                 || OverlapsAny(moved, corners)
+                || OverlapsAny(moved, plates)
                 || OverlapsAnyPlaced(moved, before)
             )
                 continue;
@@ -309,6 +346,40 @@ internal sealed class BubblePlacing
         float up = other.Top - at.Bottom;
         var above = at.Moved(0, up);
         return isPlayer && above.Top <= highest && !OverlapsAny(above, corners) ? up : other.Bottom - at.Top;
+    }
+
+    /// <summary>Whether the body lies on any plate or placed words that come before the <paramref name="index"/>th.</summary>
+    private static bool OverlapsAnyBefore(Box body, ReadOnlySpan<Box> plates, int index) =>
+        OverlapsAny(body, plates[..Math.Clamp(index, 0, plates.Length)])
+        || OverlapsAnyPlaced(body, Math.Max(0, index - plates.Length));
+
+    /// <summary>How far words, with their tail, go to clear a plate: up over it, or down past it when hung.</summary>
+    private static float Off(Box words, Box plate, float? hungUnder, Vector2 margin, ReadOnlySpan<Box> corners) =>
+        hungUnder is { } top
+            ? Hung(words, plate, false, Math.Min(top, 1 - margin.Y), corners)
+            : plate.Top - words.Bottom;
+
+    /// <summary>The body and the tail together.</summary>
+    private static Box Whole(Box body, Box tail) =>
+        new(
+            Math.Min(body.Left, tail.Left),
+            Math.Max(body.Right, tail.Right),
+            Math.Min(body.Bottom, tail.Bottom),
+            Math.Max(body.Top, tail.Top)
+        );
+
+    private Box TailBox(Camera camera)
+    {
+        Span<Vector3> ends = stackalloc Vector3[4];
+        m_Tail!.GetWorldCorners(ends);
+        Vector3 low = camera.WorldToViewportPoint(ends[0]),
+            high = camera.WorldToViewportPoint(ends[2]);
+        return new Box(
+            Math.Min(low.X, high.X),
+            Math.Max(low.X, high.X),
+            Math.Min(low.Y, high.Y),
+            Math.Max(low.Y, high.Y)
+        );
     }
 
     private static bool OverlapsAnyPlaced(Box body, int before)

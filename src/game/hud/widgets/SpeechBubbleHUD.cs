@@ -51,6 +51,9 @@ public sealed class SpeechBubbleHUD : Behaviour
     // Made once: a bubble comes and goes with every line said.
     private Action<Camera>? m_PlaceFor;
 
+    // The name plates of the view being placed for: each view shows its own player's, and the world's if he asked.
+    private static readonly List<Rect> s_Plates = new(BubblePlacing.MaxPlates);
+
     // The bubbles up now, in the order the views place them, so that whoever places them again meanwhile finds each
     // where the view will draw it.
     private static readonly List<SpeechBubbleHUD> s_Showing = [];
@@ -124,8 +127,8 @@ public sealed class SpeechBubbleHUD : Behaviour
 
     /// <summary>
     /// Each view draws the bubble where it reads best there: slid sideways to stay whole inside the view and clear of
-    /// the clock and map in its corner, of the stats and the objectives under them in the other and of the lines of the
-    /// feed while they can be read, or turned to hang
+    /// the clock and map in its corner, of the stats and the objectives under them in the other, of the lines of the
+    /// feed while they can be read and of the name plates the view shows, or turned to hang
     /// under the speaker when there is no room above him; not at all when the speaker is out of sight and the bubble
     /// would be cut by the view's edge. The tail always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
     /// </summary>
@@ -176,7 +179,17 @@ public sealed class SpeechBubbleHUD : Behaviour
                     windows[open++] = shown;
         Rect? player =
             view.m_Character.Live() is { } own && own != Speaker ? TutorialCardPlacement.BodyOf(own, camera) : null;
-        m_Placing.Place(camera, corners[..count], SpeakerPosition(), player, windows[..open], Speaker == null);
+        s_Plates.Clear();
+        HUDMenuFlow.Instance.Live()?.AddShownPlates(view.m_PlayerBinding, camera, s_Plates);
+        m_Placing.Place(
+            camera,
+            corners[..count],
+            SpeakerPosition(),
+            player,
+            windows[..open],
+            Speaker == null,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Plates)
+        );
     }
 
     private static InGameMenuFlow.PlayerIGMData? MenusOf(CameraManager.PlayerBindingID binding)

@@ -17,6 +17,14 @@ public sealed partial class HUDMenuFlow
                 ShiftBubbles(m_WorldSpaceCanvases[i].GetUsedAlwaysVisibleElements(), isSplitScreen);
     }
 
+    /// <summary>Adds where each name plate that the player of a view sees is drawn in it, in window pixels.</summary>
+    internal void AddShownPlates(CameraManager.PlayerBindingID binding, Camera camera, List<Rect> into)
+    {
+        GetPlayerTrackedUIElements(binding).Live()?.AddShownPlates(camera, into);
+        foreach (var canvas in m_WorldSpaceCanvases)
+            canvas.Live()?.AddShownPlates(binding, camera, into);
+    }
+
     /// <returns>Whether any camera could see the bubble.</returns>
     public bool DoShiftTestForSpeechBubble(SpeechBubbleHUD bubbleToTest, bool isSplitScreen)
     {
