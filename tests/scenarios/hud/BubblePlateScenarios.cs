@@ -126,14 +126,7 @@ public sealed class BubblePlateScenarios
                 var reporter = speaker is Character talker
                     ? talker.m_TrackableElementReporter
                     : speaker.GetComponent<TrackableUIElementsReporter>();
-                SpeechBubbleHUD? Bubble() =>
-                    SceneObject
-                        .FindComponents<NoxTrackedUIElement>()
-                        .FirstOrDefault(element =>
-                            element.AttachedTo == reporter
-                            && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
-                        )
-                        ?.m_SpeechBubble;
+                SpeechBubbleHUD? Bubble() => ShownBubbleOf(reporter);
                 game.WaitUntil(() => Bubble() is not null, 3, $"the words, {name}");
                 Stand();
                 game.Step(2);
@@ -156,6 +149,15 @@ public sealed class BubblePlateScenarios
             }
             Assert.True(failed.Count == 0, string.Join("; ", failed));
         });
+
+    /// <summary>The bubble shown over whatever this reporter follows, while one is.</summary>
+    internal static SpeechBubbleHUD? ShownBubbleOf(TrackableUIElementsReporter? reporter) =>
+        SceneObject
+            .FindComponents<NoxTrackedUIElement>()
+            .FirstOrDefault(element =>
+                element.AttachedTo == reporter && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
+            )
+            ?.m_SpeechBubble;
 
     /// <summary>The element that shows this man's plate to the player, while it does.</summary>
     private static NoxTrackedUIElement? PlateOf(Character person) =>

@@ -32,14 +32,7 @@ public sealed class TelevisionWordsScenarios
                 game.WaitSeconds(1.5f);
                 screen.m_SpeechBubbleHandler!.ClearSpeechBuffer();
                 screen.SetNextTalkTime(bFirstTime: true);
-                SpeechBubbleHUD? Bubble() =>
-                    SceneObject
-                        .FindComponents<NoxTrackedUIElement>()
-                        .FirstOrDefault(element =>
-                            element.AttachedTo == reporter
-                            && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
-                        )
-                        ?.m_SpeechBubble;
+                SpeechBubbleHUD? Bubble() => BubblePlateScenarios.ShownBubbleOf(reporter);
                 game.WaitUntil(() => Bubble() != null, 5, "the television's words");
                 game.WaitSeconds(0.5f);
                 game.Shot($"television-{scene}-{name}-{count}-views");
