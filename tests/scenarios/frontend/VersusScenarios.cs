@@ -73,6 +73,17 @@ public sealed class VersusScenarios
                 );
             });
             game.Shot("versus-local-start");
+
+            // Whoever drops in during a race is one more rival, and the pause menu's hint calls him so.
+            game.Press(Key.Escape);
+            game.WaitUntil(
+                () => InGameMenuFlow.Instance!.m_PauseMenuCoopText.Live()?.ActiveInHierarchy == true,
+                3,
+                "the pause menu's hint for another pad"
+            );
+            string hint = InGameMenuFlow.Instance!.m_PauseMenuCoopText!.GetComponent<NoxText>()!.Text;
+            Assert.StartsWith("Rivals can join", hint);
+            game.Shot("versus-local-pause-hint");
         });
 
     [Fact]

@@ -72,6 +72,7 @@ public sealed partial class InGameMenuFlow
         player.SetBrowsingPauseMenu(true);
         HUDMenuFlow.Instance.Live()?.RemoveAllMouseHUDItems(data.m_PlayerBindingID);
         m_PauseMenuCoopText.Live()?.SetActive(CanShowCoopMessages());
+        m_PauseMenuCoopText.Live()?.GetComponent<NoxText>().Live()?.SetLocalisedTextCatchAll(CoopMessageKey());
     }
 
     public void HidePauseMenu(Player player, bool bPlayerIsExitting)

@@ -131,6 +131,7 @@ public sealed partial class InGameMenuFlow
             (m_ParentObject.Mode, m_ParentObject.Camera, m_ParentObject.Enabled) = (CanvasMode.Camera, camera, true);
             m_ParentObject.SceneObject.SetActive(true);
             m_PlayerSelect.Live()?.m_AddMorePlayersText.Live()?.SceneObject.SetActive(CanShowCoopMessages());
+            m_PlayerSelect.Live()?.m_AddMorePlayersText.Live()?.SetLocalisedTextCatchAll(CoopMessageKey());
             RefreshMousePlayer();
         }
 

@@ -41,6 +41,14 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         && first.m_ParentObject.Enabled
         && first.m_ParentObject.SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// The hint that another pad may join: in a race whoever drops in is one more rival, not an accomplice.
+    /// </summary>
+    public static string CoopMessageKey() =>
+        ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
+            ? "Text.PlayerSelect.AddRivals"
+            : "Text.PlayerSelect.AddPlayers";
+
     public static bool CanShowCoopMessages() =>
         Gamer.GetGamerCount() < Gamer.MaxNumPlayers
         && ConfigManager.GetInstance().Live()?.gameType switch
