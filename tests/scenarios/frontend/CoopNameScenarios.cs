@@ -35,6 +35,49 @@ public sealed class CoopNameScenarios
         );
 
     [Fact]
+    public void A_host_paused_while_the_guest_chooses_sees_the_guests_pick_in_the_line_up() =>
+        Scenario.Run(
+            host =>
+            {
+                OpenToGuests(host);
+                host.Press(Key.Escape);
+                host.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is not null, 5, "the host's pause menu");
+                host.Signal("paused");
+                string guestName = host.Await<string>("guest named");
+                host.WaitUntil(
+                    () => LineUp().Contains(guestName),
+                    10,
+                    $"{guestName} in the host's line-up, not {string.Join(", ", LineUp())}"
+                );
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.Await("paused");
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
+                guest.WaitSeconds(1);
+                guest.Press(Key.D);
+                guest.WaitSeconds(1);
+                guest.Press(Key.Enter);
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+                guest.Signal("guest named", NameOf(local: true)!);
+                guest.Await("seen");
+            }
+        );
+
+    private static List<string> LineUp() =>
+        [
+            .. SceneObject
+                .FindComponents<PlayerDisplaySlot>()
+                .Where(slot => slot.SceneObject.ActiveInHierarchy)
+                .Select(slot => slot.m_SlotStatusText!.Text),
+        ];
+
+    [Fact]
     public void The_line_that_a_guest_has_been_banged_up_names_the_inmate_picked_on_both_screens() =>
         Scenario.Run(
             host =>

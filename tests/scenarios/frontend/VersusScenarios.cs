@@ -495,6 +495,76 @@ public sealed class LanVersusScenarios
             }
         );
 
+    /// <summary>
+    /// The host pauses before the guest has chosen; the guest turns his row once and takes that inmate. The host's copy
+    /// of the guest wears the look taken, and the open line-up names the guest by it.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_guest_who_turns_his_row_before_Enter_is_named_by_that_inmate_in_the_hosts_line_up() =>
+        Scenario.Run(
+            host =>
+            {
+                PauseBeforeTheGuestPicks(host);
+                string[] taken = host.Await<string>("guest's look").Split('|');
+                Player rival = Player.GetAllPlayers().Single(player => player.m_Gamer is { } gamer && !gamer.IsLocal());
+                host.WaitUntil(
+                    () => Look(rival) == string.Join('|', taken),
+                    10,
+                    $"the guest's {taken[0]} on the host, not {Look(rival)}"
+                );
+                host.WaitUntil(
+                    () => LineUp().Contains(taken[0]),
+                    5,
+                    $"{taken[0]} in the host's line-up, not {string.Join(", ", LineUp())}"
+                );
+                host.Shot("versus-line-up-names-the-guests-pick");
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                CountDownTogether(guest, JoinTheLobby(guest));
+                var picker = OpenPicker(guest);
+                guest.Await("host paused", 120);
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(() => gamer.m_bIsInPlayerSelectMenu && PlayerSelectMenu.ArePortraitsInSight, 60);
+                guest.WaitSeconds(1);
+                string first = picker.m_CharacterNameDisplay!.Text;
+                guest.Press(Key.D);
+                guest.WaitSeconds(1);
+                Assert.NotEqual(first, picker.m_CharacterNameDisplay.Text);
+                guest.Press(Key.Enter);
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+                guest.Signal("guest's look", Look(guest.Player));
+                guest.Await("seen", 60);
+            }
+        );
+
+    /// <summary>A player's name and the parts of his look that a hooded portrait keeps.</summary>
+    private static string Look(Player player)
+    {
+        var look = player.m_CharacterCustomisation;
+        return $"{look.m_DisplayName}|{look.m_BodyType}|{look.m_SkinColour}|{look.m_Outfit}";
+    }
+
+    private static List<string> LineUp() =>
+        [
+            .. SceneObject
+                .FindComponents<PlayerDisplaySlot>()
+                .Where(slot => slot.SceneObject.ActiveInHierarchy)
+                .Select(slot => slot.m_SlotStatusText!.Text),
+        ];
+
+    private static void PauseBeforeTheGuestPicks(GameDriver host)
+    {
+        CountDownTogether(host, HostALobby(host));
+        host.PickCharacter();
+        host.WaitSeconds(1);
+        host.Press(Key.Escape);
+        host.WaitUntil(() => PauseMenu.GetOpenPauseMenuInstance() is not null, 5, "the host's pause menu");
+        host.Signal("host paused");
+    }
+
     private static void RaceTheGuest(GameDriver host)
     {
         CountDownTogether(host, HostALobby(host));

@@ -18,6 +18,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     private NoxEventSystem? m_EventSystem;
     private CancelPress m_CancelPress;
     private int m_OpenedFrame;
+    private readonly List<(Player Player, bool HasGamer)> m_LinedUp = [];
     private bool m_bPausePressedHere;
 
     public event MenuChangedHandler? MenuChangedEvent;
@@ -136,6 +137,9 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             return;
 
         UpdatePlayMode();
+        // Somebody who arrives or leaves while the menu is open joins or leaves the line-up.
+        if (HasLineUpChanged())
+            FillLineUp();
         if (NoxNetManager.NetOnlineMode)
             UpdateVoiceIcons();
         if (WasCancelled(input))
@@ -182,6 +186,8 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         // In the order of the players' numbers, whose colours their names wear: the first player on the left.
         var players = Player.GetAllPlayers().OrderBy(player => player.m_PlayerNumber).ToList();
         int count = Math.Min(players.Count, m_PlayerSlots.Length);
+        m_LinedUp.Clear();
+        m_LinedUp.AddRange(players.Select(player => (player, player.m_Gamer is not null)));
         foreach (var (i, slot) in m_PlayerSlots.Index())
         {
             slot.SceneObject.SetActive(i < count);
@@ -196,6 +202,19 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             slot.SetPlayerTarget(players[i]);
             slot.m_VoiceChat.Live()?.Enabled = false;
         }
+    }
+
+    private bool HasLineUpChanged()
+    {
+        var players = Player.GetAllPlayers();
+        if (players.Count != m_LinedUp.Count)
+            return true;
+        foreach (var player in players)
+        {
+            if (!m_LinedUp.Contains((player, player.m_Gamer is not null)))
+                return true;
+        }
+        return false;
     }
 
     private void UpdateVoiceIcons()

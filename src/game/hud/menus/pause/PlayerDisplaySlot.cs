@@ -30,6 +30,7 @@ public sealed class PlayerDisplaySlot : Behaviour
         m_bIsAvatarHighlighted;
     private Gamer? m_Gamer;
     private Platform.DisplayableFriend? m_DisplayableFriend;
+    private ShownLook m_ShownLook;
 
     public Player? TargetPlayer { get; private set; }
 
@@ -50,6 +51,7 @@ public sealed class PlayerDisplaySlot : Behaviour
             return;
 
         var look = TargetPlayer.m_CharacterCustomisation;
+        m_ShownLook = ShownLook.Of(TargetPlayer);
         (m_SilhouetteCustomisation.body, m_SilhouetteCustomisation.skin, m_SilhouetteCustomisation.defaultOutfit) = (
             look.m_BodyType,
             look.m_SkinColour,
@@ -114,6 +116,9 @@ public sealed class PlayerDisplaySlot : Behaviour
 
     protected override void OnFrameUpdate()
     {
+        // A player still choosing wears a stand-in until his choice arrives, also while this menu is open.
+        if (TargetPlayer.Live() is { } target && ShownLook.Of(target) != m_ShownLook)
+            SetPlayerTarget(target);
         if (m_Avatar.RectTransform.Rect != m_currentRect)
             SetupRenderTexture();
         if (TargetPlayer != null && m_RenderTexture != null)
@@ -146,6 +151,15 @@ public sealed class PlayerDisplaySlot : Behaviour
                 nameof(PlayerDisplaySlot)
             );
         (m_Avatar.Enabled, m_Avatar.Texture, m_RenderCounter) = (false, m_RenderTexture, 0);
+    }
+
+    /// <summary>What the slot took from its player: the name and what a hooded portrait keeps of the look.</summary>
+    private readonly record struct ShownLook(string? Name, BodyType Body, SkinColour Skin, Outfit Outfit)
+    {
+        public static ShownLook Of(Player player) =>
+            player.m_CharacterCustomisation is { } look
+                ? new(look.m_DisplayName, look.m_BodyType, look.m_SkinColour, look.m_Outfit)
+                : default;
     }
 
     private void DestroyRenderTexture()
