@@ -19,13 +19,7 @@ public sealed class CoopNameScenarios
                 guest.BootToMenu();
                 guest.Await("open");
                 guest.JoinCampaign();
-                Gamer gamer = Gamer.GetPrimaryGamer()!;
-                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
-                guest.WaitSeconds(1);
-                guest.Press(Key.D);
-                guest.WaitSeconds(1);
-                guest.Press(Key.Enter);
-                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+                TurnTheRowOnceAndTake(guest);
                 string mine = NameOf(local: true)!;
                 guest.Signal("guest named", mine);
                 string hostName = guest.Await<string>("host named");
@@ -57,25 +51,25 @@ public sealed class CoopNameScenarios
                 guest.Await("open");
                 guest.JoinCampaign();
                 guest.Await("paused");
-                Gamer gamer = Gamer.GetPrimaryGamer()!;
-                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
-                guest.WaitSeconds(1);
-                guest.Press(Key.D);
-                guest.WaitSeconds(1);
-                guest.Press(Key.Enter);
-                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+                TurnTheRowOnceAndTake(guest);
                 guest.Signal("guest named", NameOf(local: true)!);
                 guest.Await("seen");
             }
         );
 
-    private static List<string> LineUp() =>
-        [
-            .. SceneObject
-                .FindComponents<PlayerDisplaySlot>()
-                .Where(slot => slot.SceneObject.ActiveInHierarchy)
-                .Select(slot => slot.m_SlotStatusText!.Text),
-        ];
+    private static List<string> LineUp() => LanVersusScenarios.LineUp();
+
+    /// <summary>The guest turns the picker's row once, to the next inmate, and takes him.</summary>
+    private static void TurnTheRowOnceAndTake(GameDriver guest)
+    {
+        Gamer gamer = Gamer.GetPrimaryGamer()!;
+        guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
+        guest.WaitSeconds(1);
+        guest.Press(Key.D);
+        guest.WaitSeconds(1);
+        guest.Press(Key.Enter);
+        guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+    }
 
     [Fact]
     public void The_line_that_a_guest_has_been_banged_up_names_the_inmate_picked_on_both_screens() =>

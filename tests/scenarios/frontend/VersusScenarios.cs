@@ -547,7 +547,8 @@ public sealed class LanVersusScenarios
         return $"{look.m_DisplayName}|{look.m_BodyType}|{look.m_SkinColour}|{look.m_Outfit}";
     }
 
-    private static List<string> LineUp() =>
+    /// <summary>The names in the open pause menu's line-up.</summary>
+    internal static List<string> LineUp() =>
         [
             .. SceneObject
                 .FindComponents<PlayerDisplaySlot>()
