@@ -1,9 +1,9 @@
 namespace Nox.Game.Hud;
 
 /// <summary>
-/// Finds where a guide arrow that would lie on words said in its view goes instead: along the line it points, so
-/// that it still points the same way, to the nearest place where it covers none of them, stays whole in the view
-/// and leaves its own player in sight.
+/// Finds where a guide arrow that would lie on words said in its view, on a name plate or on a face goes instead:
+/// along the line it points, so that it still points the same way, to the nearest place where it covers none of
+/// them, stays whole in the view and leaves its own player in sight.
 /// </summary>
 internal static class ArrowClearOfWords
 {

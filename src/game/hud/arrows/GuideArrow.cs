@@ -123,26 +123,33 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     /// <summary>Whether the arrow stands over its target, pointing down at it, rather than towards it from afar.</summary>
     private bool m_Marks;
 
-    /// <summary>The most words said in a view at once that the arrow keeps off.</summary>
-    private const int MostWords = 16;
+    /// <summary>The most things in a view at once that the arrow keeps off: words said, name plates and faces.</summary>
+    private const int MostKeptOff = 64;
+
+    /// <summary>Where what the arrow keeps off is drawn this frame, in window pixels; kept to make no garbage.</summary>
+    private static readonly List<Rect> s_KeptOff = new(MostKeptOff);
 
     /// <summary>How much of its own size the arrow keeps between itself and words, besides its bob.</summary>
     private const float WordsMargin = 0.25f;
 
     /// <summary>
     /// The arrow is drawn over the world and most of the HUD, so where it would lie on what somebody says in its view
-    /// (a bubble, or the old hand's words) it moves along the way it points until it covers none of it: a mark over
-    /// its target goes up, an arrow towards a place out of sight goes on towards the edge or back towards the middle,
-    /// whichever is nearer. Where its line has no such room it is not shown until the words pass.
+    /// (a bubble, or the old hand's words), on a name plate shown there or on somebody's face, it moves along the way
+    /// it points until it covers none of them: a mark over its target goes up, an arrow towards a place out of sight
+    /// goes on towards the edge or back towards the middle, whichever is nearer. At roll call its mark lay on the
+    /// first letter of the plate of the man on the next spot. Where its line has no such room it is not shown until
+    /// they pass.
     /// </summary>
     private void KeepOffTheWords(CameraManager.PlayerBindingID view)
     {
         if (!m_ArrowImage.SceneObject.ActiveInHierarchy || Transform.Parent is not RectTransform parent)
             return;
 
-        Span<Rect> words = stackalloc Rect[MostWords];
-        int count = WordsSaidIn(view, words);
-        if (count == 0)
+        s_KeptOff.Clear();
+        WordsSaidIn(view, s_KeptOff);
+        HUDMenuFlow.Instance.Live()?.AddShownPlates(view, m_Camera, s_KeptOff);
+        FacesIn(s_KeptOff);
+        if (s_KeptOff.Count == 0)
             return;
 
         Rect arrow = ((RectTransform)m_ArrowImage.Transform).GetBoundsIn(null);
@@ -152,7 +159,8 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         Vector2 along = m_Marks ? Vector2.UnitY : arrow.Center - pixels.Center;
         along = along.LengthSquared() > 0 ? Vector2.Normalize(along) : Vector2.UnitY;
         Rect? player = TutorialCardPlacement.BodyOf(m_Follower, m_Camera);
-        if (ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, words[..count]) is not { } shift)
+        var keptOff = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_KeptOff);
+        if (ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, keptOff) is not { } shift)
         {
             m_ArrowImage.SceneObject.SetActive(false);
             return;
@@ -166,21 +174,56 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     }
 
     /// <summary>Where words said now are drawn in the view, in window pixels: people's and things' bubbles, and the old hand's.</summary>
-    private int WordsSaidIn(CameraManager.PlayerBindingID view, Span<Rect> words)
+    private void WordsSaidIn(CameraManager.PlayerBindingID view, List<Rect> words)
     {
-        int count = 0;
         var showing = SpeechBubbleHUD.Showing;
-        for (int i = 0; i < showing.Count && count < words.Length; i++)
+        for (int i = 0; i < showing.Count && words.Count < words.Capacity; i++)
             if (showing[i].ShownIn(m_Camera) is { } bubble)
-                words[count++] = bubble;
+                words.Add(bubble);
         if (
-            count < words.Length
+            words.Count < words.Capacity
             && HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view)?.m_TutorialSpeechHUD
                 is { IsBubbleShowing: true, m_BubbleRoot: { } oldHand }
             && oldHand.SceneObject.ActiveInHierarchy
         )
-            words[count++] = oldHand.GetBoundsIn(null);
-        return count;
+            words.Add(oldHand.GetBoundsIn(null));
+    }
+
+    /// <summary>
+    /// Where the faces of the people on the player's floor are drawn in the view, in window pixels. His own counts
+    /// only under a mark: an arrow pointing away from him has been moved off his body already.
+    /// </summary>
+    private void FacesIn(List<Rect> faces)
+    {
+        PixelRect seen = m_Camera.PixelRect;
+        var pixels = new Rect(seen.X, seen.Y, seen.Width, seen.Height);
+        int floor = m_Follower.GetFloorIndex();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (faces.Count == faces.Capacity)
+                return;
+            if (
+                person == null
+                || (person == m_Follower && !m_Marks)
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floor
+                || FaceOf(person) is not { } face
+                || !face.Overlaps(pixels)
+            )
+                continue;
+            faces.Add(face);
+        }
+    }
+
+    /// <summary>Where a standing man's head is drawn, in window pixels; none when it is behind the view.</summary>
+    private Rect? FaceOf(Character person)
+    {
+        Vector3 feet = person.Transform.Position;
+        Vector3 low = m_Camera.WorldToScreenPoint(feet + new Vector3(-HeadRoom.HalfWidth, HeadRoom.ChinHeight, 0));
+        Vector3 high = m_Camera.WorldToScreenPoint(feet + new Vector3(HeadRoom.HalfWidth, HeadRoom.CrownHeight, 0));
+        if (low.Z < 0 || high.Z < 0)
+            return null;
+        return Rect.FromMinMax(Vector2.Min(low.XY, high.XY), Vector2.Max(low.XY, high.XY));
     }
 
     protected override void OnBegin() =>
