@@ -60,11 +60,11 @@ public sealed class StandingBodyScenarios
 
     /// <summary>
     /// In four views as in one, a player walking down at a seller stops with his head over the seller's, and the
-    /// seller's plate stands over it in that player's view.
+    /// seller's plate keeps off his face in that player's view.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
-    public void Up_against_a_man_in_one_view_and_four_the_player_shows_over_him_with_the_plate_above() =>
+    public void Up_against_a_man_in_one_view_and_four_the_player_shows_over_him_with_the_plate_off_his_face() =>
         Scenario.Run(game =>
             game.InOneViewThenFour(
                 (player, views) =>
@@ -213,8 +213,8 @@ public sealed class StandingBodyScenarios
         });
 
     /// <summary>
-    /// Standing just behind him, the player's head rises over the man in front; the man's plate stands over it, where
-    /// the player's own plate would, not across his face.
+    /// Standing just behind him, the player's head rises over the man in front; the man's plate keeps off the
+    /// player's face, and off his own.
     /// </summary>
     private static void AssertPlateClearOfFace(Player player, Character inFront, bool mustShow)
     {
@@ -229,17 +229,21 @@ public sealed class StandingBodyScenarios
             .ToArray();
         if (mustShow)
             Assert.NotEmpty(plates);
-        var hud = SceneObject
-            .FindComponents<PerPlayerTrackedUIElements>()
-            .First(view => view.GetBinding() == player.PlayerCameraManagerBindingID);
-        float headTop = player.Transform.Position.Y + hud.m_TrackedElementOffsetFromObject.Y;
         foreach (var plate in plates)
         {
-            float bottom = plate.m_Background.RectTransform.GetBoundsIn(null).Y;
-            Assert.True(
-                bottom >= headTop - Slack,
-                $"{inFront.Name}'s plate starts at {bottom:F2}, across the face of the player behind him, whose head ends at {headTop:F2}"
-            );
+            Rect box = plate.m_Background.RectTransform.GetBoundsIn(null);
+            foreach (Character face in (Character[])[player, inFront])
+            {
+                Vector3 feet = face.Transform.Position;
+                var head = Rect.FromMinMax(
+                    new Vector2(feet.X - HeadRoom.HalfWidth, feet.Y + HeadRoom.ChinHeight) + new Vector2(Slack),
+                    new Vector2(feet.X + HeadRoom.HalfWidth, feet.Y + HeadRoom.CrownHeight) - new Vector2(Slack)
+                );
+                Assert.False(
+                    box.Overlaps(head),
+                    $"{inFront.Name}'s plate at {box} lies across the face of {face.Name}, at {head}"
+                );
+            }
         }
     }
 

@@ -172,39 +172,30 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             return;
         FollowTargets(m_UsedItemPool);
         FollowTargets(m_GhostItemPool);
-        KeepOffOwnFace(m_UsedItemPool);
+        KeepOffFaces(m_UsedItemPool);
+        KeepOffFaces(m_GhostItemPool);
         KeepPlatesApart();
     }
 
-    // Just in front of the player, in tiles: lower on the screen by this much, and no further to either side, a man's
-    // plate, hung over his own head, lies across the player's face. Side by side, it covers no face.
-    private const float InFrontNearest = 0.4f,
-        InFrontFurthest = 1.2f,
-        InFrontAside = 0.6f;
-
-    // The plate of a man standing just in front of the player, as in a queue, would lie across the player's face: it
-    // stands over the player's head instead, where his own plate would.
-    private void KeepOffOwnFace(List<NoxTrackedUIElement> elements)
+    // A man's plate hangs over his own head, which is where the face of anyone just behind him is, or, for a wide
+    // plate, of one a little behind and beside him: it moves to where it covers no face and still reads as his.
+    private void KeepOffFaces(List<NoxTrackedUIElement> elements)
     {
-        if (HUDMenuFlow.GetPlayerByBindingID(m_BindingID).Live() is not { } player)
-            return;
-        var feet = player.Transform.Position.XY;
-        float headTop = feet.Y + m_TrackedElementOffsetFromObject.Y;
         foreach (var element in elements)
         {
             if (
                 element == m_TrackedItemPool[0]
                 || element.Flags == 0
                 || element.ShownNamePlate is not { } plate
-                || element.AttachedTo.Live()?.CharacterOwner.Live() is not { } other
+                || (element.AttachedTo.Live() ?? element.GhostedTo).Live() is not { } reporter
+                || reporter.CharacterOwner.Live() is not { } owner
+                || reporter != owner.m_TrackableElementReporter
             )
                 continue;
-            var apart = feet - other.Transform.Position.XY;
-            if (apart.Y < InFrontNearest || apart.Y > InFrontFurthest || MathF.Abs(apart.X) > InFrontAside)
-                continue;
-            float bottom = plate.m_Background.RectTransform.GetBoundsIn(null).Y;
-            if (bottom < headTop)
-                element.Transform.Position += new Vector3(0, headTop - bottom, 0);
+            Rect box = plate.m_Background.RectTransform.GetBoundsIn(null);
+            Vector2 move = HeadRoom.PlaceClearOfFaces(box, owner, owner.GetFloorIndex());
+            if (move != Vector2.Zero)
+                element.Transform.Position += new Vector3(move.X, move.Y, 0);
         }
     }
 

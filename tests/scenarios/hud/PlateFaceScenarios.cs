@@ -1,0 +1,229 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The plate over a man the player faces lies across nobody's face, from wherever round him the player stands, and
+/// still reads as his: no other head lies nearer under or over it than his own. So for a man on his feet and for one
+/// sitting at his meal, in one view and in four.
+/// </summary>
+public sealed class PlateFaceScenarios
+{
+    // Where the player stands, in tiles from the man: just behind him, behind and aside, beside, in front.
+    private static readonly Vector2[] s_round =
+    [
+        new(0, 0.55f),
+        new(0.45f, 0.5f),
+        new(-0.45f, 0.5f),
+        new(0.8f, 0.45f),
+        new(-0.8f, 0.45f),
+        new(0.6f, 0.9f),
+        new(-0.6f, 0.9f),
+        new(0.9f, 0),
+        new(-0.9f, 0),
+        new(0.3f, -0.8f),
+    ];
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("4")]
+    [Trait("Shots", "yes")]
+    public void A_mans_plate_lies_across_no_face_and_reads_as_his_from_wherever_the_player_stands(string views) =>
+        Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = OverlapScenarios.PlayInViews(game);
+            var failed = new List<string>();
+
+            Character stander = StandingSeller(game, player);
+            int measured = s_round.Count(at =>
+                LookFrom(game, player, camera, stander, at, $"standing-{count}", failed)
+            );
+            Assert.True(
+                measured == s_round.Length,
+                $"{count} views: the plate showed from {measured} places round him"
+            );
+
+            // The three met at Gannet Rock: behind and aside of a man who sits at a table, and of one who stands in a
+            // line, and just behind one whose plate went up over the player's own head. At a table the player may
+            // face the free seat instead, which leaves no man's plate to measure.
+            Character sitter = SeatedAtBreakfast(game, player);
+            Vector2[] behind = [new(0.55f, 0.6f), new(-0.45f, 0.6f), new(0, 0.6f), new(0.7f, 0.9f), new(-0.7f, 0.9f)];
+            measured = behind.Count(at => LookFrom(game, player, camera, sitter, at, $"seated-{count}", failed));
+            Assert.True(measured >= 3, $"{count} views: a man's plate showed from {measured} places behind the table");
+
+            Assert.True(failed.Count == 0, $"{count} views: " + string.Join("; ", failed));
+        });
+
+    /// <summary>
+    /// The player stands there, faces the man, and his plate is measured against the head of everybody in the view.
+    /// </summary>
+    private static bool LookFrom(
+        GameDriver game,
+        Player player,
+        Camera camera,
+        Character man,
+        Vector2 at,
+        string what,
+        List<string> failed
+    )
+    {
+        Vector3 spot = man.Transform.Position;
+        Key across = at.X > 0 ? Key.A : Key.D,
+            upOrDown = at.Y > 0 ? Key.S : Key.W;
+        // He turns to the man, aslant when he stands aslant of him; if that leaves him facing the seat beside the man
+        // rather than the man, straight down or up the screen, or across.
+        Key[][] turns =
+            MathF.Abs(at.Y) < 0.2f
+                ?
+                [
+                    [across],
+                ]
+            : MathF.Abs(at.X) < 0.2f
+                ?
+                [
+                    [upOrDown],
+                ]
+            :
+            [
+                [across, upOrDown],
+                [upOrDown],
+                [across],
+            ];
+        // The plates are measured in a frame in which they have been laid out as those of their men: the one lent to
+        // the man may go to the seat beside him as the player's turn settles. The man at a table may be passed over
+        // for the one beside him; whichever man's plate shows is measured.
+        (Character Man, NamePlateHUD Plate)[] plates = [];
+        foreach (Key[] turn in turns)
+        {
+            player.Teleport(spot + new Vector3(at.X, at.Y, 0));
+            game.Step(2);
+            Array.ForEach(turn, key => RawInput.SetKey(key, true));
+            game.WaitSeconds(1 / 30f);
+            Array.ForEach(turn, key => RawInput.SetKey(key, false));
+            game.Step(2);
+            player.Teleport(spot + new Vector3(at.X, at.Y, 0));
+            for (int look = 0; look < 15 && plates.Length == 0; look++)
+            {
+                game.WaitSeconds(0.1f);
+                if (PlatesOfPeople(player).Length == 0)
+                    continue;
+                game.Step(3);
+                Canvases.ForceUpdate();
+                plates = PlatesOfPeople(player);
+            }
+            if (plates.Length > 0)
+                break;
+        }
+        if (plates.Length == 0)
+            return false;
+        game.Shot($"plate-face-{what}-{at.X:F2}-{at.Y:F2}");
+        Vector3 stood = player.Transform.Position - spot;
+        string where = $"{what} at ({at.X:F2}, {at.Y:F2}), stood at ({stood.X:F2}, {stood.Y:F2})";
+        foreach (var (owner, plate) in plates)
+        {
+            Rect box = SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform);
+            Rect? his = null;
+            (float Up, float Across) nearestOther = (float.MaxValue, float.MaxValue);
+            string nearestName = "";
+            foreach (Character person in Character.GetAllCharacters())
+            {
+                if (
+                    person == null
+                    || person.GetIsHiddenOrDisabled()
+                    || person.GetFloorIndex() != owner.GetFloorIndex()
+                    || TutorialCardPlacement.BodyOf(person, camera) is not { } body
+                )
+                    continue;
+                Rect head = HeadOf(body);
+                if (person == owner)
+                    his = head;
+                if (head.Overlaps(box))
+                    failed.Add($"{where}: {owner.Name}'s plate at {box} lies on {person.Name}'s face at {head}");
+                else if (person != owner && Apart(box, head) is { } apart && apart.CompareTo(nearestOther) < 0)
+                    (nearestOther, nearestName) = (apart, person.Name);
+            }
+            if (his is { } own && (Apart(box, own) ?? (float.MaxValue, float.MaxValue)).CompareTo(nearestOther) >= 0)
+                failed.Add(
+                    $"{where}: {owner.Name}'s plate \"{plate.m_Text.Text}\" at {box} reads as {nearestName}'s, whose head is nearer it than his at {own}"
+                );
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// How far a plate stands above or below a head that lies under it across the screen, and then how far the
+    /// plate's middle lies to the side of the head's, in whole pixels: of two heads just under it, the plate reads as
+    /// that of the one it hangs over more squarely. None when they lie side by side.
+    /// </summary>
+    private static (float Up, float Across)? Apart(Rect plate, Rect head)
+    {
+        if (head.XMax <= plate.X || head.X >= plate.XMax)
+            return null;
+        float up = plate.Y >= head.YMax ? plate.Y - head.YMax : Math.Max(0, head.Y - plate.YMax);
+        return (MathF.Round(up), MathF.Abs(plate.Center.X - head.Center.X));
+    }
+
+    /// <summary>A man's head, from his chin to the top of his hair, within the frame of his body.</summary>
+    private static Rect HeadOf(Rect body)
+    {
+        float tile = body.Width;
+        return Rect.FromMinMax(
+            new Vector2(body.X + 0.15f * tile, body.Y + 0.3f * tile),
+            new Vector2(body.XMax - 0.15f * tile, body.Y + 1.2f * tile)
+        );
+    }
+
+    /// <summary>The plates the player sees over people, each with its man, while it shows his name.</summary>
+    private static (Character Man, NamePlateHUD Plate)[] PlatesOfPeople(Player player) =>
+        [
+            .. SceneObject
+                .FindComponents<NoxTrackedUIElement>()
+                .Where(element => element.m_CameraBindingID == player.PlayerCameraManagerBindingID)
+                .Select(element => (Reporter: element.AttachedTo.Live(), Plate: element.ShownNamePlate))
+                .Where(shown =>
+                    shown.Reporter?.CharacterOwner is { } man
+                    && shown.Reporter == man.m_TrackableElementReporter
+                    && shown.Plate?.m_Text.Text.Contains(shown.Reporter.GetCurrentDisplayName()) == true
+                )
+                .Select(shown => (shown.Reporter!.CharacterOwner!, shown.Plate!)),
+        ];
+
+    /// <summary>A seller on his feet, every mind stopped and nobody else near him.</summary>
+    private static Character StandingSeller(GameDriver game, Player player)
+    {
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+        game.WaitSeconds(2);
+        VendorManager vendors = VendorManager.GetInstance()!;
+        Character seller = Character
+            .GetAllCharacters()
+            .First(person => person is not Player && !person.IsInteracting() && vendors.IsVendor(person));
+        PrisonDay.SendOthersAwayFrom(seller, player);
+        seller.PauseMovement(float.MaxValue, force: true);
+        game.Step(2);
+        return seller;
+    }
+
+    /// <summary>
+    /// Puts the clock a minute before breakfast, waits for an inmate to sit at a table, and stops every mind, with
+    /// nobody standing near him.
+    /// </summary>
+    private static Character SeatedAtBreakfast(GameDriver game, Player player)
+    {
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StartTree());
+        var routines = RoutineManager.GetInstance()!;
+        var meal = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.BreakfastTime);
+        int before = meal.m_StartHour * 60 + meal.m_StartMinutes - 1;
+        routines.SetTime(before / 60, before % 60, false);
+        Character? Seated() =>
+            Character
+                .GetAllCharacters()
+                .FirstOrDefault(person =>
+                    person is not Player && person.AnyInteractingObject is ChairInteraction && person.Live() != null
+                );
+        game.WaitUntil(() => Seated() != null, 180, "an inmate sitting down to breakfast");
+        game.WaitSeconds(3);
+        Character sitter = Seated()!;
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+        PrisonDay.SendOthersAwayFrom(sitter, player, unless: other => other.AnyInteractingObject is ChairInteraction);
+        game.Step(2);
+        return sitter;
+    }
+}
