@@ -96,6 +96,90 @@ public sealed class FavourSaveScenarios
         });
     }
 
+    /// <summary>
+    /// As a player keeps a favour over a night away: saved by hand from the pause menu, the game shut, started again
+    /// and continued from the title. The tracker shows the favour as soon as the prison is back, with no journal
+    /// opened to bring it; with no favour taken it shows the prison's own objectives; and a second player dropping in
+    /// at the same screen, which builds the views anew, leaves the first player's tracker as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("Lost and found")]
+    [InlineData("Fresh off the cliff")]
+    [InlineData("")]
+    [InlineData("Fresh off the cliff/two")]
+    public void What_the_tracker_followed_when_saved_by_hand_is_on_it_at_once_when_the_game_is_started_again(string how)
+    {
+        using var scenario = new Scenario { Argument = how };
+        scenario.Play(game =>
+        {
+            string favour = game.Argument.Split('/')[0];
+            game.OpenCampaign();
+            SaveManager.GetInstance()!.SetSaveMode(SaveManager.SaveMode.Manual);
+            Player player = game.Player;
+            var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
+            if (favour.Length > 0)
+            {
+                QuestManager.QuestGiver giver = WaitForOffer(game, 0, favour == "Lost and found" ? 0 : 8);
+                TalkTo(game, giver.m_QuestGiver!, favour);
+                game.WaitUntil(() => game.Sees(favour), 10, "the favour window");
+                game.Choose("Deal");
+                game.WaitUntil(() => giver.GetActiveObjectiveTree() != null, 10, "the favour taken");
+                game.WaitUntil(() => tracker.TrackedTree == giver.GetActiveObjectiveTree(), 5, "the favour tracked");
+            }
+            else
+                game.WaitSeconds(5);
+
+            // Saved from the pause menu, as the game offers it once saving is left to the player.
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Click("Save now");
+            game.WaitUntil(() => game.Sees("Saved."), 10, "the save");
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Quit");
+            game.Choose(Prompt.Yes);
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            game.WaitSeconds(2);
+        });
+        scenario.Play(game =>
+        {
+            string favour = game.Argument.Split('/')[0];
+            game.BootToMenu();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            Player player = game.Player;
+            game.WaitSeconds(3);
+            AssertFollowed(game, player, favour);
+            if (!game.Argument.EndsWith("/two", StringComparison.Ordinal))
+                return;
+
+            game.PlugPad(0);
+            game.DropIn();
+            game.WaitSeconds(3);
+            Assert.Equal(2, Gamer.GetLocalGamers().Length);
+            AssertFollowed(game, player, favour);
+        });
+    }
+
+    /// <summary>The player's tracker is up and shows the favour named, or the prison's own objectives without one.</summary>
+    private static void AssertFollowed(GameDriver game, Player player, string favour)
+    {
+        var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
+        if (favour.Length > 0)
+        {
+            Assert.Equal(favour, tracker.TrackedTree?.MainBranch().GetQuestLabel(""));
+            Assert.True(game.Sees(favour));
+        }
+        else
+        {
+            ObjectiveTree? prison = ObjectiveManager.GetInstance()!.GetPrisonObjectiveTree(player);
+            Assert.NotNull(prison);
+            Assert.Same(prison, tracker.TrackedTree);
+        }
+        Assert.True(tracker.m_QuestUIItem!.ActiveInHierarchy, "the tracker is on screen");
+    }
+
     [Fact]
     public void A_favour_saved_while_its_next_part_is_being_offered_keeps_its_player_and_goes_on_with_that_part()
     {
