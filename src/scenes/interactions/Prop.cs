@@ -90,6 +90,13 @@ internal sealed class Prop
         return this;
     }
 
+    /// <summary>Blocks a row this many tiles wide, centred on its own tile, for a thing drawn wider than its tile.</summary>
+    public Prop SolidAcross(float width)
+    {
+        Add(new BoxCollider { Size = new(width, 1, BlockHeight) });
+        return this;
+    }
+
     /// <summary>
     /// Blocks its tile from the foot of its picture to the back, for a thing drawn against the back of its tile: the
     /// floor in front of it stays free as far as a player in front can still reach it.

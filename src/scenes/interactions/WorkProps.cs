@@ -18,6 +18,7 @@ public sealed class WorkProps : IContentModule
                 },
                 "BathtubBoat",
                 "props/bathtub_boat",
+                SiteWidth,
                 "BathPlug",
                 "Oar",
                 "Sail"
@@ -33,6 +34,7 @@ public sealed class WorkProps : IContentModule
                 },
                 "Glider",
                 "props/glider",
+                SiteWidth,
                 "GliderFrame",
                 "GliderWing",
                 "GliderHarness"
@@ -50,7 +52,7 @@ public sealed class WorkProps : IContentModule
                 m_EscapeMethod = EscapeMethod.DisconnectGuardsCar,
                 m_NeedToDealWithGuardsDialog = Line("Text.Escape.GuardWatching"),
             };
-            BuildConstruction(site, coupling, "Coupling", "props/coupling", "Wrench", "Crowbar");
+            BuildConstruction(site, coupling, "Coupling", "props/coupling", SiteWidth, "Wrench", "Crowbar");
             coupling.m_TrackedItemsToSpawn = [];
         });
         // At Kilnworth: the wicket by the gate where visitors hand in their passes on the way out. With a pass handed
@@ -65,7 +67,7 @@ public sealed class WorkProps : IContentModule
                 m_RequiredOutfit = Item("CivilianOutfit"),
                 m_IncorrectOutfitDialog = Line("Text.Escape.NotDressedAsAVisitor"),
             };
-            BuildConstruction(site, gate, "VisitorsGate", "kilnworth/props/visitors_gate", "VisitorsPass");
+            BuildConstruction(site, gate, "VisitorsGate", "kilnworth/props/visitors_gate", 1, "VisitorsPass");
             gate.m_TooManyPlayersDialog = Line("Text.Escape.OneVisitorAtATime");
             gate.m_TrackedItemsToSpawn = [.. gate.m_TrackedItemsToSpawn, Item("CivilianOutfit")];
             // The pass is handed up to the hatch, not hammered in.
@@ -75,6 +77,10 @@ public sealed class WorkProps : IContentModule
         Define("DogBowl", "props/dog_bowl", BuildBowl);
         Define("WallTorch", "props/torch", BuildTorch);
     }
+
+    // A building site and what is built on it are drawn about two tiles wide, over the middles of the tiles on either
+    // side, so those are blocked with it: nobody stands inside the pile of parts or the finished boat.
+    private const float SiteWidth = 2.125f;
 
     private static SceneObject Hidden(Prop prop, string sprite, int frame = 0)
     {
@@ -92,6 +98,7 @@ public sealed class WorkProps : IContentModule
         ConstructEndgameInteraction escape,
         string name,
         string sprite,
+        float width,
         params string[] parts
     )
     {
@@ -100,7 +107,7 @@ public sealed class WorkProps : IContentModule
         if (escape is GliderEscapeInteraction)
             foreach (SceneObject look in looks)
                 look.Add<GliderCullingFix>();
-        site.Usable(name).Solid().Holds(ItemContainerType.LevelObject, parts.Length + 1);
+        site.Usable(name).SolidAcross(width).Holds(ItemContainerType.LevelObject, parts.Length + 1);
         escape.m_TrackedItemsToSpawn = [.. parts.Select(Item)];
         escape.m_TooManyPlayersDialog = Line("Text.Escape.OnlyRoomForOne");
         escape.m_TooFewPlayersDialog = Line("Text.Escape.NeedsTwo");

@@ -9,6 +9,10 @@ public sealed class SecurityProps : IContentModule
     private const string PictureName = "Picture";
     private const float BlockHeight = 2;
 
+    // A tower's legs spread wider than its tile; its box takes in as much of them as leaves the middles of the tiles
+    // beside it, where routes pass, a person's breadth of room.
+    private const float TowerFootWidth = 1.4f;
+
     /// <summary>The part of a searchlight's pool in which it catches somebody.</summary>
     private const float CatchingShare = 0.6f;
 
@@ -71,7 +75,8 @@ public sealed class SecurityProps : IContentModule
     private static void BuildTower(SceneObject tower)
     {
         var gun = new SceneObject("Gun", tower.Transform) { Transform = { LocalPosition = new(0, 2, -2) } };
-        Furnish(tower, "props/guard_tower", Vector2.One).Add(new GuardTower { m_GunPositions = [gun.Transform] });
+        Furnish(tower, "props/guard_tower").Add(new GuardTower { m_GunPositions = [gun.Transform] });
+        tower.Add(new BoxCollider { Size = new Vector3(TowerFootWidth, 1, BlockHeight) });
     }
 
     private static void BuildSearchlight(SceneObject spot)

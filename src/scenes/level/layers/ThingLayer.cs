@@ -97,13 +97,7 @@ internal static class ThingLayer
         if (kind.blocks != Vector2.Zero && kind.footprint != Vector2.Zero)
             scenery.Add(Footprint.UnderPicture(frames[0], Vector2.Zero, kind.blocks, BlockHeight, kind.footprint));
         else if (kind.blocks != Vector2.Zero)
-            scenery.Add(
-                new BoxCollider
-                {
-                    Center = ((kind.blocks - Vector2.One) / 2).WithZ(0),
-                    Size = kind.blocks.WithZ(BlockHeight),
-                }
-            );
+            scenery.Add(Footprint.OverTiles(frames[0], Vector2.Zero, kind.blocks, BlockHeight));
         if (kind.sound is { Length: > 0 } sound)
             scenery.Add(new SceneryLoop { m_Sound = sound });
         SortByRow(prison.Adopt(sprite, scenery, floor, row, column));

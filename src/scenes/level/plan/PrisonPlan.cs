@@ -102,12 +102,17 @@ public sealed class PrisonPlan
         public string? template;
         public string? sprite;
 
-        /// <summary>The tiles that scenery blocks, from its own towards the right and up; none by default.</summary>
+        /// <summary>
+        /// The tiles that scenery blocks, so many across and up: a row of them under the middle of its picture, from
+        /// its own tile up, so that a kiln centred on its tile and drawn three wide blocks the tiles on either side as
+        /// well. None by default.
+        /// </summary>
         public Vector2 blocks;
 
         /// <summary>
-        /// What of blocking scenery stands on the ground, as wide and deep as this, centred under its picture and
-        /// from its foot back: a lamp post blocks its thin foot, not the whole tile. By default, all of its tiles.
+        /// What of blocking scenery stands on the ground, as wide and deep as this, centred under the point its picture
+        /// stands by and from its foot back, within its tiles: a lamp post blocks its thin foot, not the whole tile,
+        /// and a water tower the spread of its legs. By default, all of its tiles.
         /// </summary>
         public Vector2 footprint;
 
