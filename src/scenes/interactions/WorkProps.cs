@@ -78,9 +78,10 @@ public sealed class WorkProps : IContentModule
         Define("WallTorch", "props/torch", BuildTorch);
     }
 
-    // A building site and what is built on it are drawn about two tiles wide, over the middles of the tiles on either
-    // side, so those are blocked with it: nobody stands inside the pile of parts or the finished boat.
-    private const float SiteWidth = 2.125f;
+    // A building site and what is built on it are drawn nearly two tiles wide. Their box takes in as much of them as
+    // leaves the middles of the tiles on either side, where routes pass and people are sent to stand, a person's
+    // breadth of room: the tiles stay free, and nobody stands far inside the pile of parts or the finished boat.
+    private const float SiteWidth = 1.4f;
 
     private static SceneObject Hidden(Prop prop, string sprite, int frame = 0)
     {

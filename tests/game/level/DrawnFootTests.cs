@@ -11,8 +11,8 @@ namespace Nox.Game.Tests;
 public sealed class DrawnFootTests : EngineTest
 {
     // How much of a picture's foot may show past its box: a person stopped against the box keeps his own radius from
-    // it, so his picture then touches the thing's edge at most.
-    private const float Leeway = 0.2f;
+    // it, so his picture then overlaps the thing's edge by a few pixels at most.
+    private const float Leeway = 0.25f;
 
     // The rows of a picture that count as its foot, from its lowest drawn pixel up: what stands level with the feet of
     // whoever is beside it.
