@@ -2,7 +2,8 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A player who walks by the furniture goes where his keys say: past the thin foot of a lamp post and in front of a
-/// rack drawn against the back of its tile, instead of stopping against nothing he sees.
+/// rack drawn against the back of its tile, instead of stopping against nothing he sees; and he stops where a kiln's
+/// dome is drawn, not inside it.
 /// </summary>
 public sealed class FurnitureSnagScenarios
 {
@@ -38,6 +39,23 @@ public sealed class FurnitureSnagScenarios
             {
                 Vector3 end = WalkFrom(game, player, rack + new Vector3(1, across, 0), Key.A);
                 Assert.True(end.X < rack.X - 1.5f, $"{across} from the middle of their row: stopped at {end}");
+            }
+        });
+
+    [Fact]
+    public void A_player_walking_into_a_kiln_from_either_side_stops_outside_its_dome() =>
+        Scenario.Run("ZevUradArar kiln 62,59", game =>
+        {
+            var (player, kiln) = StartBeside(game);
+            // The dome is drawn some 1.3 tiles out from the middle of its tile on either side; a player's middle
+            // stopping 1.6 out keeps his body off the brickwork, and one who walks up to it comes closer than 2.1.
+            // Along the lower edge of its row, the middle and the upper half, from three tiles away on each side.
+            foreach (float across in (float[])[-0.2f, 0, 0.2f])
+            {
+                Vector3 fromWest = WalkFrom(game, player, kiln + new Vector3(-3, across, 0), Key.D);
+                Assert.InRange(fromWest.X - kiln.X, -2.1f, -1.6f);
+                Vector3 fromEast = WalkFrom(game, player, kiln + new Vector3(3, across, 0), Key.A);
+                Assert.InRange(fromEast.X - kiln.X, 1.6f, 2.1f);
             }
         });
 

@@ -119,6 +119,9 @@ public sealed class ArrowWayScenarios
                     continue;
                 player.Teleport(NavMeshUtil.GetNearestValidPosition(from.GetArrowPosition()));
                 player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                // The clock's jumps bring on the guards' searches of the desks, and whatever the dealing left in his
+                // own raises the stars; a lockdown would then keep the next bell from ringing.
+                PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);
                 player.HandleRoutineArrow();
                 walks++;
                 if (
