@@ -46,6 +46,35 @@ public sealed class ItemWindowScenarios
         });
 
     [Fact]
+    public void The_hand_under_the_record_card_says_it_takes_off_what_it_holds_and_does() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Item comb = Make("Comb", player.m_ItemContainer);
+            Assert.True(player.SetEquippedItem(comb, true, false, RPC_CallContexts.Unknown));
+            game.WaitSeconds(0.5f);
+            game.Press(Key.Tab);
+            game.WaitUntil(
+                () => InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card"
+            );
+            game.WaitSeconds(0.5f);
+            InventoryItem hand = player
+                .GetMenus()!
+                .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+                .m_InventoryItems[0];
+            game.MoveMouse(game.CentreOf(hand.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            Assert.True(game.Sees("Take off"), "the hand's tooltip names what Enter does");
+            Assert.False(game.Sees("Wear or hold"));
+
+            game.Press(Key.Enter);
+            game.WaitUntil(() => player.m_ItemContainer.Holds(comb), 2, "the comb back in the pockets");
+            Assert.Null(player.GetEquippedItem());
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void Only_the_owner_is_offered_the_false_bottom_and_its_prompt() =>
         Scenario.Run(game =>
@@ -75,12 +104,12 @@ public sealed class ItemWindowScenarios
                 3,
                 "the record card"
             );
-            // Its pockets offer to be worn or held; what is in hand already is, and offers nothing.
+            // Its pockets offer to be worn or held; what is in hand already is, and is offered to be taken off.
             InventoryItem[] footer = player
                 .GetMenus()!
                 .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
                 .m_InventoryItems;
-            Assert.Equal(NoxItemTooltip.DisplaySetups.NoButtons, footer[0].m_TooltipSetup?.m_DefaultContainerSetup);
+            Assert.Equal("Text.Interaction.TakeOff", footer[0].m_TooltipSetup?.m_PrimaryInputText);
             Assert.All(footer[1..], pocket =>
                 Assert.Equal("Text.Interaction.PutOn", pocket.m_TooltipSetup?.m_PrimaryInputText)
             );

@@ -298,9 +298,15 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         if (pockets != null && m_GameMenuInformation.m_PlayerInventoryMenu is { } inventory)
         {
             inventory.SetInventoryItemSetups(pockets);
-            // What is in hand is already held: its slot offers no "Wear or hold".
+            // What is in hand is already held, so its slot offers no "Wear or hold". On his own card the hand under
+            // it puts the thing back in his pockets, as the card's own hand slot does, and says so; under a man
+            // knocked out it does nothing.
             if (pockets == m_CanEquipItemsSetup && m_CantEquipItemsSetup != null)
-                inventory.SetHeldItemSetup(m_CantEquipItemsSetup);
+                inventory.SetHeldItemSetup(
+                    m_MenuType == InGameMenuTypes.SelfCharacterInfo && m_EquippedItems_Takeable != null
+                        ? m_EquippedItems_Takeable
+                        : m_CantEquipItemsSetup
+                );
         }
     }
 
