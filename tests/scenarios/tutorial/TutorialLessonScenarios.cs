@@ -110,11 +110,49 @@ public sealed class TutorialLessonScenarios
                 );
                 game.Shot($"lesson-05-craft-{step}");
                 AssertInSight($"at the {pointedAt[^1]}");
+                if (pointedAt[^1] == "recipe")
+                    AssertCardsInsideAndClearOf(target);
                 game.Click(game.CentreOf(target));
                 game.WaitSeconds(1);
             }
             Assert.Equal(1, Count(player, ["ScrapCutters"]));
             Assert.Equal("tab", pointedAt[0]);
+
+            // With the arrow on the cutters, the card of any other recipe stays off the arrow's mark, and the cards of
+            // those left of it stand inside the window: the first recipes of the top row once hung out past its edge.
+            void AssertCardsInsideAndClearOf(Transform guided)
+            {
+                Rect window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
+                Rect mark = guided.Rect().GetBoundsIn(null);
+                foreach (InventoryItem slot in menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>())
+                {
+                    if (slot.Transform == guided)
+                        continue;
+                    game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+                    RawInput.SetMouseButton(MouseButton.Left, true);
+                    game.WaitSeconds(0.4f);
+                    Canvases.ForceUpdate();
+                    Assert.True(menu.m_Tooltip!.SceneObject.ActiveInHierarchy, $"no card for {slot.LinkedItemDataID}");
+                    Rect card = menu.m_Tooltip.m_Rect!.GetBoundsIn(null);
+                    RawInput.ReleaseAll();
+                    game.WaitSeconds(0.2f);
+                    Assert.False(
+                        card.Overlaps(mark),
+                        $"the card {card} of {slot.LinkedItemDataID} over the mark {mark}"
+                    );
+                    // To the right of the mark the window may have no room clear of both it and the recipe; to its
+                    // left the end of the bench always has.
+                    bool leftOfTheMark = slot.Rect().GetBoundsIn(null).XMax <= mark.X;
+                    Assert.True(
+                        !leftOfTheMark
+                            || card.X >= window.X
+                                && card.XMax <= window.XMax
+                                && card.Y >= window.Y
+                                && card.YMax <= window.YMax,
+                        $"the card {card} of {slot.LinkedItemDataID} out of the window {window}"
+                    );
+                }
+            }
             Assert.Equal(["recipe", "craft"], pointedAt[^2..]);
             game.Press(Key.Escape);
             NeverSays(game, "Craft.Line2", "the lesson still says to craft the cutters, with the cutters made");

@@ -147,10 +147,10 @@ public sealed partial class CraftingMenu
     /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides the
     /// bench, its craft button or what the lesson's arrow points at, or hangs out of the window, the card first slides
     /// right past the bench at the same height, so that it stays beside the recipes' list; failing that it moves to
-    /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe. It
-    /// takes the first place inside the window that covers none of them, nor the recipe, nor the page's hint; else the
-    /// first inside the window that leaves the hint alone; else the first that covers none of them. Where none is
-    /// clear it stays where it was.
+    /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe or at
+    /// either end of the window. It takes the first place inside the window that covers none of them, nor the recipe,
+    /// nor the page's hint; else the first inside the window that leaves the hint alone; else the first that covers
+    /// none of them. Where none is clear it stays where it was.
     /// </summary>
     private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
@@ -176,6 +176,10 @@ public sealed partial class CraftingMenu
             // bench for the card, this keeps it inside.
             (chosen.XMax + gapX, bench.YMax + gapX),
             (chosen.X - gapX - placed.Width, bench.YMax + gapX),
+            // Or on the bench at either end of the window, where the lesson's mark stands beside the recipe.
+            .. window is { } inside
+                ? [(inside.XMax - gapX - placed.Width, bench.YMax + gapX), (inside.X + gapX, bench.YMax + gapX)]
+                : Array.Empty<(float, float)>(),
         ];
         (Vector3 Position, int Fit) best = (start, NoFit);
         foreach (var (x, y) in places)
