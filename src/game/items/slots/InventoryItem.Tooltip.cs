@@ -232,6 +232,126 @@ public partial class InventoryItem
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
         KeepInView(tooltip);
+        if (
+            GetComponentInParent<PlayerInventoryMenu>() != null
+            && GetComponentInParent<HudCornerClearance>() is { } windowFrame
+        )
+            StandInTheWindowOffItsButtons(tooltip, (RectTransform)windowFrame.Transform, slot, gap);
+    }
+
+    /// <summary>
+    /// The pockets and the hand lie in the window's foot, just under the buttons of many a page (a favour's Deal, a
+    /// shop's wares, the crafting bench), and the tooltip rising from them would hide the very button the player is
+    /// about to press; in a small shared view, where the window stands high, it would hang out under the window
+    /// instead, over the prison and the window's keys. Where it does either, it takes the nearest place inside the
+    /// window that covers no button of it and, where there is one, none of the page's words and pictures either:
+    /// along the foot above the slot first, sliding aside, and failing that higher up over the page. Where no place
+    /// in the window is clear of the buttons, it takes the nearest that covers fewest.
+    /// </summary>
+    private static void StandInTheWindowOffItsButtons(RectTransform tooltip, RectTransform frame, Rect slot, float gap)
+    {
+        Rect placed = tooltip.GetBoundsIn(null),
+            window = frame.GetBoundsIn(null);
+        Rect inside = Rect.FromMinMax(window.Min + new Vector2(gap), window.Max - new Vector2(gap));
+        Rect[] buttons =
+        [
+            .. frame
+                .GetComponentsInChildren<Selectable>()
+                .Where(button => button.SceneObject.ActiveInHierarchy)
+                .Select(button => ((RectTransform)button.Transform).GetBoundsIn(null))
+                .Where(at => at.Width > 0 && at.Height > 0),
+        ];
+        bool Inside(Rect there) => inside.Contains(there.Min) && inside.Contains(there.Max - new Vector2(0.5f));
+        int Covered(Rect there) => buttons.Count(there.Overlaps);
+        if (Inside(placed) && Covered(placed) == 0)
+            return;
+
+        (Rect At, bool Words)[] drawn =
+        [
+            .. frame
+                .GetComponentsInChildren<Graphic>()
+                .Where(graphic =>
+                    graphic.IsActiveAndEnabled
+                    && graphic.Color.A >= 0.05f
+                    && graphic is not TextLabel { Text.Length: 0 }
+                )
+                .Select(graphic =>
+                    (
+                        graphic is TextLabel words
+                            ? InkOf(words, words.RectTransform.GetBoundsIn(null))
+                            : graphic.RectTransform.GetBoundsIn(null),
+                        graphic is TextLabel
+                    )
+                )
+                .Where(shown => shown.Item1.Width > 0 && shown.Item1.Height > 0),
+        ];
+        // Paper and frames wider and taller than the tooltip are what it lies on; words and pictures it overlaps are
+        // hidden by it.
+        bool HidesNothing(Rect there) =>
+            !drawn.Any(shown =>
+                shown.At.Overlaps(there)
+                && (shown.Words || shown.At.Width < there.Width || shown.At.Height < there.Height)
+            );
+
+        float rise = slot.YMax + gap;
+        Rect[] edges = [.. buttons, .. drawn.Where(shown => shown.Words).Select(shown => shown.At)];
+        float[] xs =
+        [
+            placed.X,
+            slot.X + slot.Width / 2 - placed.Width,
+            .. edges.SelectMany(at => (float[])[at.X - gap - placed.Width, at.XMax + gap]),
+        ];
+        float[] ys =
+        [
+            rise,
+            .. edges.SelectMany(at => (float[])[at.YMax + gap, at.Y - gap - placed.Height]).Where(y => y > rise),
+        ];
+        // Sliding along the foot keeps it by the slot it tells of; rising leaves the foot, so it counts for more.
+        (Rect At, int Covered)[] places =
+        [
+            .. xs.Distinct()
+                .SelectMany(x => ys.Distinct().Select(y => placed with { X = x, Y = y }))
+                .Where(Inside)
+                .Select(there => (there, Covered(there)))
+                .OrderBy(place => MathF.Abs(place.Item1.X - placed.X) + 2 * (place.Item1.Y - rise)),
+        ];
+        // A page packed with buttons may have no room for a tall tooltip anywhere: there it covers as few as it can.
+        int fewest = places.Length == 0 ? 0 : places.Min(place => place.Covered);
+        Rect? best = null;
+        foreach ((Rect there, int covered) in places)
+        {
+            if (covered != fewest)
+                continue;
+            best ??= there;
+            if (HidesNothing(there))
+            {
+                best = there;
+                break;
+            }
+        }
+        if (best is { } to)
+            tooltip.Position += new Vector3(to.X - placed.X, to.Y - placed.Y, 0);
+    }
+
+    /// <summary>
+    /// Where a label's words stand within its bounds: a line of a few words in a wide row, or a short paragraph at the
+    /// top of a tall box, leaves the rest of it bare paper.
+    /// </summary>
+    private static Rect InkOf(TextLabel words, Rect bounds)
+    {
+        Rect local = words.RectTransform.Rect;
+        if (local.Width <= 0 || local.Height <= 0)
+            return bounds;
+        int size = words.DrawnFontSize > 0 ? words.DrawnFontSize : words.FontSize;
+        Vector2 ink = Vector2.Min(words.Measure(size, local.Size).Size, local.Size) * (bounds.Size / local.Size);
+        int column = (int)words.Alignment % 3,
+            row = (int)words.Alignment / 3;
+        return new Rect(
+            bounds.X + (bounds.Width - ink.X) * column / 2f,
+            bounds.Y + (bounds.Height - ink.Y) * (2 - row) / 2f,
+            ink.X,
+            ink.Y
+        );
     }
 
     /// <summary>The strip of pockets this slot lies in, while the record card is the window's open page.</summary>
