@@ -4,7 +4,7 @@ public sealed class GuideArrowScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
-    public void An_arrow_pointing_down_to_the_left_is_drawn_over_the_message_log_in_one_view_and_four() =>
+    public void An_arrow_pointing_down_to_the_left_keeps_off_the_message_log_in_one_view_and_four() =>
         Scenario.Run(game => game.InOneViewThenFour((player, views) => ArrowOverTheLog(game, player, views)));
 
     [Fact]
@@ -171,19 +171,33 @@ public sealed class GuideArrowScenarios
 
     private static void ArrowOverTheLog(GameDriver game, Player player, int views)
     {
+        // A full log, as after a late arrival and two desk searches, reaches furthest up and into the view.
+        var feed = ChatFeedManager.GetInstance()!;
+        foreach (
+            string line in new[]
+            {
+                "Security tightened: lateness",
+                "The guards are going to search the desk of the inmate called Rivet.",
+                "The guards are going to search the desk of the inmate called Jetsam.",
+            }
+        )
+            feed.DisplayMessageToUser(player.m_Gamer, line, ChatFeedManager.MessageTag.System, bLocalize: false);
         int id = PointFarDownLeft(player);
         var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
         game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the arrow");
         game.WaitSeconds(0.5f);
         game.Shot($"arrow-down-left-in-{views}-views");
 
-        // Pointing down to the left, the arrow stands in the corner of its band, where the log lies in a small view.
+        // Pointing down to the left, the arrow stands towards the corner of its band, where the log lies in a small
+        // view; it keeps clear of the log's lines, and is drawn over the log's frame.
         GuideArrow arrow = ShownArrow(hud)!;
         Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
-        Vector2 centre = arrow.m_ArrowImage.Transform.Rect().GetBoundsIn(null).Center;
-        Vector3 inView = camera.ScreenToViewportPoint(new Vector3(centre, 0));
-        Assert.InRange(inView.X, 0.2f, 0.35f);
-        Assert.InRange(inView.Y, 0.2f, 0.35f);
+        Rect drawn = ArrowBounds(hud);
+        Vector3 inView = camera.ScreenToViewportPoint(new Vector3(drawn.Center, 0));
+        Assert.InRange(inView.X, 0.2f, 0.45f);
+        Assert.InRange(inView.Y, 0.2f, 0.45f);
+        Rect lines = hud.m_ChatFeedHUD!.ShownLines()!.Value;
+        Assert.False(drawn.Overlaps(lines), $"{views} views: the arrow at {drawn} lies on the log's lines at {lines}");
 
         Transform log = hud.m_ChatFeedHUD!.Transform;
         Assert.True(

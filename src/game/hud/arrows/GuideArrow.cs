@@ -149,6 +149,8 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         WordsSaidIn(view, s_KeptOff);
         HUDMenuFlow.Instance.Live()?.AddShownPlates(view, m_Camera, s_KeptOff);
         FacesIn(s_KeptOff);
+        int passing = s_KeptOff.Count;
+        HudIn(view, s_KeptOff);
         if (s_KeptOff.Count == 0)
             return;
 
@@ -160,7 +162,15 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         along = along.LengthSquared() > 0 ? Vector2.Normalize(along) : Vector2.UnitY;
         Rect? player = TutorialCardPlacement.BodyOf(m_Follower, m_Camera);
         var keptOff = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_KeptOff);
-        if (ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, keptOff) is not { } shift)
+        // The HUD never moves away, so where its line has no room clear of the HUD too, the arrow keeps off what
+        // passes and stays in sight rather than hide for good.
+        Vector2? found = ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, keptOff)
+            ?? (
+                passing < s_KeptOff.Count
+                    ? ArrowClearOfWords.Shift(grown, along, !m_Marks, pixels, player, keptOff[..passing])
+                    : null
+            );
+        if (found is not { } shift)
         {
             m_ArrowImage.SceneObject.SetActive(false);
             return;
@@ -191,7 +201,8 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
 
     /// <summary>
     /// Where the faces of the people on the player's floor are drawn in the view, in window pixels. His own counts
-    /// only under a mark: an arrow pointing away from him has been moved off his body already.
+    /// only under a mark, and then his whole body: a mark over the crate or the saw he stood at lay on his hand and
+    /// his hip. An arrow pointing away from him has been moved off his body already.
     /// </summary>
     private void FacesIn(List<Rect> faces)
     {
@@ -207,12 +218,40 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
                 || (person == m_Follower && !m_Marks)
                 || person.GetIsHiddenOrDisabled()
                 || person.GetFloorIndex() != floor
-                || FaceOf(person) is not { } face
+                || (person == m_Follower ? TutorialCardPlacement.BodyOf(person, m_Camera) : FaceOf(person))
+                    is not { } face
                 || !face.Overlaps(pixels)
             )
                 continue;
             faces.Add(face);
         }
+    }
+
+    /// <summary>
+    /// Where the view's own HUD stands, in window pixels: the message log's lines, the stats, the clock and map, the
+    /// quota, the pockets and the key named for what the player faces. An arrow turned at a corner of its band lay
+    /// with its tip under the log.
+    /// </summary>
+    private static void HudIn(CameraManager.PlayerBindingID view, List<Rect> hud)
+    {
+        if (HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view) is not { } parts)
+            return;
+        if (parts.m_ChatFeedHUD.Live()?.ShownLines() is { } lines && hud.Count < hud.Capacity)
+            hud.Add(lines);
+        AddShown(hud, parts.PlayerStats.Live()?.Transform);
+        AddShown(hud, parts.m_MiniMapParent.Live()?.Transform);
+        AddShown(hud, parts.JobProgress.Live()?.Transform);
+        // The pockets' panel spans the view; what shows of it is its hand, its label and, opened, its row.
+        if (parts.PlayerInventory.Live()?.Transform is { } pockets && pockets.SceneObject.ActiveInHierarchy)
+            for (int i = 0; i < pockets.ChildCount; i++)
+                AddShown(hud, pockets.GetChild(i));
+        AddShown(hud, parts.InteractionPrompt.Live()?.m_Plate.Live()?.Transform);
+    }
+
+    private static void AddShown(List<Rect> hud, Transform? part)
+    {
+        if (part is RectTransform rect && part.SceneObject.ActiveInHierarchy && hud.Count < hud.Capacity)
+            hud.Add(rect.GetBoundsIn(null));
     }
 
     /// <summary>Where a standing man's head is drawn, in window pixels; none when it is behind the view.</summary>

@@ -28,11 +28,17 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
 
     private static (string Action, string? Verb, string? HoldVerb, string? SecondVerb) PromptFor(Player player) =>
         player.GetIsKnockedOut() ? default
-        : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave", null, null)
+        : player.IsInteracting() && !player.IsCarryingObject()
+            ? (IsSettledIn(player) ? ("StopInteraction", "Text.HUD.Leave", null, null) : default)
         : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup", null, null)
         : player.m_NearestInteractiveObject != null && player.CanStartInteractionOrAttemptStartInteractionReadOnly()
             ? ("PrimaryInteraction", VerbFor(player), HoldVerbFor(player), SecondVerbFor(player))
         : default;
+
+    // Leaving is offered only to one who has settled into a seat, a bed or a station: handing a thing in at a crate
+    // or putting a plank on a saw is over in a moment, and "Leave" there named nothing he was in.
+    private static bool IsSettledIn(Player player) =>
+        player.GetInteractiveObject().Live() is not AnimatedInteraction { IsSettled: false };
 
     // The use key opens an inmate's record card; a favour he has to give, or one he waits to be handed, is taken up
     // with the second key, which a "!" over his head would not tell the player.

@@ -15,6 +15,9 @@ public partial class AnimatedInteraction
     private float m_fLerpTimer;
     private float m_fLerpTime;
 
+    /// <summary>Whether the user has taken his place and stays there until he leaves; not while he comes or goes.</summary>
+    public bool IsSettled => m_bInteractionReady;
+
     protected Directionx8 DirectionToObject => NearestFacing(Transform.Position - m_vInteractPosition);
 
     public override void OnStartInteraction(Character character)
