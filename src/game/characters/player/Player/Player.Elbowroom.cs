@@ -15,20 +15,6 @@ public partial class Player
     /// </summary>
     private const float SqueezeSeconds = 1f;
 
-    /// <summary>
-    /// People are drawn taller than they are wide, one row over the next: up or down the screen a player keeps this
-    /// many times further from a man than across it, so that standing behind him his head and shoulders still show
-    /// over the man's head and name plate, and standing before him he hides no more than the man's legs.
-    /// </summary>
-    private const float UpAndDownStretch = 1.6f;
-
-    /// <summary>
-    /// Across the screen a player keeps at least this far from a man's middle to his own, a little less than a body is
-    /// drawn wide: side by side their shoulders touch, rather than one body standing half over the other. It is no
-    /// more, so that a man standing in the middle of a corridor two tiles wide can still be walked past.
-    /// </summary>
-    private const float AcrossAtLeast = 0.7f;
-
     // The cosine of a sixteenth of a turn.
     private const float AimedCosine = 0.9238795f;
 

@@ -41,7 +41,11 @@ public sealed partial class AIMovement
             Stand();
     }
 
-    private void Stand() => m_Character.Walk(Vector2.Zero, CharacterSpeed.Stand);
+    private void Stand()
+    {
+        m_Character.Walk(Vector2.Zero, CharacterSpeed.Stand);
+        EaseOutOfPeople();
+    }
 
     /// <summary>False leaves the frame to the route.</summary>
     private bool FollowQuarry(Vector3 quarry)
@@ -68,7 +72,24 @@ public sealed partial class AIMovement
             return false;
         }
         EndOfPath(success: false);
-        m_Character.Walk(offset, CharacterSpeed.Run);
+        // Run up to a quarry who stands still, he is reached where the two touch.
+        Vector2 run = offset.ClampLength(
+            m_CharacterMovement.GetTravelDistance(CharacterSpeed.Run) * UpdateManager.deltaTime
+        );
+        switch (MindPeopleAhead(ref run, quarry, 0))
+        {
+            case Ahead.Arrived:
+                m_OnEventTargetReached?.Invoke();
+                m_OnEventTargetReached = null;
+                Stand();
+                break;
+            case Ahead.Wait:
+                Stand();
+                break;
+            default:
+                m_Character.Walk(run, CharacterSpeed.Run);
+                break;
+        }
         return true;
     }
 
@@ -97,7 +118,22 @@ public sealed partial class AIMovement
             (!IsWithin(m_vTargetWaypoint, m_fAtWaypointProximity) || AdvanceWaypoint())
             && StepAlongPath(step, out Vector2 point)
         )
-            m_Character.Walk(point - Position.XY, speed);
+        {
+            Vector2 walk = point - Position.XY;
+            switch (MindPeopleAhead(ref walk, m_vTargetFinalWaypoint, m_fCloseEnoughDistance))
+            {
+                case Ahead.Arrived:
+                    Stand();
+                    EndOfPath(success: true);
+                    break;
+                case Ahead.Wait:
+                    Stand();
+                    break;
+                default:
+                    m_Character.Walk(walk, speed);
+                    break;
+            }
+        }
         else
             Stand();
     }

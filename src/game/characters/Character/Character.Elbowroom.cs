@@ -1,0 +1,39 @@
+namespace Nox.Game.Characters;
+
+// How close two bodies may stand. People are drawn taller than they are wide, one row over the next, so up and down the
+// screen two keep further apart than across it: the one who walks, the player and everybody the game moves use the
+// same measure.
+public partial class Character
+{
+    /// <summary>
+    /// Up or down the screen a body keeps this many times further from a man than across it, so that standing behind
+    /// him his head and shoulders still show over the man's head and name plate, and standing before him he hides no
+    /// more than the man's legs.
+    /// </summary>
+    public const float UpAndDownStretch = 1.6f;
+
+    /// <summary>
+    /// Across the screen a body keeps at least this far from a man's middle to his own, a little less than a body is
+    /// drawn wide: side by side their shoulders touch, rather than one body standing half over the other. It is no
+    /// more, so that a man standing in the middle of a corridor two tiles wide can still be walked past.
+    /// </summary>
+    public const float AcrossAtLeast = 0.7f;
+
+    /// <summary>Where two bodies touch, in the measure of <see cref="SeenApart"/>.</summary>
+    public float TouchingAt(Character other) => m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
+
+    /// <summary>
+    /// How far apart an offset sets two bodies that touch at <paramref name="touching"/>: across, the drawn width
+    /// counts as that reach, and up and down the stretch does.
+    /// </summary>
+    public static float SeenApart(Vector2 apart, float touching) =>
+        new Vector2(apart.X * (touching / Math.Max(touching, AcrossAtLeast)), apart.Y / UpAndDownStretch).Length();
+
+    /// <summary>The way out of another body from an offset, along which the measure grows fastest.</summary>
+    public static Vector2 AwayFrom(Vector2 apart, float touching)
+    {
+        float across = touching / Math.Max(touching, AcrossAtLeast);
+        Vector2 seen = new(apart.X * across * across, apart.Y / (UpAndDownStretch * UpAndDownStretch));
+        return seen == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(seen);
+    }
+}

@@ -1,0 +1,260 @@
+using System.Runtime.CompilerServices;
+
+namespace Nox.Game.Npc;
+
+// People walk through each other on the move, but nobody the game moves comes to rest on another body. A walk that
+// ends on somebody who stands still or sits ends where the two touch; one who stands inside another is eased out to
+// where his body fits; one who walks at a player standing still slides round him, or waits against him and squeezes
+// past after a while, so that nobody who stands in a doorway shuts it.
+public sealed partial class AIMovement
+{
+    /// <summary>How fast one is eased out of someone where the two lie wholly over each other; nothing where they touch.</summary>
+    private const float EaseOutSpeed = 3f;
+
+    /// <summary>After waiting this long against a player who stands in the way, one squeezes past him.</summary>
+    private const float SqueezeSeconds = 1f;
+
+    /// <summary>Held this long deep inside someone with no way to be eased, one is set down at the nearest free place.</summary>
+    private const float ShutInSeconds = 0.5f;
+
+    // How deep inside another, in the measure where bodies touch at one, counts as shut in rather than up against him.
+    private const float ShutInDepth = 0.25f;
+
+    // Others further off than this along either axis are never near enough to touch.
+    private const float NearEnoughToTouch = 2f;
+
+    // A slide round a player slower than this share of the walk is no way round him.
+    private const float LeastSlide = 0.3f;
+
+    // Farther than this from the middle of the nearest node, a place is off the walkable floor.
+    private const float OffTheFloor = 0.75f;
+
+    // The places tried for one who is shut in: rings this far apart, and this many around each.
+    private const float RingStep = 0.25f;
+    private const int Rings = 6;
+    private const int AroundARing = 12;
+
+    private float m_fPressedSeconds;
+    private bool m_bSqueezingPast;
+    private float m_fShutInSeconds;
+
+    private enum Ahead
+    {
+        WalkOn,
+        Wait,
+        Arrived,
+    }
+
+    /// <summary>
+    /// A non-player on his own feet whose body the game moves: not using anything, lying, carried, bound, shoved or
+    /// hidden. The show's crowd, ghosts and the dog go where they go.
+    /// </summary>
+    private bool KeepsApart =>
+        m_AICharacter != null
+        && m_Character is not Player
+        && m_Character.IsOwnedHere
+        && m_Character.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
+        && m_Character.m_PhysicsSphereCol != null
+        && !m_Character.IsInteracting()
+        && !m_Character.GetIsImmobilised()
+        && !m_Character.GetIsKnockedOut()
+        && !m_Character.IsBeingCarried()
+        && !m_Character.m_bIsDashing
+        && !m_Character.m_bIsHidden
+        && m_Character.m_fKnockBackStunTimer <= 0;
+
+    /// <summary>
+    /// Someone else on this floor who is seated, or on his feet and standing still: not lying, carried, hidden, nor at
+    /// a machine, a shower or a bed. The show's crowd, ghosts and the dog are passed as before.
+    /// </summary>
+    private bool RestsInTheWay(Character other, Vector2 me)
+    {
+        if (other == m_Character || other.m_PhysicsSphereCol == null)
+            return false;
+        Vector2 apart = other.m_CachedCurrentPosition.XY - me;
+        if (Math.Abs(apart.X) > NearEnoughToTouch || Math.Abs(apart.Y) > NearEnoughToTouch)
+            return false;
+        if (
+            other.CurrentFloor != m_Character.CurrentFloor
+            || !other.SceneObject.ActiveInHierarchy
+            || other.m_CharacterRole is CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog
+            || other.GetIsKnockedOut()
+            || other.IsBeingCarried()
+            || other.m_bIsHidden
+        )
+            return false;
+        if (other.m_SeatBlocker is { ActiveInHierarchy: true })
+            return true;
+        return !other.IsInteracting() && other.m_CharacterAnimator.Live()?.GetCharacterSpeed() == CharacterSpeed.Stand;
+    }
+
+    /// <summary>
+    /// Looks along the next step of a walk towards a goal for people at rest. A step into one on whom the walk ends, or
+    /// just short of him, ends it where the two touch. A player standing in the way is slid round where the floor goes
+    /// on, or else waited against until it is time to squeeze past him. Anybody else is walked through.
+    /// </summary>
+    private Ahead MindPeopleAhead(ref Vector2 walk, Vector3 goal, float closeEnough)
+    {
+        if (!KeepsApart || walk == Vector2.Zero)
+        {
+            (m_fPressedSeconds, m_bSqueezingPast) = (0, false);
+            return Ahead.WalkOn;
+        }
+
+        Vector2 me = Position.XY;
+        bool pressing = false,
+            againstAPlayer = false;
+        Vector2 wish = walk;
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (!RestsInTheWay(other, me))
+                continue;
+            Vector2 at = other.m_CachedCurrentPosition.XY;
+            float touching = m_Character.TouchingAt(other),
+                now = Character.SeenApart(me - at, touching),
+                then = Character.SeenApart(me + walk - at, touching);
+            if (then >= touching)
+                continue;
+            againstAPlayer |= other is Player;
+            if (then >= now)
+                continue;
+            if (Character.SeenApart(goal.XY - at, touching) < touching + closeEnough)
+                return Ahead.Arrived;
+            if (other is not Player || m_bSqueezingPast)
+                continue;
+
+            pressing = true;
+            Vector2 away = Character.AwayFrom(me - at, touching);
+            if (away != Vector2.Zero)
+                walk -= Math.Min(0, Vector2.Dot(walk, away)) * away;
+        }
+
+        m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.deltaTime : 0;
+        m_bSqueezingPast = againstAPlayer && (m_bSqueezingPast || m_fPressedSeconds >= SqueezeSeconds);
+        if (!pressing)
+            return Ahead.WalkOn;
+        bool slides =
+            walk.Length() >= LeastSlide * wish.Length() && FloorFits(me, me + walk.Normalized * wish.Length(), out _);
+        return slides ? Ahead.WalkOn : Ahead.Wait;
+    }
+
+    /// <summary>
+    /// One standing inside somebody at rest is eased out of him, along the floor and never through a wall or a door;
+    /// shut in deep with no way to ease, after a moment he is set down at the nearest place where he fits.
+    /// </summary>
+    private void EaseOutOfPeople()
+    {
+        if (!KeepsApart)
+        {
+            m_fShutInSeconds = 0;
+            return;
+        }
+
+        Vector2 me = Position.XY,
+            ease = default;
+        bool deep = false;
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (!RestsInTheWay(other, me))
+                continue;
+            Vector2 apart = me - other.m_CachedCurrentPosition.XY;
+            float touching = m_Character.TouchingAt(other),
+                distance = Character.SeenApart(apart, touching);
+            if (distance >= touching)
+                continue;
+            Vector2 away = Character.AwayFrom(apart, touching);
+            if (away == Vector2.Zero)
+                away = AwayWhenOnTheSameSpot(other);
+            ease += away * (EaseOutSpeed * (1 - distance / touching));
+            deep |= distance < touching * (1 - ShutInDepth);
+        }
+        if (ease == Vector2.Zero)
+        {
+            m_fShutInSeconds = 0;
+            return;
+        }
+
+        Vector2 step = ease * UpdateManager.deltaTime;
+        foreach (Vector2 part in (ReadOnlySpan<Vector2>)[step, step with { Y = 0 }, step with { X = 0 }])
+        {
+            if (part != Vector2.Zero && FloorFits(me, me + part, out _))
+            {
+                Nudge(part);
+                m_fShutInSeconds = 0;
+                return;
+            }
+        }
+
+        m_fShutInSeconds = deep ? m_fShutInSeconds + UpdateManager.deltaTime : 0;
+        if (m_fShutInSeconds >= ShutInSeconds && NearestFreePlace(me) is { } free)
+        {
+            m_fShutInSeconds = 0;
+            m_Character.Teleport(free.WithZ(Position.Z), m_Character.CurrentFloor, instantUpdate: true);
+        }
+    }
+
+    /// <summary>The nearest place round about, rings outwards, that the floor reaches from here and nobody at rest fills.</summary>
+    private Vector2? NearestFreePlace(Vector2 me)
+    {
+        for (int ring = 1; ring <= Rings; ring++)
+        {
+            for (int turn = 0; turn < AroundARing; turn++)
+            {
+                (float sin, float cos) = MathF.SinCos(MathF.Tau * turn / AroundARing);
+                Vector2 spot = me + new Vector2(cos, sin * Character.UpAndDownStretch) * (ring * RingStep);
+                if (FloorFits(me, spot, out _) && ClearOfPeople(spot))
+                    return spot;
+            }
+        }
+        return null;
+    }
+
+    private bool ClearOfPeople(Vector2 spot)
+    {
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (
+                RestsInTheWay(other, spot)
+                && Character.SeenApart(spot - other.m_CachedCurrentPosition.XY, m_Character.TouchingAt(other))
+                    < m_Character.TouchingAt(other)
+            )
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a straight way from one place to another keeps to the walkable floor of this graph: no wall, no door and
+    /// nothing that is not floor lies on it or under its end.
+    /// </summary>
+    private bool FloorFits(Vector2 from, Vector2 to, out GridNode? end)
+    {
+        Vector3 start = from.WithZ(Position.Z),
+            finish = to.WithZ(Position.Z);
+        end = NavMeshUtil.GetNearestGraphNode(finish, onMesh: false);
+        GridNode? here = NavMeshUtil.GetNearestGraphNode(start, onMesh: false);
+        if (
+            end is not { Walkable: true }
+            || here == null
+            || end.GraphIndex != here.GraphIndex
+            || end.Tag != here.Tag
+            || end.Tag >= FirstKeyTag
+            || Vector2.Distance(end.Position.XY, to) > OffTheFloor
+        )
+            return false;
+        GraphHit hit = default;
+        return NavMeshUtil.NavigationLineOfSight(here.GraphIndex, start, finish, ref hit);
+    }
+
+    /// <summary>Moves the body by a little, as walking does, but with its legs still.</summary>
+    private void Nudge(Vector2 by)
+    {
+        Transform body = m_Character.Transform;
+        body.LocalPosition += by.WithZ(0);
+        m_Character.m_CachedCurrentPosition = body.Position;
+    }
+
+    /// <summary>Two on the very same spot step apart to either side, each to his own.</summary>
+    private Vector2 AwayWhenOnTheSameSpot(Character other) =>
+        RuntimeHelpers.GetHashCode(m_Character) < RuntimeHelpers.GetHashCode(other) ? Vector2.UnitX : -Vector2.UnitX;
+}

@@ -1,0 +1,238 @@
+using Xunit.Abstractions;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The people the game moves come to rest beside each other and beside the player, never on them: at roll call, at
+/// breakfast, in free time and when a guard or an inmate walks up to a player who stands still, in every prison of
+/// the catalogue, measured over every pair of people at rest on one floor.
+/// </summary>
+public sealed class ElbowroomScenarios(ITestOutputHelper output)
+{
+    // Two bodies side by side touch at this far apart across the screen, and up and down the screen at this far, so
+    // that the one in front hides no more than the other's legs.
+    private const float Touching = 2 * CharacterBody.Radius;
+    private const float DrawnAcross = 0.7f;
+    private const float DrawnUpAndDown = 1.6f * Touching;
+
+    // How far one body may stand into the room of another, as a share of it: a hair of rounding, no more.
+    private const float MostOverlap = 0.1f;
+
+    // Someone who has not moved for this long is at rest where he stands.
+    private const float RestSeconds = 1;
+    private const float StillWithin = 0.05f;
+    private const float SampleSeconds = 0.5f;
+
+    public static TheoryData<string> Prisons()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        return
+        [
+            .. Assets
+                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
+                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
+                .Order(StringComparer.Ordinal),
+        ];
+    }
+
+    [Theory]
+    [MemberData(nameof(Prisons))]
+    [Trait("Shots", "yes")]
+    public void Nobody_the_game_moves_comes_to_rest_on_another_or_on_the_player(string prison)
+    {
+        string log = Scenario.Run(prison, WatchTheDay);
+        foreach (string line in log.Split('\n').Where(line => line.Contains(Figures, StringComparison.Ordinal)))
+            output.WriteLine(line);
+    }
+
+    private const string Figures = "worst overlap of people at rest";
+
+    private static void WatchTheDay(GameDriver game)
+    {
+        Player player = FavourPlaceScenarios.StartPlayingIn(game, game.Argument);
+        var worst = new List<Overlap>();
+        var phases = new List<string>();
+        foreach (var (routine, room) in s_routines)
+        {
+            if (PrisonDay.Day.GetFirstRoutineOfType(routine) == null)
+                continue;
+            PrisonDay.SkipTo(routine);
+            game.WaitSeconds(2);
+            if (room is { } kind && RoomManager.GetInstance()!.GetFirstRoomByLocation(kind) is { } place)
+                game.TryWalkTo(place.GetArrowPosition());
+            phases.Add(routine.ToString());
+            worst.Add(Watch(game, $"{game.Argument} {routine}", settle: 10, seconds: 60));
+            game.Shot($"elbowroom-{game.Argument}-{routine}");
+        }
+
+        // A guard and then an inmate sent to walk right up to the player, as an errand's route ends on him.
+        foreach (CharacterRole role in (CharacterRole[])[CharacterRole.Guard, CharacterRole.Inmate])
+        {
+            if (ComeUpTo(game, player, role) is not var (comer, spot))
+                continue;
+            phases.Add($"a {role} coming up");
+            Overlap met = MeasureFromSpot(player, spot, comer, $"{game.Argument} {role} coming up");
+            worst.Add(met);
+            game.Shot($"elbowroom-{game.Argument}-{role}-come-up");
+            comer.GetComponent<TreeOwner>()?.StartTree();
+        }
+
+        Assert.NotEmpty(phases);
+        Overlap worstOfAll = worst.MaxBy(overlap => overlap.Share)!;
+        string figures =
+            $"{game.Argument}: {Figures} {worstOfAll}; by phase: "
+            + string.Join("; ", worst.Select(overlap => overlap.ToString()));
+        Log.Info(figures);
+        Assert.True(worstOfAll.Share <= MostOverlap, figures);
+    }
+
+    /// <summary>In four views too, a guard who walks up to the player stops beside him rather than on his face.</summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_guard_who_walks_up_to_the_player_stops_beside_him_in_one_view_and_four() =>
+        Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    if (views == 1)
+                        PrisonDay.SkipTo(Routines.FreeTime);
+                    game.WaitSeconds(2);
+                    var (guard, spot) = ComeUpTo(game, player, CharacterRole.Guard)
+                        ?? throw new InvalidOperationException("no guard near enough to come");
+                    Overlap met = MeasureFromSpot(player, spot, guard, $"{views} views");
+                    game.Shot($"elbowroom-guard-come-up-in-{views}-views");
+                    guard.GetComponent<TreeOwner>()?.StartTree();
+                    Assert.True(met.Share <= MostOverlap, met.ToString());
+                }
+            )
+        );
+
+    private static readonly (Routines, RoomBlob.eLocation?)[] s_routines =
+    [
+        (Routines.RollCall, RoomBlob.eLocation.RollCall),
+        (Routines.MealTime, RoomBlob.eLocation.MealHall),
+        (Routines.FreeTime, null),
+    ];
+
+    private sealed record Overlap(string Phase, float Share, string Who)
+    {
+        public override string ToString() => $"{Phase}: {Share:P0} ({Who})";
+    }
+
+    /// <summary>
+    /// Lets the people settle, then for a while samples every pair at rest on one floor; answers the worst overlap. Two
+    /// who both sit are where the seats put them, which is the furniture's business.
+    /// </summary>
+    private static Overlap Watch(GameDriver game, string phase, float settle, float seconds)
+    {
+        game.WaitSeconds(settle);
+        var still = new Dictionary<Character, (Vector3 At, float Since)>();
+        Overlap worst = new(phase, 0, "no two at rest overlap");
+        for (float time = 0; time < seconds; time += SampleSeconds)
+        {
+            game.WaitSeconds(SampleSeconds);
+            var resting = new List<Character>();
+            foreach (Character person in Character.GetAllCharacters())
+            {
+                Vector3 at = person.Transform.Position;
+                if (!still.TryGetValue(person, out var was) || Vector3.Distance(was.At, at) > StillWithin)
+                    still[person] = (at, time);
+                else if (time - was.Since >= RestSeconds && AtRest(person))
+                    resting.Add(person);
+            }
+            for (int i = 0; i < resting.Count; i++)
+            for (int j = i + 1; j < resting.Count; j++)
+            {
+                if ((Sits(resting[i]) && Sits(resting[j])) || resting[i].CurrentFloor != resting[j].CurrentFloor)
+                    continue;
+                Overlap pair = Measure(resting[i], resting[j], phase);
+                if (pair.Share > worst.Share)
+                    worst = pair;
+            }
+        }
+        return worst;
+    }
+
+    /// <summary>
+    /// Where a man who came up to the player stopped, against where the player stood still as he came: one who stops
+    /// on him and leaves the player to be eased off his spot has stood on him all the same.
+    /// </summary>
+    private static Overlap MeasureFromSpot(Player player, Vector3 spot, Character comer, string phase)
+    {
+        Overlap now = Measure(player, comer, phase);
+        Overlap there = Measure(spot, $"the player's spot {spot.XY:F2}", comer, phase);
+        return there.Share > now.Share ? there : now;
+    }
+
+    private static Overlap Measure(Character one, Character other, string phase) =>
+        Measure(one.Transform.Position, Describe(one), other, phase);
+
+    private static Overlap Measure(Vector3 one, string who, Character other, string phase)
+    {
+        Vector2 apart = (one - other.Transform.Position).XY;
+        float seen = new Vector2(apart.X / DrawnAcross, apart.Y / DrawnUpAndDown).Length();
+        return new(
+            phase,
+            Math.Max(0, 1 - seen),
+            $"{who} and {Describe(other)}, {Math.Abs(apart.X):F2} across and {Math.Abs(apart.Y):F2} up and down"
+        );
+    }
+
+    private static string Describe(Character person) =>
+        $"{person.Name} ({person.m_CharacterRole}{(Sits(person) ? ", seated" : "")}) at {person.Transform.Position.XY:F2}";
+
+    private static bool Sits(Character person) => person.m_SeatBlocker is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// On his feet and standing, or seated; not lying, carried, hidden, or at a machine, a shower or a bed. The show's
+    /// crowd, ghosts, the dog and the bodies kept for players nobody plays are not people standing about.
+    /// </summary>
+    private static bool AtRest(Character person) =>
+        person.SceneObject.ActiveInHierarchy
+        && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
+        && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
+        && !person.GetIsKnockedOut()
+        && !person.IsBeingCarried()
+        && !person.m_bIsHidden
+        && (
+            Sits(person)
+            || (!person.IsInteracting() && person.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand)
+        );
+
+    /// <summary>
+    /// The nearest of that role who is on his feet on the player's floor, his mind stopped, is sent on a route that ends
+    /// on the player's very spot, as the routes of those who come to a man do. Answers him once he has stood a while
+    /// where the walk left him, or nobody when no such man is near enough to come.
+    /// </summary>
+    private static (Character Comer, Vector3 Spot)? ComeUpTo(GameDriver game, Player player, CharacterRole role)
+    {
+        const float Near = 40;
+        game.WaitUntil(() => !player.IsMoving, 5, "the player standing");
+        Vector3 spot = player.Transform.Position;
+        Character? comer = Character
+            .GetAllCharacters()
+            .Where(person =>
+                person.m_CharacterRole == role
+                && person is not Player
+                && person.CurrentFloor == player.CurrentFloor
+                && AtRest(person)
+                && !Sits(person)
+                && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
+            )
+            .MinBy(person => Vector2.Distance(person.Transform.Position.XY, spot.XY));
+        if (comer?.GetComponent<AIMovement>() is not { } legs)
+            return null;
+        comer.GetComponent<TreeOwner>()?.StopTree();
+        game.Step(2);
+        bool arrived = false;
+        legs.TravelToPosition(() => arrived = true, null, spot, 0.1f);
+        game.WaitUntil(() => arrived || legs.IsPathing, 5, $"a route for the {role} {comer.Name}");
+        game.WaitUntil(
+            () => arrived || !legs.IsPathing,
+            40,
+            $"the {role} {comer.Name} walking up to the player at {spot.XY:F1} from {comer.Transform.Position.XY:F1}"
+        );
+        game.WaitSeconds(2);
+        return (comer, spot);
+    }
+}
