@@ -20,6 +20,10 @@ public sealed partial class AIMovement
     // How deep inside another, in the measure where bodies touch at one, counts as shut in rather than up against him.
     private const float ShutInDepth = 0.25f;
 
+    // Bodies this little inside each other, in the measure where they touch at their radii, are taken to touch: one
+    // who has just stopped against another is left where he stopped.
+    private const float TouchingSlack = 0.03f;
+
     // Others further off than this along either axis are never near enough to touch.
     private const float NearEnoughToTouch = 2f;
 
@@ -160,7 +164,7 @@ public sealed partial class AIMovement
             Vector2 apart = me - other.m_CachedCurrentPosition.XY;
             float touching = m_Character.TouchingAt(other),
                 distance = Character.SeenApart(apart, touching);
-            if (distance >= touching)
+            if (distance >= touching - TouchingSlack)
                 continue;
             Vector2 away = Character.AwayFrom(apart, touching);
             if (away == Vector2.Zero)
