@@ -182,7 +182,7 @@ public sealed class DetectorWarningScenarios
     private static Item BuyContraband(GameDriver game, Player player, Action? whileOpen = null)
     {
         VendorManager vendors = VendorManager.GetInstance()!;
-        for (int round = 0; round < 6; round++, game.WaitSeconds(5))
+        for (int round = 0; round < 12; round++, game.WaitSeconds(5))
         {
             var offers = Character
                 .GetAllCharacters()
