@@ -19,6 +19,18 @@ public partial class Character
     /// </summary>
     public const float AcrossAtLeast = 0.7f;
 
+    /// <summary>
+    /// How fast one is eased out of somebody at rest where the two lie wholly over each other, in tiles a second; it
+    /// falls to nothing where they touch.
+    /// </summary>
+    public const float EaseOutSpeed = 3f;
+
+    /// <summary>
+    /// After pressing on against people who stand this long, one squeezes past them, so that nobody who stands in a
+    /// doorway or a narrow passage shuts it.
+    /// </summary>
+    public const float SqueezeSeconds = 1f;
+
     /// <summary>Where two bodies touch, in the measure of <see cref="SeenApart"/>.</summary>
     public float TouchingAt(Character other) => m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
 

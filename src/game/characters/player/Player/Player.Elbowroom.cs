@@ -5,16 +5,6 @@ namespace Nox.Game.Characters;
 // squeezed past after a while; one who sits is never walked into.
 public partial class Player
 {
-    /// <summary>How fast a player is eased out of someone standing where the two lie wholly over each other; it falls to
-    /// nothing where they touch.</summary>
-    private const float EaseOutSpeed = 3f;
-
-    /// <summary>
-    /// After pressing on against people who stand this long, a player squeezes past them, so that nobody who stands
-    /// in a doorway or a narrow passage shuts it.
-    /// </summary>
-    private const float SqueezeSeconds = 1f;
-
     // The cosine of a sixteenth of a turn.
     private const float AimedCosine = 0.9238795f;
 

@@ -8,12 +8,6 @@ namespace Nox.Game.Npc;
 // past after a while, so that nobody who stands in a doorway shuts it.
 public sealed partial class AIMovement
 {
-    /// <summary>How fast one is eased out of someone where the two lie wholly over each other; nothing where they touch.</summary>
-    private const float EaseOutSpeed = 3f;
-
-    /// <summary>After waiting this long against a player who stands in the way, one squeezes past him.</summary>
-    private const float SqueezeSeconds = 1f;
-
     /// <summary>Held this long deep inside someone with no way to be eased, one is set down at the nearest free place.</summary>
     private const float ShutInSeconds = 0.5f;
 
@@ -134,7 +128,7 @@ public sealed partial class AIMovement
         }
 
         m_fPressedSeconds = pressing ? m_fPressedSeconds + UpdateManager.deltaTime : 0;
-        m_bSqueezingPast = againstAPlayer && (m_bSqueezingPast || m_fPressedSeconds >= SqueezeSeconds);
+        m_bSqueezingPast = againstAPlayer && (m_bSqueezingPast || m_fPressedSeconds >= Character.SqueezeSeconds);
         if (!pressing)
             return Ahead.WalkOn;
         bool slides =
@@ -169,7 +163,7 @@ public sealed partial class AIMovement
             Vector2 away = Character.AwayFrom(apart, touching);
             if (away == Vector2.Zero)
                 away = AwayWhenOnTheSameSpot(other);
-            ease += away * (EaseOutSpeed * (1 - distance / touching));
+            ease += away * (Character.EaseOutSpeed * (1 - distance / touching));
             deep |= distance < touching * (1 - ShutInDepth);
         }
         if (ease == Vector2.Zero)
