@@ -5,6 +5,9 @@ public sealed class HandymanScenarios
 {
     private const float MendSeconds = 40;
 
+    // Of two boxes whose squared distances are within this share of each other, either counts as the nearest.
+    private const float NearlyAsFar = 1.05f;
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_wireman_takes_a_screwdriver_follows_the_arrow_to_the_nearest_tripped_box_mends_them_all_and_is_paid()
@@ -27,12 +30,24 @@ public sealed class HandymanScenarios
 
             while (job.QuotaAchieved < job.QuotaTarget)
             {
-                HandymanInteraction nearest = JobTargets.FindClosestInList(player, job.ActiveInteractions)!;
+                // The arrow is set where the player stood as he finished the last box, and he steps off it after:
+                // two boxes about as far from there may be taken either way.
+                HandymanInteraction best = JobTargets.FindClosestInList(player, job.ActiveInteractions)!;
+                float Cost(HandymanInteraction box) => JobTargets.GetMovementCostToInteraction(box, player);
+                HandymanInteraction? pointed = null;
                 game.WaitUntil(
-                    () => player.RoutineArrowTargetNetViewID == nearest.m_NetViewID.viewID,
+                    () =>
+                        (
+                            pointed = job.ActiveInteractions.FirstOrDefault(box =>
+                                box.m_NetViewID.viewID == player.RoutineArrowTargetNetViewID
+                            )
+                        )
+                            is { } box
+                        && Cost(box) <= Cost(best) * NearlyAsFar,
                     5,
                     "the arrow on the nearest tripped box"
                 );
+                HandymanInteraction nearest = pointed!;
                 clock.SetTime(10, 40, false);
                 int before = job.QuotaAchieved;
                 Mend(game, nearest);
