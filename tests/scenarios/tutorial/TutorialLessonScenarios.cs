@@ -56,10 +56,23 @@ public sealed class TutorialLessonScenarios
             game.WalkTo(TileCentre(Ground, 10, 29));
             game.WalkTo(TileCentre(Ground, 7, 28));
 
+            // Told to open the desk, a player who stands a few steps off it keeps being told so, however long he
+            // waits: the line of what to do inside it, which speaks of an arrow drawn only in its window, waits until
+            // he opens it.
+            WaitForLine(game, "Desk.Line1");
+            for (int second = 0; second < 8; second++)
+            {
+                Assert.True(Says("Desk.Line1"), $"{second} s on, the guide no longer says to open the desk");
+                NeverSays(game, "Desk.Line2", "the guide says what to do in the desk before it is opened");
+            }
+            game.Shot("lesson-04-desk-shut");
+            Assert.Equal("Open the desk", Goal(player));
+
             // The desk opens now, and the arrow shows which of its things to take.
-            WaitForGoal(game, "Take the kit");
             ItemContainer kit = DeskAt(5, 27);
             game.OpenContainer(kit);
+            WaitForGoal(game, "Take the kit", 5);
+            Assert.Equal("Text.Objectives.Tutorial.Desk.Line2", TutorialSpeechHUD.Instance?.CurrentSpeech?.text);
             game.WaitUntil(() => Pointer() is not null, 3, "the desk's arrow");
             game.Shot("lesson-04-desk");
             AssertInSight("at the desk");
