@@ -172,6 +172,101 @@ public sealed class CraftingCardScenarios
         });
 
     /// <summary>
+    /// With the lesson's arrow on the cutters, the card of every other recipe stands inside the window, clear of the
+    /// recipe it tells of and of the arrow's mark: those to the right of the mark once hung out past the window's
+    /// edge. Tried in the first prison with the arrow switched on as the lesson has it, in one view and in a quarter of
+    /// the screen.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void With_the_lessons_arrow_on_a_recipe_every_other_recipes_card_stands_inside_the_window() =>
+        Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    Item[] kit =
+                    [
+                        .. ((string[])["File", "File", "DuctTape"]).Select(name => Make(name, player.m_ItemContainer)),
+                    ];
+                    ItemData cutters = Kind("ScrapCutters");
+                    var flow = InGameMenuFlow.Instance!;
+                    flow.m_TutorialController!.Enabled = true;
+                    flow.StartTutorial([cutters], IGMTutorialArrowController.IGMTutorial.CraftingMenu);
+                    game.Press(Key.C);
+                    game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+                    var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+                    InventoryItem guided = menu.GetRecipeSlotForItem(cutters)!;
+                    game.WaitUntil(
+                        () =>
+                            flow.m_TutorialController.m_TutorialIndicator!.SceneObject.ActiveInHierarchy
+                            && flow.m_TutorialController.GetCurrentTutorial()?.GetTutorialTargetTransform()
+                                == guided.Transform,
+                        3,
+                        "the lesson's arrow on the cutters"
+                    );
+                    List<string> faults = [];
+                    InventoryItem[] recipes = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>();
+                    foreach (InventoryItem slot in recipes)
+                    {
+                        if (slot == guided)
+                            continue;
+                        // The mouse in one view, the pad in four.
+                        if (views == 1)
+                        {
+                            game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+                            RawInput.SetMouseButton(MouseButton.Left, true);
+                        }
+                        else
+                            game.NavigateTo(slot.InteractableElement!, pad: 0);
+                        game.WaitSeconds(0.4f);
+                        Canvases.ForceUpdate();
+                        Assert.True(
+                            menu.m_Tooltip!.SceneObject.ActiveInHierarchy,
+                            $"no card for {slot.LinkedItemDataID}"
+                        );
+                        // The window moves aside for what the view's corners show, so it is measured each time.
+                        Rect card = menu.m_Tooltip.m_Rect!.GetBoundsIn(null),
+                            recipe = slot.Rect().GetBoundsIn(null),
+                            window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null),
+                            mark = guided.Rect().GetBoundsIn(null);
+                        string what = $"{views} views: the card {card} of {Name(slot)} at {recipe}";
+                        if (
+                            card.X < window.X
+                            || card.Y < window.Y
+                            || card.XMax > window.XMax
+                            || card.YMax > window.YMax
+                        )
+                        {
+                            faults.Add($"{what} out of the window {window}");
+                            game.Shot($"crafting-card-mark-out-{Name(slot)}-{views}-views");
+                        }
+                        if (card.Overlaps(recipe))
+                            faults.Add($"{what} over its own recipe");
+                        if (card.Overlaps(mark))
+                            faults.Add($"{what} over the mark {mark}");
+                        if (slot == recipes[9] || slot == recipes[11] || slot == recipes[17])
+                            game.Shot($"crafting-card-mark-{Name(slot)}-{views}-views");
+                        if (views == 1)
+                        {
+                            RawInput.ReleaseAll();
+                            game.WaitSeconds(0.2f);
+                        }
+                    }
+                    Assert.True(faults.Count == 0, string.Join("\n", faults));
+                    game.MoveMouse(Vector2.Zero);
+                    game.Press(Key.Escape);
+                    game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
+                    flow.StopTutorial(IGMTutorialArrowController.IGMTutorial.CraftingMenu);
+                    foreach (Item made in kit)
+                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+                }
+            )
+        );
+
+    private static string Name(InventoryItem slot) =>
+        ItemManager.GetInstance()!.GetItemDataWithID(slot.LinkedItemDataID)!.Name;
+
+    /// <summary>
     /// A recipe's card is on the paper that the pockets give the thing it makes: peach for contraband, beige for the
     /// rest, so that the colour means one thing wherever a thing is described.
     /// </summary>

@@ -131,12 +131,13 @@ public sealed class TutorialLessonScenarios
             Assert.Equal(1, Count(player, ["ScrapCutters"]));
             Assert.Equal("tab", pointedAt[0]);
 
-            // With the arrow on the cutters, the card of any other recipe stays off the arrow's mark, and the cards of
-            // those left of it stand inside the window: the first recipes of the top row once hung out past its edge.
+            // With the arrow on the cutters, the card of any other recipe stays off the arrow's mark and inside the
+            // window: the first recipes of the top row once hung out past its edge, and those right of the mark after.
             void AssertCardsInsideAndClearOf(Transform guided)
             {
                 Rect window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null);
                 Rect mark = guided.Rect().GetBoundsIn(null);
+                List<string> faults = [];
                 foreach (InventoryItem slot in menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>())
                 {
                     if (slot.Transform == guided)
@@ -149,22 +150,12 @@ public sealed class TutorialLessonScenarios
                     Rect card = menu.m_Tooltip.m_Rect!.GetBoundsIn(null);
                     RawInput.ReleaseAll();
                     game.WaitSeconds(0.2f);
-                    Assert.False(
-                        card.Overlaps(mark),
-                        $"the card {card} of {slot.LinkedItemDataID} over the mark {mark}"
-                    );
-                    // To the right of the mark the window may have no room clear of both it and the recipe; to its
-                    // left the end of the bench always has.
-                    bool leftOfTheMark = slot.Rect().GetBoundsIn(null).XMax <= mark.X;
-                    Assert.True(
-                        !leftOfTheMark
-                            || card.X >= window.X
-                                && card.XMax <= window.XMax
-                                && card.Y >= window.Y
-                                && card.YMax <= window.YMax,
-                        $"the card {card} of {slot.LinkedItemDataID} out of the window {window}"
-                    );
+                    if (card.Overlaps(mark))
+                        faults.Add($"the card {card} of {slot.LinkedItemDataID} over the mark {mark}");
+                    if (card.X < window.X || card.XMax > window.XMax || card.Y < window.Y || card.YMax > window.YMax)
+                        faults.Add($"the card {card} of {slot.LinkedItemDataID} out of the window {window}");
                 }
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
             }
             Assert.Equal(["recipe", "craft"], pointedAt[^2..]);
             game.Press(Key.Escape);

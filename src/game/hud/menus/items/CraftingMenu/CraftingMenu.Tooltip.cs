@@ -148,9 +148,11 @@ public sealed partial class CraftingMenu
     /// bench, its craft button or what the lesson's arrow points at, or hangs out of the window, the card first slides
     /// right past the bench at the same height, so that it stays beside the recipes' list; failing that it moves to
     /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe or at
-    /// either end of the window. It takes the first place inside the window that covers none of them, nor the recipe,
-    /// nor the page's hint; else the first inside the window that leaves the hint alone; else the first that covers
-    /// none of them. Where none is clear it stays where it was.
+    /// either end of the window, and last to either end of the window at the height it hangs from the recipe. It never
+    /// covers the recipe it tells of, and of the places left it takes the first that costs least: one out of the
+    /// window costs most, then one over the lesson's mark, then one over the bench, then one over the page's hint.
+    /// So it stands inside the window wherever the window has room clear of the recipe, over the bench rather than
+    /// over the mark, and over the mark only where no place in the window leaves both it and the recipe clear.
     /// </summary>
     private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
@@ -159,12 +161,12 @@ public sealed partial class CraftingMenu
                 ? frame.GetBoundsIn(null)
                 : null,
             hint = Hint().Live()?.GetBoundsIn(null);
-        if (Fit(placed) == BestFit)
+        Rect bench = kept[0];
+        if (Cost(placed) == Clear)
             return;
         Vector3 start = card.Position;
         float gapX = MathF.Max(0, placed.X - chosen.XMax),
             gapY = MathF.Max(0, chosen.Y - placed.YMax);
-        Rect bench = kept[0];
         (float X, float Y)[] places =
         [
             (MathF.Max(placed.X, bench.XMax + gapX), placed.Y),
@@ -176,36 +178,49 @@ public sealed partial class CraftingMenu
             // bench for the card, this keeps it inside.
             (chosen.XMax + gapX, bench.YMax + gapX),
             (chosen.X - gapX - placed.Width, bench.YMax + gapX),
-            // Or on the bench at either end of the window, where the lesson's mark stands beside the recipe.
+            // Or on the bench at either end of the window, where the lesson's mark stands beside the recipe; or at
+            // either end at the height it hangs from the recipe, over the bench, where the mark takes the rest.
             .. window is { } inside
-                ? [(inside.XMax - gapX - placed.Width, bench.YMax + gapX), (inside.X + gapX, bench.YMax + gapX)]
+                ?
+                [
+                    (inside.XMax - gapX - placed.Width, bench.YMax + gapX),
+                    (inside.X + gapX, bench.YMax + gapX),
+                    (inside.XMax - gapX - placed.Width, placed.Y),
+                    (inside.X + gapX, placed.Y),
+                ]
                 : Array.Empty<(float, float)>(),
+            (placed.X, placed.Y),
         ];
-        (Vector3 Position, int Fit) best = (start, NoFit);
+        (Vector3 Position, int Cost) best = (start, int.MaxValue);
         foreach (var (x, y) in places)
         {
             card.Position = start + new Vector3(x - placed.X, y - placed.Y, 0);
             KeepTooltipInView();
             Rect moved = card.GetBoundsIn(null);
-            int fit = moved.Overlaps(chosen) ? NoFit : Fit(moved);
-            if (fit == BestFit)
+            if (moved.Overlaps(chosen))
+                continue;
+            int cost = Cost(moved);
+            if (cost == Clear)
                 return;
-            if (fit < best.Fit)
-                best = (card.Position, fit);
+            if (cost < best.Cost)
+                best = (card.Position, cost);
         }
         card.Position = best.Position;
 
-        // How well a place suits the card: 0 inside the window and clear of everything, 1 inside but over the hint,
-        // 2 clear of the bench and the lesson's mark but out of the window, 3 not at all.
-        int Fit(Rect place) =>
-            kept.Any(place.Overlaps) ? NoFit
-            : !Within(place, window) ? 2
-            : hint is { } words && place.Overlaps(words) ? 1
-            : BestFit;
+        // What a place hides or where it hangs, the worse the dearer: out of the window, over the lesson's mark, over
+        // the bench with its craft button, over the page's hint.
+        int Cost(Rect place) =>
+            (Within(place, window) ? 0 : OutOfTheWindow)
+            + (kept.Skip(1).Any(place.Overlaps) ? OverTheMark : 0)
+            + (place.Overlaps(bench) ? OverTheBench : 0)
+            + (hint is { } words && place.Overlaps(words) ? OverTheHint : 0);
     }
 
-    private const int BestFit = 0,
-        NoFit = 3;
+    private const int Clear = 0,
+        OverTheHint = 1,
+        OverTheBench = 2,
+        OverTheMark = 4,
+        OutOfTheWindow = 8;
 
     private RectTransform? m_Hint;
 
