@@ -281,10 +281,17 @@ internal static class ItemPages
         AddRecipeList(column, menu);
         menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
 
+        // Under the recipes the bench stands on the right, and on its left, down to the pockets, a corner as wide as
+        // a tooltip is kept clear: there the tooltips of the pockets and the hand stand, rather than over the bench
+        // and its craft button just above them.
+        var under = column.AddRow(Theme.Gap, align: Alignment.UpperRight).Growing();
+        menu.m_TooltipCorner = under.AddGroup("Tooltips").Growing();
+        menu.m_TooltipCorner.Require<LayoutElement>().FlexibleHeight = 1;
+        var benchColumn = under.AddColumn();
         // A little room over the bench, so that a recipe's card can stand on it beside the top row without
         // reaching up over the hint.
-        column.AddRow().Sized(height: Theme.Gap);
-        var bench = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
+        benchColumn.AddRow().Sized(height: Theme.Gap);
+        var bench = benchColumn.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
         (menu.m_RecipeItemSlot1, menu.m_RecipeItemSlot2, menu.m_RecipeItemSlot3) = (slots[0], slots[1], slots[2]);
         menu.m_CraftButton = bench.AddButton("Text.IGM.Crafting.Craft", menu.OnCraftClicked).Sized(80, Slot);

@@ -51,6 +51,46 @@ public sealed class FootTooltipScenarios
         });
 
     /// <summary>
+    /// The crafting page has its bench with the craft button just over the pockets, and recipes above it: the
+    /// pockets' and the hand's tooltips stand in the corner it keeps beside the bench, over none of them, in one view
+    /// and in a quarter of the screen.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void On_the_crafting_page_the_feet_tooltips_leave_the_craft_button_in_sight_in_one_view_and_four() =>
+        Scenario.Run(game =>
+        {
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    Item[] carried =
+                    [
+                        Hand(player, "Wire"),
+                        .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
+                            Make(name, player.m_ItemContainer)
+                        ),
+                    ];
+                    game.Press(Key.C);
+                    game.WaitUntil(
+                        () => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu,
+                        3,
+                        "the crafting page"
+                    );
+                    game.WaitSeconds(0.5f);
+                    string[] faults = PointAtTheFoot(game, player, views, "crafting", carried);
+                    Assert.True(faults.Length == 0, string.Join("\n", faults));
+                    game.Press(Key.Escape);
+                    game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
+                    Assert.True(player.SetEquippedItem(null));
+                    foreach (Item made in carried)
+                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+                    game.WaitSeconds(0.5f);
+                }
+            );
+        });
+
+    /// <summary>
     /// The same, page by page, in every other window with the foot beneath it that a player opens by himself or at a
     /// seller's or at his desk: the record card, crafting, the journal and the rest of his own window's pages, the
     /// seller's stock and the desk's drawer.
@@ -85,11 +125,7 @@ public sealed class FootTooltipScenarios
                 game.WaitSeconds(0.5f);
                 if (tabs.CurrentTabIndex != tab || tabs.GetCurrentPage() is not { } page)
                     continue;
-                // The crafting page has no room anywhere for a pocket's three-line tooltip clear of both its recipes
-                // and its bench; there it may cover one button, but no more.
-                faults.AddRange(
-                    PointAtTheFoot(game, player, 1, page.GetType().Name, carried, page is CraftingMenu ? 1 : 0)
-                );
+                faults.AddRange(PointAtTheFoot(game, player, 1, page.GetType().Name, carried));
                 seen.Add(page.GetType().Name);
             }
             game.Press(Key.Escape);
@@ -122,16 +158,9 @@ public sealed class FootTooltipScenarios
 
     /// <summary>
     /// Points at the hand and at each pocket of the open window's foot in turn, and checks that each one's tooltip
-    /// stands inside the window over none of its buttons, or over no more than the page allows.
+    /// stands inside the window over none of its buttons.
     /// </summary>
-    private static string[] PointAtTheFoot(
-        GameDriver game,
-        Player player,
-        int views,
-        string window,
-        Item[] carried,
-        int mostCovered = 0
-    )
+    private static string[] PointAtTheFoot(GameDriver game, Player player, int views, string window, Item[] carried)
     {
         List<string> faults = [];
         InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
@@ -149,7 +178,7 @@ public sealed class FootTooltipScenarios
             game.Shot($"foot-tooltip-{window}-{(index == 0 ? "hand" : $"pocket-{index}")}-{views}-views");
             Canvases.ForceUpdate();
             Rect over = ((RectTransform)slot.ShownTooltip!.Transform).GetBoundsIn(null);
-            if (CoveredButtons(frame, over) is var hidden && hidden.Length > mostCovered)
+            if (CoveredButtons(frame, over) is var hidden && hidden.Length > 0)
                 faults.Add($"{what} {over} covers {string.Join(", ", hidden)}");
             Rect bounds = frame.GetBoundsIn(null);
             if (!bounds.Contains(over.Min) || !bounds.Contains(over.Max - Vector2.One))

@@ -181,18 +181,20 @@ public partial class InventoryItem
         }
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
-        var strip = PocketsUnderTheRecordCard();
-        var card = strip != null ? OpenRecordCard() : GetComponentInParent<CharacterInformation>();
+        var strip = PocketsUnderAPageWithACorner();
+        var card = strip == null ? GetComponentInParent<CharacterInformation>() : null;
         if (strip != null || card != null)
         {
             // The card's lines, its two slots, the pockets and their names all matter while one of them is chosen, and
             // the window has little room: the tooltip stands in the card's corner kept clear for it, and otherwise in
-            // the window's foot, beside the slot.
+            // the window's foot, beside the slot. Under the crafting page the pockets' tooltips stand in the corner
+            // the page keeps beside its bench, clear of the bench's craft button just above them.
             var frame = (RectTransform)(
                 GetComponentInParent<HudCornerClearance>().Live()?.Transform.Live() ?? strip.Live() ?? Transform
             );
             Rect bounds = frame.GetBoundsIn(null);
-            if (card.Live()?.m_TooltipCorner.Live() is { } corner && corner.SceneObject.ActiveInHierarchy)
+            RectTransform? kept = strip != null ? OpenPagesCorner() : card.Live()?.m_TooltipCorner;
+            if (kept.Live() is { } corner && corner.SceneObject.ActiveInHierarchy)
             {
                 Rect clear = corner.GetBoundsIn(null);
                 tooltip.Pivot = new Vector2(0, 1);
@@ -354,14 +356,26 @@ public partial class InventoryItem
         );
     }
 
-    /// <summary>The strip of pockets this slot lies in, while the record card is the window's open page.</summary>
-    private RectTransform? PocketsUnderTheRecordCard() =>
-        GetComponentInParent<PlayerInventoryMenu>() is { } pockets && OpenRecordCard() != null
+    /// <summary>
+    /// The strip of pockets this slot lies in, while the window's open page is the record card or another page that
+    /// keeps a corner for the pockets' tooltips.
+    /// </summary>
+    private RectTransform? PocketsUnderAPageWithACorner() =>
+        GetComponentInParent<PlayerInventoryMenu>() is { } pockets
+        && OpenPage() is CharacterInformation or CraftingMenu { m_TooltipCorner: not null }
             ? (RectTransform)pockets.Transform
             : null;
 
-    private CharacterInformation? OpenRecordCard() =>
-        GetComponentInParent<InGameRootMenu>().Live()?.GetCurrentOpenMenu() as CharacterInformation;
+    /// <summary>The corner that the window's open page keeps clear for the tooltips of the pockets under it.</summary>
+    private RectTransform? OpenPagesCorner() =>
+        OpenPage() switch
+        {
+            CharacterInformation card => card.m_TooltipCorner,
+            CraftingMenu crafting => crafting.m_TooltipCorner,
+            _ => null,
+        };
+
+    private BaseMenuBehaviour? OpenPage() => GetComponentInParent<InGameRootMenu>().Live()?.GetCurrentOpenMenu();
 
     /// <summary>Where the guide's words stand in this slot's player's view while he talks.</summary>
     private Rect? GuideWords() =>

@@ -29,6 +29,12 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
     public float m_TimeUntilOpenToolTipMobile = 0.2f;
     public bool m_bRestartHoldOnRelease;
 
+    /// <summary>
+    /// The page's corner beside the bench, kept clear of recipes and buttons, where the tooltips of the pockets and the
+    /// hand under the page stand; without one they find a place of their own in the window.
+    /// </summary>
+    public RectTransform? m_TooltipCorner;
+
     private CraftingTooltip? m_TooltipToShow;
     private bool m_CraftingItemPressed;
     private bool m_ShowToolTip;
