@@ -17,13 +17,7 @@ public sealed class FootTooltipScenarios
             game.InOneViewThenFour(
                 (player, views) =>
                 {
-                    Item[] carried =
-                    [
-                        Hand(player, "Wire"),
-                        .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
-                            Make(name, player.m_ItemContainer)
-                        ),
-                    ];
+                    Item[] carried = FillTheFoot(player);
                     QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, 0, 0);
                     Character inmate = giver.m_QuestGiver!;
                     player.m_OpenContainer = inmate.m_ItemContainer;
@@ -39,13 +33,7 @@ public sealed class FootTooltipScenarios
                     string[] faults = PointAtTheFoot(game, player, views, "favour", carried);
                     Assert.True(faults.Length == 0, string.Join("\n", faults));
                     AssertAnswersInSight(player);
-                    game.MoveMouse(Vector2.Zero);
-                    game.Press(Key.Escape);
-                    game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
-                    Assert.True(player.SetEquippedItem(null));
-                    foreach (Item made in carried)
-                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
-                    game.WaitSeconds(0.5f);
+                    EmptyTheFoot(game, player, carried);
                 }
             );
         });
@@ -64,13 +52,7 @@ public sealed class FootTooltipScenarios
             game.InOneViewThenFour(
                 (player, views) =>
                 {
-                    Item[] carried =
-                    [
-                        Hand(player, "Wire"),
-                        .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
-                            Make(name, player.m_ItemContainer)
-                        ),
-                    ];
+                    Item[] carried = FillTheFoot(player);
                     game.Press(Key.C);
                     game.WaitUntil(
                         () => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu,
@@ -80,12 +62,7 @@ public sealed class FootTooltipScenarios
                     game.WaitSeconds(0.5f);
                     string[] faults = PointAtTheFoot(game, player, views, "crafting", carried);
                     Assert.True(faults.Length == 0, string.Join("\n", faults));
-                    game.Press(Key.Escape);
-                    game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
-                    Assert.True(player.SetEquippedItem(null));
-                    foreach (Item made in carried)
-                        player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
-                    game.WaitSeconds(0.5f);
+                    EmptyTheFoot(game, player, carried);
                 }
             );
         });
@@ -103,13 +80,7 @@ public sealed class FootTooltipScenarios
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
             Player player = game.StartPlaying();
             game.WaitSeconds(2);
-            Item[] carried =
-            [
-                Hand(player, "Wire"),
-                .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
-                    Make(name, player.m_ItemContainer)
-                ),
-            ];
+            Item[] carried = FillTheFoot(player);
             InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
             List<string> seen = [],
                 faults = [];
@@ -155,6 +126,27 @@ public sealed class FootTooltipScenarios
             faults.AddRange(PointAtTheFoot(game, player, 1, "desk", carried));
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         });
+
+    /// <summary>A thing in the hand and all five pockets full, contraband among them.</summary>
+    private static Item[] FillTheFoot(Player player) =>
+        [
+            Hand(player, "Wire"),
+            .. ((string[])["Comb", "ScrapCutters", "File", "DuctTape", "Sock"]).Select(name =>
+                Make(name, player.m_ItemContainer)
+            ),
+        ];
+
+    /// <summary>Shuts the window and takes back what <see cref="FillTheFoot"/> gave, for the next view.</summary>
+    private static void EmptyTheFoot(GameDriver game, Player player, Item[] carried)
+    {
+        game.MoveMouse(Vector2.Zero);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !player.GetMenus()!.AnyMenusOpen, 3, "the window closed");
+        Assert.True(player.SetEquippedItem(null));
+        foreach (Item made in carried)
+            player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+        game.WaitSeconds(0.5f);
+    }
 
     /// <summary>
     /// Points at the hand and at each pocket of the open window's foot in turn, and checks that each one's tooltip
