@@ -196,6 +196,55 @@ public sealed class ArrowWayScenarios
         });
     }
 
+    /// <summary>
+    /// At Gannet Rock the corridor past the cells ends at a bin, with the pink door to the east wing just under it: a
+    /// newcomer who walks on east into the bin on his way to roll call is pointed on, down and through the door,
+    /// never back along the corridor he came by; and he gets through to the yard by the arrow from there.
+    /// </summary>
+    [Fact]
+    public void At_Gannet_Rock_a_player_stopped_by_the_bin_beside_the_pink_door_is_pointed_on_through_it()
+    {
+        using var scenario = new Scenario { Argument = RoutePrison.GannetRockName };
+        scenario.Play(game =>
+        {
+            Player player = StartAt(game, RoutineSubTypes.MorningRollCall);
+            RoutinesData.Routine rollCall = PrisonDay.Day.GetCurrentRoutine()!;
+            // The higher of the pink doors between the cells' corridor and the east wing.
+            Door door = SceneObject
+                .FindComponents<Door>()
+                .Where(pink => pink.m_OneWayWhenLocked == Door.DoorOneWayDirection.RightToLeft)
+                .MaxBy(pink => pink.Transform.Position.Y)!;
+            var failures = new List<string>();
+            // Up against the bin's west side, from the middle of its row to the wall over it.
+            foreach (float up in new[] { 0f, 0.2f, 0.4f })
+            {
+                Ring(game, rollCall);
+                PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);
+                player.Teleport(door.Transform.Position + new Vector3(-1.7f, 1 + up, 0));
+                player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                game.Step(2);
+                Vector3 stopped = player.Transform.Position;
+                player.HandleRoutineArrow();
+                game.WaitSeconds(0.5f);
+                Vector3 point = FirstRollCallScenarios.ArrowPoint(player)!.Value;
+                Vector2 way = (point - stopped).XY,
+                    toDoor = (door.Transform.Position - stopped).XY;
+                if (Vector2.Dot(way, toDoor) <= 0)
+                    failures.Add(
+                        $"stopped at {stopped:0.00}, the arrow points at {point:0.00}, away from the door at {door.Transform.Position:0.0}"
+                    );
+                else if (
+                    FollowTheRoutineArrow(game, player, rollCall, () =>
+                        player.m_CurrentLocation.Live()?.location == RoomBlob.eLocation.RollCall
+                    ) is
+                    { } late
+                )
+                    failures.Add($"from {stopped:0.00}: {late}");
+            }
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+    }
+
     /// <summary>Sets the clock to the minute before the routine's bell and waits for it to ring.</summary>
     private static void Ring(GameDriver game, RoutinesData.Routine routine)
     {

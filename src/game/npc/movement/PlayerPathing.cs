@@ -108,12 +108,10 @@ public sealed class PlayerPathing : Behaviour
     {
         Vector3 from = Transform.Position;
         GridGraph graph = path.Nodes[^1].Graph;
+        int first = Math.Max(farthest, path.Points.Count - 1 - MostNodesAhead);
+        int last = path.Points.Count - 1;
         // Never further ahead than a short lead: what the grid lets a line through, a chimney or a stack may still stop.
-        for (
-            int point = Math.Max(farthest, path.Points.Count - 1 - MostNodesAhead);
-            point < path.Points.Count - 1;
-            point++
-        )
+        for (int point = first; point < last; point++)
         {
             Vector3 to = path.Points[point].WithZ(from.Z);
             Vector3 side = new Vector3(to.Y - from.Y, from.X - to.X, 0).Normalized * WalkerHalfWidth;
@@ -124,7 +122,13 @@ public sealed class PlayerPathing : Behaviour
             )
                 return point;
         }
-        return path.Points.Count - 1;
+        // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
+        // line of his middle then does, and failing that the next step of the way. The tile he stands on may lie
+        // behind him: an arrow pointed at it sent him back the way he came, and at a doorway back and forth.
+        for (int point = first; point < last; point++)
+            if (!graph.Linecast(from, path.Points[point].WithZ(from.Z), doors, out _))
+                return point;
+        return Math.Max(last - 1, farthest);
     }
 
     /// <summary>
