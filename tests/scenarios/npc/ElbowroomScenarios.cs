@@ -107,6 +107,69 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
             )
         );
 
+    /// <summary>
+    /// Two guards left on one spot beside a door step apart along the floor: neither onto the door's tile, nor into a
+    /// wall, nor off the walkable floor, whichever side of which door of the floor they stand.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_left_on_one_spot_by_a_door_step_apart_along_the_floor() =>
+        Scenario.Run(game =>
+        {
+            const int Tries = 8;
+            Player player = PrisonDay.StartInFreeTime(game);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            Character[] guards = Character
+                .GetAllCharacters()
+                .Where(person =>
+                    person.m_CharacterRole == CharacterRole.Guard && person is not Player && AtRest(person)
+                )
+                .Take(2)
+                .ToArray();
+            Assert.Equal(2, guards.Length);
+            var faults = new List<string>();
+            int tried = 0;
+            foreach (Door door in SceneObject.FindComponents<Door>())
+            {
+                if (
+                    tried >= Tries
+                    || NavMeshUtil.GetNearestGraphNode(door.Transform.Position, onMesh: false)
+                        is not { Tag: not 0 } doorway
+                    || Math.Abs(doorway.Position.Z - player.Transform.Position.Z) > 0.5f
+                )
+                    continue;
+                foreach (Vector3 side in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY])
+                {
+                    Vector3 spot = doorway.Position + side;
+                    if (tried >= Tries || !PlainFloorAt(spot))
+                        continue;
+                    tried++;
+                    foreach (Character guard in guards)
+                        guard.Teleport(spot);
+                    game.WaitSeconds(2);
+                    if (tried == 1)
+                        game.Shot("elbowroom-two-guards-by-a-door");
+                    Overlap apart = Measure(guards[0], guards[1], $"beside {door.Name} at {doorway.Position.XY:F1}");
+                    if (apart.Share > MostOverlap)
+                        faults.Add(apart.ToString());
+                    foreach (Character guard in guards)
+                    {
+                        if (!PlainFloorAt(guard.Transform.Position))
+                            faults.Add(
+                                $"{guard.Name} eased off the floor or onto the door to {guard.Transform.Position.XY:F2}, from beside {door.Name} at {doorway.Position.XY:F1}"
+                            );
+                    }
+                }
+            }
+            Assert.True(tried > 0, "no door on the player's floor with floor beside it");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        });
+
+    /// <summary>Walkable floor that is no doorway, near enough the middle of its tile to stand on.</summary>
+    private static bool PlainFloorAt(Vector3 spot) =>
+        NavMeshUtil.GetNearestGraphNode(spot, onMesh: false) is { Walkable: true, Tag: 0 } node
+        && Vector2.Distance(node.Position.XY, spot.XY) <= 0.75f;
+
     private static readonly (Routines, RoomBlob.eLocation?)[] s_routines =
     [
         (Routines.RollCall, RoomBlob.eLocation.RollCall),
