@@ -505,4 +505,42 @@ public sealed class EditorPanelScenarios
             game.WaitSeconds(0.5f);
             Assert.NotSame(pressed, Shown(chosen));
         });
+
+    /// <summary>
+    /// The "Saving" word that comes up in the lower right corner while anything is written stands clear of the list of
+    /// what the prison still needs, which fills that corner; once the panels are slid away it is back in its corner.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_saving_word_leaves_the_list_of_what_is_still_needed_readable() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            SceneObject saving = SceneObject.FindComponent<LoadSaveNotification>()!.m_NotificationObject!;
+            Rect list = LevelEditor_UIController.GetInstance()!.m_Checklist.Rect().GetBoundsIn(null);
+            Rect word = WordWhileSaving(game, saving, "editor-saving-beside-the-list");
+            Assert.False(
+                word.Overlaps(list),
+                $"\"Saving\" at {word} covers the list of what is still needed at {list}"
+            );
+
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            Assert.False(PanelsInView());
+            word = WordWhileSaving(game, saving, "editor-saving-with-the-panels-away");
+            Assert.True(word.Y < list.YMax / 2, $"with the panels away \"Saving\" at {word} stays up off its corner");
+        });
+
+    private static Rect WordWhileSaving(GameDriver game, SceneObject saving, string shot)
+    {
+        game.WaitUntil(() => !saving.ActiveInHierarchy, 10, "the saving word gone");
+        GlobalSave.GetInstance()!.RequestSave();
+        game.WaitUntil(() => saving.ActiveInHierarchy, 5, "the saving word");
+        game.WaitSeconds(0.2f);
+        game.Shot(shot);
+        Canvases.ForceUpdate();
+        Assert.True(saving.ActiveInHierarchy, "the saving word went before it was looked at");
+        return ((RectTransform)saving.Transform).GetBoundsIn(null);
+    }
 }

@@ -2,7 +2,8 @@ namespace Nox.Game.Persistence;
 
 /// <summary>
 /// Keeps the saving word in its corner of the window, and lifts it over the guide's words of the view beneath it
-/// while he talks there: in a quarter of the window his words at the foot of the view run into that corner.
+/// while he talks there: in a quarter of the window his words at the foot of the view run into that corner. In the
+/// editor it stands over the list of what the prison still needs, which fills the same corner while it is in view.
 /// </summary>
 public sealed class SavingIndicatorPlace : Behaviour
 {
@@ -32,12 +33,20 @@ public sealed class SavingIndicatorPlace : Behaviour
                     hud.m_TutorialSpeechHUD.Live() is { IsBubbleShowing: true, m_BubbleRoot: { } bubble }
                     && bubble.SceneObject.ActiveInHierarchy
                 )
-                {
-                    Rect words = bubble.GetBoundsIn(null);
-                    if (words.Overlaps(shown))
-                        lift = MathF.Max(lift, words.YMax + ClearOfTheWordsPixels - shown.Y);
-                }
+                    lift = Above(bubble, shown, lift);
+        if (
+            LevelEditor_UIController.GetInstance().Live()?.m_Checklist.Live() is { } needed
+            && needed.SceneObject.ActiveInHierarchy
+        )
+            lift = Above((RectTransform)needed.Transform, shown, lift);
         if (lift > 0)
             m_Indicator.AnchoredPosition = m_Rest + new Vector2(0, lift * m_Indicator.Rect.Height / shown.Height);
+    }
+
+    // How far the word must rise to stand clear over the top of what it would otherwise cover.
+    private static float Above(RectTransform under, Rect shown, float lift)
+    {
+        Rect covered = under.GetBoundsIn(null);
+        return covered.Overlaps(shown) ? MathF.Max(lift, covered.YMax + ClearOfTheWordsPixels - shown.Y) : lift;
     }
 }
