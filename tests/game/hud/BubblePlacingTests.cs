@@ -302,4 +302,46 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.NotEqual(Vector3.Zero, body.LocalScale);
         Assert.Equal(rested, InView(body));
     }
+
+    /// <summary>A man's face, from under his chin to the top of his hair, drawn over his feet there.</summary>
+    private Rect FaceOf(float x, float y) => OnScreen(x - 0.4f, y + 0.15f, x + 0.4f, y + 1.1f);
+
+    public static TheoryData<string, float, float[]> Crowds =>
+        new()
+        {
+            // At the back of roll call at the top of the view: the front row two tiles under him, the men of his own
+            // row two tiles aside.
+            { "at the top of the view", 3.6f, [0, 1.6f, -2, 1.6f, 2, 1.6f, -2, 3.6f, 2, 3.6f] },
+            // At the foot of a bench, its men seated a tile behind one another over him.
+            { "at the foot of a bench", -1, [0, 0, 0, 1, 0, 2, 0, 3] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void Words_said_in_a_crowd_lie_on_nobodys_face_and_keep_their_tail_on_the_speaker(
+        string where,
+        float speakerY,
+        float[] round
+    )
+    {
+        var speaker = new Vector3(0, speakerY, 0);
+        var (body, tail) = Bubble(speaker);
+        Rect[] faces = [.. round.Chunk(2).Select(feet => FaceOf(feet[0], feet[1]))];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, faces: faces);
+
+        Rect words = InView(body);
+        foreach (Rect face in faces)
+        {
+            Rect shown = Rect.FromMinMax(
+                _camera.ScreenToViewportPoint(new Vector3(face.Min, 0)).AsVector2(),
+                _camera.ScreenToViewportPoint(new Vector3(face.Max, 0)).AsVector2()
+            );
+            Assert.False(words.Overlaps(shown), $"{where}: the words at {words} lie on the face at {shown}");
+        }
+        Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{where}: {words} leaves the view");
+        Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
+        Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
+    }
 }

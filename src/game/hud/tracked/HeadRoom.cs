@@ -6,6 +6,8 @@ namespace Nox.Game.Hud;
 /// What floats over a thing, its plate or the bar of its work, is drawn over people, so that whoever stands close
 /// behind the thing, as a worker at the far side of a bench does, would wear it across his face. Such a mark goes up
 /// until it covers no head: over the worker's, and then over the head of anyone close behind him whom that brings it to.
+/// A man's own plate or mark stays his as well: it may move off the faces of others only to where it still lies nearer
+/// his head than anybody else's.
 /// </summary>
 public static class HeadRoom
 {
@@ -21,28 +23,50 @@ public static class HeadRoom
     private const float Gap = 1 / 32f;
 
     /// <summary>
+    /// How much nearer his head than any other a man's mark must lie to read as his, in tiles: a plate that all but
+    /// touches the chin of the man beside reads as that man's as much as his.
+    /// </summary>
+    private const float Nearer = 3 / 32f;
+
+    /// <summary>Heads whose feet lie this close in height stand, or sit, in one row, side by side.</summary>
+    private const float OneRow = 0.1f;
+
+    /// <summary>A mark laid on his own hair stands this far under its top, clear of the chin of a man just behind.</summary>
+    private const float IntoHair = 2 / 32f;
+
+    /// <summary>Only heads this near a mark, in tiles, can be in its way or be read as its owner.</summary>
+    private const float Near = 4;
+
+    /// <summary>
     /// How far to raise a mark that would lie at <paramref name="mark"/> (world units) so that it covers the head of
     /// nobody on the floor; 0 when it covers none where it is.
     /// </summary>
     public static float RaiseOverHeads(Rect mark, int floorIndex)
+    {
+        s_Heads.Clear();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floorIndex)
+                continue;
+            s_Heads.Add(HeadOf(person));
+        }
+        return RaiseOver(mark, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
+    }
+
+    private static float RaiseOver(Rect mark, ReadOnlySpan<Rect> heads)
     {
         float raise = 0;
         // Each raise is over one more head, never back down, so this ends once every head it met lies below it.
         for (bool higher = true; higher; )
         {
             higher = false;
-            foreach (Character person in Character.GetAllCharacters())
+            foreach (Rect head in heads)
             {
-                if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floorIndex)
+                if (head.XMax <= mark.X || head.X >= mark.XMax)
                     continue;
-                Vector3 feet = person.Transform.Position;
-                if (MathF.Abs(feet.X - mark.Center.X) >= mark.Width / 2 + HalfWidth)
+                if (mark.YMax + raise <= head.Y || mark.Y + raise >= head.YMax)
                     continue;
-                float chin = feet.Y + ChinHeight,
-                    crown = feet.Y + CrownHeight;
-                if (mark.YMax + raise <= chin || mark.Y + raise >= crown)
-                    continue;
-                raise = crown + Gap - mark.Y;
+                raise = head.YMax + Gap - mark.Y;
                 higher = true;
             }
         }
@@ -50,18 +74,14 @@ public static class HeadRoom
     }
 
     private static readonly List<Rect> s_Heads = [];
-    private static Rect s_His;
 
     /// <summary>
-    /// Where a man's plate, hung over his own head at <paramref name="plate"/> (world units), may stand so that it
-    /// covers nobody's face and still reads as his: where it hangs; else moved aside, so long as no other head lies
-    /// nearer under or over it than his; else, as well, just under his chin, where it reads as the tag on his chest; and
-    /// only when none of those will do, raised over the heads that are in its way. Answers how far to move it.
+    /// Where a man's plate or mark, hung over his own head at <paramref name="plate"/> (world units), may stand so that
+    /// it covers nobody's face and still reads as his. Answers how far to move it.
     /// </summary>
     public static Vector2 PlaceClearOfFaces(Rect plate, Character owner, int floorIndex)
     {
         s_Heads.Clear();
-        s_His = HeadOf(owner);
         foreach (Character person in Character.GetAllCharacters())
         {
             if (
@@ -71,22 +91,135 @@ public static class HeadRoom
                 || person.GetFloorIndex() != floorIndex
             )
                 continue;
-            s_Heads.Add(HeadOf(person));
+            Rect head = HeadOf(person);
+            if (
+                MathF.Abs(head.Center.X - plate.Center.X) < plate.Width / 2 + Near
+                && MathF.Abs(head.Center.Y - plate.Center.Y) < plate.Height / 2 + Near
+            )
+                s_Heads.Add(head);
         }
-        if (!CoversAny(plate))
-            return Vector2.Zero;
-
-        if (Aside(plate) is { } aside)
-            return new Vector2(aside, 0);
-
-        float under = s_His.Y - Gap - plate.YMax;
-        if (Aside(plate with { Y = plate.Y + under }) is { } belowAside)
-            return new Vector2(belowAside, under);
-
-        return new Vector2(0, RaiseOverHeads(plate, floorIndex));
+        return Place(plate, HeadOf(owner), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
     }
 
-    private static Rect HeadOf(Character person)
+    /// <summary>
+    /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads
+    /// of <paramref name="others"/> and nearer his than theirs: where it hangs; else, in this order, moved aside at
+    /// that height, raised over the heads in its way, just under his chin (the tag on his chest), beside his head, or
+    /// laid on his own hair. On each of those rows the least move across is taken. Where none will do, as in a throng
+    /// pressed all round him, it lies on his own hair where it covers least of the faces round him. Answers how far to
+    /// move it.
+    /// </summary>
+    public static Vector2 Place(Rect mark, Rect his, ReadOnlySpan<Rect> others)
+    {
+        if (!CoversAny(mark, others) && ReadsAsHis(mark, his, others))
+            return Vector2.Zero;
+
+        float under = his.Y - Gap - mark.YMax;
+        Span<float> rows =
+        [
+            0,
+            RaiseOver(mark, others),
+            under,
+            his.Center.Y - mark.Center.Y,
+            his.YMax - mark.YMax,
+            his.YMax - IntoHair - mark.YMax,
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Rect row = mark with { Y = mark.Y + rows[i] };
+            // Only the last row lies on his own head; on the others his face stays in sight too.
+            if (Across(row, his, others, onHim: i == rows.Length - 1, out float least) is { } across)
+                return new Vector2(across, rows[i]);
+            if (i == rows.Length - 1)
+                return new Vector2(least, rows[i]);
+        }
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The least shift across, on the mark's row, that clears every other head and still reads as his; and, for the
+    /// row on his own head, the shift that covers least of the others' faces while it still lies on his.
+    /// </summary>
+    private static float? Across(Rect mark, Rect his, ReadOnlySpan<Rect> others, bool onHim, out float least)
+    {
+        float? best = null;
+        (least, float covered) = (0, float.MaxValue);
+        for (int i = -1; i <= others.Length; i++)
+        {
+            // Each shift that can be the least one puts an edge of the mark beside an edge of a head, his own among
+            // them: just beside it, or far enough beside another's for the mark to lie clearly nearer his.
+            for (int side = -1; side <= 1; side += 2)
+            for (int room = 0; room < (i < others.Length ? 3 : 1); room++)
+            {
+                Rect head = i < others.Length ? (i < 0 ? default : others[i]) : his;
+                float clear = Gap + room * Nearer;
+                float shift =
+                    i < 0 ? 0
+                    : side > 0 ? head.XMax + clear - mark.X
+                    : head.X - clear - mark.XMax;
+                Rect moved = mark with { X = mark.X + shift };
+                if (onHim && best == null && moved.Overlaps(his))
+                {
+                    float area = CoveredBy(moved, others);
+                    if (area < covered || (area == covered && MathF.Abs(shift) < MathF.Abs(least)))
+                        (least, covered) = (shift, area);
+                }
+                if (best is { } found && MathF.Abs(shift) >= MathF.Abs(found))
+                    continue;
+                if (CoversAny(moved, others) || (!onHim && moved.Overlaps(his)) || !ReadsAsHis(moved, his, others))
+                    continue;
+                best = shift;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How much of the others' faces the mark covers.</summary>
+    private static float CoveredBy(Rect mark, ReadOnlySpan<Rect> heads)
+    {
+        float area = 0;
+        foreach (Rect head in heads)
+        {
+            Rect shared = head.Intersect(mark);
+            area += shared.Width * shared.Height;
+        }
+        return area;
+    }
+
+    /// <summary>
+    /// Whether the mark lies nearer his head than any other by a clear margin; or, of two men side by side in one row,
+    /// as near his and with its middle over or under his head: a mark is read as that of the man it hangs by.
+    /// </summary>
+    public static bool ReadsAsHis(Rect mark, Rect his, ReadOnlySpan<Rect> others)
+    {
+        float near = Apart(mark, his);
+        foreach (Rect other in others)
+        {
+            float apart = Apart(mark, other);
+            if (apart >= near + Nearer)
+                continue;
+            bool sideBySide =
+                MathF.Abs(other.Y - his.Y) < OneRow
+                && apart >= near
+                && mark.Center.X > his.X
+                && mark.Center.X < his.XMax
+                && MathF.Abs(mark.Center.X - his.Center.X) < MathF.Abs(mark.Center.X - other.Center.X);
+            if (!sideBySide)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far apart two boxes lie at their nearest, in tiles; 0 when they touch or overlap.</summary>
+    private static float Apart(Rect a, Rect b)
+    {
+        float across = MathF.Max(0, MathF.Max(a.X - b.XMax, b.X - a.XMax)),
+            up = MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
+        return MathF.Sqrt(across * across + up * up);
+    }
+
+    /// <summary>A man's head, from under his chin to the top of his hair, in world units.</summary>
+    public static Rect HeadOf(Character person)
     {
         Vector3 feet = person.Transform.Position;
         return Rect.FromMinMax(
@@ -95,60 +228,10 @@ public static class HeadRoom
         );
     }
 
-    /// <summary>The least shift across that clears every head and still reads as his; none if none does.</summary>
-    private static float? Aside(Rect plate)
+    private static bool CoversAny(Rect mark, ReadOnlySpan<Rect> heads)
     {
-        float? best = null;
-        for (int i = -1; i < s_Heads.Count; i++)
-        {
-            // Each shift that can be the least one puts an edge of the plate just beside an edge of a head.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float shift =
-                    i < 0 ? 0
-                    : side > 0 ? s_Heads[i].XMax + Gap - plate.X
-                    : s_Heads[i].X - Gap - plate.XMax;
-                if (best is { } found && MathF.Abs(shift) >= MathF.Abs(found))
-                    continue;
-                Rect moved = plate with { X = plate.X + shift };
-                if (CoversAny(moved) || !ReadsAsHis(moved))
-                    continue;
-                best = shift;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>
-    /// Whether his head is the nearest of those under or over the plate, or as near as another's and more squarely
-    /// under it: a plate is read as the name of the man it hangs by.
-    /// </summary>
-    private static bool ReadsAsHis(Rect plate)
-    {
-        if (Apart(plate, s_His) is not { } his)
-            return false;
-        foreach (Rect head in s_Heads)
-            if (Apart(plate, head) is { } other && other.CompareTo(his) <= 0)
-                return false;
-        return true;
-    }
-
-    /// <summary>
-    /// How far the plate stands above or below a head lying across from it, to the nearest pixel, and how far aside of
-    /// the head's middle its own lies; none for a head beside it.
-    /// </summary>
-    private static (float Up, float Across)? Apart(Rect plate, Rect head)
-    {
-        if (head.XMax <= plate.X || head.X >= plate.XMax)
-            return null;
-        float up = plate.Y >= head.YMax ? plate.Y - head.YMax : MathF.Max(0, head.Y - plate.YMax);
-        return (MathF.Round(up / Gap), MathF.Abs(plate.Center.X - head.Center.X));
-    }
-
-    private static bool CoversAny(Rect plate)
-    {
-        foreach (Rect head in s_Heads)
-            if (head.Overlaps(plate))
+        foreach (Rect head in heads)
+            if (head.Overlaps(mark))
                 return true;
         return false;
     }

@@ -141,6 +141,9 @@ public sealed class NoxTrackedUIElement : Behaviour
 
     public Vector3 AttachedPositionOffset => m_AttachedPositionOffset;
 
+    /// <summary>Where the mark stands in the element as built, before it is moved off anybody's face.</summary>
+    internal Vector2? MarkRest { get; set; }
+
     /// <summary>The name plate showing, alone or under its icon; none when neither shows.</summary>
     public NamePlateHUD? ShownNamePlate =>
         m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate ? plate

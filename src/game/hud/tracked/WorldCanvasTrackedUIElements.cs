@@ -187,7 +187,31 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
     {
         foreach (var element in elements)
             if (element.Flags != 0 && element.AttachedTo != null)
+            {
                 UpdatePosition(element);
+                KeepMarkOffFaces(element);
+            }
+    }
+
+    // A man's mark stands on his head, which at a bench or in a line is where the face of the man sitting or standing
+    // just behind him is: it moves to where it covers no face and is still nearer his head than anyone else's.
+    private static void KeepMarkOffFaces(NoxTrackedUIElement element)
+    {
+        if (element.m_Icon.Live() is not { } icon || icon.Transform is not RectTransform mark)
+            return;
+        Vector2 rest = element.MarkRest ??= mark.AnchoredPosition;
+        if (mark.AnchoredPosition != rest)
+            mark.AnchoredPosition = rest;
+        if (
+            !icon.SceneObject.ActiveInHierarchy
+            || element.AttachedTo.Live() is not { } reporter
+            || reporter.CharacterOwner.Live() is not { } owner
+            || reporter != owner.m_TrackableElementReporter
+        )
+            return;
+        Vector2 move = HeadRoom.PlaceClearOfFaces(mark.GetBoundsIn(null), owner, owner.GetFloorIndex());
+        if (move != Vector2.Zero && mark.Parent.Live() is { } parent)
+            mark.AnchoredPosition = rest + move / parent.WorldScale.AsVector2();
     }
 
     private NoxTrackedUIElement? FindFreeElement()

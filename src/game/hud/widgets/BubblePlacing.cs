@@ -31,6 +31,109 @@ internal sealed class BubblePlacing
     /// <summary>The most name plates of a view that a bubble keeps clear of.</summary>
     public const int MaxPlates = 64;
 
+    /// <summary>The most faces of a view that a bubble keeps clear of.</summary>
+    public const int MaxFaces = 96;
+
+    /// <summary>What a sum of shares of the view may lose to rounding, far under a pixel.</summary>
+    private const float Slack = 1e-6f;
+
+    /// <summary>How far words may stand up over their speaker's head to leave the faces behind him in sight, in tiles.</summary>
+    private const float MostRaisedTiles = 2f;
+
+    /// <summary>
+    /// A place for words round their speaker: hung under him or not, slid to stay in the view, moved down from over
+    /// his head, and then moved aside and up, with the tail slid along.
+    /// </summary>
+    private readonly record struct Spot(bool Turned, float Slide, float Lift, float Aside, float Raise, float TailAside)
+    {
+        public Box Box(Box rest, float turnBy) => rest.Moved(Slide + Aside, (Turned ? turnBy : Lift) + Raise);
+    }
+
+    /// <summary>What words placed in a view keep clear of but faces, in shares of the view.</summary>
+    private readonly ref struct Keep(Vector2 margin, ReadOnlySpan<Box> corners, Box? player, ReadOnlySpan<Box> plates)
+    {
+        public readonly Vector2 Margin = margin;
+        public readonly ReadOnlySpan<Box> Corners = corners,
+            Plates = plates;
+        public readonly Box? Player = player;
+
+        /// <summary>Whether words there are whole in the view and leave all that is kept in sight.</summary>
+        public bool Clears(Box body, BubblePlacing self) =>
+            body.Left >= Margin.X - Rounding
+            && body.Right <= 1 - Margin.X + Rounding
+            && body.Bottom >= Margin.Y - Rounding
+            && body.Top <= 1 - Margin.Y + Rounding
+            && !OverlapsAny(body, Corners)
+            && !OverlapsAny(body, Plates)
+            && (Player is not { } him || !him.Overlaps(body))
+            && !self.OverlapsOthersPlaced(body);
+
+        private const float Rounding = 1e-4f;
+    }
+
+    /// <summary>
+    /// Takes the place for the best so far when words there, whole in the view, off all else kept in sight and still
+    /// over the tail at the speaker, hide less of the faces.
+    /// </summary>
+    private void TrySpot(
+        Spot spot,
+        Box rest,
+        float turnBy,
+        float tailX,
+        float tailHalf,
+        Keep keep,
+        ReadOnlySpan<Box> faces,
+        ref (Spot Spot, float Hidden) best
+    )
+    {
+        var box = spot.Box(rest, turnBy);
+        float tail = tailX + spot.TailAside;
+        if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, this))
+            return;
+        float hidden = Hidden(box, faces);
+        if (hidden < best.Hidden - Slack)
+            best = (spot, hidden);
+    }
+
+    /// <summary>How much of the faces words there hide.</summary>
+    private static float Hidden(Box body, ReadOnlySpan<Box> faces)
+    {
+        float hidden = 0;
+        foreach (Box face in faces)
+            if (face.Overlaps(body))
+                hidden +=
+                    (Math.Min(face.Right, body.Right) - Math.Max(face.Left, body.Left))
+                    * (Math.Min(face.Top, body.Top) - Math.Max(face.Bottom, body.Bottom));
+        return hidden;
+    }
+
+    /// <summary>
+    /// How far words moved up or down by <paramref name="by"/> from where they rest slide to stay whole in the view
+    /// and off its corners; none where no slide does.
+    /// </summary>
+    private static float? Fitted(Box rest, float by, float tailX, float tailHalf, Keep keep)
+    {
+        float slide = Fit(rest, by, tailX, tailHalf, keep.Margin, keep.Corners, out Box? cornered);
+        return cornered is null ? slide : null;
+    }
+
+    /// <summary>Whether words there lie on any placed before these in this view.</summary>
+    private bool OverlapsOthersPlaced(Box body)
+    {
+        foreach (var (owner, placed) in s_Placed)
+            if (owner != this && placed.Overlaps(body))
+                return true;
+        return false;
+    }
+
+    /// <summary>Keeps where these words now stand for those placed after them in this view.</summary>
+    private void Replace(Box body)
+    {
+        for (int i = 0; i < s_Placed.Count; i++)
+            if (s_Placed[i].Owner == this)
+                s_Placed[i] = (this, body);
+    }
+
     /// <summary>Whether the last view placed hangs the bubble under its speaker.</summary>
     public bool IsTurned { get; private set; }
 
@@ -65,7 +168,8 @@ internal sealed class BubblePlacing
         Rect? keptInSight = null,
         ReadOnlySpan<Rect> windows = default,
         bool mayCoverSpeaker = false,
-        ReadOnlySpan<Rect> plates = default
+        ReadOnlySpan<Rect> plates = default,
+        ReadOnlySpan<Rect> faces = default
     )
     {
         if (m_Body == null || m_Tail == null)
@@ -164,6 +268,88 @@ internal sealed class BubblePlacing
             tailAt
         );
         var final = placed.Moved(aside, raise);
+        Span<Box> heads = stackalloc Box[Math.Min(faces.Length, MaxFaces)];
+        for (int i = 0; i < heads.Length; i++)
+            heads[i] = InViewport(camera, faces[i]);
+        if (OverlapsAny(final, heads))
+        {
+            // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
+            // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
+            // head, as at the foot of a bench; or over his head after all, kept in the view, where hung under a man at
+            // the top of the view they lay over the men in front of him.
+            var keep = new Keep(margin, clear, player, named);
+            float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
+            var here = new Spot(turned, slide, lift, aside, raise, tailAside);
+            var best = (Spot: here, Hidden: Hidden(final, heads));
+            Span<Spot> bases = stackalloc Spot[3];
+            int count = 0;
+            bases[count++] = here;
+            if (!turned && !mayCoverSpeaker && Fitted(rest, turnBy, speaker.X, tailHalf, keep) is { } hung)
+                bases[count++] = new Spot(true, hung, 0, 0, 0, 0);
+            if (
+                turned
+                && Math.Min(0, 1 - margin.Y - rest.Top) is var down
+                && Fitted(rest, down, speaker.X, tailHalf, keep) is { } top
+            )
+                bases[count++] = new Spot(false, top, down, 0, 0, 0);
+            foreach (Spot basis in bases[..count])
+            {
+                var at = basis.Box(rest, turnBy);
+                TrySpot(basis, rest, turnBy, speaker.X, tailHalf, keep, heads, ref best);
+                foreach (Box face in heads)
+                {
+                    if (!face.Overlaps(at))
+                        continue;
+                    TrySpot(
+                        basis with
+                        {
+                            Aside = basis.Aside + face.Right - at.Left,
+                        },
+                        rest,
+                        turnBy,
+                        speaker.X,
+                        tailHalf,
+                        keep,
+                        heads,
+                        ref best
+                    );
+                    TrySpot(
+                        basis with
+                        {
+                            Aside = basis.Aside + face.Left - at.Right,
+                        },
+                        rest,
+                        turnBy,
+                        speaker.X,
+                        tailHalf,
+                        keep,
+                        heads,
+                        ref best
+                    );
+                    // Up over the face, or, off a face that lies up in the words, just under it.
+                    foreach (float up in (ReadOnlySpan<float>)[face.Top - at.Bottom, face.Bottom - at.Top])
+                        if (!basis.Turned && up > 0 && up <= tileHigh * MostRaisedTiles)
+                            TrySpot(
+                                basis with
+                                {
+                                    Raise = basis.Raise + up,
+                                },
+                                rest,
+                                turnBy,
+                                speaker.X,
+                                tailHalf,
+                                keep,
+                                heads,
+                                ref best
+                            );
+                }
+            }
+            (turned, slide, lift, aside, raise, tailAside) = best.Spot;
+            IsTurned = turned;
+            placed = rest.Moved(slide, turned ? turnBy : lift);
+            final = placed.Moved(aside, raise);
+            Replace(final);
+        }
         foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
         {
             if (InViewport(camera, window).Overlaps(final))

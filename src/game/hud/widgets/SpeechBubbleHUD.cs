@@ -181,6 +181,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             view.m_Character.Live() is { } own && own != Speaker ? TutorialCardPlacement.BodyOf(own, camera) : null;
         s_Plates.Clear();
         HUDMenuFlow.Instance.Live()?.AddShownPlates(view.m_PlayerBinding, camera, s_Plates);
+        AddFacesInView(camera, view.m_Character.Live());
         m_Placing.Place(
             camera,
             corners[..count],
@@ -188,8 +189,48 @@ public sealed class SpeechBubbleHUD : Behaviour
             player,
             windows[..open],
             Speaker == null,
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Plates)
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Plates),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces)
         );
+    }
+
+    // The faces of the view being placed for, but the speaker's own and the view's player's, whose whole figure the
+    // words keep clear of already.
+    private static readonly List<Rect> s_Faces = new(BubblePlacing.MaxFaces);
+
+    /// <summary>
+    /// Where the faces of the people on the speaker's floor are drawn in that view, in window pixels: words over a
+    /// man's face hide who he is.
+    /// </summary>
+    private void AddFacesInView(Camera camera, Character? own)
+    {
+        s_Faces.Clear();
+        Character? speaker = Speaker.Live();
+        Character? floorOf = speaker.Live() ?? own.Live();
+        int floor = floorOf.Live()?.GetFloorIndex() ?? -1;
+        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                s_Faces.Count >= BubblePlacing.MaxFaces
+                || person == null
+                || person == speaker
+                || person == own
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floor
+            )
+                continue;
+            Rect head = HeadRoom.HeadOf(person);
+            float z = person.Transform.Position.Z;
+            Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
+                high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
+            var shown = Rect.FromMinMax(
+                Vector2.Min(low.AsVector2(), high.AsVector2()),
+                Vector2.Max(low.AsVector2(), high.AsVector2())
+            );
+            if (low.Z >= 0 && shown.Overlaps(view))
+                s_Faces.Add(shown);
+        }
     }
 
     private static InGameMenuFlow.PlayerIGMData? MenusOf(CameraManager.PlayerBindingID binding)

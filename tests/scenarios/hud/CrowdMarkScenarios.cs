@@ -1,0 +1,295 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// In the crowds of every prison of the catalogue, at roll call and at a meal, the marks over people's heads and the
+/// plate of whoever the player faces lie on nobody's face and read as their own man's: no other head lies as near
+/// them as his. What the people and the player say lies on nobody's face either. In one view and in four.
+/// </summary>
+public sealed class CrowdMarkScenarios
+{
+    // How much nearer his own head than anybody else's a mark must lie, in shares of a tile: one that all but touches
+    // another man's chin reads as that man's.
+    private const float ClearlyNearer = 0.05f;
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("4")]
+    [Trait("Shots", "yes")]
+    public void Marks_plates_and_words_in_the_crowds_of_every_prison_lie_on_no_face_and_read_as_their_mans(string views)
+    {
+        using var scenario = new Scenario { Argument = views, Limit = TimeSpan.FromMinutes(25) };
+        scenario.Play(game =>
+        {
+            int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
+            game.BootToMenu();
+            var failed = new List<string>();
+            int crowds = 0;
+            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
+            for (int playlist = 0; playlist < playlists.Count; playlist++)
+            {
+                game.StartCampaign(playlist: playlist);
+                game.WaitForPrison();
+                Player player = game.GetUp();
+                // The lesson is played alone: nobody drops in beside its newcomer.
+                bool alone =
+                    playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
+                    == LevelScript.PRISON_TYPE.Tutorial;
+                if (views > 1 && !alone && Gamer.GetLocalGamers().Length == 1)
+                    game.PlugPad(0);
+                while (views > 1 && !alone && Gamer.GetLocalGamers().Length < views)
+                    game.DropIn();
+                game.WaitSeconds(2);
+                string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+                foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
+                    if (Look(game, player, prison, crowd, views, failed))
+                        crowds++;
+                game.LeavePrison();
+            }
+            Assert.True(crowds >= 2, $"{views} views: only {crowds} crowds were looked at");
+            Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
+        });
+    }
+
+    /// <summary>
+    /// Brings the clock to the crowd's time, puts the player beside the thickest of it once it has gathered, and
+    /// looks at every mark and plate in his view for a while, facing one man after another.
+    /// </summary>
+    private static bool Look(
+        GameDriver game,
+        Player player,
+        string prison,
+        Routines crowd,
+        int views,
+        List<string> failed
+    )
+    {
+        RoutinesData.Routine? routine = PrisonDay.Day.GetFirstRoutineOfType(crowd);
+        if (routine == null)
+            return false;
+        PrisonDay.Day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
+        // The inmates at the crowd's business: seated at the tables, or anywhere at roll call, where they stand in
+        // their lines.
+        Character[] Gathered() =>
+            [
+                .. PrisonDay
+                    .All<AICharacter_Inmate>()
+                    .Select(inmate => inmate.m_Character)
+                    .Where(man =>
+                        man != null
+                        && !man.GetIsHiddenOrDisabled()
+                        && (crowd != Routines.MealTime || man.AnyInteractingObject is ChairInteraction)
+                    ),
+            ];
+        // A prison whose routine gathers nobody, such as the lesson's, has no crowd to look at.
+        for (int waited = 0; waited < 150 && Gathered().Length < 4; waited++)
+            game.WaitSeconds(1);
+        game.WaitSeconds(20);
+        Character[] people = Gathered();
+        if (people.Length < 4)
+            return false;
+        Character? middle = people.MaxBy(person =>
+            people.Count(other => Vector3.Distance(other.Transform.Position, person.Transform.Position) < 3)
+        );
+        if (middle == null)
+            return false;
+        Camera camera = CameraManager
+            .GetInstance()!
+            .m_CameraBindings.First(binding => binding.m_Character == player)
+            .m_Camera!;
+        string what = $"{prison} at {crowd} in {views} views";
+        int before = failed.Count;
+        // Round him, with what is said there: just in front of him the player says a line, as his own "Locked" lay
+        // over the face of the man seated at a bench's foot; far below him, where he stands at the top of the view
+        // with the crowd under him, the man says one, as the words hung under a man at the back of roll call lay over
+        // the faces of the front row.
+        (Vector3 Beside, bool PlayerSays, bool HeSays)[] places =
+        [
+            (new(0, -1.2f, 0), true, false),
+            (new(0.9f, 0.6f, 0), false, false),
+            (new(-0.9f, 0.6f, 0), false, false),
+            (new(0, 1.3f, 0), false, false),
+            (new(1.2f, -0.4f, 0), false, false),
+            (new(0.3f, -4.4f, 0), false, true),
+        ];
+        Character[] round =
+        [
+            .. people
+                .Where(person => Vector3.Distance(person.Transform.Position, middle.Transform.Position) < 3)
+                .Take(4),
+        ];
+        foreach (Character man in round)
+        foreach (var (beside, playerSays, heSays) in places)
+        {
+            player.Teleport(
+                NavMeshUtil.GetNearestValid4DirectionPosition(man.Transform.Position + beside, -Vector3.UnitY)
+            );
+            // The men of a packed bench sit a tile behind one another: one at the top of the view has a neighbour's
+            // face over and under his head alike, so only the lines of roll call are looked at for him.
+            Character? speaker =
+                playerSays ? player
+                : heSays && crowd == Routines.RollCall ? man
+                : null;
+            speaker?.m_SpeechBubbleHandler!.NewSpeech(
+                playerSays ? "Locked. It takes a green key." : Line,
+                SpeechTone.No_Sound,
+                3,
+                5
+            );
+            game.WaitSeconds(0.6f);
+            game.Step(2);
+            Canvases.ForceUpdate();
+            int now = failed.Count;
+            Measure(player, camera, what, speaker, failed);
+            if (failed.Count > now && now == before)
+                game.Shot($"crowd-mark-{prison}-{crowd}-{views}-views-fault");
+            if (heSays && man == round[0])
+                game.Shot($"crowd-mark-{prison}-{crowd}-{views}-views-top-of-the-view");
+            speaker?.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+        }
+        game.Shot($"crowd-mark-{prison}-{crowd}-{views}-views");
+        return true;
+    }
+
+    private const string Line = "I answered for Finch once. Got his laundry.";
+
+    /// <summary>
+    /// Every mark and plate over a man in the view, and what the speaker says, against every head in the view.
+    /// </summary>
+    private static void Measure(Player player, Camera camera, string what, Character? speaker, List<string> failed)
+    {
+        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelWidth, camera.PixelHeight);
+        var heads = new List<(Character Man, Rect Head)>();
+        foreach (Character person in Character.GetAllCharacters())
+            if (
+                person != null
+                && !person.GetIsHiddenOrDisabled()
+                && person.GetFloorIndex() == player.GetFloorIndex()
+                && TutorialCardPlacement.BodyOf(person, camera) is { } body
+                && body.Overlaps(view)
+            )
+                heads.Add((person, HeadOf(body)));
+
+        foreach (SpeechBubbleHUD bubble in SpeechBubbleHUD.Showing.ToArray())
+            if (speaker != null && bubble.Speaker == speaker && bubble.ShownIn(camera) is { } words)
+                Check($"words \"{bubble.m_Text.Text}\"", words, speaker, heads, view, what, failed, nearestOnly: false);
+
+        foreach (NoxTrackedUIElement element in SceneObject.FindComponents<NoxTrackedUIElement>())
+        {
+            if (
+                element.AttachedTo.Live() is not { } reporter
+                || reporter.CharacterOwner.Live() is not { } owner
+                || reporter != owner.m_TrackableElementReporter
+                || owner == player
+            )
+                continue;
+            bool perPlayer = element.m_CameraBindingID == player.PlayerCameraManagerBindingID;
+            if (element.m_Icon is { SceneObject.ActiveInHierarchy: true } icon && !perPlayer)
+                Check(
+                    "mark",
+                    SpeechBubbleHUD.ScreenBounds(camera, (RectTransform)icon.Transform),
+                    owner,
+                    heads,
+                    view,
+                    what,
+                    failed
+                );
+            if (
+                perPlayer
+                && element.ShownNamePlate is { } plate
+                && plate.m_Text.Text.Contains(reporter.GetCurrentDisplayName())
+            )
+                Check(
+                    $"plate \"{plate.m_Text.Text}\"",
+                    SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform),
+                    owner,
+                    heads,
+                    view,
+                    what,
+                    failed
+                );
+        }
+    }
+
+    private static void Check(
+        string kind,
+        Rect box,
+        Character owner,
+        List<(Character Man, Rect Head)> heads,
+        Rect view,
+        string what,
+        List<string> failed,
+        bool nearestOnly = true
+    )
+    {
+        if (!box.Overlaps(view) || heads.FirstOrDefault(shown => shown.Man == owner) is not { Man: not null } his)
+            return;
+        float tile = his.Head.Width / 0.7f;
+        float near = Apart(box, his.Head);
+        foreach (var (man, head) in heads)
+        {
+            // One who stands within him, as a guard walking the benches on a seated man does, has his face where the
+            // man's own is, and nothing over the man can leave it in sight.
+            if (man == owner || head.Overlaps(his.Head))
+                continue;
+            if (nearestOnly ? head.Overlaps(Inset(box)) : HiddenShare(box, head, view) > MostOfAFaceHidden)
+                failed.Add($"{what}: {owner.Name}'s {kind} at {box} lies on {man.Name}'s face at {head}");
+            // Words are long and their tail says whose they are: only a plate or a mark must lie nearest its man.
+            else if (
+                nearestOnly
+                && Apart(box, head) < near + ClearlyNearer * tile
+                && !SideBySide(box, his.Head, head, tile)
+            )
+                failed.Add(
+                    $"{what}: {owner.Name}'s {kind} at {box} reads as {man.Name}'s, whose head at {head} lies as near it as his at {his.Head}"
+                );
+        }
+    }
+
+    // Words are wide, and in a throng some of a face may be under them wherever they go, as in four views at a table
+    // with the player behind a seated man, where every place round him hides some 60% of someone's face; they hide no
+    // more than this share of anybody's face in sight. Hung under a man at the back of roll call they hid the faces in
+    // front of him whole, and the player's own line hid most of the face of the man seated before him.
+    private const float MostOfAFaceHidden = 2 / 3f;
+
+    /// <summary>The box less a pixel all round: a plate that only touches a head lies on none.</summary>
+    private static Rect Inset(Rect box) =>
+        box with
+        {
+            X = box.X + 1,
+            Y = box.Y + 1,
+            Width = box.Width - 2,
+            Height = box.Height - 2,
+        };
+
+    /// <summary>How much of the face, as far as it is in the view, the box hides.</summary>
+    private static float HiddenShare(Rect box, Rect face, Rect view)
+    {
+        Rect seen = face.Intersect(view),
+            hidden = seen.Intersect(box);
+        return seen.Width * seen.Height <= 0 ? 0 : hidden.Width * hidden.Height / (seen.Width * seen.Height);
+    }
+
+    /// <summary>Two men in one row, the box as near both and more squarely over or under him: it reads as his.</summary>
+    private static bool SideBySide(Rect box, Rect his, Rect other, float tile) =>
+        MathF.Abs(his.Y - other.Y) < 0.1f * tile
+        && Apart(box, other) >= Apart(box, his)
+        && MathF.Abs(box.Center.X - his.Center.X) < MathF.Abs(box.Center.X - other.Center.X);
+
+    /// <summary>How far apart two boxes lie at their nearest; 0 when they touch or overlap.</summary>
+    private static float Apart(Rect a, Rect b)
+    {
+        float across = MathF.Max(0, MathF.Max(a.X - b.XMax, b.X - a.XMax)),
+            up = MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
+        return MathF.Sqrt(across * across + up * up);
+    }
+
+    /// <summary>A man's head, from his chin to the top of his hair, within the frame of his body.</summary>
+    private static Rect HeadOf(Rect body)
+    {
+        float tile = body.Width;
+        return Rect.FromMinMax(
+            new Vector2(body.X + 0.15f * tile, body.Y + 0.3f * tile),
+            new Vector2(body.XMax - 0.15f * tile, body.Y + 1.2f * tile)
+        );
+    }
+}
