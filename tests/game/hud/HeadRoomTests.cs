@@ -63,10 +63,7 @@ public sealed class HeadRoomTests
             { "between a guard and the player", [new(0.9f, 0.3f), new(0.75f, -0.6f)] },
             // At the end of a bench, a man seated behind him, the player standing just beside him and the next bench's
             // men two tiles off.
-            {
-                "at a bench's end beside the player",
-                [new(0, 1), new(-0.95f, 0.1f), new(2, 0), new(2, 1), new(0, -1)]
-            },
+            { "at a bench's end beside the player", [new(0, 1), new(-1, 0.2f), new(2, 0), new(2, 1), new(0, -1)] },
         };
 
     [Theory]

@@ -26,13 +26,13 @@ public static class HeadRoom
     /// How much nearer his head than any other a man's mark must lie to read as his, in tiles: a plate that all but
     /// touches the chin of the man beside reads as that man's as much as his.
     /// </summary>
-    private const float Nearer = 3 / 32f;
+    private const float Nearer = 4 / 32f;
 
     /// <summary>Heads whose feet lie this close in height stand, or sit, in one row, side by side.</summary>
     private const float OneRow = 0.1f;
 
     /// <summary>A mark laid on his own hair stands this far under its top, clear of the chin of a man just behind.</summary>
-    private const float IntoHair = 2 / 32f;
+    private const float IntoHair = 3 / 32f;
 
     /// <summary>Only heads this near a mark, in tiles, can be in its way or be read as its owner.</summary>
     private const float Near = 4;
@@ -188,7 +188,8 @@ public static class HeadRoom
 
     /// <summary>
     /// Whether the mark lies nearer his head than any other by a clear margin; or, of two men side by side in one row,
-    /// as near his and with its middle over or under his head: a mark is read as that of the man it hangs by.
+    /// as near his, clear of the other's face where it lies beside it, and with its middle over or under his head: a
+    /// mark is read as that of the man it hangs by.
     /// </summary>
     public static bool ReadsAsHis(Rect mark, Rect his, ReadOnlySpan<Rect> others)
     {
@@ -201,6 +202,9 @@ public static class HeadRoom
             bool sideBySide =
                 MathF.Abs(other.Y - his.Y) < OneRow
                 && apart >= near
+                // Over or under both heads it may touch the other's as it touches his; beside the other's face it
+                // stays clear of it.
+                && (mark.Y >= other.Center.Y || mark.YMax <= other.Center.Y || apart >= near + Gap)
                 && mark.Center.X > his.X
                 && mark.Center.X < his.XMax
                 && MathF.Abs(mark.Center.X - his.Center.X) < MathF.Abs(mark.Center.X - other.Center.X);
