@@ -19,7 +19,10 @@ public static class GameLayers
     public const int AudioTrigger = 19;
     public const int Senses = 20;
 
-    /// <summary>The zones that objectives wait for a player to come into: his body counts there, his senses not.</summary>
+    /// <summary>
+    /// The zones that wait for a player to come into, an objective's or a built prison's way out: his body counts there,
+    /// his senses not.
+    /// </summary>
     public const int ObjectiveZone = 21;
 
     /// <summary>The sphere in which a player hears a live fence hum: it meets fences and nothing else.</summary>

@@ -122,10 +122,13 @@ public sealed class BlockScene : IContentModule
         return look;
     }
 
-    /// <summary>What an escape marker becomes in the game: its cell, in which a player who walks into it is out.</summary>
+    /// <summary>
+    /// What an escape marker becomes in the game: its cell, in which a player who walks into it is out. Only his body
+    /// counts there: his reach, which senses things an arm's length off, would have him out as he walks by beside it.
+    /// </summary>
     private static SceneObject EscapeZone()
     {
-        var zone = new SceneObject("EscapeZone");
+        var zone = new SceneObject("EscapeZone") { Layer = GameLayers.ObjectiveZone };
         zone.Add(new BoxCollider { Size = Vector3.One, IsTrigger = true });
         zone.Add(
             new PrisonEscapeCollider

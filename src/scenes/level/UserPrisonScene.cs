@@ -285,6 +285,7 @@ public sealed class UserPrisonScene : IContentModule
             data.m_Objects = floor.m_FloorRootObject!.Find(ObjectsName)!.SceneObject;
             data.m_Decorations = data.m_Objects;
         }
+        AddMapEdges(level);
         // New tile-map entries are copies of this one.
         level.m_BuildingLayers[(int)LevelLayers.Underground].m_Tiles_TileGrid!.SetTile(10, 10, new TileData());
         holder.Add(level);
@@ -333,6 +334,33 @@ public sealed class UserPrisonScene : IContentModule
             guard.Add<LevelSetup_AIRoutNode>();
         }
         return (inmates, guards);
+    }
+
+    /// <summary>
+    /// The map ends with the grid: a wall just beyond each of its sides, on every storey, so that a prison whose ground
+    /// runs open to the edge lets nobody walk on past it. The outermost cells stay free to walk on.
+    /// </summary>
+    private static void AddMapEdges(GameLevelEditorManagerV2 level)
+    {
+        const float Side = c_LayerWidth;
+        // In the tile maps' own space a cell's column runs along x from 0 and its row along y from -120.
+        (Vector3 Centre, Vector3 Size)[] edges =
+        [
+            (new(-0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
+            (new(Side + 0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
+            (new(Side / 2, -Side - 0.5f, 0.5f), new(Side + 2, 1, 1)),
+            (new(Side / 2, 0.5f, 0.5f), new(Side + 2, 1, 1)),
+        ];
+        foreach (var layer in level.m_BuildingLayers)
+        {
+            var edge = new SceneObject("MapEdge", layer.m_Tiles!.Transform);
+            foreach (var (centre, size) in edges)
+                new SceneObject("Side", edge.Transform)
+                {
+                    Layer = GameLayers.Wall,
+                    Transform = { LocalPosition = centre },
+                }.Add(new BoxCollider { Size = size });
+        }
     }
 
     /// <summary>The corridor lamps of each storey; the zones' own come from their types.</summary>

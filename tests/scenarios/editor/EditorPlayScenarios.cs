@@ -431,6 +431,61 @@ public sealed class EditorPlayScenarios
             Assert.Equal("000000", papers.m_KnockoutsLabel!.Text);
         });
 
+    /// <summary>
+    /// The grass of a prison of one's own runs to the edge of the map, with a way out on it. Walking by along the cells
+    /// beside the way out lets nobody out; the edge of the map stops a player on each of its sides; a step onto the way
+    /// out is the escape.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_of_a_built_prison_is_out_only_on_its_way_out_and_never_walks_off_the_map() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            BuildPlayablePrison(game);
+            SaveAndStartFromMyPrisons(game);
+            var player = GetUpForTheDay(game);
+            var escapes = EscapePrisonFunctionality.GetInstance()!;
+            game.WalkTo(Cell(54, 62));
+            WalkBy(game, player, Cell(54, 59), Cell(76, 59), Cell(66, 59));
+            game.WaitSeconds(1);
+            Assert.False(
+                escapes.AllCharactersEscaped(),
+                $"Out by walking beside the way out, at {player.Transform.Position}"
+            );
+            Assert.Equal(Mode.IN_LEVEL, GlobalStart.GetInstance()!.GetMode());
+
+            // Along the grass to the west edge by the keys, and on against it.
+            WalkBy(game, player, Cell(1, 59));
+            game.Hold(Key.A, 2);
+            game.Shot("user-prison-map-edge");
+            // And against each other side from the cell beside it.
+            (Vector3 Beside, Key Outwards)[] sides =
+            [
+                (Cell(0, 59), Key.A),
+                (Cell(119, 59), Key.D),
+                (Cell(60, 0), Key.S),
+                (Cell(60, 119), Key.W),
+            ];
+            foreach (var (beside, outwards) in sides)
+            {
+                if (outwards != Key.A)
+                    player.Teleport(beside.WithZ(player.Transform.Position.Z));
+                game.Hold(outwards, 2);
+                Vector3 at = player.Transform.Position;
+                Assert.True(
+                    MathF.Abs(at.X) < c_LayerWidth / 2f && MathF.Abs(at.Y) < c_LayerHeight / 2f,
+                    $"Off the map by {outwards}, at {at}"
+                );
+            }
+
+            game.WalkTo(Cell(72, 59));
+            Assert.False(escapes.AllCharactersEscaped(), "Out on the cell beside the way out");
+            StepOntoTheWayOut(game);
+            game.WaitForTheResults("You escaped!");
+        });
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_cell_zone_over_a_bare_floor_is_named_in_the_check_with_what_it_needs() =>
