@@ -52,7 +52,9 @@ public sealed class UserPrisonScene : IContentModule
 
     /// <summary>Inmates for twenty-four cells: the set-up keeps one fewer than four per cell placed.</summary>
     private const int MostInmates = 20;
-    private const int Guards = 8;
+
+    /// <summary>The most guards a user prison brings on; the set-up lets go of those its posts do not call for.</summary>
+    private const int Guards = LevelDetailsManager.MostGuards;
     private const string InmateTemplate = "People/Inmate";
     private const string GuardTemplate = "People/Guard";
 
@@ -453,6 +455,12 @@ public sealed class UserPrisonScene : IContentModule
             new LevelSetup_RemoveUnusedInmates
             {
                 m_Inmates = people.Inmates.GetComponentsInChildren<AICharacter_Inmate>(includeInactive: true),
+            }
+        );
+        steps.Add(
+            new LevelSetup_RemoveUnusedGuards
+            {
+                m_Guards = people.Guards.GetComponentsInChildren<AICharacter_Guard>(includeInactive: true),
             }
         );
         steps.Add(

@@ -60,6 +60,10 @@ public sealed class UserPrisonComposerTests : EngineTest
             );
         }
 
+        // A prison saved when its header could count more guards than the scene holds lists only those it brings on.
+        details.SetNumberOfGuards(18);
+        Assert.Equal([14, MostGuards], composer.Compose((int)difficulty, false)!.m_CustomisableRoles);
+
         // Playing it set its own desks and vendors, not those of a prison of the campaign.
         Assert.All(official, before =>
             Assert.Equal(

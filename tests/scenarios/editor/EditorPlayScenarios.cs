@@ -555,6 +555,42 @@ public sealed class EditorPlayScenarios
             game.Shot("editor-roll-call-guards");
         });
 
+    /// <summary>
+    /// A prison of five cells keeps one inmate beside the player. The roll-call page offers as many guards as the prison
+    /// brings on, and every plate over a head names its wearer.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_of_ones_own_brings_on_the_guards_its_roll_call_page_lists_and_names_everybody() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            BuildPlayablePrison(game, 3);
+            SaveAndStartFromMyPrisons(game);
+            var player = GetUpForTheDay(game);
+            var details = LevelDetailsManager.GetInstance()!;
+            int[] roles = LevelScript.GetInstance()!.m_LevelSetup!.m_CustomisableRoles;
+            Assert.Equal([1, details.GetNumberOfGuards()], roles);
+            Assert.Single(SceneObject.FindComponents<AICharacter_Inmate>());
+            Assert.Equal(details.GetNumberOfGuards(), SceneObject.FindComponents<AICharacter_Guard>().Length);
+            game.WaitSeconds(3);
+            var plates = SceneObject
+                .FindComponents<TrackableUIElementsReporter>()
+                .Where(plate => plate.CharacterOwner != null)
+                .Select(plate => (plate.CharacterOwner!, plate.GetCurrentDisplayName()))
+                .ToList();
+            game.Shot("user-prison-people");
+            string nobody = Localization.Text("Text.Name.Nobody");
+            var nobodies = SceneObject
+                .FindComponents<TrackableUIElementsReporter>()
+                .Where(plate => plate.GetCurrentDisplayName() == nobody)
+                .Select(plate => plate.SceneObject.Transform.Path)
+                .ToList();
+            Assert.True(nobodies.Count == 0, "Plates of nobody: " + string.Join(", ", nobodies));
+            Assert.All(plates, plate => Assert.Equal(plate.Item1.m_CharacterCustomisation.m_DisplayName, plate.Item2));
+        });
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("pad")]

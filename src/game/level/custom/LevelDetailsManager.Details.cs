@@ -26,7 +26,8 @@ public sealed partial class LevelDetailsManager
 
     public int GetNumberOfInmates() => m_LevelDetails.m_NumberOfInmates;
 
-    public int GetNumberOfGuards() => m_LevelDetails.m_NumberOfGuards;
+    // A prison saved when its count could pass what the scene holds still lists only the guards it brings on.
+    public int GetNumberOfGuards() => Math.Min((int)m_LevelDetails.m_NumberOfGuards, MostGuards);
 
     public LevelScript.PRISON_ENUM GetMusicType() => m_LevelDetails.m_MusicType;
 

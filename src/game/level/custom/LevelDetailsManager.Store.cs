@@ -4,6 +4,9 @@ namespace Nox.Game.Level;
 public sealed partial class LevelDetailsManager
 {
     private const int GuardsAddedFromVersionTwo = 2;
+
+    /// <summary>The guards a user prison's scene holds: a prison of more posts than they fill brings on these.</summary>
+    public const int MostGuards = 8;
     private const int CellsWithoutInmates = 4;
 
     public bool StoreTheLevel(RequestResult? resultCallback, bool bForceNewSave)
@@ -34,6 +37,20 @@ public sealed partial class LevelDetailsManager
 
     public void SaveIt() => StoreTheLevel(null, false);
 
+    /// <summary>
+    /// The guards a prison of these blocks brings on: one a post, and two more from the second version on, as many as
+    /// the scene holds at most.
+    /// </summary>
+    public static int GuardsFor(BuildingBlockManager catalogue)
+    {
+        int posts = catalogue.GetLimitationTotal("Guard");
+        int called =
+            c_CurrentLevelDataVersionNumber == LevelEditorDataVersion.V1_InitialRelease
+                ? posts
+                : posts + GuardsAddedFromVersionTwo;
+        return Math.Min(called, MostGuards);
+    }
+
     // The file keeps each count in one signed byte: a prison of more cells than that holds people for keeps the most
     // it can, rather than a count that wraps below nothing and leaves the roll call unable to list anyone.
     private static sbyte PeopleCount(int count) => (sbyte)Math.Clamp(count, 0, sbyte.MaxValue);
@@ -54,12 +71,7 @@ public sealed partial class LevelDetailsManager
     {
         if (Blocks() is { } catalogue)
         {
-            int guards = catalogue.GetLimitationTotal("Guard");
-            m_LevelDetails.m_NumberOfGuards = PeopleCount(
-                c_CurrentLevelDataVersionNumber == LevelEditorDataVersion.V1_InitialRelease
-                    ? guards
-                    : guards + GuardsAddedFromVersionTwo
-            );
+            m_LevelDetails.m_NumberOfGuards = PeopleCount(GuardsFor(catalogue));
             m_LevelDetails.m_NumberOfInmates = PeopleCount(
                 catalogue.GetLimitationTotal("InmateCell") - CellsWithoutInmates
             );

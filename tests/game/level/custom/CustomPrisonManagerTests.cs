@@ -131,12 +131,13 @@ public sealed class CustomPrisonManagerTests : EngineTest
         Assert.Equal(LevelType.Finished, shop.Details.GetLevelType());
     }
 
-    // Guards: the guard blocks, and two more from the second version on; inmates: a cell each, but for the four
-    // the players take, and never more than the file's byte can hold.
+    // Guards: the guard blocks, and two more from the second version on, but never more than the scene holds;
+    // inmates: a cell each, but for the four the players take, and never more than the file's byte can hold.
     [Theory]
     [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 3, 3, 5, 0)]
     [InlineData(LevelEditorDataVersion.V1_InitialRelease, 3, 10, 3, 6)]
-    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 16, 200, 18, 127)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 6, 10, 8, 6)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 16, 200, 8, 127)]
     public void A_stored_prison_counts_its_guards_and_inmates_from_its_blocks(
         LevelEditorDataVersion version,
         int guardBlocks,
