@@ -40,11 +40,22 @@ public static class PauseWindow
         pause.m_SettingsButton = window.AddButton("Text.Menu.Settings", pause.OnSettingsClicked);
         pause.m_SessionModeButton = window.AddButton("", pause.OpenPlayModePopup).Named("PlayMode");
         pause.m_PlaymodeText = (NoxText)pause.m_SessionModeButton.m_ButtonText!;
-        window.AddButton("Text.Menu.Quit", pause.RequestExit);
+        pause.m_QuitButton = window.AddButton("Text.Menu.Quit", pause.RequestExit);
+        // Up from these three leads into the line-up, which the menu links as it fills it; Down goes on to the next
+        // button that shows.
+        LeadDownTo(pause.m_ResumeButton, pause.m_MainSaveButton, pause.m_SettingsButton);
+        LeadDownTo(pause.m_SettingsButton, pause.m_SessionModeButton, pause.m_QuitButton);
+        LeadDownTo(pause.m_QuitButton);
         pause.m_MainSaveModeText = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
         flow.m_PauseMenuCoopText = page.AddLabel("Text.PlayerSelect.AddPlayers", Alignment.MiddleCenter, Theme.Muted)
             .At(Alignment.LowerCenter, 0, 24, 600, 16)
             .SceneObject;
+    }
+
+    private static void LeadDownTo(NoxButton button, params Selectable[] below)
+    {
+        button.Navigation = new Navigation(NavigationMode.Explicit);
+        button.SceneObject.Add(new NavigationHelper { m_OurControl = button, m_Down = below });
     }
 
     private static PlayerDisplaySlot AddSlot(Component lineUp, UI_DrawCharacterToRenderTexture renderer)

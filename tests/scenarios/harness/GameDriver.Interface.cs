@@ -133,14 +133,18 @@ public sealed partial class GameDriver
             );
 
     /// <summary>
-    /// Shoots the open pause menu of a guest, then presses Up and Enter: the other player's portrait offers a guest
-    /// nothing, so Up stays among the buttons and no list of a lone Back opens over them.
+    /// Shoots the open pause menu of a guest, then presses Up and Enter: Up lands on the first portrait of a player who
+    /// plays, the host's, which offers a guest nothing, so no list of a lone Back opens over the line-up.
     /// </summary>
     public void ShootGuestPauseAndPressUpEnter(string shot)
     {
         WaitSeconds(1);
         Shot(shot);
+        var pause = PauseMenu.GetOpenPauseMenuInstance()!;
         Press(Key.Up);
+        var first = pause.m_PlayerSlots.First(slot => slot.TargetPlayer?.m_Gamer is not null);
+        Assert.Equal(first.GetSelectable!.SceneObject, Selection());
+        Assert.NotEqual(Gamer.GetPrimaryGamer(), first.TargetPlayer!.m_Gamer);
         Press(Key.Enter);
         Step(5);
         Assert.False(FriendsContextMenu.IsContextMenuOpen, "Up then Enter opened a portrait's list");

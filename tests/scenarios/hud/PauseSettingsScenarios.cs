@@ -173,4 +173,36 @@ public sealed class PauseSettingsScenarios
             Assert.False(GlobalStart.GetInstance()!.IsPauseMenuOpen(), "The pause menu stayed open.");
             Assert.Empty(Monkey.WhoCannotWalk(game, [(new Monkey(seed: 0), player)]));
         });
+
+    /// <summary>
+    /// Up from Resume, from Settings and from Quit lands on the first portrait of the line-up whose player plays; his
+    /// own portrait offers a lone player nothing, so Enter there opens no list, and Down goes back to Resume.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Up_from_resume_settings_and_quit_lands_on_the_first_players_portrait() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Step(3);
+            var pause = PauseMenu.GetOpenPauseMenuInstance()!;
+            Assert.Same(player, pause.m_PlayerSlots[0].TargetPlayer);
+            SceneObject portrait = pause.m_PlayerSlots[0].GetSelectable!.SceneObject;
+            foreach (
+                NoxButton button in (NoxButton[])[pause.m_ResumeButton, pause.m_SettingsButton, pause.m_QuitButton]
+            )
+            {
+                game.NavigateTo(button);
+                game.Press(Key.Up);
+                Assert.True(portrait == game.Selection(), $"Up from {button.Name} went to {game.Selection()}");
+            }
+            game.Shot("pause-up-to-the-portrait");
+            game.Press(Key.Enter);
+            game.Step(3);
+            Assert.False(FriendsContextMenu.IsContextMenuOpen, "Enter on his own portrait opened a list");
+            Assert.True(GlobalStart.GetInstance()!.IsPauseMenuOpen());
+            game.Press(Key.Down);
+            Assert.Equal(pause.m_ResumeButton.SceneObject, game.Selection());
+        });
 }

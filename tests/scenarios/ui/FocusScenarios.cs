@@ -62,7 +62,7 @@ public sealed class FocusScenarios
 
     // The keys come back to the pause menu's Quit once the mouse has answered its question. The question's No lies over
     // the menu's Settings, which comes out under the still pointer as the question goes; taking that for a hover sent
-    // the first arrow up to Resume.
+    // the first arrow on from Settings. Down leads nowhere from Quit, the last button, and Up into the line-up.
     [Theory]
     [InlineData("opened by keys")]
     [InlineData("opened by the mouse")]
@@ -85,13 +85,16 @@ public sealed class FocusScenarios
             game.Click("No");
             game.WaitSeconds(1);
             var quit = game.Widget("Text.Menu.Quit").SceneObject;
-            game.Press(Key.Up);
-            game.WaitSeconds(0.5f);
-            Assert.NotEqual(quit, game.Selection());
-            Assert.NotEqual(game.Widget("Text.PauseMenu.Resume").SceneObject, game.Selection());
             game.Press(Key.Down);
             game.WaitSeconds(0.5f);
             Assert.Equal(quit, game.Selection());
+            game.Press(Key.Up);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(
+                PauseMenu.GetOpenPauseMenuInstance()!.m_PlayerSlots[0].GetSelectable!.SceneObject,
+                game.Selection()
+            );
+            game.NavigateTo("Text.Menu.Quit");
             game.Press(Key.Enter);
             game.WaitSeconds(1);
             Assert.True(NoxDialogBoxManager.HasAnyOpenDialogs());

@@ -7,6 +7,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 {
     public SceneObject m_PauseMenu = null!;
     public NoxButton m_ResumeButton = null!,
+        m_QuitButton = null!,
         m_SettingsButton = null!;
     public PlayerDisplaySlot[] m_PlayerSlots = [];
     public Sprite? m_TalkingSprite,
@@ -202,6 +203,14 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             slot.SetPlayerTarget(players[i]);
             slot.m_VoiceChat.Live()?.Enabled = false;
         }
+        // Up from the buttons leads into the line-up, at the first player who plays.
+        var firstPlaying = m_PlayerSlots
+            .Take(count)
+            .FirstOrDefault(slot => slot.TargetPlayer.Live()?.m_Gamer is not null && slot.GetSelectable.Live() != null)
+            .Live()
+            ?.GetSelectable;
+        foreach (var button in (ReadOnlySpan<NoxButton?>)[m_ResumeButton, m_SettingsButton, m_QuitButton])
+            button.Live()?.Link(MoveDirection.Up, firstPlaying);
     }
 
     private bool HasLineUpChanged()

@@ -72,11 +72,6 @@ public sealed class PlayerDisplaySlot : Behaviour
             m_OnlineID = gamer.m_PlatformUniqueID,
             m_Name = name,
         };
-        // A portrait with nothing to offer but the way back is not one to land on from the buttons below it.
-        GetSelectable
-            .Live()
-            ?.Interactable =
-                onSlotPressed is not null || m_ContextMenu.Live()?.OffersSomethingFor(m_DisplayableFriend) == true;
         m_SlotPlayerName.Live()?.SetLiteralText(m_bIsAvatarSilhouetted ? "" : name);
         Platform.GetInstance().Live()?.FilterString(ref name);
         m_SlotStatusText.Live()?.SetLiteralText(name);
@@ -92,7 +87,12 @@ public sealed class PlayerDisplaySlot : Behaviour
     {
         if (onSlotPressed is not null)
             onSlotPressed();
-        else if (m_ContextMenu != null && m_DisplayableFriend is not null)
+        // A list that would hold nothing but its own way back is not opened over the line-up.
+        else if (
+            m_ContextMenu != null
+            && m_DisplayableFriend is not null
+            && m_ContextMenu.OffersSomethingFor(m_DisplayableFriend)
+        )
         {
             m_ContextMenu.Transform.Position = Transform.Position;
             m_ContextMenu.ShowContextMenu(m_DisplayableFriend, m_Gamer);
