@@ -302,6 +302,41 @@ public class LooksScenarios
                 Assert.Equal("Oldtimer", people[prison.m_CustomisableRoles[0] - 1].name);
         });
 
+    /// <summary>
+    /// The set-up of a prison of one's own may run all its steps in one frame: the inmates it has no cells for are let
+    /// go before the people are numbered in that frame, so the guards come right after the inmates kept, where the
+    /// roll-call page put their looks, and do not wear the stand-in's "Nobody".
+    /// </summary>
+    [Fact]
+    public void Inmates_let_go_by_the_set_up_are_not_numbered_in_the_same_frame() =>
+        Scenario.Run(game =>
+        {
+            game.BootNetworking();
+            SceneObject[] people = [];
+            SceneManager.Register("LetGo", () =>
+                people = [
+                    .. ((string[])["People/Inmate", "People/Inmate", "People/Guard", "People/Guard"]).Select(template =>
+                        SceneObject.Instantiate(Assets.Require<SceneObject>(template))
+                    ),
+                ]
+            );
+            SceneManager.Load("LetGo", SceneLoadMode.Additive);
+            game.Step(2);
+            AICharacter_Inmate[] inmates =
+            [
+                .. people[..2].Select(inmate => inmate.GetComponent<AICharacter_Inmate>()!),
+            ];
+
+            // No cells at all: both inmates go, and the guards are numbered in the same frame.
+            new LevelSetup_RemoveUnusedInmates { m_Inmates = inmates }.Setup();
+            CustomisationGeneratorTools.AssignCharacterIdentifiers(CustomisationGeneratorTools.FindAllCharacters());
+            Assert.Equal(
+                [0, 1],
+                people[2..].Select(guard => guard.GetComponent<CharacterCustomisation>()!.m_BlueprintIdentifier)
+            );
+            Assert.All(inmates, inmate => Assert.Null(inmate.Live()));
+        });
+
     [Fact]
     public void People_are_numbered_inmates_first_and_guards_on_duty_before_those_called_out_at_a_higher_alert() =>
         Scenario.Run(game =>

@@ -21,7 +21,8 @@ public class LevelSetup_RemoveUnusedGuards : BaseComponentSetup
         {
             if (m_Guards[i].Live() is not { } guard)
                 continue;
-            guard.SceneObject.Destroy();
+            // Gone at once, as the inmates let go are: the people are numbered for their looks in the same frame.
+            guard.SceneObject.DestroyNow();
             m_Guards[i] = null;
         }
         return FinishedAndRemove();

@@ -24,7 +24,10 @@ public class LevelSetup_RemoveUnusedInmates : BaseComponentSetup
         {
             if (i < cells - CellsLeftForPlayers || m_Inmates[i].Live() is not { } inmate)
                 continue;
-            inmate.SceneObject.Destroy();
+            // Gone at once: the steps after this one may run in the same frame, and the one that numbers the people
+            // for their looks would count a man still waiting for the end of the frame, putting every guard past
+            // the looks the prison made, with the stand-in's name.
+            inmate.SceneObject.DestroyNow();
             m_Inmates[i] = null;
         }
         return FinishedAndRemove();
