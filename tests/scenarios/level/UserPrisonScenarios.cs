@@ -104,10 +104,19 @@ public sealed class UserPrisonScenarios
                 3 * 60,
                 "every guard at his post at the first roll call"
             );
-            foreach (var routine in (Routines[])[Routines.MealTime, Routines.Exercise, Routines.ShowerTime])
-                Assert.Contains(guards, guard =>
-                    guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == routine)
-                );
+            // The prison brings on the guards its roll-call page lists, each at a post of his own: as many of the
+            // roll call, canteen, gym and showers as there are guards each have theirs.
+            Assert.Equal(LevelScript.GetInstance()!.m_LevelSetup!.m_CustomisableRoles[1], guards.Count);
+            Routines[] posts = [Routines.RollCall, Routines.MealTime, Routines.Exercise, Routines.ShowerTime];
+            Assert.All(guards, guard =>
+                Assert.Contains(guard.m_AIPatrols!.m_RoutinePatrols, patrol => posts.Contains(patrol.routine))
+            );
+            Assert.Equal(
+                Math.Min(guards.Count, posts.Length),
+                posts.Count(routine =>
+                    guards.Any(guard => guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == routine))
+                )
+            );
 
             // Each cell's desk draws as many items from its groups as the prison's difficulty gives an inmate's desk.
             var difficulty = GlobalStart.GetInstance()!.m_EditorSettings!.m_DifficultySettings[
