@@ -112,6 +112,16 @@ public sealed class EditorPlayScenarios
         game.WaitSeconds(1);
     }
 
+    /// <summary>From the title: a prison built by input with so many more cells, saved, started from My prisons, and up.</summary>
+    private static Player PlayABuiltPrison(GameDriver game, int moreCells = 0)
+    {
+        game.BootToMenu();
+        OpenNewPrison(game);
+        BuildPlayablePrison(game, moreCells);
+        SaveAndStartFromMyPrisons(game);
+        return GetUpForTheDay(game);
+    }
+
     /// <summary>
     /// Gets the player up in a prison of one's own, whose day starts a quarter of an hour before the lights go up; he
     /// waits in his cell for the first routine, when its door opens.
@@ -413,11 +423,7 @@ public sealed class EditorPlayScenarios
     public void A_prison_of_ones_own_played_from_my_prisons_is_escaped_to_papers_filled_in() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            OpenNewPrison(game);
-            BuildPlayablePrison(game);
-            SaveAndStartFromMyPrisons(game);
-            var player = GetUpForTheDay(game);
+            var player = PlayABuiltPrison(game);
             WalkOutOfTheCells(game, player);
             StepOntoTheWayOut(game);
 
@@ -441,11 +447,7 @@ public sealed class EditorPlayScenarios
     public void A_player_of_a_built_prison_is_out_only_on_its_way_out_and_never_walks_off_the_map() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            OpenNewPrison(game);
-            BuildPlayablePrison(game);
-            SaveAndStartFromMyPrisons(game);
-            var player = GetUpForTheDay(game);
+            var player = PlayABuiltPrison(game);
             var escapes = EscapePrisonFunctionality.GetInstance()!;
             game.WalkTo(Cell(54, 62));
             WalkBy(game, player, Cell(54, 59), Cell(76, 59), Cell(66, 59));
@@ -564,11 +566,7 @@ public sealed class EditorPlayScenarios
     public void A_prison_of_ones_own_brings_on_the_guards_its_roll_call_page_lists_and_names_everybody() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            OpenNewPrison(game);
-            BuildPlayablePrison(game, 3);
-            SaveAndStartFromMyPrisons(game);
-            var player = GetUpForTheDay(game);
+            var player = PlayABuiltPrison(game, 3);
             var details = LevelDetailsManager.GetInstance()!;
             int[] roles = LevelScript.GetInstance()!.m_LevelSetup!.m_CustomisableRoles;
             Assert.Equal([1, details.GetNumberOfGuards()], roles);
