@@ -142,6 +142,10 @@ public sealed partial class AIMovement
     /// </summary>
     private void EaseOutOfPeople()
     {
+        // Nobody is eased while the clock stands, nor while the prison is still being set up: a game continued and
+        // paused at once must stand as it was saved.
+        if (UpdateManager.deltaTime <= 0 || !Helpers.IsInGameplayScene())
+            return;
         if (!KeepsApart)
         {
             m_fShutInSeconds = 0;
