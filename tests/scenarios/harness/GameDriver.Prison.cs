@@ -135,23 +135,48 @@ public sealed partial class GameDriver
         return true;
     }
 
-    private static (Vector3 Spot, Key Facing) SideOf(Component thing)
+    private (Vector3 Spot, Key Facing) SideOf(Component thing)
     {
         if (!TrySideOf(thing, out Vector3 spot, out Key facing))
-            Assert.Fail($"There is no floor beside {thing.Name}.");
+            Assert.Fail($"There is no floor beside {thing.Name}, at {thing.Transform.Position}.");
         return (spot, facing);
     }
 
-    private static bool TrySideOf(Component thing, out Vector3 spot, out Key facing)
+    private bool TrySideOf(Component thing, out Vector3 spot, out Key facing)
     {
         Vector3 centre = thing.Transform.Position;
-        foreach (var (step, side) in s_sides)
+        if (thing is Character man && NavMeshUtil.GetPositionOnNavMesh(centre, out Vector3 standsOn))
         {
-            Vector3 near = centre + step;
-            if (NavMeshUtil.GetPositionOnNavMesh(near, out Vector3 node) && Vector3.Distance(node, near) <= 0.3f)
+            // Somebody the game moves stops where his body touches another's, often off the middle of his
+            // tile. He is looked round from the tile he stands on, and the player stands beside him where his body
+            // fits, the nearest such side first.
+            float touching = Player.TouchingAt(man);
+            foreach (
+                var (step, side) in s_sides.OrderBy(side => Vector2.Distance((standsOn + side.Step).XY, centre.XY))
+            )
             {
-                (spot, facing) = (node, side);
-                return true;
+                Vector3 near = standsOn + step;
+                if (
+                    NavMeshUtil.GetPositionOnNavMesh(near, out Vector3 node)
+                    && Vector3.Distance(node, near) <= 0.3f
+                    && Character.SeenApart((node - centre).XY, touching) >= touching
+                )
+                {
+                    (spot, facing) = (node, side);
+                    return true;
+                }
+            }
+        }
+        else
+        {
+            foreach (var (step, side) in s_sides)
+            {
+                Vector3 near = centre + step;
+                if (NavMeshUtil.GetPositionOnNavMesh(near, out Vector3 node) && Vector3.Distance(node, near) <= 0.3f)
+                {
+                    (spot, facing) = (node, side);
+                    return true;
+                }
             }
         }
         (spot, facing) = (default, default);
