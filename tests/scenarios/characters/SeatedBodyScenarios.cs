@@ -188,6 +188,143 @@ public sealed class SeatedBodyScenarios
     }
 
     /// <summary>
+    /// Two men seated side by side at a meal leave no room between them for a body: a player walked at the join of
+    /// the two, from behind, from before them where there is floor and slantwise from behind, stops clear of the way
+    /// between them as far as he stops from either, rather than in the notch between their places with his body
+    /// hidden behind both their heads. In each prison of the catalogue that has seats at its meals.
+    /// </summary>
+    [Theory]
+    [InlineData("Divovi_Zerud")]
+    [InlineData("ZevUradArar")]
+    [Trait("Shots", "yes")]
+    public void A_player_walked_at_the_join_of_two_seated_men_stops_clear_of_both(string prison)
+    {
+        using var scenario = new Scenario { Argument = prison };
+        scenario.Play(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, game.Argument);
+            PrisonDay.SkipTo(Routines.MealTime);
+            Character? Seated(Character man) =>
+                man != player
+                && man.AnyInteractingObject is ChairInteraction chair
+                && man.m_SeatBlocker.Live()?.ActiveInHierarchy == true
+                && Vector2.Distance(man.Transform.Position.XY, chair.Transform.Position.XY) < 0.3f
+                    ? man
+                    : null;
+            // Two seated a tile apart, on one row or one column, with floor behind the join.
+            (Character One, Character Two)? Pair() =>
+                Character
+                    .GetAllCharacters()
+                    .Where(man => Seated(man) != null)
+                    .SelectMany(one =>
+                        Character
+                            .GetAllCharacters()
+                            .Where(two =>
+                                two != one
+                                && Seated(two) != null
+                                && MathF.Abs(Vector2.Distance(one.Transform.Position.XY, two.Transform.Position.XY) - 1)
+                                    < 0.25f
+                                && Vector2.Dot(Back(one), Back(two)) > 0.9f
+                                && IsFloor(JoinOf(one, two) + Back(one).WithZ(0) * 1.2f, 0.5f)
+                            )
+                            .Select(two => (one, two))
+                    )
+                    .Cast<(Character, Character)?>()
+                    .FirstOrDefault();
+            game.WaitUntil(() => Pair() != null, 240, "two men seated side by side");
+            game.WaitSeconds(3);
+            var (one, two) = Pair()!.Value;
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (mind.GetComponentInParent<Character>() is { } man && man != one && man != two)
+                    mind.StopTree();
+            Vector3 join = JoinOf(one, two);
+            PrisonDay.SendOthersAwayFrom(
+                one,
+                player,
+                unless: other => other == two || other.IsInteracting(),
+                within: 3
+            );
+            PrisonDay.SendOthersAwayFrom(
+                two,
+                player,
+                unless: other => other == one || other.IsInteracting(),
+                within: 3
+            );
+
+            Vector2 back = Back(one),
+                along = Vector2.Normalize(two.Transform.Position.XY - one.Transform.Position.XY);
+            var failures = new List<string>();
+            int walked = 0;
+            foreach (
+                var (name, from) in (ReadOnlySpan<(string, Vector2)>)
+                    [
+                        ("behind", back),
+                        ("before", -back),
+                        ("slantwise", Vector2.Normalize(back + along)),
+                        ("slantwise the other way", Vector2.Normalize(back - along)),
+                    ]
+            )
+            {
+                Vector3 start = join + from.WithZ(0) * 1.2f;
+                if (!IsFloor(start, 0.5f) || !IsFloor(join + from.WithZ(0) * 0.9f, 0.5f))
+                    continue;
+                player.Teleport(start);
+                walked++;
+                game.Step(3);
+                Key[] keys = KeysTowards(-from);
+                foreach (Key key in keys)
+                    RawInput.SetKey(key, true);
+                float closest = float.MaxValue;
+                for (int frame = 0; frame < WalkSeconds * GameDriver.FramesPerSecond; frame++)
+                {
+                    game.Step();
+                    closest = Math.Min(closest, SeenFromTheWayBetween(player, one, two));
+                }
+                foreach (Key key in keys)
+                    RawInput.SetKey(key, false);
+                // Until the view has caught up with him.
+                game.WaitSeconds(1.5f);
+                game.Shot($"join-of-two-seated-{game.Argument}-{name.Replace(' ', '-')}");
+                if (closest < 2 * CharacterBody.Radius - 0.05f)
+                    failures.Add(
+                        $"{name}: came {closest:F2} from the way between {one.Name} and {two.Name}, at {player.Transform.Position - join} off the join"
+                    );
+            }
+            Assert.True(walked >= 2, $"only {walked} ways to the join of {one.Name} and {two.Name} have floor");
+            Assert.True(one.IsInteracting() && two.IsInteracting(), "one of the two got up too soon");
+            Assert.True(failures.Count == 0, string.Join("; ", failures));
+        });
+    }
+
+    private static Vector3 JoinOf(Character one, Character two) =>
+        (one.Transform.Position + two.Transform.Position) / 2;
+
+    /// <summary>Away from his table: the way his back is turned.</summary>
+    private static Vector2 Back(Character man) =>
+        man.GetFacingDirection() == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(-man.GetFacingDirection());
+
+    private static Key[] KeysTowards(Vector2 way) =>
+        [
+            .. (MathF.Abs(way.X) > 0.3f ? [way.X > 0 ? Key.Right : Key.Left] : Array.Empty<Key>()),
+            .. (MathF.Abs(way.Y) > 0.3f ? [way.Y > 0 ? Key.Up : Key.Down] : Array.Empty<Key>()),
+        ];
+
+    /// <summary>
+    /// How near the player stands to the nearest point of the way from one seated man to the other, as drawn: across
+    /// a body's drawn width counts as two radii, and up and down the screen counts short by <see cref="UpAndDown"/>.
+    /// </summary>
+    private static float SeenFromTheWayBetween(Player player, Character one, Character two)
+    {
+        const float Across = 2 * CharacterBody.Radius / 0.7f;
+        Vector2 Seen(Vector2 offset) => new(offset.X * Across, offset.Y / UpAndDown);
+        Vector2 from = Seen(one.Transform.Position.XY),
+            way = Seen(two.Transform.Position.XY) - from,
+            me = Seen(player.Transform.Position.XY);
+        float along = Math.Clamp(Vector2.Dot(me - from, way) / way.LengthSquared(), 0, 1);
+        return Vector2.Distance(me, from + way * along);
+    }
+
+    /// <summary>
     /// People are drawn taller than they are wide, so that one who stands right behind or before another, a body's
     /// width apart, hides half of him or is half hidden: up and down the screen a distance counts this much less.
     /// </summary>

@@ -37,20 +37,36 @@ public partial class Player
         bool pressing = false,
             near = false;
         Character? satOnMe = null;
+        List<Character> sitters = [];
         foreach (Character other in GetAllCharacters())
         {
             bool sitting = SitsInTheWay(other);
-            if (!sitting && !StandsInTheWay(other))
+            if (sitting)
+                sitters.Add(other);
+            else if (!StandsInTheWay(other))
                 continue;
+            KeepOff(other, other.Transform.Position.XY, sitting);
+        }
+        // Two men seated side by side leave no room between them for a body: the way between them is kept off as a
+        // man is, so that walking at the join of a row he stops behind it as behind one of them.
+        for (int one = 0; one < sitters.Count; one++)
+        for (int two = one + 1; two < sitters.Count; two++)
+        {
+            if (JoinNearest(sitters[one], sitters[two], me) is { } join)
+                KeepOff(join.Nearer, join.At, sitting: true);
+        }
+
+        void KeepOff(Character other, Vector2 at, bool sitting)
+        {
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
                 across = touching / Math.Max(touching, AcrossAtLeast);
             // Measured so that the two touch where this comes to their bodies' reach: across, the drawn width counts as
             // that reach, and up and down the stretch does.
-            Vector2 apart = me - other.Transform.Position.XY,
+            Vector2 apart = me - at,
                 seen = new Vector2(apart.X * across, apart.Y / UpAndDownStretch);
             float distance = seen.Length();
             if (distance >= touching + ahead)
-                continue;
+                return;
 
             near = true;
             Vector2 away =
@@ -72,7 +88,9 @@ public partial class Player
                 if (sitting || !m_bSqueezingPast)
                     velocity = SlideWhereTheBodyFits(velocity, away, allowed);
             }
-            if (sitting && distance < touching - ShutInSlack)
+            // Deep in a sitter's place he was sat on; a man who sat down just below him, whose head now covers him, has
+            // shut him in as well once he cannot be eased out of the place.
+            if (sitting && (distance < touching - ShutInSlack || (apart.Y > 0 && distance < touching - UnderSlack)))
                 satOnMe = other;
             if (distance < touching)
             {
@@ -152,25 +170,60 @@ public partial class Player
 
     private bool ClearOfSitters(Vector2 spot)
     {
-        foreach (Character other in GetAllCharacters())
+        List<Character> sitters = [.. GetAllCharacters().Where(SitsInTheWay)];
+        foreach (Character other in sitters)
         {
-            if (!SitsInTheWay(other))
-                continue;
-            float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
-            Vector2 apart = spot - other.Transform.Position.XY;
-            if (
-                new Vector2(
-                    apart.X / Math.Max(touching, AcrossAtLeast),
-                    apart.Y / (touching * UpAndDownStretch)
-                ).Length() < 1
-            )
+            if (!ClearOf(other, other.Transform.Position.XY))
+                return false;
+        }
+        for (int one = 0; one < sitters.Count; one++)
+        for (int two = one + 1; two < sitters.Count; two++)
+        {
+            if (JoinNearest(sitters[one], sitters[two], spot) is { } join && !ClearOf(join.Nearer, join.At))
                 return false;
         }
         return true;
+
+        bool ClearOf(Character other, Vector2 at)
+        {
+            float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
+            Vector2 apart = spot - at;
+            return new Vector2(
+                    apart.X / Math.Max(touching, AcrossAtLeast),
+                    apart.Y / (touching * UpAndDownStretch)
+                ).Length() >= 1;
+        }
+    }
+
+    /// <summary>
+    /// Where the way between two seated men comes nearest a spot, as the measure counts it, and the one of them nearer
+    /// that point; nothing where a body fits between them or where their own places are nearest.
+    /// </summary>
+    private (Character Nearer, Vector2 At)? JoinNearest(Character one, Character two, Vector2 spot)
+    {
+        float touching =
+                m_PhysicsSphereCol.Radius + Math.Max(one.m_PhysicsSphereCol.Radius, two.m_PhysicsSphereCol.Radius),
+            across = touching / Math.Max(touching, AcrossAtLeast);
+        Vector2 Seen(Vector2 offset) => new(offset.X * across, offset.Y / UpAndDownStretch);
+        Vector2 from = one.Transform.Position.XY,
+            way = two.Transform.Position.XY - from,
+            seenWay = Seen(way);
+        float length = seenWay.LengthSquared();
+        // Room for a body between them is room enough to walk in.
+        if (length == 0 || length >= 4 * touching * touching)
+            return null;
+        float along = Vector2.Dot(Seen(spot - from), seenWay) / length;
+        if (along <= 0 || along >= 1)
+            return null;
+        return (along < 0.5f ? one : two, from + way * along);
     }
 
     // How far inside a sitter's place the player must stand to be counted as sat on rather than up against him.
     private const float ShutInSlack = 0.1f;
+
+    // How far inside the place of a man seated just below him the player must stand to be counted as shut in by him;
+    // one who has walked up to him stops where they touch.
+    private const float UnderSlack = 0.02f;
 
     // What sums of a few floats may be out by.
     private const float Epsilon = 1e-4f;
