@@ -225,7 +225,7 @@ public sealed class SeatedBodyScenarios
                                 && MathF.Abs(Vector2.Distance(one.Transform.Position.XY, two.Transform.Position.XY) - 1)
                                     < 0.25f
                                 && Vector2.Dot(Back(one), Back(two)) > 0.9f
-                                && IsFloor(JoinOf(one, two) + Back(one).WithZ(0) * 1.2f, 0.5f)
+                                && IsFloor(JoinOf(one, two) + Back(one).WithZ(0) * 1.2f, 0.6f)
                             )
                             .Select(two => (one, two))
                     )
@@ -265,8 +265,9 @@ public sealed class SeatedBodyScenarios
                     ]
             )
             {
+                // The join lies between two tiles, half a tile from the middle of either.
                 Vector3 start = join + from.WithZ(0) * 1.2f;
-                if (!IsFloor(start, 0.5f) || !IsFloor(join + from.WithZ(0) * 0.9f, 0.5f))
+                if (!IsFloor(start, 0.6f) || !IsFloor(join + from.WithZ(0) * 0.9f, 0.6f))
                     continue;
                 player.Teleport(start);
                 walked++;
@@ -284,6 +285,9 @@ public sealed class SeatedBodyScenarios
                     RawInput.SetKey(key, false);
                 // Until the view has caught up with him.
                 game.WaitSeconds(1.5f);
+                Log.Info(
+                    $"Walked {name} at the join of {one.Name} at {one.Transform.Position} and {two.Name} at {two.Transform.Position}: the player at {player.Transform.Position}, {closest:F2} at nearest"
+                );
                 game.Shot($"join-of-two-seated-{game.Argument}-{name.Replace(' ', '-')}");
                 if (closest < 2 * CharacterBody.Radius - 0.05f)
                     failures.Add(
