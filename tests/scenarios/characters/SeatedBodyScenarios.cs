@@ -188,6 +188,63 @@ public sealed class SeatedBodyScenarios
     }
 
     /// <summary>
+    /// A player who stands just above a free seat, at the head of a bench or behind a chair, where a man comes to sit,
+    /// is not left with that man's head over him: he ends clear of the seated man, as one sat on is set beside him.
+    /// </summary>
+    [Theory]
+    [InlineData("ZevUradArar", 0.6f)]
+    [InlineData("ZevUradArar", 0.8f)]
+    [InlineData("Divovi_Zerud", 0.8f)]
+    [Trait("Shots", "yes")]
+    public void A_man_who_sits_down_just_below_a_player_leaves_him_clear(string prison, float above)
+    {
+        using var scenario = new Scenario
+        {
+            Argument = $"{prison}|{above.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+        };
+        scenario.Play(game =>
+        {
+            string[] parts = game.Argument.Split('|');
+            float above = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, parts[0]);
+            PrisonDay.SkipTo(Routines.MealTime);
+            ChairInteraction[] chairs = PrisonDay.All<ChairInteraction>();
+            // A seat a man has taken and walks to, with floor above it for the player to stand on.
+            (ChairInteraction Chair, Character Man)? Taken() =>
+                chairs
+                    .Where(chair =>
+                        chair.ObjectReserved()
+                        && !chair.m_NetObjectLock.IsLocked()
+                        && IsFloor(chair.Transform.Position + Vector3.UnitY * above, 0.45f)
+                    )
+                    .SelectMany(chair =>
+                        Character
+                            .GetAllCharacters()
+                            .Where(man =>
+                                man != player
+                                && chair.HasReservation(man)
+                                && Vector3.Distance(man.Transform.Position, chair.Transform.Position) > 3
+                            )
+                            .Select(man => (chair, man))
+                    )
+                    .Cast<(ChairInteraction, Character)?>()
+                    .FirstOrDefault();
+            game.WaitUntil(() => Taken() != null, 120, "a man on his way to a seat with floor above it");
+            var (chair, man) = Taken()!.Value;
+            player.Teleport(chair.Transform.Position + Vector3.UnitY * above);
+            game.WaitUntil(() => man.AnyInteractingObject == chair, 60, $"{man.Name} sitting down below the player");
+            game.WaitSeconds(1.5f);
+            game.Shot($"sat-down-below-the-player-{parts[0]}-{parts[1]}");
+            Vector2 apart = player.Transform.Position.XY - man.Transform.Position.XY;
+            float seen = new Vector2(apart.X * 2 * CharacterBody.Radius / 0.7f, apart.Y / UpAndDown).Length();
+            Assert.True(
+                seen >= 2 * CharacterBody.Radius - 0.05f,
+                $"the player is left at {apart} ({seen:F2}) from {man.Name}, seated just below him"
+            );
+        });
+    }
+
+    /// <summary>
     /// Two men seated side by side at a meal leave no room between them for a body: a player walked at the join of
     /// the two, from behind, from before them where there is floor and slantwise from behind, stops clear of the way
     /// between them as far as he stops from either, rather than in the notch between their places with his body
