@@ -435,6 +435,21 @@ public sealed class EditorPlayScenarios
             Assert.DoesNotContain("EscapeMethods", papers.m_SmallTitleLabel.Text);
             Assert.StartsWith(Localization.Text("text.ui.day"), papers.m_TimeTakenLabel!.Text);
             Assert.Equal("000000", papers.m_KnockoutsLabel!.Text);
+
+            // Out of it, the sentence is over: back in My prisons its slot is empty, and a new game is the way in.
+            game.WaitSeconds(8);
+            game.Choose("Continue");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(3);
+            if (GameDriver.Offers("Text.Menu.Editor"))
+                new MenuUser(game, boot: false).Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+            game.WaitSeconds(2);
+            game.Shot("editor-my-prisons-after-escape");
+            Assert.False(game.Widget("Text.Menu.Continue").Interactable, "My prisons offers Continue after the escape");
+            Assert.True(
+                game.Widget("Text.Menu.NewGame").Interactable,
+                "My prisons offers no new game after the escape"
+            );
         });
 
     /// <summary>

@@ -37,12 +37,13 @@ public sealed partial class GlobalStart
         listeners?.Invoke();
         CloseInGameInterface();
 
+        bool ownPrison = m_CustomLevel;
         m_CustomLevel = false;
         m_CustomLevelData.Clear();
         m_CountTimeInEditorRoutine?.Stop();
         m_CountTimeInEditorRoutine = null;
         if (m_GlobalStartMode == Mode.IN_LEVEL)
-            LeaveRunningLevel(bShowResults && !m_PreviewEditorLevel);
+            LeaveRunningLevel(bShowResults && !m_PreviewEditorLevel, ownPrison);
 
         NetworkingPeer.m_bDiscardSerializeOnViews = false;
         CharacterSerializer.GetInstance().Live()?.DisableSerialization();
@@ -122,7 +123,7 @@ public sealed partial class GlobalStart
         }
     }
 
-    private void LeaveRunningLevel(bool withResults)
+    private void LeaveRunningLevel(bool withResults, bool ownPrison)
     {
         CutsceneManagerBase.GetInstance().Live()?.StopAllCutscenes();
         if (withResults)
@@ -142,6 +143,10 @@ public sealed partial class GlobalStart
                 if (prison.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Transport)
                     SaveManager.GetInstance().Live()?.EmptyTheFinishedJourney();
             }
+            // A prison of one's own got out of is a sentence over as well: its slot is emptied, so that My prisons
+            // offers a new game of it and not Continue into an escape already made.
+            if (ownPrison && EscapePrisonFunctionality.GetInstance().Live()?.GetEscapingCharacter() != null)
+                SaveManager.GetInstance().Live()?.EmptyTheFinishedJourney();
         }
         m_bLockInWithLevelReturn = false;
         m_GlobalStartMode = withResults ? Mode.LOAD_RESULTS : Mode.END_LEVEL;
