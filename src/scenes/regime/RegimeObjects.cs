@@ -21,6 +21,14 @@ public static class RegimeObjects
             EventType.Character_Tardy,
         ];
 
+    /// <summary>
+    /// What a tower punishes a man for as he steps out of doors. Lateness is the guards' business: the guard who sees a
+    /// late man takes it in, and a tower that counted him again as he came into the yard made one lateness tighten
+    /// security twice.
+    /// </summary>
+    public static List<EventType> SeenFromTowers =>
+        VisibleMisconduct.Where(kind => kind != EventType.Character_Tardy).ToList();
+
     public static void AddLevelServices(Transform parent)
     {
         Host("RoutineManager", parent).Add<RoutineManager>();
@@ -66,7 +74,7 @@ public static class RegimeObjects
                 }
             );
         Host("GuardTowerManager", parent)
-            .Add(new GuardTowerManager { m_ReportableEvents = VisibleMisconduct, m_bSpotlightsActiveGenerator = true });
+            .Add(new GuardTowerManager { m_ReportableEvents = SeenFromTowers, m_bSpotlightsActiveGenerator = true });
     }
 
     private static ItemContainer AddKeyStore(Transform parent, int spareKeys)

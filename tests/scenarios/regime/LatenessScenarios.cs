@@ -72,6 +72,52 @@ public sealed class LatenessScenarios
             Assert.Equal(0, Seen());
         });
 
+    /// <summary>
+    /// A newcomer who lies in bed until he is late for the first roll call and then walks by his arrow into the yard
+    /// tightens security once for each guard who takes his lateness in, and no more: coming out into the yard under the
+    /// towers adds nothing for it.
+    /// </summary>
+    [Fact]
+    public void A_man_late_into_the_yard_raises_security_only_for_the_guards_who_take_his_lateness_in() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys();
+            game.PickCharacter();
+            Player player = game.Player;
+            RoutinesData.Routine rollCall = PrisonDay.Day.GetCurrentRoutine()!;
+            PrisonAlertnessManager alertness = PrisonAlertnessManager.GetInstance()!;
+            game.WaitUntil(() => player.m_bIsTardy, rollCall.m_TimeToGetToRoutine + 10, "lateness, in bed");
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "out of bed");
+            AIEvent tardy = player.m_CharacterEventManager!.GetEventByType(AIEvent.EventType.Character_Tardy)!;
+            int raises = 0;
+            alertness.OnPrisonAlertnessChanged += _ => raises++;
+            var takers = new HashSet<AICharacter_Guard>();
+            int takings = 0;
+            Vector3? heading = null;
+            for (int frame = 0; frame < 120 * GameDriver.FramesPerSecond; frame++)
+            {
+                foreach (AICharacter_Guard guard in PrisonDay.All<AICharacter_Guard>())
+                {
+                    if (guard.FindEventInMemory(tardy) == null)
+                        takers.Remove(guard);
+                    else if (takers.Add(guard))
+                        takings++;
+                }
+                if (player.m_CurrentLocation.Live()?.location == RoomBlob.eLocation.RollCall)
+                    break;
+                heading = FirstRollCallScenarios.ArrowPoint(player) ?? heading;
+                FirstRollCallScenarios.Steer(player, heading ?? player.Transform.Position);
+                game.Step();
+            }
+            FirstRollCallScenarios.Steer(player, player.Transform.Position);
+            Assert.Equal(RoomBlob.eLocation.RollCall, player.m_CurrentLocation.Live()?.location);
+            game.WaitSeconds(3);
+            Assert.Equal(takings, raises);
+        });
+
     [Fact]
     public void A_camera_that_sees_a_late_man_heats_him_and_calls_a_guard_but_raises_no_star_of_its_own() =>
         Scenario.Run(game =>
