@@ -102,11 +102,23 @@ public sealed class PlayerPathing : Behaviour
 
     /// <summary>
     /// The point nearest the far end of the floor's stretch of the route that the player can walk straight to, by the
-    /// doors that the route may take: a line through a door shut to him is no way.
+    /// doors that the route may take: a line through a door shut to him is no way. A player lying in bed sees nothing
+    /// straight from where he lies, on the bed: the way is then looked along from where the route begins beside him,
+    /// where he stands once up, or the arrow pointed at the floor beside the bed rather than to the door.
     /// </summary>
     private int FarthestInSight(Nox_GridPath path, int farthest, int doors)
     {
-        Vector3 from = Transform.Position;
+        Vector3 at = Transform.Position;
+        int last = path.Points.Count - 1;
+        return InSightFrom(path, farthest, doors, at)
+            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z)) : null)
+            // Failing all, the next step of the way. The tile he stands on may lie behind him: an arrow pointed at it
+            // sent him back the way he came, and at a doorway back and forth.
+            ?? Math.Max(last - 1, farthest);
+    }
+
+    private static int? InSightFrom(Nox_GridPath path, int farthest, int doors, Vector3 from)
+    {
         GridGraph graph = path.Nodes[^1].Graph;
         int first = Math.Max(farthest, path.Points.Count - 1 - MostNodesAhead);
         int last = path.Points.Count - 1;
@@ -123,12 +135,11 @@ public sealed class PlayerPathing : Behaviour
                 return point;
         }
         // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
-        // line of his middle then does, and failing that the next step of the way. The tile he stands on may lie
-        // behind him: an arrow pointed at it sent him back the way he came, and at a doorway back and forth.
+        // line of his middle then does.
         for (int point = first; point < last; point++)
             if (!graph.Linecast(from, path.Points[point].WithZ(from.Z), doors, out _))
                 return point;
-        return Math.Max(last - 1, farthest);
+        return null;
     }
 
     /// <summary>
