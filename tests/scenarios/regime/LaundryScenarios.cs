@@ -24,6 +24,12 @@ public sealed class LaundryScenarios
             // The first basket goes into a washer of the other kind: washed, taken, and worth nothing.
             uint tag = LiftABasket(game, job);
             game.Shot("laundry-basket");
+            // The card that comes with the first load tells how to set down what he carries, not only how to lift a
+            // body or a desk, which a basket from the chute is not.
+            game.WaitUntil(() => game.Sees("Text.Tutorial.PutDown.Header"), 5, "the carrying card");
+            game.Shot("laundry-carrying-card");
+            Assert.True(game.Sees("Text.Tutorial.PutDown.1"), "the carrying card's words");
+            Assert.DoesNotContain("Pick up a body or a desk", Localization.Text("Text.Tutorial.PutDown.1"));
             SetDown(game, job.Consumers.First(washer => !washer.m_ProcessingTags.Contains(tag)));
             Assert.Equal(0, job.QuotaAchieved);
 

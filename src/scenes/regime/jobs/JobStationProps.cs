@@ -306,6 +306,9 @@ public sealed class JobStationProps : IContentModule
         Mark(chute, JobRoom_ContentsMarker.ContentsType.Dispencer, dispenser);
     }
 
+    /// <summary>Where a basket is held above its carrier: over his head, clear of his face.</summary>
+    internal static readonly Vector3 BasketCarryOffset = new(0, 1.5f, -0.05f);
+
     // The basket shows whites or colours by its tag.
     private static void BuildBasket(Prop basket)
     {
@@ -322,6 +325,9 @@ public sealed class JobStationProps : IContentModule
                 m_Decoration = CarryObjectInteraction.AI_Decorations.Job,
                 Visual_A = basket.Picture,
                 Visual_B = colours,
+                // A basket stands taller than a desk: held where a desk is, it hid the whole of the carrier's face,
+                // so it is held higher, over his head.
+                m_CarryOffset = BasketCarryOffset,
             }
         );
     }
