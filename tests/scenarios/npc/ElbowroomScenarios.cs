@@ -165,6 +165,63 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
             Assert.True(faults.Count == 0, string.Join("; ", faults));
         });
 
+    /// <summary>
+    /// Two saved on one spot, and continued with the clock stopped as the prison is about to show, are still on that
+    /// spot as it shows: nobody is moved while the prison loads nor while no time runs. Once it runs they part.
+    /// </summary>
+    [Fact]
+    public void Two_saved_on_one_spot_stay_on_it_through_a_paused_continue_and_part_once_time_runs() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            PrisonDay.SkipTo(Routines.FreeTime);
+            game.WaitSeconds(6);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            // Two guards, stood on the spot of one who stands on plain floor.
+            Character[] guards =
+            [
+                .. Character
+                    .GetAllCharacters()
+                    .Where(person => person.m_CharacterRole == CharacterRole.Guard && person is not Player)
+                    .OrderBy(guard => PlainFloorAt(guard.Transform.Position) ? 0 : 1)
+                    .Take(2),
+            ];
+            Assert.Equal(2, guards.Length);
+            Assert.True(PlainFloorAt(guards[0].Transform.Position), "no guard stands on plain floor");
+            Vector3 spot = NavMeshUtil.GetNearestGraphNode(guards[0].Transform.Position, onMesh: false)!.Position;
+            foreach (Character guard in guards)
+                guard.Teleport(spot);
+            int[] ids = [.. guards.Select(guard => guard.m_NetView.viewID)];
+            Time.Scale = 0;
+            game.Step();
+            Vector3[] saved = [.. guards.Select(guard => guard.Transform.Position)];
+            game.Save();
+            game.LeavePrison();
+
+            game.StartContinuing(GameDriver.GannetRock);
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
+            Time.Scale = 0;
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+            game.WaitForPrison();
+            game.Step(30);
+            Character[] restored = [.. ids.Select(id => NoxNetView.Find<Character>(id)!)];
+            Assert.Equal(
+                saved.Select(at => at.XY),
+                restored.Select(guard => guard.Transform.Position.XY),
+                (one, other) => Vector2.Distance(one, other) < 0.01f
+            );
+
+            // Their minds stopped again and their walks ended where they stand, they stand rather than walk off
+            // together, as walkers may, through each other.
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            foreach (Character guard in restored)
+                guard.GetComponent<AIMovement>()!.CancelCurrentPath();
+            Time.Scale = 1;
+            game.WaitSeconds(2);
+            Overlap apart = Measure(restored[0], restored[1], "once time runs again");
+            Assert.True(apart.Share <= MostOverlap, apart.ToString());
+        });
+
     /// <summary>Walkable floor that is no doorway, near enough the middle of its tile to stand on.</summary>
     private static bool PlainFloorAt(Vector3 spot) =>
         NavMeshUtil.GetNearestGraphNode(spot, onMesh: false) is { Walkable: true, Tag: 0 } node
