@@ -34,7 +34,13 @@ public sealed class GuestSaveScenarios
                 Assert.Equal(SaveManager.SaveMode.Off, saves.CurrentSaveMode);
 
                 user.Pause();
-                user.Use("Text.Menu.Settings", "Text.PauseMenu.SaveMode", "Text.PauseMenu.SaveAuto");
+                guest.Shot($"guest-pause-{guest.Argument}");
+                user.Use("Text.Menu.Settings");
+                // Not saving his own copy, he is told that the host keeps the prison's progress all the same.
+                Assert.True(guest.Sees("Text.PauseMenu.SaveMode.OffAsGuest"));
+                Assert.False(guest.Sees("Text.PauseMenu.SaveMode.Off"));
+                guest.Shot($"guest-not-saving-{guest.Argument}");
+                user.Use("Text.PauseMenu.SaveMode", "Text.PauseMenu.SaveAuto");
                 guest.WaitUntil(() => GameDriver.Offers("Slot 3"), 10, "the guest's slots");
                 guest.Shot($"guest-slots-{guest.Argument}");
                 user.Use("Slot 3");

@@ -49,9 +49,14 @@ public sealed partial class PauseMenu
     /// <summary>Offers "Save now" wherever saving is the player's to do, and says how the game is saved.</summary>
     private void ShowSaving()
     {
+        SaveMode saving = SaveManager.GetInstance().Live()?.CurrentSaveMode ?? SaveMode.Off;
         string mode =
             "Text.PauseMenu.SaveMode."
-            + (IsTryOut ? "TryOut" : $"{SaveManager.GetInstance().Live()?.CurrentSaveMode ?? SaveMode.Off}");
+            + (
+                IsTryOut ? "TryOut"
+                : saving == SaveMode.Off && IsGuestOfAKeptPrison ? "OffAsGuest"
+                : $"{saving}"
+            );
         foreach (var button in (ReadOnlySpan<NoxButton?>)[m_ManualSaveButton, m_MainSaveButton])
             button.Live()?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
         foreach (var text in (ReadOnlySpan<NoxText?>)[m_SaveModeText, m_MainSaveModeText])
@@ -158,6 +163,13 @@ public sealed partial class PauseMenu
     /// words about saving speak of the try-out and not of a lost game.
     /// </summary>
     internal static bool IsTryOut => GlobalStart.GetInstance().Live()?.m_PreviewEditorLevel == true;
+
+    /// <summary>
+    /// A guest in a prison whose progress the host keeps: told so when he picked his inmate, and told again here, so
+    /// that "not saved" is not read as his escape being lost.
+    /// </summary>
+    private static bool IsGuestOfAKeptPrison =>
+        !NoxNetManager.IsMasterClient && ConfigManager.GetInstance().Live()?.gameType != PrisonConfig.ConfigType.Versus;
 
     private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance().Live()?.CurrentSaveMode == mode;
 
