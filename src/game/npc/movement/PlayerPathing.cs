@@ -25,12 +25,17 @@ public sealed class PlayerPathing : Behaviour
     /// <summary>How far a player goes from where a straight way was asked before it is asked again.</summary>
     private const float TilesOffTheWay = 8;
 
+    /// <summary>Farther than a walker or a runner goes between two frames.</summary>
+    private const float TilesMovedAtOnce = 0.5f;
+
     public Transform m_Transform = null!;
     public Player m_Player = null!;
 
     private int m_KeyAccess = 1;
     private readonly Bend m_RoutineBend = new();
     private readonly Bend m_ObjectiveBend = new();
+    private Vector3 m_LastPosition;
+    private bool m_WasInteracting;
 
     // Made once: the arrows are aimed again every few steps the player takes.
     private Action<GridPath>? m_OnPathComplete;
@@ -71,9 +76,16 @@ public sealed class PlayerPathing : Behaviour
         if (m_Player == null)
             return;
 
-        if (m_RoutineBend.IsDue(Transform.Position))
+        // A man who gets up from a bed or a seat, or is moved, stands somewhere that no step took him: the way from
+        // where he was asked no longer fits, and is asked again at once.
+        Vector3 here = Transform.Position;
+        bool interacting = m_Player.IsInteracting();
+        bool moved =
+            Vector2.Distance(here.XY, m_LastPosition.XY) > TilesMovedAtOnce || (m_WasInteracting && !interacting);
+        (m_LastPosition, m_WasInteracting) = (here, interacting);
+        if (m_RoutineBend.IsDue(here, moved))
             m_Player.HandleRoutineArrow();
-        if (m_ObjectiveBend.IsDue(Transform.Position))
+        if (m_ObjectiveBend.IsDue(here, moved))
             m_Player.HandleObjectiveArrow();
     }
 
@@ -90,12 +102,8 @@ public sealed class PlayerPathing : Behaviour
             while (farthest > 0 && path.Nodes[farthest - 1].Graph == path.Nodes[^1].Graph)
                 farthest--;
             // Both arrows go by the bends: the objective's marks what it points at once the way there runs straight.
-            int inSight = FarthestInSight(path, farthest, path.EnabledTags);
-            path.path_OnArrowTargetFound?.Invoke(
-                path.Points[inSight],
-                pathChangesFloor: farthest > 0,
-                turnsFirst: inSight != farthest
-            );
+            (Vector3 inSight, bool isFarthest) = FarthestInSight(path, farthest, path.EnabledTags);
+            path.path_OnArrowTargetFound?.Invoke(inSight, pathChangesFloor: farthest > 0, turnsFirst: !isFarthest);
         }
         path.Release(path);
     }
@@ -106,40 +114,88 @@ public sealed class PlayerPathing : Behaviour
     /// straight from where he lies, on the bed: the way is then looked along from where the route begins beside him,
     /// where he stands once up, or the arrow pointed at the floor beside the bed rather than to the door.
     /// </summary>
-    private int FarthestInSight(Nox_GridPath path, int farthest, int doors)
+    private (Vector3 Point, bool IsFarthest) FarthestInSight(Nox_GridPath path, int farthest, int doors)
     {
         Vector3 at = Transform.Position;
         int last = path.Points.Count - 1;
-        return InSightFrom(path, farthest, doors, at)
-            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z)) : null)
-            // Failing all, the next step of the way. The tile he stands on may lie behind him: an arrow pointed at it
-            // sent him back the way he came, and at a doorway back and forth.
-            ?? Math.Max(last - 1, farthest);
+        var seen = InSightFrom(path, farthest, doors, at)
+            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z)) : null);
+        if (seen is { } found)
+            return found;
+        // Failing all, the next step of the way. The tile he stands on may lie behind him: an arrow pointed at it
+        // sent him back the way he came, and at a doorway back and forth.
+        int next = Math.Max(last - 1, farthest);
+        return (path.Points[next], next == farthest);
     }
 
-    private static int? InSightFrom(Nox_GridPath path, int farthest, int doors, Vector3 from)
+    private static (Vector3 Point, bool IsFarthest)? InSightFrom(
+        Nox_GridPath path,
+        int farthest,
+        int doors,
+        Vector3 from
+    )
     {
         GridGraph graph = path.Nodes[^1].Graph;
         int first = Math.Max(farthest, path.Points.Count - 1 - MostNodesAhead);
         int last = path.Points.Count - 1;
         // Never further ahead than a short lead: what the grid lets a line through, a chimney or a stack may still stop.
         for (int point = first; point < last; point++)
+            if (KeysReach(graph, from, path.Points[point].WithZ(from.Z), doors))
+                return (path.Points[point], point == farthest);
+        // Beside a doorway, a little to one side of it, no slant into it has room for his body: the arrow points
+        // straight along to where the doorway lies straight ahead, and from there on through it.
+        for (int point = first; point < last; point++)
         {
             Vector3 to = path.Points[point].WithZ(from.Z);
-            Vector3 side = new Vector3(to.Y - from.Y, from.X - to.X, 0).Normalized * WalkerHalfWidth;
-            if (
-                !graph.Linecast(from, to, doors, out _)
-                && !graph.Linecast(from + side, to + side, doors, out _)
-                && !graph.Linecast(from - side, to - side, doors, out _)
-            )
-                return point;
+            foreach (Vector3 elbow in (ReadOnlySpan<Vector3>)[new(to.X, from.Y, from.Z), new(from.X, to.Y, from.Z)])
+                if (
+                    Vector2.Distance(elbow.XY, from.XY) >= WalkerHalfWidth
+                    && BodyPasses(graph, from, elbow, doors)
+                    && BodyPasses(graph, elbow, to, doors)
+                )
+                    return (elbow.WithZ(path.Points[point].Z), false);
         }
         // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
         // line of his middle then does.
         for (int point = first; point < last; point++)
             if (!graph.Linecast(from, path.Points[point].WithZ(from.Z), doors, out _))
-                return point;
+                return (path.Points[point], point == farthest);
         return null;
+    }
+
+    /// <summary>
+    /// Whether a player who holds the keys towards a point gets there: one who holds the key of the longer way first
+    /// goes straight along it until the point lies as far across as ahead, then on slantwise; one who holds two keys
+    /// goes slantwise first, then straight. His body must pass along each stretch, not only the line between.
+    /// </summary>
+    private static bool KeysReach(GridGraph graph, Vector3 from, Vector3 to, int doors)
+    {
+        Vector2 way = (to - from).XY;
+        float across = MathF.Min(MathF.Abs(way.X), MathF.Abs(way.Y));
+        Vector2 slant = new Vector2(MathF.Sign(way.X), MathF.Sign(way.Y)) * across;
+        Vector3 oneKey = (to.XY - slant).WithZ(from.Z),
+            twoKeys = (from.XY + slant).WithZ(from.Z);
+        return BodyPasses(graph, from, to, doors)
+            && BodyPasses(graph, from, oneKey, doors)
+            && BodyPasses(graph, oneKey, to, doors)
+            && BodyPasses(graph, from, twoKeys, doors)
+            && BodyPasses(graph, twoKeys, to, doors);
+    }
+
+    /// <summary>
+    /// Whether a walker's width passes along the line, by the doors given: its middle and either side, each as far as
+    /// the front of his body reaches at the line's end. A short step straight into a wall has room for his middle.
+    /// </summary>
+    private static bool BodyPasses(GridGraph graph, Vector3 from, Vector3 to, int doors)
+    {
+        if (Vector2.DistanceSquared(from.XY, to.XY) < 1e-6f)
+            return true;
+        Vector3 ahead = (to - from).WithZ(0).Normalized * WalkerHalfWidth;
+        to += ahead;
+        Vector3 side = new Vector3(ahead.Y, -ahead.X, 0);
+        return !graph.Linecast(from, to, doors, out _)
+            && !graph.Linecast(from + side, to + side, doors, out _)
+            && !graph.Linecast(from - side, to - side, doors, out _);
     }
 
     /// <summary>
@@ -170,17 +226,21 @@ public sealed class PlayerPathing : Behaviour
 
         public void Found(Vector3? bend) => (m_At, m_Answered) = (bend, true);
 
-        public bool IsDue(Vector3 player)
+        public bool IsDue(Vector3 player, bool moved)
         {
-            if (!m_Answered || UpdateManager.time - m_AskedAt < SecondsBetweenLooks)
+            if (!m_Answered || (!moved && UpdateManager.time - m_AskedAt < SecondsBetweenLooks))
                 return false;
 
             float walked = Vector2.Distance(player.XY, m_AskedFrom.XY);
-            bool due = m_At is { } bend
-                ? walked >= TilesWalkedBeforeLookingAgain
-                    || Vector2.Distance(player.XY, bend.XY) <= TilesBeforeLookingAgain
-                    || UpdateManager.time - m_AskedAt >= SecondsBeforeLookingAgain
-                : walked >= TilesOffTheWay;
+            bool due =
+                moved
+                || (
+                    m_At is { } bend
+                        ? walked >= TilesWalkedBeforeLookingAgain
+                            || Vector2.Distance(player.XY, bend.XY) <= TilesBeforeLookingAgain
+                            || UpdateManager.time - m_AskedAt >= SecondsBeforeLookingAgain
+                        : walked >= TilesOffTheWay || UpdateManager.time - m_AskedAt >= SecondsBeforeLookingAgain
+                );
             if (due)
                 m_Answered = false;
             return due;
