@@ -81,12 +81,14 @@ public sealed class BlockScene : IContentModule
 
     /// <summary>
     /// What a roll-call marker becomes in the game: the painted spot an official yard has, where the editor showed its
-    /// own sign. It stands in no one's way.
+    /// own sign, and like each of those a place in the line, facing up, that the yard deals to an inmate at roll call.
+    /// It stands in no one's way.
     /// </summary>
     private static SceneObject RollCallSpot()
     {
         var spot = new SceneObject("RollCallSpot");
         spot.Add(new SpriteRenderer { Sprite = Sprites.Find("tiles/rollcall_spot") });
+        spot.Add(new RoomWaypoint { m_FacingDirection = Directionx4.Up });
         return spot;
     }
 

@@ -146,6 +146,16 @@ public sealed class EditorPlayScenarios
             .GetAllGamers()
             .Count(gamer => gamer is { } other && !other.IsLocal() && other.m_PlayerObject.Live() != null);
 
+    /// <summary>Whether someone in the prison played stands on the yard where the roll is called.</summary>
+    private static bool InTheYard(Transform person)
+    {
+        var at = person.Position + new Vector3(59.5f, 59.5f, 0);
+        return at.X >= s_yard.From.X - 0.5f
+            && at.X <= s_yard.To.X + 0.5f
+            && at.Y >= s_yard.From.Y - 0.5f
+            && at.Y <= s_yard.To.Y + 0.5f;
+    }
+
     /// <summary>The middle of a grid cell in the prison played, where the editor put it.</summary>
     private static Vector3 Cell(int x, int y) => new(x - 59.5f, y - 59.5f, 0);
 
@@ -549,15 +559,7 @@ public sealed class EditorPlayScenarios
             Assert.NotEmpty(guards);
             // Each guard goes back at roll call to where he started the day; a guard whose day started by the showers
             // or in the canteen stood there through the roll.
-            bool InTheYard(AICharacter_Guard guard)
-            {
-                var at = guard.Transform.Position + new Vector3(59.5f, 59.5f, 0);
-                return at.X >= s_yard.From.X - 0.5f
-                    && at.X <= s_yard.To.X + 0.5f
-                    && at.Y >= s_yard.From.Y - 0.5f
-                    && at.Y <= s_yard.To.Y + 0.5f;
-            }
-            bool AllThere() => guards.All(InTheYard);
+            bool AllThere() => guards.All(guard => InTheYard(guard.Transform));
             string Where() =>
                 string.Join(", ", guards.Select(guard => $"{guard.SceneObject.Name} at {guard.Transform.Position}"));
             for (int second = 0; !AllThere(); second++)
@@ -570,6 +572,45 @@ public sealed class EditorPlayScenarios
                 game.WaitSeconds(1);
             }
             game.Shot("editor-roll-call-guards");
+        });
+
+    /// <summary>
+    /// A prison of five cells keeps one inmate beside the player, and at the morning roll call he leaves his cell for
+    /// the yard with the guards, as the inmates of the campaign's prisons do. With seven cells there are three, one
+    /// more than the yard's two marked spots, and the one left over still comes and stands in the yard.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("3 1")]
+    [InlineData("5 3")]
+    public void At_the_morning_roll_call_of_a_built_prison_every_other_inmate_stands_in_the_yard(string cells) =>
+        Scenario.Run(cells, game =>
+        {
+            // So many cells beyond the two the prison always has, and the inmates that keeps beside the player.
+            int[] counts = [.. game.Argument.Split(' ').Select(int.Parse)];
+            int others = counts[1];
+            PlayABuiltPrison(game, counts[0]);
+            var routines = RoutineManager.GetInstance()!;
+            Assert.Equal(Routines.RollCall, routines.GetCurrentRoutineBaseType());
+            var inmates = SceneObject.FindComponents<AICharacter_Inmate>().ToList();
+            Assert.Equal(others, inmates.Count);
+            string Where() =>
+                string.Join(
+                    ", ",
+                    inmates.Select(inmate =>
+                        $"{inmate.SceneObject.Name} at {inmate.Transform.Position + new Vector3(59.5f, 59.5f, 0)}"
+                    )
+                );
+            while (!inmates.All(inmate => InTheYard(inmate.Transform)))
+            {
+                if (routines.GetCurrentRoutineBaseType() != Routines.RollCall)
+                {
+                    game.Shot("user-prison-roll-call-inmates");
+                    Assert.Fail($"The roll call ended with an inmate out of the yard: {Where()}");
+                }
+                game.WaitSeconds(1);
+            }
+            game.Shot("user-prison-roll-call-inmates");
         });
 
     /// <summary>

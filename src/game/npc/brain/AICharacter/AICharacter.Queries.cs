@@ -39,9 +39,15 @@ public partial class AICharacter
 
     public Vector3 GetStartingLocation() => m_vStartingLocation;
 
-    /// <summary>Somewhere to stand in a room of a kind, or where the character is when there is none.</summary>
+    /// <summary>
+    /// Somewhere to stand in a room of a kind, or where the character is when there is none. A room of a prison built
+    /// in the editor keeps no wander nodes, so there any walkable tile of it will do: without one an inmate left over
+    /// when the yard's spots are all taken would stand in his cell through the roll call.
+    /// </summary>
     public Vector3 FindSpotIn(RoomBlob.eLocation location) =>
-        RoomsOf(location) is { Count: > 0 } rooms && Rng.Pick(rooms).GetRandomPositionInRoom(Role, out Vector3 spot)
+        RoomsOf(location) is { Count: > 0 } rooms
+        && Rng.Pick(rooms) is var room
+        && (room.GetRandomPositionInRoom(Role, out Vector3 spot) || room.GetRandomWalkablePosition(out spot))
             ? spot
             : Transform.Position;
 
