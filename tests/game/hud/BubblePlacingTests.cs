@@ -344,4 +344,66 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
         Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
     }
+
+    /// <summary>Where a box of the world is drawn, in shares of the view.</summary>
+    private Rect Seen(float left, float bottom, float right, float top) =>
+        Rect.FromMinMax(
+            _camera.WorldToViewportPoint(new(left, bottom, 0)).AsVector2(),
+            _camera.WorldToViewportPoint(new(right, top, 0)).AsVector2()
+        );
+
+    // A man at the foot of a bench, its men seated a tile apart over him, speaks with his words anchored a little over
+    // his feet, as they are over a seated man: hung under him, they start under his chin and hide no face, his own
+    // included. With the player standing below him the words still keep off his face.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Words_hung_under_a_man_at_the_foot_of_a_bench_leave_his_own_face_in_sight(bool playerBelow)
+    {
+        var feet = new Vector3(0, -1, 0);
+        var speaker = feet + new Vector3(0, 0.8f, 0);
+        var (body, tail) = Bubble(speaker);
+        Rect[] faces = [FaceOf(0, 0), FaceOf(0, 1), FaceOf(0, 2), FaceOf(0, 3)];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(
+            _camera,
+            [],
+            speaker,
+            playerBelow ? OnScreen(-0.5f, -3.8f, 0.5f, -2.05f) : null,
+            faces: faces,
+            ownFace: FaceOf(feet.X, feet.Y)
+        );
+
+        Rect words = InView(body),
+            own = Seen(-0.4f, -0.85f, 0.4f, 0.1f);
+        Assert.False(words.Overlaps(own), $"the words at {words} lie on their speaker's face at {own}");
+        for (int above = 0; above < 4; above++)
+            Assert.False(words.Overlaps(Seen(-0.4f, above + 0.15f, 0.4f, above + 1.1f)), $"{words} lies on a face");
+        if (playerBelow)
+            Assert.False(words.Overlaps(Seen(-0.5f, -3.8f, 0.5f, -2.05f)), $"{words} lies on the player");
+        Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
+        Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
+    }
+
+    // A television with the player standing just behind it, over it in the view: its words leave him in sight beside
+    // him, with the tail hanging towards the set, not lifted over his head with the tail on it, where they read as his.
+    [Fact]
+    public void A_televisions_words_with_the_player_just_behind_it_stand_beside_him_with_the_tail_towards_the_set()
+    {
+        var set = new Vector3(0, -1, 0);
+        var (body, tail) = Bubble(set);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], set, OnScreen(-0.5f, -0.4f, 0.5f, 1.35f), mayCoverSpeaker: true);
+
+        Rect words = InView(body),
+            tip = InView(tail),
+            player = Seen(-0.5f, -0.4f, 0.5f, 1.35f);
+        Assert.False(words.Overlaps(player), $"{words} lies on the player at {player}");
+        Assert.False(
+            tip.Y >= player.Y && tip.XMax > player.X && tip.X < player.XMax,
+            $"the tail at {tip} points down at the player at {player}, not at the set under him"
+        );
+    }
 }

@@ -50,12 +50,22 @@ internal sealed class BubblePlacing
     }
 
     /// <summary>What words placed in a view keep clear of but faces, in shares of the view.</summary>
-    private readonly ref struct Keep(Vector2 margin, ReadOnlySpan<Box> corners, Box? player, ReadOnlySpan<Box> plates)
+    private readonly ref struct Keep(
+        Vector2 margin,
+        ReadOnlySpan<Box> corners,
+        Box? player,
+        ReadOnlySpan<Box> plates,
+        Box? ownFace
+    )
     {
         public readonly Vector2 Margin = margin;
         public readonly ReadOnlySpan<Box> Corners = corners,
             Plates = plates;
         public readonly Box? Player = player;
+        public readonly Box? OwnFace = ownFace;
+
+        /// <summary>Whether words there lie on their own speaker's face.</summary>
+        public bool HidesOwnFace(Box body) => OwnFace is { } face && face.Overlaps(body);
 
         /// <summary>Whether words there are whole in the view and leave all that is kept in sight.</summary>
         public bool Clears(Box body, BubblePlacing self) =>
@@ -66,6 +76,7 @@ internal sealed class BubblePlacing
             && !OverlapsAny(body, Corners)
             && !OverlapsAny(body, Plates)
             && (Player is not { } him || !him.Overlaps(body))
+            && !HidesOwnFace(body)
             && !self.OverlapsOthersPlaced(body);
 
         private const float Rounding = 1e-4f;
@@ -160,6 +171,7 @@ internal sealed class BubblePlacing
     /// words are drawn: a bubble that would lie on one is not shown in that view. A thing that speaks, such as a
     /// television, may have its words drawn over it (<paramref name="mayCoverSpeaker"/>); a person's stay off his face.
     /// <paramref name="plates"/> are the name plates the view shows, in window pixels, which the words leave readable.
+    /// <paramref name="ownFace"/> is the speaker's own face, in window pixels: words hung under him stay under his chin.
     /// </summary>
     public void Place(
         Camera camera,
@@ -169,7 +181,8 @@ internal sealed class BubblePlacing
         ReadOnlySpan<Rect> windows = default,
         bool mayCoverSpeaker = false,
         ReadOnlySpan<Rect> plates = default,
-        ReadOnlySpan<Rect> faces = default
+        ReadOnlySpan<Rect> faces = default,
+        Rect? ownFace = null
     )
     {
         if (m_Body == null || m_Tail == null)
@@ -212,6 +225,11 @@ internal sealed class BubblePlacing
         // Under the speaker's feet, in the view's height, for when there is no room over his head.
         float feet = camera.WorldToViewportPoint(speakerAt - new Vector3(0, BelowSpeakerTiles, 0)).Y;
         float turnBy = feet - rest.Top;
+        // A man's words hung under him start under his chin, the tail's height below it, or they hide his own face.
+        float tailHeight = m_Tail.Rect.Height * perUnitY;
+        Box? his = ownFace is { } hisFace && !mayCoverSpeaker ? InViewport(camera, hisFace) : null;
+        if (his is { } chin)
+            turnBy = Math.Min(turnBy, chin.Bottom - tailHeight - rest.Top);
 
         bool turned = rest.Top > 1 - margin.Y;
         float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered),
@@ -241,16 +259,16 @@ internal sealed class BubblePlacing
         IsTurned = turned;
         var placed = rest.Moved(slide, turned ? turnBy : lift);
         // Where the tail stands with it: under the body at the speaker, or over it when hung.
-        float tailHeight = m_Tail.Rect.Height * perUnitY;
         var tailAt = turned
             ? new Box(speaker.X - tailHalf, speaker.X + tailHalf, placed.Top, placed.Top + tailHeight)
             : TailBox(camera).Moved(0, lift);
         Box? player = keptInSight is { } body ? InViewport(camera, body) : null;
-        // A person's hung words keep their tail under his middle, or it points away from him.
+        // A person's hung words keep their tail under his middle, or it points away from him, and under his chin, or
+        // they hide his own face.
         float? hungUnder =
             !turned ? null
             : mayCoverSpeaker ? 1 - margin.Y
-            : speaker.Y - m_Tail.Rect.Height * perUnitY;
+            : Math.Min(speaker.Y, his?.Bottom ?? speaker.Y) - tailHeight;
         Span<Box> named = stackalloc Box[Math.Min(plates.Length, MaxPlates)];
         for (int i = 0; i < named.Length; i++)
             named[i] = InViewport(camera, plates[i]);
@@ -263,7 +281,7 @@ internal sealed class BubblePlacing
             clear,
             hungUnder,
             player,
-            tailMaySlide: !mayCoverSpeaker,
+            tailMaySlide: true,
             named,
             tailAt
         );
@@ -271,16 +289,16 @@ internal sealed class BubblePlacing
         Span<Box> heads = stackalloc Box[Math.Min(faces.Length, MaxFaces)];
         for (int i = 0; i < heads.Length; i++)
             heads[i] = InViewport(camera, faces[i]);
-        if (OverlapsAny(final, heads))
+        if (OverlapsAny(final, heads) || his is { } mine && mine.Overlaps(final))
         {
             // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
             // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
             // head, as at the foot of a bench; or over his head after all, kept in the view, where hung under a man at
             // the top of the view they lay over the men in front of him.
-            var keep = new Keep(margin, clear, player, named);
+            var keep = new Keep(margin, clear, player, named, his);
             float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
             var here = new Spot(turned, slide, lift, aside, raise, tailAside);
-            var best = (Spot: here, Hidden: Hidden(final, heads));
+            var best = (Spot: here, Hidden: keep.HidesOwnFace(final) ? float.MaxValue : Hidden(final, heads));
             Span<Spot> bases = stackalloc Spot[3];
             int count = 0;
             bases[count++] = here;

@@ -190,7 +190,8 @@ public sealed class SpeechBubbleHUD : Behaviour
             windows[..open],
             Speaker == null,
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Plates),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces)
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces),
+            Speaker.Live() is { } speaker ? FaceShown(camera, speaker).Rect : null
         );
     }
 
@@ -220,17 +221,26 @@ public sealed class SpeechBubbleHUD : Behaviour
                 || person.GetFloorIndex() != floor
             )
                 continue;
-            Rect head = HeadRoom.HeadOf(person);
-            float z = person.Transform.Position.Z;
-            Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
-                high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
-            var shown = Rect.FromMinMax(
-                Vector2.Min(low.AsVector2(), high.AsVector2()),
-                Vector2.Max(low.AsVector2(), high.AsVector2())
-            );
-            if (low.Z >= 0 && shown.Overlaps(view))
+            var (shown, inFront) = FaceShown(camera, person);
+            if (inFront && shown.Overlaps(view))
                 s_Faces.Add(shown);
         }
+    }
+
+    /// <summary>Where a man's face is drawn in a view, in window pixels, and whether it lies in front of the camera.</summary>
+    private static (Rect Rect, bool InFront) FaceShown(Camera camera, Character person)
+    {
+        Rect head = HeadRoom.HeadOf(person);
+        float z = person.Transform.Position.Z;
+        Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
+            high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
+        return (
+            Rect.FromMinMax(
+                Vector2.Min(low.AsVector2(), high.AsVector2()),
+                Vector2.Max(low.AsVector2(), high.AsVector2())
+            ),
+            low.Z >= 0
+        );
     }
 
     private static InGameMenuFlow.PlayerIGMData? MenusOf(CameraManager.PlayerBindingID binding)
