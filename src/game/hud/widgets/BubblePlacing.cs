@@ -64,11 +64,14 @@ internal sealed class BubblePlacing
         public readonly Box? Player = player;
         public readonly Box? OwnFace = ownFace;
 
-        /// <summary>Whether words there lie on their own speaker's face.</summary>
-        public bool HidesOwnFace(Box body) => OwnFace is { } face && face.Overlaps(body);
+        /// <summary>
+        /// Whether words there, hung under their speaker, lie on his own face. Over his head at the top of the view they
+        /// may come down over his hair, rather than over the faces of the men in front of him.
+        /// </summary>
+        public bool HidesOwnFace(Box body, bool hung) => hung && OwnFace is { } face && face.Overlaps(body);
 
         /// <summary>Whether words there are whole in the view and leave all that is kept in sight.</summary>
-        public bool Clears(Box body, BubblePlacing self) =>
+        public bool Clears(Box body, bool hung, BubblePlacing self) =>
             body.Left >= Margin.X - Rounding
             && body.Right <= 1 - Margin.X + Rounding
             && body.Bottom >= Margin.Y - Rounding
@@ -76,7 +79,7 @@ internal sealed class BubblePlacing
             && !OverlapsAny(body, Corners)
             && !OverlapsAny(body, Plates)
             && (Player is not { } him || !him.Overlaps(body))
-            && !HidesOwnFace(body)
+            && !HidesOwnFace(body, hung)
             && !self.OverlapsOthersPlaced(body);
 
         private const float Rounding = 1e-4f;
@@ -99,7 +102,7 @@ internal sealed class BubblePlacing
     {
         var box = spot.Box(rest, turnBy);
         float tail = tailX + spot.TailAside;
-        if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, this))
+        if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, spot.Turned, this))
             return;
         float hidden = Hidden(box, faces);
         if (hidden < best.Hidden - Slack)
@@ -289,7 +292,7 @@ internal sealed class BubblePlacing
         Span<Box> heads = stackalloc Box[Math.Min(faces.Length, MaxFaces)];
         for (int i = 0; i < heads.Length; i++)
             heads[i] = InViewport(camera, faces[i]);
-        if (OverlapsAny(final, heads) || his is { } mine && mine.Overlaps(final))
+        if (OverlapsAny(final, heads) || turned && his is { } mine && mine.Overlaps(final))
         {
             // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
             // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
@@ -298,7 +301,7 @@ internal sealed class BubblePlacing
             var keep = new Keep(margin, clear, player, named, his);
             float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
             var here = new Spot(turned, slide, lift, aside, raise, tailAside);
-            var best = (Spot: here, Hidden: keep.HidesOwnFace(final) ? float.MaxValue : Hidden(final, heads));
+            var best = (Spot: here, Hidden: keep.HidesOwnFace(final, turned) ? float.MaxValue : Hidden(final, heads));
             Span<Spot> bases = stackalloc Spot[3];
             int count = 0;
             bases[count++] = here;
