@@ -129,24 +129,9 @@ public sealed class SeatedBodyScenarios
                 MathF.Abs(one.Transform.Position.Y - other.Transform.Position.Y) < 0.1f
                 && MathF.Abs(MathF.Abs(one.Transform.Position.X - other.Transform.Position.X) - 1) < 0.1f;
             (ChairInteraction Chair, Character Man)? Taken() =>
-                chairs
-                    .Where(chair =>
-                        chair.ObjectReserved()
-                        && !chair.m_NetObjectLock.IsLocked()
-                        && chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))
-                    )
-                    .SelectMany(chair =>
-                        Character
-                            .GetAllCharacters()
-                            .Where(man =>
-                                man != player
-                                && chair.HasReservation(man)
-                                && Vector3.Distance(man.Transform.Position, chair.Transform.Position) > 3
-                            )
-                            .Select(man => (chair, man))
-                    )
-                    .Cast<(ChairInteraction, Character)?>()
-                    .FirstOrDefault();
+                ChairAManWalksTo(chairs, player, chair =>
+                    chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))
+                );
             game.WaitUntil(() => Taken() != null, 120, "a man on his way to a chair");
             var (chair, man) = Taken()!.Value;
             // On the seat, or a little off it towards its table and the next man's seat, where a player who walked up
@@ -211,24 +196,9 @@ public sealed class SeatedBodyScenarios
             ChairInteraction[] chairs = PrisonDay.All<ChairInteraction>();
             // A seat a man has taken and walks to, with floor above it for the player to stand on.
             (ChairInteraction Chair, Character Man)? Taken() =>
-                chairs
-                    .Where(chair =>
-                        chair.ObjectReserved()
-                        && !chair.m_NetObjectLock.IsLocked()
-                        && IsFloor(chair.Transform.Position + Vector3.UnitY * above, 0.45f)
-                    )
-                    .SelectMany(chair =>
-                        Character
-                            .GetAllCharacters()
-                            .Where(man =>
-                                man != player
-                                && chair.HasReservation(man)
-                                && Vector3.Distance(man.Transform.Position, chair.Transform.Position) > 3
-                            )
-                            .Select(man => (chair, man))
-                    )
-                    .Cast<(ChairInteraction, Character)?>()
-                    .FirstOrDefault();
+                ChairAManWalksTo(chairs, player, chair =>
+                    IsFloor(chair.Transform.Position + Vector3.UnitY * above, 0.45f)
+                );
             game.WaitUntil(() => Taken() != null, 120, "a man on his way to a seat with floor above it");
             var (chair, man) = Taken()!.Value;
             player.Teleport(chair.Transform.Position + Vector3.UnitY * above);
@@ -440,4 +410,28 @@ public sealed class SeatedBodyScenarios
 
     private static bool IsFloor(Vector3 point, float within) =>
         NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor) && Vector2.Distance(floor.XY, point.XY) <= within;
+
+    /// <summary>
+    /// A free chair that a man has taken for his meal and is still walking to, more than three tiles off, among those
+    /// that suit the case; with the man.
+    /// </summary>
+    private static (ChairInteraction Chair, Character Man)? ChairAManWalksTo(
+        ChairInteraction[] chairs,
+        Player player,
+        Func<ChairInteraction, bool> suits
+    ) =>
+        chairs
+            .Where(chair => chair.ObjectReserved() && !chair.m_NetObjectLock.IsLocked() && suits(chair))
+            .SelectMany(chair =>
+                Character
+                    .GetAllCharacters()
+                    .Where(man =>
+                        man != player
+                        && chair.HasReservation(man)
+                        && Vector3.Distance(man.Transform.Position, chair.Transform.Position) > 3
+                    )
+                    .Select(man => (chair, man))
+            )
+            .Cast<(ChairInteraction, Character)?>()
+            .FirstOrDefault();
 }
