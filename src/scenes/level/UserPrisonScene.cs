@@ -50,8 +50,8 @@ public sealed class UserPrisonScene : IContentModule
     private const float RockChance = 0.15f;
     private const string LevelMasterName = "LevelMaster";
 
-    /// <summary>Inmates for twenty-four cells: the set-up keeps one fewer than four per cell placed.</summary>
-    private const int MostInmates = 20;
+    /// <summary>Inmates for twenty-four cells: the set-up keeps four fewer than the cells placed.</summary>
+    private const int MostInmates = LevelDetailsManager.MostInmates;
 
     /// <summary>The most guards a user prison brings on; the set-up lets go of those its posts do not call for.</summary>
     private const int Guards = LevelDetailsManager.MostGuards;

@@ -60,9 +60,14 @@ public sealed class UserPrisonComposerTests : EngineTest
             );
         }
 
-        // A prison saved when its header could count more guards than the scene holds lists only those it brings on.
+        // A prison whose header counts more people than the scene holds lists only those it brings on, and its sellers
+        // are counted from those.
         details.SetNumberOfGuards(18);
         Assert.Equal([14, MostGuards], composer.Compose((int)difficulty, false)!.m_CustomisableRoles);
+        details.SetNumberOfInmates(26);
+        var crowded = composer.Compose((int)difficulty, false)!;
+        Assert.Equal([MostInmates, MostGuards], crowded.m_CustomisableRoles);
+        Assert.Equal(MostInmates / 2, crowded.m_Configs[(int)difficulty].m_VendorConfig!.m_MaxVendors);
 
         // Playing it set its own desks and vendors, not those of a prison of the campaign.
         Assert.All(official, before =>

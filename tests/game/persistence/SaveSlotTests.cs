@@ -235,6 +235,27 @@ public sealed class SaveSlotTests : StorageTest
         Assert.False(Saves.LoadTheLevel("my-prison", ref level));
     }
 
+    // The roll call lists what My prisons read from the file: no more people than the prison's scene brings on.
+    [Fact]
+    public void A_user_prison_whose_file_counts_more_people_than_its_scene_holds_lists_those_it_brings_on()
+    {
+        var details = new Nox.Game.Level.LevelDetailsManager.LevelDetails();
+        details.Reset();
+        details.m_LevelType = Nox.Game.Level.LevelDetailsManager.LevelType.Finished;
+        details.m_LevelName = "Crowded";
+        (details.m_NumberOfInmates, details.m_NumberOfGuards) = (26, 18);
+        List<byte> bytes = [];
+        details.SerializeOurData(bytes);
+        Assert.True(Saves.SaveUserLevel("crowded", bytes, false));
+
+        List<PrisonsSaveInformation.PrisonData> prisons = [];
+        Saves.EnumerateCustomPrisons(ref prisons, false);
+        Assert.Equal(
+            [Nox.Game.Level.LevelDetailsManager.MostInmates, Nox.Game.Level.LevelDetailsManager.MostGuards],
+            prisons.Single(prison => prison.m_strPrisonTitle == "Crowded").m_NumPrisonRoles
+        );
+    }
+
     [Fact]
     public void A_prison_folder_from_elsewhere_whose_name_the_game_would_not_make_opens_and_goes_alone()
     {

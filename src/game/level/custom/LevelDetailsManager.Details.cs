@@ -24,7 +24,8 @@ public sealed partial class LevelDetailsManager
 
     public DiffecultyLevel GetLevelDifficulty() => m_LevelDetails.m_DiffecultyLevel;
 
-    public int GetNumberOfInmates() => m_LevelDetails.m_NumberOfInmates;
+    // A prison whose cells call for more inmates than the scene holds lists only those it brings on.
+    public int GetNumberOfInmates() => Math.Min((int)m_LevelDetails.m_NumberOfInmates, MostInmates);
 
     // A prison saved when its count could pass what the scene holds still lists only the guards it brings on.
     public int GetNumberOfGuards() => Math.Min((int)m_LevelDetails.m_NumberOfGuards, MostGuards);

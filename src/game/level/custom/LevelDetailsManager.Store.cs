@@ -7,6 +7,12 @@ public sealed partial class LevelDetailsManager
 
     /// <summary>The guards a user prison's scene holds: a prison of more posts than they fill brings on these.</summary>
     public const int MostGuards = 8;
+
+    /// <summary>
+    /// The inmates a user prison's scene holds, enough for twenty-four cells: a prison of more cells lists and brings
+    /// on these, while its file keeps the count its cells call for.
+    /// </summary>
+    public const int MostInmates = 20;
     private const int CellsWithoutInmates = 4;
 
     public bool StoreTheLevel(RequestResult? resultCallback, bool bForceNewSave)

@@ -132,17 +132,21 @@ public sealed class CustomPrisonManagerTests : EngineTest
     }
 
     // Guards: the guard blocks, and two more from the second version on, but never more than the scene holds;
-    // inmates: a cell each, but for the four the players take, and never more than the file's byte can hold.
+    // inmates: the file keeps a cell each but for the four the players take, never more than its byte can hold, and
+    // the prison lists no more than the scene brings on.
     [Theory]
-    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 3, 3, 5, 0)]
-    [InlineData(LevelEditorDataVersion.V1_InitialRelease, 3, 10, 3, 6)]
-    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 6, 10, 8, 6)]
-    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 16, 200, 8, 127)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 3, 3, 5, 0, 0)]
+    [InlineData(LevelEditorDataVersion.V1_InitialRelease, 3, 10, 3, 6, 6)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 6, 10, 8, 6, 6)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 6, 24, 8, 20, 20)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 6, 30, 8, 26, 20)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 16, 200, 8, 127, 20)]
     public void A_stored_prison_counts_its_guards_and_inmates_from_its_blocks(
         LevelEditorDataVersion version,
         int guardBlocks,
         int cells,
         int guards,
+        int storedInmates,
         int inmates
     )
     {
@@ -170,7 +174,14 @@ public sealed class CustomPrisonManagerTests : EngineTest
 
         shop.Details.PrepareForStore(bForceNewSave: false);
 
-        Assert.Equal((guards, inmates), (shop.Details.GetNumberOfGuards(), shop.Details.GetNumberOfInmates()));
+        Assert.Equal(
+            (guards, storedInmates, inmates),
+            (
+                shop.Details.GetNumberOfGuards(),
+                (int)shop.Details.m_LevelDetails.m_NumberOfInmates,
+                shop.Details.GetNumberOfInmates()
+            )
+        );
     }
 
     [Fact]

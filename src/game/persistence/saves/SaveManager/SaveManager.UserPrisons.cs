@@ -176,7 +176,12 @@ public sealed partial class SaveManager
         var details = LevelDetailsManager.GetFrontendDataForLevel(level);
         prison.m_strPrisonTitle = details.m_LevelName;
         prison.m_strPrisonDescription = details.m_LevelDescription;
-        prison.m_NumPrisonRoles = [details.m_NumberOfInmates, details.m_NumberOfGuards];
+        // The roll call lists the people the prison brings on, which its scene caps whatever its file counts.
+        prison.m_NumPrisonRoles =
+        [
+            Math.Min(details.m_NumberOfInmates, LevelDetailsManager.MostInmates),
+            Math.Min(details.m_NumberOfGuards, LevelDetailsManager.MostGuards),
+        ];
         prison.m_ePrisonDifficultyLevel = details.m_DifficultyLevel;
         prison.m_OutfitType = details.m_OutfitType;
         prison.m_EditorVersion = details.m_DataVersion;
