@@ -543,4 +543,31 @@ public sealed class EditorPanelScenarios
         Assert.True(saving.ActiveInHierarchy, "the saving word went before it was looked at");
         return ((RectTransform)saving.Transform).GetBoundsIn(null);
     }
+
+    [Fact]
+    public void Starting_again_after_a_save_shows_the_new_prisons_name_and_no_date() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            var ui = LevelEditor_UIController.GetInstance()!;
+            var details = LevelDetailsManager.GetInstance()!;
+            details.m_LevelDetails.m_LevelName = "Rock Bottom";
+            game.Click("Text.Editor.Save");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.SaveButton");
+            game.WaitSeconds(1);
+            Assert.Equal("Rock Bottom", ui.m_WorldPrisonTitle!.Text);
+            Assert.NotEqual("", ui.m_WorldPrisonEditDate!.Text);
+
+            game.Click("Text.Editor.Save");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.Reset");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Dialog.Prompt.Yes");
+            game.WaitUntil(() => !details.IsDetailsManagerBusy());
+            game.WaitSeconds(1);
+            Assert.StartsWith("New prison", details.GetLevelName());
+            Assert.Equal((details.GetLevelName(), ""), (ui.m_WorldPrisonTitle!.Text, ui.m_WorldPrisonEditDate!.Text));
+        });
 }

@@ -120,8 +120,13 @@ public partial class LevelEditor_UIController
 
     private void ResetLevel()
     {
-        if (LevelDetailsManager.GetInstance() is { } details)
-            details.ResetAndCreateNewLevel(null, details.GetBlockType());
+        // The empty prison has a name of its own and no date yet: the texts of the world are written again once
+        // the editor has it, or they would go on naming the prison just thrown away.
+        if (
+            LevelDetailsManager.GetInstance() is { } details
+            && details.ResetAndCreateNewLevel(null, details.GetBlockType())
+        )
+            m_bInitialisedWorldItems = false;
         OnHideSaveDialogClicked();
     }
 
