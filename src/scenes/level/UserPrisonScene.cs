@@ -340,22 +340,24 @@ public sealed class UserPrisonScene : IContentModule
 
     /// <summary>
     /// The map ends with the grid: a wall just beyond each of its sides, on every storey, so that a prison whose ground
-    /// runs open to the edge lets nobody walk on past it. The outermost cells stay free to walk on.
+    /// runs open to the edge lets nobody walk on past it. The outermost cells stay free to walk on. A storey's top is
+    /// the last of its own rows: the lower storeys end short of the grid's, and so does their ground and their view.
     /// </summary>
     private static void AddMapEdges(GameLevelEditorManagerV2 level)
     {
         const float Side = c_LayerWidth;
-        // In the tile maps' own space a cell's column runs along x from 0 and its row along y from -120.
-        (Vector3 Centre, Vector3 Size)[] edges =
-        [
-            (new(-0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
-            (new(Side + 0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
-            (new(Side / 2, -Side - 0.5f, 0.5f), new(Side + 2, 1, 1)),
-            (new(Side / 2, 0.5f, 0.5f), new(Side + 2, 1, 1)),
-        ];
-        foreach (var layer in level.m_BuildingLayers)
+        for (int storey = 0; storey < level.m_BuildingLayers.Length; storey++)
         {
-            var edge = new SceneObject("MapEdge", layer.m_Tiles!.Transform);
+            float top = -c_LayerHeight + c_LayerHeights[storey];
+            // In the tile maps' own space a cell's column runs along x from 0 and its row along y from -120.
+            (Vector3 Centre, Vector3 Size)[] edges =
+            [
+                (new(-0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
+                (new(Side + 0.5f, -Side / 2, 0.5f), new(1, Side + 2, 1)),
+                (new(Side / 2, -Side - 0.5f, 0.5f), new(Side + 2, 1, 1)),
+                (new(Side / 2, top + 0.5f, 0.5f), new(Side + 2, 1, 1)),
+            ];
+            var edge = new SceneObject("MapEdge", level.m_BuildingLayers[storey].m_Tiles!.Transform);
             foreach (var (centre, size) in edges)
                 new SceneObject("Side", edge.Transform)
                 {

@@ -493,7 +493,8 @@ public sealed class EditorPlayScenarios
                 (Cell(0, 59), Key.A),
                 (Cell(119, 59), Key.D),
                 (Cell(60, 0), Key.S),
-                (Cell(60, 119), Key.W),
+                // The ground floor's own rows end two short of the grid's top.
+                (Cell(60, c_LayerHeights[(int)LevelLayers.GroundFloor] - 1), Key.W),
             ];
             foreach (var (beside, outwards) in sides)
             {
@@ -502,8 +503,23 @@ public sealed class EditorPlayScenarios
                 game.Hold(outwards, 2);
                 Vector3 at = player.Transform.Position;
                 Assert.True(
-                    MathF.Abs(at.X) < c_LayerWidth / 2f && MathF.Abs(at.Y) < c_LayerHeight / 2f,
+                    MathF.Abs(at.X) < c_LayerWidth / 2f
+                        && at.Y > -c_LayerHeight / 2f
+                        && at.Y < c_LayerHeights[(int)LevelLayers.GroundFloor] - c_LayerHeight / 2f,
                     $"Off the map by {outwards}, at {at}"
+                );
+                // The camera follows him there: he stands whole in his view, not beyond its edge.
+                game.WaitSeconds(1);
+                var camera = CameraManager
+                    .GetInstance()!
+                    .m_CameraBindings.First(binding => binding.m_Character == player)
+                    .m_Camera!;
+                Vector3 seen = camera.WorldToViewportPoint(at);
+                float tile = camera.WorldToViewportPoint(at + Vector3.UnitX).X - seen.X;
+                float tall = camera.WorldToViewportPoint(at + Vector3.UnitY).Y - seen.Y;
+                Assert.True(
+                    seen.X >= tile / 2 && seen.X <= 1 - tile / 2 && seen.Y >= tall / 2 && seen.Y <= 1 - tall,
+                    $"Out of his view by {outwards}: at {at}, seen at {seen} (a tile is {tile} by {tall})"
                 );
             }
 

@@ -8,6 +8,9 @@ public sealed partial class CameraManager
     /// <summary>The view that must fit on the map is taken this much larger than it is.</summary>
     private const float EdgeMargin = 1.2f;
 
+    /// <summary>How far past its grid's edge the view of a built prison may reach, in cells.</summary>
+    private const float BuiltPrisonRim = 1;
+
     private static readonly Rect s_wholeScreen = new(0, 0, 1, 1);
 
     /// <summary>For one to four cameras, measured from the top left as the interface does.</summary>
@@ -56,8 +59,14 @@ public sealed partial class CameraManager
             (Vector2 first, float bottom) = camera.Orthographic
                 ? (Vector2.Zero, -BottomRight.Y)
                 : (TopLeft, BottomRight.Y);
-            binding.m_MinCameraPos = new Vector2(first.X + halfWidth, bottom + halfHeight);
-            binding.m_MaxCameraPos = new Vector2(BottomRight.X - halfWidth, first.Y - halfHeight);
+            // A built prison can be walked to the last cell of its grid: its map is taken larger by what the margin
+            // keeps back, and by a cell, so that a player on the edge is seen whole with the edge's cell beyond him.
+            Vector2 rim =
+                IsCustomPrison && !camera.Orthographic
+                    ? new Vector2(halfWidth, halfHeight) * (1 - 1 / EdgeMargin) + new Vector2(BuiltPrisonRim)
+                    : Vector2.Zero;
+            binding.m_MinCameraPos = new Vector2(first.X - rim.X + halfWidth, bottom - rim.Y + halfHeight);
+            binding.m_MaxCameraPos = new Vector2(BottomRight.X + rim.X - halfWidth, first.Y + rim.Y - halfHeight);
         }
     }
 
