@@ -4,8 +4,9 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A newcomer at the keyboard holds one key at a time, the one nearest to where his arrow points, and changes it only
-/// now and then: the arrows bring such a walker where they lead, never into a wall that the route finder's grid lets
-/// a line through and his body does not.
+/// now and then: from every cell of every prison the campaign offers, the routine's arrow at the morning's roll call
+/// brings such a walker to the yard, never into a wall that the route finder's grid lets a line through and his
+/// body does not.
 /// </summary>
 public sealed class ArrowWalkerScenarios
 {
@@ -13,6 +14,59 @@ public sealed class ArrowWalkerScenarios
     private const int FramesPerKey = 10;
 
     private const float NearEnough = 0.18f;
+
+    [Fact]
+    public void From_every_cell_of_every_prison_one_key_at_a_time_the_roll_call_arrow_brings_a_newcomer_to_the_yard()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            var prisons = LevelDataManager
+                .GetInstance()!
+                .GetCampaignPlaylists()
+                .Index()
+                .Where(listed =>
+                    listed.Item.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Normal
+                )
+                .ToList();
+            Assert.True(prisons.Count >= 2, $"only {prisons.Count} prisons with cells in the campaign");
+
+            var failures = new List<string>();
+            int walks = 0;
+            foreach (var (index, playlist) in prisons)
+            {
+                string name = playlist.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum.ToString();
+                game.StartCampaign(playlist: index);
+                game.WaitForPrison();
+                Player player = game.GetUp();
+                RoutineManager day = PrisonDay.Day;
+                var rollCall = day.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.RollCall);
+                foreach (
+                    RoomBlob cell in RoomManager.GetInstance()!.GetAllRoomsByLocation(RoomBlob.eLocation.InmateCell)
+                )
+                {
+                    Ring(game, rollCall);
+                    PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);
+                    Vector3 start = NavMeshUtil.GetNearestValidPosition(cell.GetArrowPosition());
+                    player.Teleport(start);
+                    player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+                    game.Step();
+                    player.HandleRoutineArrow();
+                    walks++;
+                    if (Walk(game, player, rollCall.m_TimeToGetToRoutine + 60) is { } failure)
+                    {
+                        failures.Add($"{name}, from the cell at {start:0.0}: {failure}");
+                        game.Shot($"arrow-walker-stuck-{name}-{failures.Count}");
+                    }
+                }
+                GlobalStart.GetInstance()!.EndLevel(false);
+                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            }
+            Assert.True(walks >= 8 * prisons.Count, $"only {walks} walks");
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+    }
 
     /// <summary>
     /// In the lesson the first arrows lead a newcomer out of bed, through his cell's door and along the corridor to the
@@ -70,6 +124,15 @@ public sealed class ArrowWalkerScenarios
             ?.m_ObjectiveGoalLocaTag
         ?? "";
 
+    private static string? Walk(GameDriver game, Player player, float seconds) =>
+        Walk(
+            game,
+            player,
+            seconds,
+            () => player.m_CurrentLocation.Live()?.location == RoomBlob.eLocation.RollCall,
+            ArrowType.RoutineArrow
+        );
+
     /// <summary>Holds one key at a time towards the arrow until he has arrived; says where he stuck, if he did.</summary>
     private static string? Walk(GameDriver game, Player player, float seconds, Func<bool> arrived, ArrowType type)
     {
@@ -126,4 +189,12 @@ public sealed class ArrowWalkerScenarios
         : Math.Abs(way.X) >= Math.Abs(way.Y) ? (way.X > 0 ? Key.D : Key.A)
         : way.Y > 0 ? Key.W
         : Key.S;
+
+    private static void Ring(GameDriver game, RoutinesData.Routine routine)
+    {
+        RoutineManager day = PrisonDay.Day;
+        int bell = routine.m_StartHour * 60 + routine.m_StartMinutes - 1;
+        day.SetTime(bell / 60, bell % 60, proceedToNextDay: day.GetCurrentMins() >= bell);
+        game.WaitUntil(() => day.GetCurrentRoutine() == routine, 10, "the bell");
+    }
 }
