@@ -14,6 +14,12 @@ public sealed class PlayerPathing : Behaviour
     /// <summary>Half the width of a walker, which must pass along the line, not only its middle.</summary>
     private const float WalkerHalfWidth = 0.3f;
 
+    /// <summary>
+    /// A man who leans on a wall slides along it: the lines along his sides are drawn this much inside them, or one
+    /// lying on the wall's face, as it does when he stands against it, counts as crossing into the wall.
+    /// </summary>
+    private const float SlidesAlongAWall = 0.02f;
+
     private const float SecondsBetweenLooks = 0.5f;
 
     /// <summary>How many steps of the route the arrow looks ahead at most; it looks again as the player walks them.</summary>
@@ -184,15 +190,17 @@ public sealed class PlayerPathing : Behaviour
 
     /// <summary>
     /// Whether a walker's width passes along the line, by the doors given: its middle and either side, each as far as
-    /// the front of his body reaches at the line's end. A short step straight into a wall has room for his middle.
+    /// the front of his body reaches at the line's end. A short step straight into a wall has room for his middle; a
+    /// step along the wall he stands against has room for his side on it.
     /// </summary>
     private static bool BodyPasses(GridGraph graph, Vector3 from, Vector3 to, int doors)
     {
         if (Vector2.DistanceSquared(from.XY, to.XY) < 1e-6f)
             return true;
-        Vector3 ahead = (to - from).WithZ(0).Normalized * WalkerHalfWidth;
+        Vector3 way = (to - from).WithZ(0).Normalized;
+        Vector3 ahead = way * WalkerHalfWidth;
         to += ahead;
-        Vector3 side = new Vector3(ahead.Y, -ahead.X, 0);
+        Vector3 side = new Vector3(way.Y, -way.X, 0) * (WalkerHalfWidth - SlidesAlongAWall);
         return !graph.Linecast(from, to, doors, out _)
             && !graph.Linecast(from + side, to + side, doors, out _)
             && !graph.Linecast(from - side, to - side, doors, out _);
