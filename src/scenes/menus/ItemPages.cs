@@ -20,7 +20,10 @@ internal static class ItemPages
     private const int RecipeSlots = 60;
     private const int CraftPages = 5;
     private const int RecipeCardWidth = 170;
-    private const int RecipeCardHeight = 104;
+
+    // Low enough to hang under a recipe of the middle row clear of the strip of pockets below the page, where a card
+    // over the rows above would cover the recipe it tells of or the lesson's mark beside it.
+    private const int RecipeCardHeight = 94;
     private const int HintInset = 6;
     private const int BagRows = 2;
     private const int BagColumns = 6;
@@ -352,13 +355,13 @@ internal static class ItemPages
         card.Rect().AnchorMin = card.Rect().AnchorMax = card.Rect().Pivot = Vector2.UnitY;
         card.Rect().SizeDelta = new Vector2(RecipeCardWidth, RecipeCardHeight);
         InventoryItem[] ingredients = AddSlots(
-            card.AddRow(2).At(Alignment.LowerLeft, 8, 18, 3 * Slot + 4, Slot),
+            card.AddRow(2).At(Alignment.LowerLeft, 8, 13, 3 * Slot + 4, Slot),
             CraftManager.Recipe.SlotCount
         );
-        var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 6, RecipeCardWidth - 16, 8);
+        var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 4, RecipeCardWidth - 16, 6);
         // The card stands over the bench, so it says itself what fills the bar.
         var hold = card.AddLabel("Text.IGM.Crafting.Hold", color: Theme.Pencil)
-            .At(Alignment.LowerLeft, 3 * Slot + 18, 18, RecipeCardWidth - 3 * Slot - 26, Slot);
+            .At(Alignment.LowerLeft, 3 * Slot + 18, 13, RecipeCardWidth - 3 * Slot - 26, Slot);
         var tooltip = card.SceneObject.Add(
             new CraftingTooltip
             {
@@ -368,11 +371,11 @@ internal static class ItemPages
                 m_Rect = card.Rect(),
                 m_XOffset = Slot / 2 + 2,
                 m_YOffset = -(Slot / 2 + 2),
-                m_CraftName = card.AddText(color: Theme.Ink).At(Alignment.UpperLeft, 8, -5, RecipeCardWidth - 16, 12),
+                m_CraftName = card.AddText(color: Theme.Ink).At(Alignment.UpperLeft, 8, -4, RecipeCardWidth - 16, 12),
                 m_CraftType = card.AddText("", Alignment.UpperLeft, Theme.Pencil)
-                    .At(Alignment.UpperLeft, 8, -19, RecipeCardWidth - 16, 12),
+                    .At(Alignment.UpperLeft, 8, -17, RecipeCardWidth - 16, 12),
                 m_Ingredients = card.AddText("", Alignment.UpperLeft, Theme.Ink)
-                    .At(Alignment.UpperLeft, 8, -33, RecipeCardWidth - 16, 24),
+                    .At(Alignment.UpperLeft, 8, -30, RecipeCardWidth - 16, 24),
                 m_RecipeItem1 = ingredients[0],
                 m_RecipeItem2 = ingredients[1],
                 m_RecipeItem3 = ingredients[2],

@@ -172,14 +172,15 @@ public sealed class CraftingCardScenarios
         });
 
     /// <summary>
-    /// With the lesson's arrow on the cutters, the card of every other recipe stands inside the window, clear of the
-    /// recipe it tells of and of the arrow's mark: those to the right of the mark once hung out past the window's
-    /// edge. Tried in the first prison with the arrow switched on as the lesson has it, in one view and in a quarter of
-    /// the screen.
+    /// Wherever the lesson's arrow stands (on the cutters, on the first page's tab while another page is open, on the
+    /// craft button once the kit lies on the bench), the card of every recipe in sight stands inside the window, clear
+    /// of the recipe it tells of, of the arrow's mark, of the page tabs and of the page's hint. Those right of the
+    /// cutters once hung out past the window's edge, then stood over the tabs and the hint. Tried in the first prison
+    /// with the arrow switched on as the lesson has it, by mouse in one view and by pad in a quarter of the screen.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
-    public void With_the_lessons_arrow_on_a_recipe_every_other_recipes_card_stands_inside_the_window() =>
+    public void Wherever_the_lessons_arrow_stands_every_recipes_card_stands_in_the_window_clear_of_the_mark_tabs_and_hint() =>
         Scenario.Run(game =>
             game.InOneViewThenFour(
                 (player, views) =>
@@ -195,63 +196,38 @@ public sealed class CraftingCardScenarios
                     game.Press(Key.C);
                     game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
                     var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
-                    InventoryItem guided = menu.GetRecipeSlotForItem(cutters)!;
-                    game.WaitUntil(
-                        () =>
-                            flow.m_TutorialController.m_TutorialIndicator!.SceneObject.ActiveInHierarchy
-                            && flow.m_TutorialController.GetCurrentTutorial()?.GetTutorialTargetTransform()
-                                == guided.Transform,
-                        3,
-                        "the lesson's arrow on the cutters"
-                    );
+                    RectTransform tabs = menu.GetComponentInChildren<NoxTabPanel>()!.Rect(),
+                        hint = menu.GetComponentsInChildren<NoxText>()
+                            .First(label => label.m_LocalizationTag == "Text.IGM.Crafting.Hint")
+                            .Rect();
                     List<string> faults = [];
-                    InventoryItem[] recipes = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>();
-                    foreach (InventoryItem slot in recipes)
+
+                    InventoryItem guided = menu.GetRecipeSlotForItem(cutters)!;
+                    Sweep("the cutters", guided.Transform);
+
+                    // On another page the arrow points back to the first page's tab. The pad's way through the later
+                    // pages' longer lists is another matter, so they are walked by mouse, in one view.
+                    NoxButton firstTab = menu.GetButtonForCraftPage(CraftingMenu.GetCraftPageNumberForItem(cutters))!;
+                    for (int page = 2; page <= 5 && views == 1; page++)
                     {
-                        if (slot == guided)
-                            continue;
-                        // The mouse in one view, the pad in four.
-                        if (views == 1)
-                        {
-                            game.MoveMouse(game.CentreOf(slot.InteractableElement!));
-                            RawInput.SetMouseButton(MouseButton.Left, true);
-                        }
-                        else
-                            game.NavigateTo(slot.InteractableElement!, pad: 0);
-                        game.WaitSeconds(0.4f);
-                        Canvases.ForceUpdate();
-                        Assert.True(
-                            menu.m_Tooltip!.SceneObject.ActiveInHierarchy,
-                            $"no card for {slot.LinkedItemDataID}"
-                        );
-                        // The window moves aside for what the view's corners show, so it is measured each time.
-                        Rect card = menu.m_Tooltip.m_Rect!.GetBoundsIn(null),
-                            recipe = slot.Rect().GetBoundsIn(null),
-                            window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null),
-                            mark = guided.Rect().GetBoundsIn(null);
-                        string what = $"{views} views: the card {card} of {Name(slot)} at {recipe}";
-                        if (
-                            card.X < window.X
-                            || card.Y < window.Y
-                            || card.XMax > window.XMax
-                            || card.YMax > window.YMax
-                        )
-                        {
-                            faults.Add($"{what} out of the window {window}");
-                            game.Shot($"crafting-card-mark-out-{Name(slot)}-{views}-views");
-                        }
-                        if (card.Overlaps(recipe))
-                            faults.Add($"{what} over its own recipe");
-                        if (card.Overlaps(mark))
-                            faults.Add($"{what} over the mark {mark}");
-                        if (slot == recipes[9] || slot == recipes[11] || slot == recipes[17])
-                            game.Shot($"crafting-card-mark-{Name(slot)}-{views}-views");
-                        if (views == 1)
-                        {
-                            RawInput.ReleaseAll();
-                            game.WaitSeconds(0.2f);
-                        }
+                        menu.OpenRecipePage(page);
+                        Sweep($"the first page's tab, on page {page}", firstTab.Transform);
                     }
+                    menu.OpenRecipePage(1);
+                    game.WaitSeconds(0.3f);
+
+                    // A short press lays the kit on the bench, and the arrow moves to the craft button.
+                    guided = menu.GetRecipeSlotForItem(cutters)!;
+                    if (views == 1)
+                        game.Click(game.CentreOf(guided.InteractableElement!));
+                    else
+                    {
+                        game.NavigateTo(guided.InteractableElement!, pad: 0);
+                        game.Press(PadElement.South, 0);
+                    }
+                    game.WaitSeconds(0.5f);
+                    Sweep("the craft button", menu.m_CraftButton.Transform);
+
                     Assert.True(faults.Count == 0, string.Join("\n", faults));
                     game.MoveMouse(Vector2.Zero);
                     game.Press(Key.Escape);
@@ -259,6 +235,77 @@ public sealed class CraftingCardScenarios
                     flow.StopTutorial(IGMTutorialArrowController.IGMTutorial.CraftingMenu);
                     foreach (Item made in kit)
                         player.m_ItemContainer.RemoveItemRPC(made, releaseToManager: true);
+
+                    void Sweep(string marked, Transform target)
+                    {
+                        game.WaitUntil(
+                            () =>
+                                flow.m_TutorialController.m_TutorialIndicator!.SceneObject.ActiveInHierarchy
+                                && flow.m_TutorialController.GetCurrentTutorial()?.GetTutorialTargetTransform()
+                                    == target,
+                            3,
+                            $"the lesson's arrow on {marked}"
+                        );
+                        int shots = 0;
+                        foreach (
+                            var (index, slot) in menu
+                                .m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>()
+                                .Index()
+                        )
+                        {
+                            if (
+                                slot.Transform == target
+                                || ItemManager.GetInstance()!.GetItemDataWithID(slot.LinkedItemDataID) == null
+                            )
+                                continue;
+                            // The mouse in one view, the pad in four.
+                            if (views == 1)
+                            {
+                                game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+                                RawInput.SetMouseButton(MouseButton.Left, true);
+                            }
+                            else
+                                game.NavigateTo(slot.InteractableElement!, pad: 0);
+                            game.WaitSeconds(0.4f);
+                            Canvases.ForceUpdate();
+                            Assert.True(
+                                menu.m_Tooltip!.SceneObject.ActiveInHierarchy,
+                                $"no card for {slot.LinkedItemDataID}"
+                            );
+                            // The window moves aside for what the view's corners show, so it is measured each time.
+                            Rect card = menu.m_Tooltip.m_Rect!.GetBoundsIn(null),
+                                recipe = slot.Rect().GetBoundsIn(null),
+                                window = menu.GetComponentInParent<HudCornerClearance>()!.Rect().GetBoundsIn(null),
+                                mark = ((RectTransform)target).GetBoundsIn(null);
+                            string what =
+                                $"{views} views, the arrow on {marked}: the card {card} of {Name(slot)} at {recipe}";
+                            int before = faults.Count;
+                            if (
+                                card.X < window.X
+                                || card.Y < window.Y
+                                || card.XMax > window.XMax
+                                || card.YMax > window.YMax
+                            )
+                                faults.Add($"{what} out of the window {window}");
+                            if (card.Overlaps(recipe))
+                                faults.Add($"{what} over its own recipe");
+                            if (card.Overlaps(mark))
+                                faults.Add($"{what} over the mark {mark}");
+                            if (card.Overlaps(tabs.GetBoundsIn(null)))
+                                faults.Add($"{what} over the page tabs {tabs.GetBoundsIn(null)}");
+                            if (card.Overlaps(hint.GetBoundsIn(null)))
+                                faults.Add($"{what} over the hint {hint.GetBoundsIn(null)}");
+                            if (faults.Count > before && shots++ < 2)
+                                game.Shot($"crafting-card-mark-fault-{Name(slot)}-{views}-views");
+                            if (index is 9 or 17 or 19 && target == guided.Transform)
+                                game.Shot($"crafting-card-mark-{Name(slot)}-{views}-views");
+                            if (views == 1)
+                            {
+                                RawInput.ReleaseAll();
+                                game.WaitSeconds(0.2f);
+                            }
+                        }
+                    }
                 }
             )
         );

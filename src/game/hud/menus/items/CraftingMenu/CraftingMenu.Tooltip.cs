@@ -150,9 +150,10 @@ public sealed partial class CraftingMenu
     /// another corner of the chosen recipe, then to the left of the bench, then onto the bench beside the recipe or at
     /// either end of the window, and last to either end of the window at the height it hangs from the recipe. It never
     /// covers the recipe it tells of, and of the places left it takes the first that costs least: one out of the
-    /// window costs most, then one over the lesson's mark, then one over the bench, then one over the page's hint.
-    /// So it stands inside the window wherever the window has room clear of the recipe, over the bench rather than
-    /// over the mark, and over the mark only where no place in the window leaves both it and the recipe clear.
+    /// window costs most, then one over the lesson's mark, then one over the page's tabs and hint, then one over the
+    /// bench. So it stands inside the window wherever the window has room clear of the recipe, beside the bench
+    /// rather than over the top of the page, and over the mark only where no place in the window leaves both it and
+    /// the recipe clear.
     /// </summary>
     private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
@@ -160,7 +161,8 @@ public sealed partial class CraftingMenu
         Rect? window = GetComponentInParent<HudCornerClearance>().Live()?.Transform is RectTransform frame
                 ? frame.GetBoundsIn(null)
                 : null,
-            hint = Hint().Live()?.GetBoundsIn(null);
+            hint = Hint().Live()?.GetBoundsIn(null),
+            tabs = m_PageTabPanel.Live()?.Transform is RectTransform pages ? pages.GetBoundsIn(null) : null;
         Rect bench = kept[0];
         if (Cost(placed) == Clear)
             return;
@@ -208,19 +210,24 @@ public sealed partial class CraftingMenu
         card.Position = best.Position;
 
         // What a place hides or where it hangs, the worse the dearer: out of the window, over the lesson's mark, over
-        // the bench with its craft button, over the page's hint.
+        // the page's tabs and hint, over the bench with its craft button. The bench beside a card shows the same
+        // ingredients as the card while a recipe is chosen; the tabs and the hint say what nothing else on the page does.
         int Cost(Rect place) =>
             (Within(place, window) ? 0 : OutOfTheWindow)
             + (kept.Skip(1).Any(place.Overlaps) ? OverTheMark : 0)
             + (place.Overlaps(bench) ? OverTheBench : 0)
-            + (hint is { } words && place.Overlaps(words) ? OverTheHint : 0);
+            + (
+                hint is { } words && place.Overlaps(words) || tabs is { } top && place.Overlaps(top)
+                    ? OverTheTopOfThePage
+                    : 0
+            );
     }
 
     private const int Clear = 0,
-        OverTheHint = 1,
         OverTheBench = 2,
-        OverTheMark = 4,
-        OutOfTheWindow = 8;
+        OverTheTopOfThePage = 3,
+        OverTheMark = 6,
+        OutOfTheWindow = 12;
 
     private RectTransform? m_Hint;
 
