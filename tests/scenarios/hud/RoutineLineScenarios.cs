@@ -182,6 +182,57 @@ public sealed class RoutineLineScenarios
             }
         });
 
+    /// <summary>
+    /// A guard sent to the player's desk finds what is hidden in the open drawer. The notice that goes up says so under
+    /// the clock, going on and off while it stands, however long the guard keeps it up, and then the routine's name
+    /// comes back; in every prison with desks to search.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("Divovi_Zerud")]
+    [InlineData("ZevUradArar")]
+    public void Contraband_found_in_the_players_desk_blinks_under_the_clock_until_the_notice_goes(string prison) =>
+        Scenario.Run(prison, game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{game.Argument}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            PrisonDay.SkipTo(Routines.FreeTime);
+            game.WaitSeconds(6);
+            var hud = HUDMenuFlow.Instance!.m_PlayersHUDData[0];
+            NoxText line = hud.m_MiniMapParent.m_Routine!;
+            string routine = Localization.Text(PrisonDay.Day.GetCurrentRoutine()!.m_LocalizationTag);
+            string found = Localization.Text("Text.HUD.PIP.GuardAlertDesk");
+
+            DeskInteraction desk = player.GetMyDesk()!;
+            ItemContainer drawers = desk.Require<ItemContainer>();
+            drawers.RemoveAllItems(releaseToManager: true);
+            Item shiv = PrisonDay.Give(game, player, "Items/CombShiv");
+            player.m_ItemContainer.MoveItemToAnotherContainerRPC(shiv.ViewID, drawers.NetView.viewID, false);
+            game.WaitUntil(() => drawers.Holds(shiv), 5, "the shiv in the desk");
+            PrisonDay
+                .All<AICharacter_Guard>()[1]
+                .AddEvent(desk.Require<DeskEventManager>().GetInvestigateObjectEvent());
+            PrisonDay.Await(game, 120, () => Says(line) == found);
+            Assert.Equal(found, Says(line));
+            Assert.True(hud.m_PIPImage!.Enabled, "the notice's sign");
+            game.Shot($"contraband-found-{game.Argument}");
+            PrisonDay.Await(game, 1, () => Says(line) == Hidden);
+            game.Shot($"contraband-found-off-{game.Argument}");
+
+            List<string> seen = Watch(game, line, seconds: 2);
+            Assert.True(
+                seen.Count(said => said == found) >= 2 && seen.Count(said => said == Hidden) >= 2,
+                $"the notice's line over two seconds: {string.Join(" | ", seen)}"
+            );
+            Assert.DoesNotContain(routine, seen);
+
+            PrisonDay.Await(game, 30, () => !hud.m_PIPImage.Enabled);
+            game.Step(2);
+            Assert.StartsWith(routine, Says(line));
+            game.Shot($"contraband-found-gone-{game.Argument}");
+        });
+
     private static string Says(NoxText line) => line.SceneObject.ActiveSelf ? line.Text : Hidden;
 
     /// <summary>Each different thing the line says, frame by frame, in order.</summary>

@@ -72,13 +72,26 @@ public sealed partial class RoutineAndTimeTrackerHUD
     /// <summary>Shows another text for a while, without forgetting the routine's.</summary>
     public void OverrideRoutineText(string key) => WriteLine(Localization.Text(key));
 
-    public void BeginPIPDisplay(string localizationTag) =>
+    /// <summary>
+    /// A notice puts its words up again every frame while it stands, and one waiting behind a more urgent list is taken
+    /// down and put up again in the same frame: the same words, still up or only just taken down, go on blinking where
+    /// they were, or they would be shown for good and never go off. Other words start their blinking afresh.
+    /// </summary>
+    public void BeginPIPDisplay(string localizationTag)
+    {
+        if (localizationTag == m_PIPLocalizationTag && (m_bIsShowingPIPMessage || m_bPIPMessageJustEnded))
+        {
+            m_bIsShowingPIPMessage = true;
+            return;
+        }
+
         (m_PIPLocalizationTag, m_bIsShowingPIPMessage, m_bIsPIPMessageVisible, m_PIPMessageBlinkCountdown) = (
             localizationTag,
             true,
             false,
             float.Epsilon
         );
+    }
 
     public void EndPIPDisplay() => (m_bIsShowingPIPMessage, m_bPIPMessageJustEnded) = (false, true);
 
