@@ -139,7 +139,8 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
 
     /// <summary>
     /// A guard starts the day where the roll is called, as in every prison, since at roll call he goes back to where
-    /// he started: each posted guard, once his post is noted, stands on the next free cell of the roll-call zones.
+    /// he started: each posted guard, once his post is noted, stands on the next of the roll-call zones' places for
+    /// guards.
     /// </summary>
     private void LineUpInTheYard()
     {
@@ -151,7 +152,66 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
         if (GetInstance() is not { } level || yards is not { Count: > 0 })
             return;
         int turn = s_nextInLine++;
-        StandIn(level, yards[turn % yards.Count], turn / yards.Count);
+        var yard = yards[turn % yards.Count];
+        var places = GuardPlaces(level, yard, SpotsIn(level, yard));
+        if (places.Count == 0 || level.m_BuildingLayers[(int)yard.m_Layer].m_Objects.Live() is not { } objects)
+            return;
+        var (x, y) = places[turn / yards.Count % places.Count];
+        Transform.Position = objects.Transform.Position + new Vector3(x - 59.5f, y - 59.5f, 0);
+    }
+
+    /// <summary>The cells of a yard's marked spots, where the prisoners line up facing the front.</summary>
+    private static List<(int X, int Y)> SpotsIn(BaseLevelManager level, LevelEditor_ZoneManager.Zone yard)
+    {
+        if (level.m_BuildingLayers[(int)yard.m_Layer].m_Objects.Live() is not { } objects)
+            return [];
+        Vector3 origin = objects.Transform.Position;
+        return
+        [
+            .. SceneObject
+                .FindComponents<RoomWaypoint>()
+                .Select(spot => spot.Transform.Position - origin)
+                .Select(at => ((int)MathF.Round(at.X + 59.5f), (int)MathF.Round(at.Y + 59.5f)))
+                .Where(cell =>
+                    cell.Item1 >= yard.m_Left
+                    && cell.Item1 < yard.m_Left + yard.m_Width
+                    && cell.Item2 >= yard.m_Bottom
+                    && cell.Item2 < yard.m_Bottom + yard.m_Height
+                ),
+        ];
+    }
+
+    /// <summary>
+    /// Where a yard's guards stand, best first: in front of the lines with a row between, on every other cell of every
+    /// other row so that none stands against another, from the middle of the lines outwards; then the rest of the
+    /// cells clear of the spots, and last the cells beside them. A yard with no spots has its front at the top.
+    /// </summary>
+    internal static List<(int X, int Y)> GuardPlaces(
+        BaseLevelManager level,
+        LevelEditor_ZoneManager.Zone yard,
+        IReadOnlyList<(int X, int Y)> spots
+    )
+    {
+        int first = spots.Count > 0 ? spots.Max(spot => spot.Y) + 2 : yard.m_Bottom + yard.m_Height - 1;
+        int middle =
+            spots.Count > 0
+                ? (spots.Min(spot => spot.X) + spots.Max(spot => spot.X)) / 2
+                : yard.m_Left + yard.m_Width / 2;
+        bool BesideASpot((int X, int Y) cell) =>
+            spots.Any(spot => Math.Abs(spot.X - cell.X) <= 1 && Math.Abs(spot.Y - cell.Y) <= 1);
+        return
+        [
+            .. FreeCells(level, yard)
+                .OrderBy(cell =>
+                    BesideASpot(cell) ? 2
+                    : cell.Y >= first ? 0
+                    : 1
+                )
+                .ThenBy(cell => (cell.X - middle) % 2 != 0 || (cell.Y - first) % 2 != 0)
+                .ThenBy(cell => Math.Abs(cell.Y - first))
+                .ThenBy(cell => Math.Abs(cell.X - middle))
+                .ThenBy(cell => cell.X),
+        ];
     }
 
     /// <summary>Puts the step's object on the given free floor cell of a zone, counted round when there are fewer.</summary>
