@@ -127,7 +127,12 @@ public static class SetPieceObjects
             PrisonFloor floor = prison.Floors[area.from.floor];
             Vector3 first = floor.Centre(area.from.row, area.from.column),
                 last = floor.Centre(area.to.row, area.to.column);
-            var zone = new SceneObject("EscapeZone", floor.Objects) { Transform = { Position = (first + last) / 2 } };
+            // Only a player's body brings him into a way out, not the reach that senses things an arm's length off.
+            var zone = new SceneObject("EscapeZone", floor.Objects)
+            {
+                Layer = GameLayers.ObjectiveZone,
+                Transform = { Position = (first + last) / 2 },
+            };
             zone.Add(new BoxCollider { Size = Vector3.Abs(last - first) + Vector3.One, IsTrigger = true });
             zones.Add(
                 zone.Add(new PrisonEscapeCollider { m_FireOnEventType = ColliderEvents.ColliderEvent.OnZoneEnter })

@@ -396,6 +396,69 @@ public sealed class EscapeScenarios
             && Math.Abs(point.Y - zone.Transform.Position.Y) <= zone.Size.Y / 2 + 1;
     }
 
+    /// <summary>
+    /// In every prison of the campaign, a player who stands on the cells along a way out, beside it and not in it, is
+    /// not out: his body has to come into it, not the reach with which he senses things an arm's length off.
+    /// </summary>
+    [Fact]
+    public void Beside_every_way_out_of_every_prison_a_player_is_not_yet_out()
+    {
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(12) };
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
+            int tried = 0;
+            for (int playlist = 0; playlist < playlists.Count; playlist++)
+            {
+                game.StartCampaign(playlist: playlist);
+                game.WaitForPrison();
+                Player player = game.GetUp();
+                string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+                var zones = SceneObject
+                    .FindComponents<PrisonEscapeCollider>()
+                    .Select(zone => (zone, box: zone.GetComponent<BoxCollider>()!))
+                    .ToList();
+                bool Inside(Vector3 at, float by) =>
+                    zones.Any(other =>
+                    {
+                        Vector3 half = other.box.Size / 2 + new Vector3(by),
+                            off = Vector3.Abs(at - other.zone.Transform.Position);
+                        return off.X < half.X && off.Y < half.Y;
+                    });
+                foreach (var (zone, box) in zones)
+                {
+                    Vector3 centre = zone.Transform.Position,
+                        half = box.Size / 2;
+                    // The middle of each side, half a cell out: the centre of the cell beside the way out.
+                    Vector3[] beside =
+                    [
+                        centre + new Vector3(half.X + 0.5f, 0, 0),
+                        centre - new Vector3(half.X + 0.5f, 0, 0),
+                        centre + new Vector3(0, half.Y + 0.5f, 0),
+                        centre - new Vector3(0, half.Y + 0.5f, 0),
+                    ];
+                    foreach (Vector3 spot in beside.Where(spot => !Inside(spot, 0.4f)))
+                    {
+                        player.Teleport(spot);
+                        game.WaitSeconds(1);
+                        Vector3 at = player.Transform.Position;
+                        // Pushed back out of what stands there, he may have come into the way out after all.
+                        if (Inside(at, 0.4f))
+                            continue;
+                        tried++;
+                        Assert.False(
+                            EscapePrisonFunctionality.GetInstance()!.AllCharactersEscaped(),
+                            $"{prison}: out at {at}, beside {zone.Name} at {centre} of {box.Size}"
+                        );
+                    }
+                }
+                game.LeavePrison();
+            }
+            Assert.True(tried > 0, "no cell beside a way out was tried");
+        });
+    }
+
     private static void Wade(GameDriver game, Player player)
     {
         var shore = SceneObject.FindComponents<PrisonEscapeCollider>()[0];
