@@ -68,6 +68,20 @@ public sealed class GameBrowserScenarios
             PlaysGannetRockAsGuest(guest);
         });
 
+    [Fact]
+    public void Finding_a_game_of_another_prison_than_the_one_picked_here_names_the_prison_joined() =>
+        Scenario.Run("keyboard", HostsGannetRock, guest =>
+        {
+            string hostName = guest.Await<string>(Hosting);
+            var user = new MenuUser(guest);
+            user.Use("Campaign", "OK", MenuUser.Kilnworth, "Together", "Join a game");
+            user.Use("Find a game on the local network");
+            // The search on the network joins whoever hosts; the line says what he is going into, the host's prison.
+            guest.WaitUntil(() => guest.Sees($"Joining {hostName}'s game of Gannet Rock"), 60, "the joining line");
+            Assert.False(guest.Sees("game of Kilnworth"));
+            PlaysGannetRockAsGuest(guest);
+        });
+
     private static void HostsGannetRock(GameDriver host)
     {
         var user = new MenuUser(host);

@@ -13,6 +13,7 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
 
     /// <summary>Said while the host's prison loads, so that a guest knows whose game he is going into.</summary>
     public const string JoiningBodyLAN = "Text.Menu.Matchmaking.JoiningHostLAN";
+    public const string JoiningHostBodyLAN = "Text.Menu.Matchmaking.JoiningHostLANUntold";
 
     public CampaignFrontendMenu? campaignFrontendMenu;
     public LANGameSelector? m_LANGameSelector;
@@ -185,13 +186,59 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
             is { Length: > 0 } name
             ? name
             : Localization.Text("Text.Menu.Matchmaking.AHost");
-        string body = Localization.Text(JoiningBodyLAN).Replace(HostToken, host).Replace(PlaylistToken, PlaylistName);
-        Log.Info($"Joining the game of {host} in {PlaylistName}.");
-        dialog.InitializeSpinner(false, "Text.Dialog.Net.JoinRoom.StartTitle", body, "", true, false);
-        dialog.Show();
+        s_JoiningHost = host;
         s_JoiningDialog = dialog;
+        WriteJoiningLine();
+        NoxNetRoomGameView.OnPropertyChanged += OnRoomPropertyChanged;
         GlobalStart.EnteredLevelEvent += HideJoiningDialog;
         GlobalStart.EndLevelEvent += HideJoiningDialog;
+    }
+
+    private static string s_JoiningHost = "";
+
+    /// <summary>
+    /// The search joins whoever hosts, whatever he plays: the line names the prison the room plays, not the one picked
+    /// here, once the host has told it, and only his name until then.
+    /// </summary>
+    private static void WriteJoiningLine()
+    {
+        if (s_JoiningDialog.Live() is not { } dialog)
+            return;
+        string? prison = RoomPrisonName() is { } key ? Localization.Text(key) : null;
+        string body = (prison is null ? Localization.Text(JoiningHostBodyLAN) : Localization.Text(JoiningBodyLAN))
+            .Replace(HostToken, s_JoiningHost)
+            .Replace(PlaylistToken, prison);
+        Log.Info($"Joining the game of {s_JoiningHost} in {prison ?? "a prison not told yet"}.");
+        dialog.InitializeSpinner(false, "Text.Dialog.Net.JoinRoom.StartTitle", body, "", true, false);
+        dialog.Show();
+    }
+
+    private static void OnRoomPropertyChanged(NoxNetRoomGameView.CustomProperty property, string? _)
+    {
+        if (
+            property
+            is NoxNetRoomGameView.CustomProperty.PrisonBlueprint
+                or NoxNetRoomGameView.CustomProperty.DisplayName
+        )
+            WriteJoiningLine();
+    }
+
+    /// <summary>The name of the prison the room plays, as its host tells it; none while he has not.</summary>
+    private static string? RoomPrisonName()
+    {
+        if (
+            NetBluePrintDetails.Instance.Live()?.CurrentPrisonConfig?.m_PrisonInfo is { } played
+            && played.m_PrisonEnum != LevelScript.PRISON_ENUM.CustomPrison
+            && LevelDataManager.GetInstance().Live()?.GetPrisonDataForPrison(played.m_PrisonEnum).Live() is { } prison
+        )
+            return prison.m_NameLocalizationKey;
+        return
+            NetNetwork.Room?.CustomProperties.GetValueOrDefault(
+                NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.DisplayName)
+            ) as string
+                is { Length: > 0 } shown
+            ? shown
+            : null;
     }
 
     private static NoxDialogBox? s_JoiningDialog;
@@ -201,6 +248,7 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
     {
         GlobalStart.EnteredLevelEvent -= HideJoiningDialog;
         GlobalStart.EndLevelEvent -= HideJoiningDialog;
+        NoxNetRoomGameView.OnPropertyChanged -= OnRoomPropertyChanged;
         s_JoiningDialog.Live()?.Hide();
         s_JoiningDialog = null;
     }
