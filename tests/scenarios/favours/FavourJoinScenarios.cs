@@ -37,16 +37,36 @@ public sealed class FavourJoinScenarios
                 Item item = fetch.ItemsToDeliver![0];
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
-                Unseen.TakeOutOfItsDesk(host, item);
-                Unseen.MeetAndTalk(
-                    host,
-                    giver.m_QuestGiver!,
-                    () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
-                    carrying: item
-                );
+                const int MostGoes = 3;
+                for (int go = 1; ; go++)
+                {
+                    try
+                    {
+                        Unseen.TakeOutOfItsDesk(host, item);
+                        Unseen.MeetAndTalk(
+                            host,
+                            giver.m_QuestGiver!,
+                            () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+                            carrying: item
+                        );
+                        break;
+                    }
+                    catch (ThingTaken taken) when (go < MostGoes)
+                    {
+                        // A search of the desk took the thing to the contraband room, out of his reach: he gives the
+                        // favour up and takes it on again when it is next offered, with a thing put out afresh.
+                        Log.Info($"{taken.Message} He gives the favour up, go {go}.");
+                        FavourPlaceScenarios.GiveUp(host, tree, "Lost and found");
+                        (tree, giver) = FavourPlaceScenarios.TakeUp(host, 0, 0, "Lost and found");
+                        fetch = FetchOf(host, giver);
+                        host.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out afresh");
+                        item = fetch.ItemsToDeliver![0];
+                        money = player.m_CharacterStats.Money;
+                    }
+                }
                 FavourPlaceScenarios.AssertPaid(host, player, money + 25);
                 Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));
-                host.Signal("finished");
+                host.Signal("finished", $"{giver.QuestGiverID},{item.ViewID}");
                 host.Await("seen finished");
             },
             guest =>
@@ -96,11 +116,20 @@ public sealed class FavourJoinScenarios
                 Assert.Single(Workshop.InPlay(), thing => thing.m_bIsAQuestItem);
                 guest.Signal("checked");
 
-                guest.Await("finished", 4800);
+                // The favour finished may be one the host gave up and took on again, with another thing, when a desk
+                // search took the first: the first is given up here too, and the one finished gone with its thing.
+                int[] finished =
+                [
+                    .. guest
+                        .Await<string>("finished", 4800)
+                        .Split(',')
+                        .Select(id => int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)),
+                ];
                 guest.WaitUntil(
                     () =>
                         favours.GetAcceptedQuest(accepted) == null
-                        && !Workshop.InPlay().Any(thing => thing.ViewID == item),
+                        && favours.GetAcceptedQuest(finished[0]) == null
+                        && !Workshop.InPlay().Any(thing => thing.ViewID == finished[1]),
                     10,
                     "the favour finished here too"
                 );

@@ -328,18 +328,24 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
     {
         const float Near = 40;
         game.WaitUntil(() => !player.IsMoving, 5, "the player standing");
+        // Those near enough may all be on their way somewhere the moment he stops: he waits a while for one to stand.
+        const float WaitForOne = 30;
         Vector3 spot = player.Transform.Position;
-        Character? comer = Character
-            .GetAllCharacters()
-            .Where(person =>
-                person.m_CharacterRole == role
-                && person is not Player
-                && person.CurrentFloor == player.CurrentFloor
-                && AtRest(person)
-                && !Sits(person)
-                && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
-            )
-            .MinBy(person => Vector2.Distance(person.Transform.Position.XY, spot.XY));
+        Character? Nearest() =>
+            Character
+                .GetAllCharacters()
+                .Where(person =>
+                    person.m_CharacterRole == role
+                    && person is not Player
+                    && person.CurrentFloor == player.CurrentFloor
+                    && AtRest(person)
+                    && !Sits(person)
+                    && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
+                )
+                .MinBy(person => Vector2.Distance(person.Transform.Position.XY, spot.XY));
+        Character? comer;
+        for (float waited = 0; (comer = Nearest()) == null && waited < WaitForOne; waited += SampleSeconds)
+            game.WaitSeconds(SampleSeconds);
         if (comer?.GetComponent<AIMovement>() is not { } legs)
             return null;
         comer.GetComponent<TreeOwner>()?.StopTree();
