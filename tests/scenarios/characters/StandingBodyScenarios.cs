@@ -48,7 +48,7 @@ public sealed class StandingBodyScenarios
 
             // Held on against him from a side with floor beyond him too, the player gets past him in the end.
             Vector3 at = stander.Transform.Position;
-            var (side, key) = s_sides.First(way => FloorAt(at + way.From * StartDistance) && FloorAt(at - way.From));
+            var (side, key) = s_sides.First(way => OpenWay(at + way.From * StartDistance, at - way.From));
             player.Teleport(at + side * StartDistance);
             game.Step(3);
             game.Hold(key, 2);
@@ -94,9 +94,7 @@ public sealed class StandingBodyScenarios
             Player player = PrisonDay.StartInFreeTime(game);
             Character stander = Stander(game, "seller", player);
             Vector3 at = stander.Transform.Position;
-            var (side, _) = s_sides.First(way =>
-                FloorAt(at + way.From * StartDistance) && FloorAt(at - way.From * StartDistance)
-            );
+            var (side, _) = s_sides.First(way => OpenWay(at + way.From * StartDistance, at - way.From * StartDistance));
             player.Teleport(at + side * StartDistance);
             game.Step(3);
             SettingsControlsMobile.SetTouchControlsEnabled(true);
@@ -247,19 +245,47 @@ public sealed class StandingBodyScenarios
         }
     }
 
-    /// <summary>A seller or a guard standing still on his feet, with nobody else near him; every mind is stopped.</summary>
+    /// <summary>
+    /// A seller or a guard standing still on his feet, with nobody else near him; every mind is stopped. He stands where
+    /// a player can walk straight at him from above, and from both sides of him along one line, as a player would pick
+    /// a man out in the open rather than one against a wall or behind a sofa: while none does, the day goes on a while.
+    /// </summary>
     private static Character Stander(GameDriver game, string who, Player player)
     {
-        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-        game.WaitSeconds(2);
         VendorManager vendors = VendorManager.GetInstance()!;
-        Character stander = Character
-            .GetAllCharacters()
-            .First(person =>
-                person != player
-                && !person.IsInteracting()
-                && (who == "seller" ? vendors.IsVendor(person) : person.m_CharacterRole == CharacterRole.Guard)
+        bool InTheOpen(Character person)
+        {
+            Vector3 at = person.Transform.Position;
+            return OpenWay(at + Vector3.UnitY * StartDistance, at)
+                && s_sides.Any(way => OpenWay(at + way.From * StartDistance, at - way.From * StartDistance));
+        }
+        const int Looks = 20;
+        Character? stander = null;
+        for (int look = 1; stander == null; look++)
+        {
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            game.WaitSeconds(2);
+            Character[] those =
+            [
+                .. Character
+                    .GetAllCharacters()
+                    .Where(person =>
+                        person != player
+                        && !person.IsInteracting()
+                        && (who == "seller" ? vendors.IsVendor(person) : person.m_CharacterRole == CharacterRole.Guard)
+                    ),
+            ];
+            Assert.NotEmpty(those);
+            stander = those.FirstOrDefault(InTheOpen);
+            if (stander != null)
+                break;
+            Assert.True(
+                look < Looks,
+                $"no {who} stood in the open in {Looks} looks: {string.Join(", ", those.Select(one => one.Transform.Position.XY))}"
             );
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StartTree());
+            game.WaitSeconds(5);
+        }
         PrisonDay.SendOthersAwayFrom(stander, player);
         // A mind stopped leaves its body in the step it was taking.
         stander.PauseMovement(float.MaxValue, force: true);
@@ -286,7 +312,7 @@ public sealed class StandingBodyScenarios
         foreach (float off in (float[])[0, OffHisLine])
         {
             Vector3 start = stander.Transform.Position + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
-            if (!FloorAt(start))
+            if (!OpenWay(start, stander.Transform.Position))
                 continue;
             player.Teleport(start);
             game.Step(3);
@@ -331,6 +357,18 @@ public sealed class StandingBodyScenarios
         RawInput.SetKey(key, false);
         game.Step(2);
         return (closest, drawn);
+    }
+
+    /// <summary>
+    /// Floor at both ends, and a body's width of it all along the straight line between them, with no wall, door or
+    /// furniture in the way.
+    /// </summary>
+    private static bool OpenWay(Vector3 from, Vector3 to)
+    {
+        if (!FloorAt(from) || !FloorAt(to) || NavMeshUtil.GetNearestGraphNode(from, onMesh: false) is not { } start)
+            return false;
+        GraphHit hit = default;
+        return NavMeshUtil.NavigationLineOfSight(start.GraphIndex, from, to, ref hit, CharacterBody.Radius);
     }
 
     // Half a tile from a tile's middle is still on its floor.
