@@ -21,6 +21,12 @@ public sealed class StandingBodyScenarios
     // A player's walk seldom starts on the man's line; from a little to one side he slides round him.
     private const float OffHisLine = 0.25f;
 
+    private static readonly float[] Offsets = [0, OffHisLine];
+
+    /// <summary>Where a walk at a man from one side starts, on his line or a little off it.</summary>
+    private static Vector3 StartBeside(Vector3 at, Vector3 from, float off) =>
+        at + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
+
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
         (Vector3.UnitY, Key.S),
@@ -257,6 +263,7 @@ public sealed class StandingBodyScenarios
         {
             Vector3 at = person.Transform.Position;
             return OpenWay(at + Vector3.UnitY * StartDistance, at)
+                && s_sides.Sum(way => Offsets.Count(off => OpenWay(StartBeside(at, way.From, off), at))) >= 4
                 && s_sides.Any(way => OpenWay(at + way.From * StartDistance, at - way.From * StartDistance));
         }
         const int Looks = 20;
@@ -309,9 +316,9 @@ public sealed class StandingBodyScenarios
         int walked = 0;
         var over = new List<string>();
         foreach (var (from, towards) in s_sides)
-        foreach (float off in (float[])[0, OffHisLine])
+        foreach (float off in Offsets)
         {
-            Vector3 start = stander.Transform.Position + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
+            Vector3 start = StartBeside(stander.Transform.Position, from, off);
             if (!OpenWay(start, stander.Transform.Position))
                 continue;
             player.Teleport(start);

@@ -308,27 +308,31 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
     /// crowd, ghosts, the dog and the bodies kept for players nobody plays are not people standing about.
     /// </summary>
     private static bool AtRest(Character person) =>
-        person.SceneObject.ActiveInHierarchy
-        && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
-        && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
-        && !person.GetIsKnockedOut()
-        && !person.IsBeingCarried()
-        && !person.m_bIsHidden
+        IsAbout(person)
         && (
             Sits(person)
             || (!person.IsInteracting() && person.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand)
         );
 
+    /// <summary>Someone of the people standing about, whether he stands, sits or walks.</summary>
+    private static bool IsAbout(Character person) =>
+        person.SceneObject.ActiveInHierarchy
+        && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
+        && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
+        && !person.GetIsKnockedOut()
+        && !person.IsBeingCarried()
+        && !person.m_bIsHidden;
+
     /// <summary>
-    /// The nearest of that role who is on his feet on the player's floor, his mind stopped, is sent on a route that ends
-    /// on the player's very spot, as the routes of those who come to a man do. Answers him once he has stood a while
-    /// where the walk left him, or nobody when no such man is near enough to come.
+    /// The nearest of that role who is on his feet on the player's floor, standing or walking but at nothing, his mind
+    /// stopped, is sent on a route that ends on the player's very spot, as the routes of those who come to a man do.
+    /// Answers him once he has stood a while where the walk left him, or nobody when no such man is near enough to come.
     /// </summary>
     private static (Character Comer, Vector3 Spot)? ComeUpTo(GameDriver game, Player player, CharacterRole role)
     {
         const float Near = 40;
         game.WaitUntil(() => !player.IsMoving, 5, "the player standing");
-        // Those near enough may all be on their way somewhere the moment he stops: he waits a while for one to stand.
+        // Those near enough may all be busy at something the moment he stops: he waits a while for one to be free.
         const float WaitForOne = 30;
         Vector3 spot = player.Transform.Position;
         Character? Nearest() =>
@@ -338,8 +342,9 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
                     person.m_CharacterRole == role
                     && person is not Player
                     && person.CurrentFloor == player.CurrentFloor
-                    && AtRest(person)
+                    && IsAbout(person)
                     && !Sits(person)
+                    && !person.IsInteracting()
                     && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
                 )
                 .MinBy(person => Vector2.Distance(person.Transform.Position.XY, spot.XY));
@@ -347,7 +352,21 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
         for (float waited = 0; (comer = Nearest()) == null && waited < WaitForOne; waited += SampleSeconds)
             game.WaitSeconds(SampleSeconds);
         if (comer?.GetComponent<AIMovement>() is not { } legs)
+        {
+            Log.Info(
+                $"No {role} free within {Near} tiles of the player at {spot.XY:F1} on floor {player.CurrentFloor?.m_FloorIndex}: "
+                    + string.Join(
+                        "; ",
+                        Character
+                            .GetAllCharacters()
+                            .Where(person => person.m_CharacterRole == role && person is not Player)
+                            .Select(person =>
+                                $"{Describe(person)} on floor {person.CurrentFloor?.m_FloorIndex}, {Vector2.Distance(person.Transform.Position.XY, spot.XY):F1} away, at rest {AtRest(person)}, busy {person.IsInteracting()}"
+                            )
+                    )
+            );
             return null;
+        }
         comer.GetComponent<TreeOwner>()?.StopTree();
         game.Step(2);
         bool arrived = false;
