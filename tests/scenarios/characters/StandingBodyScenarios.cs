@@ -270,7 +270,10 @@ public sealed class StandingBodyScenarios
         Character? stander = null;
         for (int look = 1; stander == null; look++)
         {
+            // A mind stopped leaves its body walking the way it was going: those walks end too, so that nobody walks
+            // up to him while the player does.
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            Array.ForEach(SceneObject.FindComponents<AIMovement>(), legs => legs.CancelCurrentPath());
             game.WaitSeconds(2);
             Character[] those =
             [

@@ -188,17 +188,38 @@ public sealed class HonestEscapeScenarios
             // way walks on into sight of the hole before the power is off, and one who sees the cracks sends for the
             // wall to be mended: before the first blow and the last he keeps a wide eye on the yard, and on whoever is
             // on his way into it, from the strip's far end or out of a door, and then works through without a pause.
-            FenceRoute.BreakTheWall(
-                game,
-                () => WaitTillNoGuardIsNear(game),
-                afterThePatrol: true,
-                lookOutFirstAndLast: () => WaitTillNoGuardOutsideSees(game, FenceRoute.OutsideTheWall, WideSightTiles)
-            );
+            void BreakTheWall() =>
+                FenceRoute.BreakTheWall(
+                    game,
+                    () => WaitTillNoGuardIsNear(game),
+                    afterThePatrol: true,
+                    lookOutFirstAndLast: () =>
+                        WaitTillNoGuardOutsideSees(game, FenceRoute.OutsideTheWall, WideSightTiles)
+                );
+            BreakTheWall();
             FenceRoute.EatForTheDash(game);
             // With the wall open, a guard outside sees through the hole whoever stands at the generator: while one
             // comes along outside, the player stands aside against the wall till he is by. One walking the corridor
             // beyond the room's other walls sees nothing, and waiting on him only leaves the hole open for longer.
-            FenceRoute.CutThePower(game, () => FenceRoute.UnseenAtTheGenerator(game));
+            // A guard who comes up to the hole all the same while he stands aside has it bricked up: once he is gone,
+            // the player breaks through again, as before, before he reaches for the switch.
+            const int MostTimesMended = 2;
+            FenceRoute.CutThePower(game, () =>
+            {
+                for (int mended = 0; ; mended++)
+                {
+                    FenceRoute.UnseenAtTheGenerator(game);
+                    if (FenceRoute.IsBroken(FenceRoute.BreakOutRow, FenceRoute.GeneratorRoomEastWall))
+                        break;
+                    Assert.True(
+                        mended < MostTimesMended,
+                        $"The hole in the generator room's wall was mended {mended + 1} times."
+                    );
+                    Log.Info($"The hole was mended at {FenceRoute.Clock(game)}: the player breaks through again");
+                    game.Shot(here.ShotPrefix + "wall-mended");
+                    BreakTheWall();
+                }
+            });
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
             FenceRoute.ToTheShore(game);
