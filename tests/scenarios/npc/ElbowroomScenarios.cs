@@ -347,7 +347,14 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
                     && !person.IsInteracting()
                     && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
                 )
-                .MinBy(person => Vector2.Distance(person.Transform.Position.XY, spot.XY));
+                // Near as the crow flies may be a long way round a wall: the one with the shortest walk comes.
+                .Select(person =>
+                    (Person: person, Way: HonestHands.WalkingDistance(player, person.Transform.Position, spot))
+                )
+                .Where(each => each.Way < Near)
+                .OrderBy(each => each.Way)
+                .Select(each => each.Person)
+                .FirstOrDefault();
         Character? comer;
         for (float waited = 0; (comer = Nearest()) == null && waited < WaitForOne; waited += SampleSeconds)
             game.WaitSeconds(SampleSeconds);

@@ -263,7 +263,9 @@ public sealed class HonestNetworkScenarios
     /// </summary>
     private static void BreakThroughAgain(GameDriver host)
     {
-        const int MostTools = 3;
+        // A tool is gone when it wears out, and also when the guards who strike him take it or a detector on the way
+        // keeps him from carrying it: on a day of such luck he finds one after another, as a player would.
+        const int MostTools = 5;
         const int MostTimesShut = 5;
         int shut = 0;
         Log.Info(
@@ -271,7 +273,7 @@ public sealed class HonestNetworkScenarios
         );
         for (int tool = 0; !IsWallOpen; tool++)
         {
-            Assert.True(tool < MostTools, $"{MostTools} tools wore out on the day room's mended wall.");
+            Assert.True(tool < MostTools, $"{MostTools} tools were worn out or lost on the day room's mended wall.");
             // The bricks of the holes before fill his pockets, and wait in his desk; but one whom the guards are after,
             // as at a lock-down, lies low first: a blow at his desk shuts the drawer in his face.
             LieLow(host);
