@@ -156,6 +156,32 @@ public sealed class EditorPlayScenarios
             && at.Y <= s_yard.To.Y + 0.5f;
     }
 
+    /// <summary>
+    /// At roll call a built prison's guards stand in front of the lines, facing the prisoners on the yard's spots, and
+    /// apart: not in a row in the yard's corner behind them, one against the next.
+    /// </summary>
+    internal static void GuardsStandApartInFrontOfTheLines(IEnumerable<AICharacter_Guard> guards)
+    {
+        var spots = SceneObject
+            .FindComponents<RoomWaypoint>()
+            .Where(spot => spot.SceneObject.Name.StartsWith("RollCall", StringComparison.Ordinal))
+            .Select(spot => spot.Transform.Position)
+            .ToList();
+        Assert.NotEmpty(spots);
+        float front = spots.Max(spot => spot.Y);
+        var everybody = SceneObject.FindComponents<Character>().Select(person => person.Transform).ToList();
+        foreach (var guard in guards)
+        {
+            Vector3 at = guard.Transform.Position;
+            Assert.True(at.Y > front + 1, $"{guard.SceneObject.Name} at {at} is not in front of the lines at {front}");
+            foreach (var other in everybody.Where(other => other != guard.Transform))
+                Assert.True(
+                    Vector3.Distance(at.WithZ(0), other.Position.WithZ(0)) >= 1.5f,
+                    $"{guard.SceneObject.Name} at {at} stands against {other.SceneObject.Name} at {other.Position}"
+                );
+        }
+    }
+
     /// <summary>The middle of a grid cell in the prison played, where the editor put it.</summary>
     private static Vector3 Cell(int x, int y) => new(x - 59.5f, y - 59.5f, 0);
 
@@ -589,26 +615,8 @@ public sealed class EditorPlayScenarios
             }
             game.Shot("editor-roll-call-guards");
 
-            // They stand in front of the lines, facing the prisoners on their spots, and apart: not in a row in the
-            // yard's corner behind them, one against the next.
             game.WaitSeconds(10);
-            var spots = SceneObject.FindComponents<RoomWaypoint>().Select(spot => spot.Transform.Position).ToList();
-            Assert.NotEmpty(spots);
-            float front = spots.Max(spot => spot.Y);
-            var everybody = SceneObject.FindComponents<Character>().Select(person => person.Transform).ToList();
-            foreach (var guard in guards)
-            {
-                Vector3 at = guard.Transform.Position;
-                Assert.True(
-                    at.Y > front + 1,
-                    $"{guard.SceneObject.Name} at {at} is not in front of the lines at {front}"
-                );
-                foreach (var other in everybody.Where(other => other != guard.Transform))
-                    Assert.True(
-                        Vector3.Distance(at.WithZ(0), other.Position.WithZ(0)) >= 1.5f,
-                        $"{guard.SceneObject.Name} at {at} stands against {other.SceneObject.Name} at {other.Position}"
-                    );
-            }
+            GuardsStandApartInFrontOfTheLines(guards);
         });
 
     /// <summary>

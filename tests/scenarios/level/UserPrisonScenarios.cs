@@ -29,6 +29,29 @@ public sealed class UserPrisonScenarios
     }
 
     [Fact]
+    public void At_roll_call_in_a_prison_of_ten_cells_the_guards_stand_apart_in_front_of_the_lines() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "ten-cells.finished");
+            EditorPlayScenarios.GetUpForTheDay(game);
+            Assert.Equal(Routines.RollCall, RoutineManager.GetInstance()!.GetCurrentRoutineBaseType());
+            var guards = SceneObject.FindComponents<AICharacter_Guard>().ToList();
+            Assert.NotEmpty(guards);
+            // Once they are back at their places in the yard.
+            game.WaitUntil(
+                () =>
+                    guards.All(guard =>
+                        Vector3.Distance(guard.Transform.Position.WithZ(0), guard.GetStartingLocation().WithZ(0)) < 0.3f
+                    ),
+                60,
+                "every guard at his place"
+            );
+            // And the prisoners on their spots.
+            game.WaitSeconds(10);
+            EditorPlayScenarios.GuardsStandApartInFrontOfTheLines(guards);
+        });
+
+    [Fact]
     public void A_prison_of_ten_cells_plays_with_its_rooms_people_jobs_keys_stairs_maps_and_lights_out_round() =>
         Scenario.Run(game =>
         {
