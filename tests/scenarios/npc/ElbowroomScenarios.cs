@@ -324,27 +324,28 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
         && !person.m_bIsHidden;
 
     /// <summary>
-    /// The nearest of that role who is on his feet on the player's floor, standing or walking but at nothing, his mind
-    /// stopped, is sent on a route that ends on the player's very spot, as the routes of those who come to a man do.
-    /// Answers him once he has stood a while where the walk left him, or nobody when no such man is near enough to come.
+    /// The nearest of that role who stands on his feet on the player's floor (or, when none has for a while, one who
+    /// walks), his mind stopped, is sent on a route that ends on the player's very spot, as the routes of those who
+    /// come to a man do. Answers him once he has stood a while where the walk left him, or nobody when no such man is
+    /// near enough to come.
     /// </summary>
     private static (Character Comer, Vector3 Spot)? ComeUpTo(GameDriver game, Player player, CharacterRole role)
     {
         const float Near = 40;
         game.WaitUntil(() => !player.IsMoving, 5, "the player standing");
-        // Those near enough may all be busy at something the moment he stops: he waits a while for one to be free.
+        // Those near enough may all be on their way somewhere, or busy, the moment he stops: he waits a while for one
+        // to stand, and then takes one who walks as well.
         const float WaitForOne = 30;
         Vector3 spot = player.Transform.Position;
-        Character? Nearest() =>
+        Character? Nearest(bool walking) =>
             Character
                 .GetAllCharacters()
                 .Where(person =>
                     person.m_CharacterRole == role
                     && person is not Player
                     && person.CurrentFloor == player.CurrentFloor
-                    && IsAbout(person)
+                    && (walking ? IsAbout(person) && !person.IsInteracting() : AtRest(person))
                     && !Sits(person)
-                    && !person.IsInteracting()
                     && Vector2.Distance(person.Transform.Position.XY, spot.XY) is > 2 and < Near
                 )
                 // Near as the crow flies may be a long way round a wall: the one with the shortest walk comes.
@@ -356,7 +357,11 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
                 .Select(each => each.Person)
                 .FirstOrDefault();
         Character? comer;
-        for (float waited = 0; (comer = Nearest()) == null && waited < WaitForOne; waited += SampleSeconds)
+        for (
+            float waited = 0;
+            (comer = Nearest(walking: waited >= WaitForOne / 2)) == null && waited < WaitForOne;
+            waited += SampleSeconds
+        )
             game.WaitSeconds(SampleSeconds);
         if (comer?.GetComponent<AIMovement>() is not { } legs)
         {
