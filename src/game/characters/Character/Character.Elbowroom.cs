@@ -31,6 +31,27 @@ public partial class Character
     /// </summary>
     public const float SqueezeSeconds = 1f;
 
+    /// <summary>How wide a man's figure is drawn about his feet, in tiles.</summary>
+    public const float DrawnWide = 0.88f;
+
+    /// <summary>How tall a man's figure is drawn, from the soles of his shoes to the crown of his head, in tiles.</summary>
+    public const float DrawnTall = 1.56f;
+
+    /// <summary>
+    /// One who comes to rest in front of a player, lower down the screen and so drawn over him, hides no more than this
+    /// share of his figure: about his legs.
+    /// </summary>
+    public const float MostHiddenInFront = 0.3f;
+
+    /// <summary>
+    /// The share of a man's figure that another hides, as drawn, standing at this offset from his feet: nothing from
+    /// behind, and in front what their drawn figures share.
+    /// </summary>
+    public static float HiddenBy(Vector2 inFront) =>
+        inFront.Y >= 0
+            ? 0
+            : Math.Max(0, 1 - Math.Abs(inFront.X) / DrawnWide) * Math.Max(0, 1 - Math.Abs(inFront.Y) / DrawnTall);
+
     /// <summary>Where two bodies touch, in the measure of <see cref="SeenApart"/>.</summary>
     public float TouchingAt(Character other) => m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius;
 

@@ -5,7 +5,9 @@ namespace Nox.Game.Npc;
 // People walk through each other on the move, but nobody the game moves comes to rest on another body. A walk that
 // ends on somebody who stands still or sits ends where the two touch; one who stands inside another is eased out to
 // where his body fits; one who walks at a player standing still slides round him, or waits against him and squeezes
-// past after a while, so that nobody who stands in a doorway shuts it.
+// past after a while, so that nobody who stands in a doorway shuts it. Nobody comes to rest in front of a player, lower
+// down the screen and so drawn over him, nearer than leaves most of his figure in view: one who comes to the player
+// from the front steps round to stand beside him, where the floor and the people there leave room.
 public sealed partial class AIMovement
 {
     /// <summary>Held this long deep inside someone with no way to be eased, one is set down at the nearest free place.</summary>
@@ -32,9 +34,36 @@ public sealed partial class AIMovement
     private const int Rings = 6;
     private const int AroundARing = 12;
 
+    // One who comes to a player stands this far to his side, middle to middle: further than bodies touch across, and
+    // far enough that the little of him that is drawn over the player, when he stands a hair lower, is no more than an
+    // arm's breadth.
+    private const float Beside = Character.AcrossAtLeast + 0.05f;
+
+    // Beside a player, one stands this much higher up the screen than he does, so that he is drawn behind him.
+    private const float BesideAbove = 0.02f;
+
+    // Nearer than this to his place beside the player, one has come to it.
+    private const float AtHisSide = 0.05f;
+
+    // Stepping round a player's front, one keeps this much further out than his place beside him, where the floor
+    // allows, until level with it: whoever stops him on the way, to catch or hit the player, leaves most of the player
+    // in view.
+    private const float WideOfHisFront = 0.3f;
+
+    // One who comes to a player from the front begins to step round him where he would hide this share of him, a
+    // little further off than he may stand.
+    private const float StepRoundFrom = 0.2f;
+
+    // How far out from his place beside the player one steps round him: wide, or else straight.
+    private float m_fBesideWide;
+
     private float m_fPressedSeconds;
     private bool m_bSqueezingPast;
     private float m_fShutInSeconds;
+
+    // The player one is stepping round to stand beside, and on which side: -1 left, 1 right.
+    private Player? m_BesideWhom;
+    private int m_iBesideSide;
 
     private enum Ahead
     {
@@ -100,6 +129,12 @@ public sealed partial class AIMovement
         }
 
         Vector2 me = Position.XY;
+        if (m_BesideWhom != null)
+        {
+            if (StepBeside(ref walk, goal, closeEnough) is { } beside)
+                return beside;
+        }
+
         bool pressing = false,
             againstAPlayer = false;
         Vector2 wish = walk;
@@ -111,13 +146,36 @@ public sealed partial class AIMovement
             float touching = m_Character.TouchingAt(other),
                 now = Character.SeenApart(me - at, touching),
                 then = Character.SeenApart(me + walk - at, touching);
+            bool goalOnHim = Character.SeenApart(goal.XY - at, touching) < touching + closeEnough;
+            // One who comes to a player from the front steps round to his side; one whose walk ends in front of him
+            // stops while the player still shows.
+            if (
+                other is Player player
+                && goalOnHim
+                && m_BesideWhom == null
+                && Character.HiddenBy(me + walk - at) > StepRoundFrom
+                && StartBeside(player, me)
+                && StepBeside(ref walk, goal, closeEnough) is { } round
+            )
+                return round;
+            if (other is Player && HidesMore(me + walk - at, me - at))
+            {
+                if (goalOnHim || InFrontOf(goal.XY - at))
+                    return CloseUp(walk, at, touching, inFront: true);
+            }
             if (then >= touching)
                 continue;
             againstAPlayer |= other is Player;
             if (then >= now)
                 continue;
-            if (Character.SeenApart(goal.XY - at, touching) < touching + closeEnough)
-                return Ahead.Arrived;
+            if (goalOnHim && other is Player comeTo && me.Y < at.Y + BesideAbove)
+            {
+                // Come up to a player from his side, one stands a hair higher up than he does, drawn behind him.
+                if (StartBeside(comeTo, me) && StepBeside(ref walk, goal, closeEnough) is { } beside)
+                    return beside;
+            }
+            if (goalOnHim)
+                return CloseUp(walk, at, touching, inFront: false);
             if (other is not Player || m_bSqueezingPast)
                 continue;
 
@@ -134,6 +192,104 @@ public sealed partial class AIMovement
         bool slides =
             walk.Length() >= LeastSlide * wish.Length() && FloorFits(me, me + walk.Normalized * wish.Length(), out _);
         return slides ? Ahead.WalkOn : Ahead.Wait;
+    }
+
+    /// <summary>
+    /// Ends a walk against somebody at rest: the last step goes only as far as where the two touch, or, in front of a
+    /// player, where he would begin to hide too much of him, rather than stopping a whole step short of it.
+    /// </summary>
+    private Ahead CloseUp(Vector2 walk, Vector2 at, float touching, bool inFront)
+    {
+        const int Halvings = 8;
+        Vector2 me = Position.XY;
+        float near = 0,
+            far = 1;
+        for (int i = 0; i < Halvings; i++)
+        {
+            float mid = (near + far) / 2;
+            Vector2 apart = me + walk * mid - at;
+            bool into = inFront ? InFrontOf(apart) : Character.SeenApart(apart, touching) < touching;
+            (near, far) = into ? (near, mid) : (mid, far);
+        }
+        if (near > 0 && FloorFits(me, me + walk * near, out _))
+            Nudge(walk * near);
+        return Ahead.Arrived;
+    }
+
+    /// <summary>Whether one at this offset from a player hides more of him than he may, and more than from where he is.</summary>
+    private static bool HidesMore(Vector2 then, Vector2 now)
+    {
+        float hides = Character.HiddenBy(then);
+        return hides > Character.MostHiddenInFront && hides > Character.HiddenBy(now);
+    }
+
+    private static bool InFrontOf(Vector2 apart) => Character.HiddenBy(apart) > Character.MostHiddenInFront;
+
+    /// <summary>
+    /// Picks the side of a player to stand at: the one he comes from, else the other, where the floor leads there round
+    /// the player's front and nobody at rest fills it. False when neither side has room.
+    /// </summary>
+    private bool StartBeside(Player player, Vector2 me)
+    {
+        Vector2 at = player.m_CachedCurrentPosition.XY;
+        int first = me.X > at.X || (me.X == at.X && (int)m_Character.m_CharacterID % 2 == 0) ? 1 : -1;
+        foreach (int side in (ReadOnlySpan<int>)[first, -first])
+        {
+            Vector2 spot = PlaceBeside(at, side);
+            if (!FloorFits(at, spot, out _) || !ClearOfPeople(spot, player))
+                continue;
+            foreach (float wide in (ReadOnlySpan<float>)[WideOfHisFront, 0])
+            {
+                Vector2 corner = new(spot.X + side * wide, Math.Min(me.Y, spot.Y)),
+                    level = corner with { Y = spot.Y };
+                if (FloorFits(me, corner, out _) && FloorFits(corner, level, out _) && FloorFits(level, spot, out _))
+                {
+                    (m_BesideWhom, m_iBesideSide, m_fBesideWide) = (player, side, wide);
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static Vector2 PlaceBeside(Vector2 at, int side) => at + new Vector2(side * Beside, BesideAbove);
+
+    /// <summary>
+    /// The step towards one's place beside the player one comes to: out to his side first, keeping clear of his front,
+    /// then up to it. Nothing while that player has gone on or is no longer where the walk ends.
+    /// </summary>
+    private Ahead? StepBeside(ref Vector2 walk, Vector3 goal, float closeEnough)
+    {
+        Player? player = m_BesideWhom;
+        Vector2 me = Position.XY;
+        if (
+            player == null
+            || !RestsInTheWay(player, me)
+            || Character.SeenApart(goal.XY - player.m_CachedCurrentPosition.XY, m_Character.TouchingAt(player))
+                >= m_Character.TouchingAt(player) + closeEnough
+        )
+        {
+            m_BesideWhom = null;
+            return null;
+        }
+
+        // A walk goes a whole step whichever length it is given: the last, shorter one is a nudge.
+        Vector2 spot = PlaceBeside(player.m_CachedCurrentPosition.XY, m_iBesideSide);
+        float step = Math.Max(walk.Length(), AtHisSide);
+        if (Vector2.Distance(me, spot) <= step)
+        {
+            m_BesideWhom = null;
+            if (FloorFits(me, spot, out _))
+                Nudge(spot - me);
+            return Ahead.Arrived;
+        }
+        float wide = spot.X + m_iBesideSide * m_fBesideWide;
+        Vector2 towards =
+            me.Y >= spot.Y - step ? spot - me
+            : (wide - me.X) * m_iBesideSide > step ? new Vector2(wide - me.X, 0)
+            : new Vector2(wide - me.X, spot.Y - me.Y);
+        walk = towards.ClampLength(walk.Length());
+        return Ahead.WalkOn;
     }
 
     /// <summary>
@@ -211,12 +367,13 @@ public sealed partial class AIMovement
         return null;
     }
 
-    private bool ClearOfPeople(Vector2 spot)
+    private bool ClearOfPeople(Vector2 spot, Character? besides = null)
     {
         foreach (Character other in Character.GetAllCharacters())
         {
             if (
-                RestsInTheWay(other, spot)
+                other != besides
+                && RestsInTheWay(other, spot)
                 && Character.SeenApart(spot - other.m_CachedCurrentPosition.XY, m_Character.TouchingAt(other))
                     < m_Character.TouchingAt(other)
             )

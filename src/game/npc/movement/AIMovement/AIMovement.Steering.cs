@@ -13,8 +13,12 @@ public sealed partial class AIMovement
     private Vector3? m_ChasePosition;
     private float m_fEventTargetSightedTimer;
 
-    public void SetChaseTarget(Vector3? chasePosition, TargetReachedCallback? OnTargetReached) =>
+    public void SetChaseTarget(Vector3? chasePosition, TargetReachedCallback? OnTargetReached)
+    {
         (m_ChasePosition, m_OnEventTargetReached) = (chasePosition, OnTargetReached);
+        if (chasePosition == null)
+            m_BesideWhom = null;
+    }
 
     public void ControlledUpdate()
     {
