@@ -100,11 +100,105 @@ public sealed class ArrowWalkerScenarios
             Vector3 first = FirstRollCallScenarios.ArrowPoint(player, ArrowType.ObjectiveArrow)!.Value;
             string where = $"in bed at {bed:0.00} the arrow at {inBed:0.00}, up at {up:0.00} at {first:0.00}";
             Assert.True(WalksToward(player, first), $"{where}: it points into what stands round him");
-            foreach (string goal in (string[])["Corridor", "Workshop"])
-                if (Walk(game, player, 60, () => Goal(player) != goal, ArrowType.ObjectiveArrow) is { } stuck)
-                    Assert.Fail($"{where}; on to the {goal}: {stuck}");
+            // In bed and once up it points out through the cell's door, the way he walks: not at the side wall beside
+            // the bed, nor at the bars beside the door.
+            foreach (var (when, point) in (ReadOnlySpan<(string, Vector3)>)[("in bed", inBed), ("once up", first)])
+                Assert.True(
+                    RoomManager.GetInstance()!.LookUpRoom(point)?.location != RoomBlob.eLocation.InmateCell,
+                    $"{where}: {when} the arrow points at a spot in the cell"
+                );
+            List<Vector3> trail = [];
+            if (Walk(game, player, 60, () => Goal(player) != "Corridor", ArrowType.ObjectiveArrow, trail) is { } stuck)
+                Assert.Fail($"{where}; on to the corridor: {stuck}");
+            // Out of the cell he walks about as far as the door lies: not round the cell first.
+            AssertNoDetour(trail, 1.5f, $"{where}; out of the cell");
+            if (
+                Walk(
+                    game,
+                    player,
+                    60,
+                    () => Goal(player) is not ("ToWorkshop" or "Workshop"),
+                    ArrowType.ObjectiveArrow,
+                    trail
+                ) is
+                { } lost
+            )
+            {
+                game.Shot("arrow-walker-lesson-stuck");
+                Assert.Fail($"{where}; on to the workshop: {lost}");
+            }
+            AssertNoDetour(trail, 3, "along the corridor to the workshop");
             game.Shot("arrow-walker-lesson-workshop");
+
+            // From the desk, with the kit taken, the arrow leads on to the bench, one key at a time.
+            ItemContainer desk = SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(each => each.Require<ItemContainer>())
+                .MinBy(each => Vector2.Distance(each.Transform.Position.XY, player.Transform.Position.XY))!;
+            game.WaitUntil(
+                () => Goal(player) == "Open the desk",
+                30,
+                $"the lesson's desk, at {Goal(player)} by {player.Transform.Position:0.00}"
+            );
+            game.OpenContainer(desk);
+            game.WaitUntil(() => Goal(player) == "Take the kit", 5, "the kit to take");
+            // The desk's own arrow shows what to take.
+            for (int take = 0; take < 3 && Goal(player) == "Take the kit"; take++)
+            {
+                game.WaitUntil(
+                    () =>
+                        InGameMenuFlow
+                            .Instance?.m_TutorialController?.GetCurrentTutorial()
+                            ?.GetTutorialTargetTransform() != null,
+                    3,
+                    "the desk's arrow"
+                );
+                game.Click(
+                    game.CentreOf(
+                        InGameMenuFlow
+                            .Instance!.m_TutorialController!.GetCurrentTutorial()!
+                            .GetTutorialTargetTransform()!
+                    )
+                );
+                game.WaitSeconds(0.7f);
+            }
+            game.CloseWindow();
+            game.WaitUntil(() => Goal(player) == "Bench", 15, "the way to the bench");
+            game.WaitSeconds(0.5f);
+            // The arrow leads to the bench's near end, not round it to the far side along the wall behind.
+            Bounds bench = SceneObject
+                .FindComponents<Collider>()
+                .First(each => each.SceneObject.Name.StartsWith("workbench", StringComparison.Ordinal))
+                .Bounds;
+            Vector3 toBench = FirstRollCallScenarios.ArrowPoint(player, ArrowType.ObjectiveArrow)!.Value;
+            Assert.True(
+                toBench.Y >= bench.Min.Y,
+                $"from the desk at {player.Transform.Position:0.00} the arrow at {toBench:0.00} leads below the bench {bench.Min:0.00}-{bench.Max:0.00}"
+            );
+            trail.Clear();
+            if (Walk(game, player, 60, () => Goal(player) != "Bench", ArrowType.ObjectiveArrow, trail) is { } off)
+                Assert.Fail($"from the desk on to the bench: {off}");
+            game.Shot("arrow-walker-lesson-bench");
+            AssertNoDetour(trail, 1.5f, "from the desk to the bench");
         });
+
+    /// <summary>Whether a walk went about as far as the straight way between its ends, not round about.</summary>
+    private static void AssertNoDetour(List<Vector3> trail, float spare, string what)
+    {
+        float walked = 0;
+        for (int step = 1; step < trail.Count; step++)
+            walked += Vector2.Distance(trail[step - 1].XY, trail[step].XY);
+        Vector2 way = (trail[^1] - trail[0]).XY;
+        // Keys go straight or slantwise, so the walk is measured against those legs, with a little to spare.
+        float keyed =
+            MathF.Abs(MathF.Abs(way.X) - MathF.Abs(way.Y))
+            + MathF.Sqrt(2) * MathF.Min(MathF.Abs(way.X), MathF.Abs(way.Y));
+        Assert.True(
+            walked <= keyed * 1.25f + spare,
+            $"{what}: walked {walked:0.0} tiles from {trail[0]:0.00} to {trail[^1]:0.00}, {keyed:0.0} as keys go"
+        );
+        trail.Clear();
+    }
 
     /// <summary>Whether his body, moved a little towards a point, stands clear of the walls, bars and things there.</summary>
     private static bool WalksToward(Player player, Vector3 point)
@@ -134,7 +228,14 @@ public sealed class ArrowWalkerScenarios
         );
 
     /// <summary>Holds one key at a time towards the arrow until he has arrived; says where he stuck, if he did.</summary>
-    private static string? Walk(GameDriver game, Player player, float seconds, Func<bool> arrived, ArrowType type)
+    private static string? Walk(
+        GameDriver game,
+        Player player,
+        float seconds,
+        Func<bool> arrived,
+        ArrowType type,
+        List<Vector3>? trail = null
+    )
     {
         Vector3? heading = null;
         Key? held = null;
@@ -145,9 +246,16 @@ public sealed class ArrowWalkerScenarios
                 Hold(null);
                 return null;
             }
+            trail?.Add(player.Transform.Position);
             heading = FirstRollCallScenarios.ArrowPoint(player, type) ?? heading;
-            if (frame % FramesPerKey == 0 && heading is { } point)
+            // Near the point he looks at every step, as one does coming up to a doorway, rather than walk past it.
+            if (
+                heading is { } point
+                && (frame % FramesPerKey == 0 || Vector2.Distance(point.XY, player.Transform.Position.XY) < 1)
+            )
+            {
                 Hold(KeyTowards((point - player.Transform.Position).XY));
+            }
             game.Step();
         }
         string stuck =

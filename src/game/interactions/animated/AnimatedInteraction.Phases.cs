@@ -18,6 +18,9 @@ public partial class AnimatedInteraction
     /// <summary>Whether the user has taken his place and stays there until he leaves; not while he comes or goes.</summary>
     public bool IsSettled => m_bInteractionReady;
 
+    /// <summary>Where the user will stand once he leaves by the key that ends it.</summary>
+    public Vector3 ExitPosition => m_vExitPosition;
+
     protected Directionx8 DirectionToObject => NearestFacing(Transform.Position - m_vInteractPosition);
 
     public override void OnStartInteraction(Character character)

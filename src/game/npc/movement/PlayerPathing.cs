@@ -14,6 +14,16 @@ public sealed class PlayerPathing : Behaviour
     /// <summary>Half the width of a walker, which must pass along the line, not only its middle.</summary>
     private const float WalkerHalfWidth = 0.3f;
 
+    private const float TilesSlidAlongACorner = 1;
+
+    /// <summary>How far round a destination inside a thing its sides are looked for, and how much farther one may lie.</summary>
+    private const int TilesBesideAThing = 2;
+
+    private const float AboutAsNear = 0.5f;
+
+    /// <summary>How near the way's two lengths, across and ahead, lie for a walker to hold either key first.</summary>
+    private const float EitherKeyFirst = 0.25f;
+
     /// <summary>
     /// A man who leans on a wall slides along it: the lines along his sides are drawn this much inside them, or one
     /// lying on the wall's face, as it does when he stands against it, counts as crossing into the wall.
@@ -43,6 +53,9 @@ public sealed class PlayerPathing : Behaviour
     private Vector3 m_LastPosition;
     private bool m_WasInteracting;
 
+    // The grid of the floor that the arrows' last way was found on.
+    private GridGraph? m_Floor;
+
     // Made once: the arrows are aimed again every few steps the player takes.
     private Action<GridPath>? m_OnPathComplete;
 
@@ -66,7 +79,12 @@ public sealed class PlayerPathing : Behaviour
     {
         Bend bend = bCheckedLockedDoors ? m_RoutineBend : m_ObjectiveBend;
         bend.Asked(Transform.Position, arrowPathFound);
-        var path = Nox_GridPath.Construct(targetPosition, Transform.Position, m_OnPathComplete ??= OnPathComplete);
+        Vector3 start = StartOfTheWay();
+        var path = Nox_GridPath.Construct(
+            ReachedBeside(targetPosition, start),
+            start,
+            m_OnPathComplete ??= OnPathComplete
+        );
         path.path_OnPathCancelled = arrowPathFailed;
         path.path_OnArrowTargetFound = bend.Answer;
         path.CalculatePartial = true;
@@ -74,6 +92,48 @@ public sealed class PlayerPathing : Behaviour
             path.EnabledTags = m_KeyAccess;
         PathService.Active.Live()?.StartPath(path);
         return true;
+    }
+
+    /// <summary>
+    /// Where the player's walk begins: where he stands, or, lying in a bed or sitting, where he will stand once up. The
+    /// nearest tile to a bed may lie on its far side, behind a toilet: a way asked from there led round the cell.
+    /// </summary>
+    private Vector3 StartOfTheWay() =>
+        m_Player.Live()?.GetInteractiveObject() is AnimatedInteraction { IsSettled: true } seat
+            ? seat.ExitPosition.WithZ(Transform.Position.Z)
+            : Transform.Position;
+
+    /// <summary>
+    /// A destination in the middle of something that stands in the way, as a workbench, is reached beside it: of the
+    /// tiles about as near it as any, the one nearest the player. The route finder's own nearest tile may lie on its
+    /// far side, and the way then led round it, along the wall behind.
+    /// </summary>
+    private static Vector3 ReachedBeside(Vector3 target, Vector3 from)
+    {
+        if (PathService.Active.Live()?.GetNearest(target, NodeFilter.Any) is not { Walkable: false } inside)
+            return target;
+        float nearest = float.MaxValue;
+        foreach (GridNode beside in Around(inside))
+            nearest = MathF.Min(nearest, Vector2.Distance(beside.Position.XY, target.XY));
+        GridNode? chosen = null;
+        foreach (GridNode beside in Around(inside))
+            if (
+                Vector2.Distance(beside.Position.XY, target.XY) <= nearest + AboutAsNear
+                && (
+                    chosen == null
+                    || Vector2.Distance(beside.Position.XY, from.XY) < Vector2.Distance(chosen.Position.XY, from.XY)
+                )
+            )
+                chosen = beside;
+        return chosen?.Position.WithZ(target.Z) ?? target;
+
+        static IEnumerable<GridNode> Around(GridNode middle)
+        {
+            for (int x = -TilesBesideAThing; x <= TilesBesideAThing; x++)
+            for (int y = -TilesBesideAThing; y <= TilesBesideAThing; y++)
+                if (middle.Graph.GetNode(middle.X + x, middle.Y + y) is { Walkable: true } beside)
+                    yield return beside;
+        }
     }
 
     /// <summary>A route that bends is looked at again as the player walks it, so that the arrow moves on round the bend.</summary>
@@ -89,9 +149,9 @@ public sealed class PlayerPathing : Behaviour
         bool moved =
             Vector2.Distance(here.XY, m_LastPosition.XY) > TilesMovedAtOnce || (m_WasInteracting && !interacting);
         (m_LastPosition, m_WasInteracting) = (here, interacting);
-        if (m_RoutineBend.IsDue(here, moved))
+        if (m_RoutineBend.IsDue(here, moved, m_Floor))
             m_Player.HandleRoutineArrow();
-        if (m_ObjectiveBend.IsDue(here, moved))
+        if (m_ObjectiveBend.IsDue(here, moved, m_Floor))
             m_Player.HandleObjectiveArrow();
     }
 
@@ -109,6 +169,7 @@ public sealed class PlayerPathing : Behaviour
                 farthest--;
             // Both arrows go by the bends: the objective's marks what it points at once the way there runs straight.
             (Vector3 inSight, bool isFarthest) = FarthestInSight(path, farthest, path.EnabledTags);
+            m_Floor = path.Nodes[^1].Graph;
             path.path_OnArrowTargetFound?.Invoke(inSight, pathChangesFloor: farthest > 0, turnsFirst: !isFarthest);
         }
         path.Release(path);
@@ -116,13 +177,12 @@ public sealed class PlayerPathing : Behaviour
 
     /// <summary>
     /// The point nearest the far end of the floor's stretch of the route that the player can walk straight to, by the
-    /// doors that the route may take: a line through a door shut to him is no way. A player lying in bed sees nothing
-    /// straight from where he lies, on the bed: the way is then looked along from where the route begins beside him,
-    /// where he stands once up, or the arrow pointed at the floor beside the bed rather than to the door.
+    /// doors that the route may take: a line through a door shut to him is no way. It is looked along from where his
+    /// walk begins, out of bed where he lies in one, and failing that from where the route begins.
     /// </summary>
     private (Vector3 Point, bool IsFarthest) FarthestInSight(Nox_GridPath path, int farthest, int doors)
     {
-        Vector3 at = Transform.Position;
+        Vector3 at = StartOfTheWay();
         int last = path.Points.Count - 1;
         var seen = InSightFrom(path, farthest, doors, at)
             ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z)) : null);
@@ -172,7 +232,9 @@ public sealed class PlayerPathing : Behaviour
     /// <summary>
     /// Whether a player who holds the keys towards a point gets there: one who holds the key of the longer way first
     /// goes straight along it until the point lies as far across as ahead, then on slantwise; one who holds two keys
-    /// goes slantwise first, then straight. His body must pass along each stretch, not only the line between.
+    /// goes slantwise first, then straight. His body must pass along each stretch, not only the line between; a
+    /// slant that a corner stops he makes by sliding along it, straight down and then across, or across and then down.
+    /// So from beside a toilet the arrow points at the cell's door, not at the bars beside it first.
     /// </summary>
     private static bool KeysReach(GridGraph graph, Vector3 from, Vector3 to, int doors)
     {
@@ -181,11 +243,31 @@ public sealed class PlayerPathing : Behaviour
         Vector2 slant = new Vector2(MathF.Sign(way.X), MathF.Sign(way.Y)) * across;
         Vector3 oneKey = (to.XY - slant).WithZ(from.Z),
             twoKeys = (from.XY + slant).WithZ(from.Z);
-        return BodyPasses(graph, from, to, doors)
-            && BodyPasses(graph, from, oneKey, doors)
-            && BodyPasses(graph, oneKey, to, doors)
-            && BodyPasses(graph, from, twoKeys, doors)
+        // Where the way lies about as far across as ahead, either key may be the one he holds first.
+        if (MathF.Abs(MathF.Abs(way.X) - MathF.Abs(way.Y)) < EitherKeyFirst)
+            foreach (Vector2 key in (ReadOnlySpan<Vector2>)[new(MathF.Sign(way.X), 0), new(0, MathF.Sign(way.Y))])
+                if (!BodyPasses(graph, from, from + (key * WalkerHalfWidth).WithZ(0), doors))
+                    return false;
+        return BodyPasses(graph, from, oneKey, doors)
+            && SlantsOrSlides(graph, oneKey, to, doors)
+            && SlantsOrSlides(graph, from, twoKeys, doors)
             && BodyPasses(graph, twoKeys, to, doors);
+    }
+
+    /// <summary>
+    /// Whether his body passes slantwise from one point to the other, or, over a tile across at most, along a corner in
+    /// between: a longer slant, stopped, leaves him pressed against what stopped it, or walking off the wrong way.
+    /// </summary>
+    private static bool SlantsOrSlides(GridGraph graph, Vector3 from, Vector3 to, int doors)
+    {
+        if (BodyPasses(graph, from, to, doors))
+            return true;
+        if (MathF.Min(MathF.Abs(to.X - from.X), MathF.Abs(to.Y - from.Y)) > TilesSlidAlongACorner)
+            return false;
+        foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[new(from.X, to.Y, from.Z), new(to.X, from.Y, from.Z)])
+            if (BodyPasses(graph, from, corner, doors) && BodyPasses(graph, corner, to, doors))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -215,6 +297,7 @@ public sealed class PlayerPathing : Behaviour
     {
         private bool m_Answered;
         private Vector3? m_At;
+        private Vector3 m_PointedAt;
         private Vector3 m_AskedFrom;
         private float m_AskedAt;
         private Nox_GridPath.ArrowPathCallback? m_Tell;
@@ -225,19 +308,26 @@ public sealed class PlayerPathing : Behaviour
         public Bend() =>
             Answer = (point, changesFloor, turnsFirst) =>
             {
-                Found(turnsFirst ? point : null);
+                Found(turnsFirst ? point : null, point);
                 m_Tell?.Invoke(point, changesFloor, turnsFirst);
             };
 
         public void Asked(Vector3 from, Nox_GridPath.ArrowPathCallback tell) =>
             (m_AskedFrom, m_AskedAt, m_Answered, m_Tell) = (from, UpdateManager.time, false, tell);
 
-        public void Found(Vector3? bend) => (m_At, m_Answered) = (bend, true);
+        public void Found(Vector3? bend, Vector3 pointedAt) =>
+            (m_At, m_PointedAt, m_Answered) = (bend, pointedAt, true);
 
-        public bool IsDue(Vector3 player, bool moved)
+        /// <summary>
+        /// Whether the way is to be asked again: soon where it bends, seldom where it runs straight on; at once where
+        /// he has left the line he was pointed along, as one who walks past a doorway does, and would be pointed on
+        /// through the wall beside it.
+        /// </summary>
+        public bool IsDue(Vector3 player, bool moved, GridGraph? floor)
         {
             if (!m_Answered || (!moved && UpdateManager.time - m_AskedAt < SecondsBetweenLooks))
                 return false;
+            moved |= floor != null && floor.Linecast(player, m_PointedAt.WithZ(player.Z));
 
             float walked = Vector2.Distance(player.XY, m_AskedFrom.XY);
             bool due =
