@@ -95,6 +95,21 @@ public sealed class CoopScenarios
             Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs());
         });
 
+    // After a search on the network, the quick match searches there too; its line is whole, with nothing of its makings.
+    [Fact]
+    public void A_quick_match_after_a_search_that_found_nothing_says_what_it_looks_for() =>
+        Scenario.Run("keyboard", game =>
+        {
+            var user = new MenuUser(game);
+            user.Use(MenuUser.JoinOnTheLocalNetwork);
+            game.WaitUntil(() => game.Sees("Text.JoinGameMenu.NoGamesFound"), 60);
+            user.Use("OK");
+            game.WaitUntil(() => NoxNetManager.NetOfflineMode);
+            user.Use("Text.Menu.Together.Matchmake");
+            game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20, "the searching line");
+            Assert.False(game.Sees("$PLAYLIST_NAME"));
+        });
+
     [Theory]
     [InlineData("keyboard")]
     [InlineData("mouse")]
@@ -103,7 +118,7 @@ public sealed class CoopScenarios
         {
             var user = new MenuUser(game);
             user.Use(MenuUser.JoinOnTheLocalNetwork);
-            game.WaitUntil(() => game.Sees("Looking for a game of Gannet Rock on your network"), 20);
+            game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20);
             user.Use("Cancel");
             game.WaitUntil(() => NoxNetManager.NetOfflineMode);
             // Long after the search would have ended, it has not come back with an answer.

@@ -70,10 +70,10 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
             Log.Error("Failed to get a dialog for matchmaking!?");
             return;
         }
-        // The search only finds hosts of the prison chosen here, so the dialog names it.
-        string body = Localization
-            .Text(IsOnLocalNetwork ? m_MatchmakingBodyLAN : m_MatchmakingBody)
-            .Replace(PlaylistToken, PlaylistName);
+        // On the local network the search joins whoever hosts, whatever the prison, so its line names none.
+        string body = IsOnLocalNetwork
+            ? Localization.Text(m_MatchmakingBodyLAN)
+            : Localization.Text(m_MatchmakingBody).Replace(PlaylistToken, PlaylistName);
         dialog.InitializeSpinner(true, m_MatchmakingTitle, body, "", true, false);
         dialog.OnCancel += OnDialogCancelMatchmaking;
         dialog.Show();
