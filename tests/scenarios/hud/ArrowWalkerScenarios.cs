@@ -69,6 +69,68 @@ public sealed class ArrowWalkerScenarios
     }
 
     /// <summary>
+    /// At Kilnworth the foot of the cell block's stairs opens onto a carpeted alcove beside the day room. From there,
+    /// and from the alcove, the roll call's arrow leads up the hall to the long corridor and down the detector's lane,
+    /// not through the day room and out of its north door again, which a newcomer reads as being led in a circle.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void At_Kilnworth_from_the_foot_of_the_stairs_the_roll_call_arrow_leads_round_the_day_room_not_through_it() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            int kilnworth = LevelDataManager
+                .GetInstance()!
+                .GetCampaignPlaylists()
+                .Index()
+                .First(listed =>
+                    listed.Item.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum
+                    == LevelScript.PRISON_ENUM.ZevUradArar
+                )
+                .Index;
+            game.StartCampaign(playlist: kilnworth);
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            var rollCall = PrisonDay.Day.m_RoutinesData!.m_Routines.First(r =>
+                r.m_BaseRoutineType == Routines.RollCall
+            );
+            // The foot of the stairs, and the alcove south of it.
+            foreach (Vector3 start in (ReadOnlySpan<Vector3>)[new(-20.5f, 21.5f, -3), new(-20.5f, 18.5f, -3)])
+            {
+                Ring(game, rollCall);
+                PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);
+                player.Teleport(NavMeshUtil.GetNearestValidPosition(start));
+                game.Step();
+                player.HandleRoutineArrow();
+                List<Vector3> trail = [];
+                if (
+                    Walk(
+                        game,
+                        player,
+                        rollCall.m_TimeToGetToRoutine + 60,
+                        YardReached(player),
+                        ArrowType.RoutineArrow,
+                        trail
+                    ) is
+                    { } stuck
+                )
+                    Assert.Fail($"from {start:0.0}: {stuck}");
+                // The day room's own floor begins a tile east of the alcove, past the gap in its west wall.
+                int inside = trail.FindIndex(at =>
+                    at.X > -17 && RoomManager.GetInstance()!.LookUpRoom(at)?.location == RoomBlob.eLocation.SocialArea
+                );
+                if (inside >= 0 && trail[inside] is var at)
+                {
+                    game.Shot("arrow-walker-kilnworth-day-room");
+                    Assert.Fail($"from {start:0.0} the walk to the yard went through the day room, at {at:0.00}");
+                }
+            }
+        });
+
+    private static Func<bool> YardReached(Player player) =>
+        () => player.m_CurrentLocation.Live()?.location == RoomBlob.eLocation.RollCall;
+
+    /// <summary>
     /// In the lesson the first arrows lead a newcomer out of bed, through his cell's door and along the corridor to the
     /// workshop, one key at a time: never into the bars beside the door or the wall beside it.
     /// </summary>
