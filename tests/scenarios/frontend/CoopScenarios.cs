@@ -88,6 +88,8 @@ public sealed class CoopScenarios
             var user = new MenuUser(game);
             user.Use(MenuUser.JoinOnTheLocalNetwork);
             game.WaitUntil(() => game.Sees("Text.JoinGameMenu.NoGamesFound"), 60);
+            // The search kept to no prison, and the answer names none.
+            Assert.True(game.Sees("Nobody is hosting a game on the local network."));
             game.Shot("lobbies-no-games");
             user.Use("OK");
             game.WaitUntil(() => NoxNetManager.NetOfflineMode);
