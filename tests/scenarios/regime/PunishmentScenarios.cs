@@ -85,9 +85,10 @@ public sealed class PunishmentScenarios
         {
             Player player = StartInFreeTime(game);
             SkipTo(Routines.JobTime);
-            Await(game, 90, () => player.m_bIsTardy);
+            // A guard who happens by as the time to get to work runs out sees him late at once.
             PrisonAlertnessManager stars = GetInstance()!;
             int before = (int)stars.GetCurrentAlertness();
+            Await(game, 90, () => player.m_bIsTardy);
             int Lines() =>
                 SceneObject
                     .FindComponents<TextLabel>()

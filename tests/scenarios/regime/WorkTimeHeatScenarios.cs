@@ -14,16 +14,21 @@ public sealed class WorkTimeHeatScenarios
             SkipTo(Routines.JobTime);
             CharacterStats stats = player.m_CharacterStats;
 
-            // The time to get there passes without a word.
-            Await(game, 90, () => player.m_bIsTardy);
-            Assert.Equal(0f, stats.Heat);
+            // The time to get there passes without a word; a guard who happens by as it runs out sees him late at once.
+            for (int frame = 0; frame < 90 * 30 && !player.m_bIsTardy; frame++)
+            {
+                Assert.Equal(0f, stats.Heat);
+                game.Step();
+            }
+            Assert.True(player.m_bIsTardy, "late once the time to get to work has run out");
+            float heatWhenLate = stats.Heat;
 
             Vector3 square = RoomManager
                 .GetInstance()!
                 .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
                 .GetArrowPosition();
             game.WalkTo(square);
-            Await(game, 60, () => stats.Heat > 0);
+            Await(game, 60, () => stats.Heat > heatWhenLate);
             // The guard's notice says why the heat rose, in the chat and in the prison's stars.
             game.WaitUntil(() => game.Sees("lateness"), 2f, "the chat's line that a guard saw the player late");
             game.Shot("late-for-work-seen");

@@ -62,7 +62,7 @@ public sealed partial class RoomBlob
         RoomWaypoint? waypoint = m_TakenWaypoints.GetValueOrDefault(character).Live();
         if (waypoint == null)
         {
-            waypoint = PickFreeWaypoint(position);
+            waypoint = PickFreeWaypoint(position, character);
             if (waypoint == null)
                 return false;
 
@@ -113,20 +113,37 @@ public sealed partial class RoomBlob
         m_TakenWaypoints.Clear();
     }
 
-    private RoomWaypoint? PickFreeWaypoint(Vector3 from)
+    private RoomWaypoint? PickFreeWaypoint(Vector3 from, Character character)
     {
+        List<RoomWaypoint> open = s_OpenWaypoints;
+        open.Clear();
         foreach (RoomWaypoint waypoint in m_FreeWaypoints)
         {
-            if (waypoint != null && (waypoint.GetPosition() - from).XY.LengthSquared() < NearWaypointSquared)
+            if (waypoint != null && (!waypoint.m_bReservable || IsOpenTo(waypoint, character)))
+                open.Add(waypoint);
+        }
+        foreach (RoomWaypoint waypoint in open)
+        {
+            if ((waypoint.GetPosition() - from).XY.LengthSquared() < NearWaypointSquared)
                 return waypoint;
         }
-        if (m_FreeWaypoints.Count == 0)
+        if (open.Count == 0)
             return null;
 
         // Three draws make a bell curve, which favours the front of the list.
         float bell = Math.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
-        return m_FreeWaypoints[Math.Min((int)(bell * m_FreeWaypoints.Count), m_FreeWaypoints.Count - 1)];
+        return open[Math.Min((int)(bell * open.Count), open.Count - 1)];
     }
+
+    /// <summary>
+    /// Whether a place that is handed to one at a time may go to the character: not while somebody else stands on it,
+    /// nor the one that the routine's arrow shows a player to, where he is to stand when he follows it.
+    /// </summary>
+    private static bool IsOpenTo(RoomWaypoint waypoint, Character character) =>
+        AICharacter.IsPlaceFree(waypoint.GetPosition(), character);
+
+    // The rooms hand out places one at a time, so the places open to a character share one list.
+    private static readonly List<RoomWaypoint> s_OpenWaypoints = [];
 
     private void Reserve(RoomWaypoint waypoint, Character character)
     {

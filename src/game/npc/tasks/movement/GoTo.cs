@@ -20,8 +20,12 @@ public sealed class GoTo : WalkingTask
     public bool m_bSetVectorPosition = true;
 
     private Vector3 m_TargetVector;
+    private bool m_bToASpot;
 
     protected override bool MustArrive => Agent.Role == CharacterRole.Inmate;
+
+    /// <summary>A walk to a spot ends where the character is to stand; one to a thing or an event ends at what he is to see to.</summary>
+    protected override bool EndsInStanding => m_bToASpot;
 
     protected override void OnStart()
     {
@@ -31,7 +35,7 @@ public sealed class GoTo : WalkingTask
             return;
         }
 
-        m_TargetVector = target;
+        m_TargetVector = m_bToASpot ? FreeSpotBy(target) : target;
         if (!m_bAllowVentLayer)
             FloorManager.GetInstance().Live()?.EnsureNonVentPosition(ref m_TargetVector);
         if (Vector3.Distance(Position, m_TargetVector) <= CLOSE_ENOUGH_DISTANCE)
@@ -59,12 +63,33 @@ public sealed class GoTo : WalkingTask
         EndAction(true);
     }
 
+    /// <summary>
+    /// The spot, or, while somebody else stands there or is bound to, a free one beside it: a man going back to his
+    /// post finds another standing on it when that one came by while he was away.
+    /// </summary>
+    private Vector3 FreeSpotBy(Vector3 spot)
+    {
+        if (Agent.IsPlaceFree(spot) || NavMeshUtil.GetNearestGraphNode(spot, onMesh: false) is not { } node)
+            return spot;
+        for (int attempt = 0; attempt < AICharacter.FreePlaceAttempts; attempt++)
+        {
+            Vector3 beside = NavMeshUtil.GetNearbyPosition(spot, node.GraphIndex);
+            if (Agent.IsPlaceFree(beside))
+                return beside;
+        }
+        return spot;
+    }
+
     private Vector3? FindTarget()
     {
+        m_bToASpot = false;
         if (m_Target.Value.Live() is { } thing)
             return thing.GetComponent<FloorInteractionPoint>()?.GetPositionOnFloor() ?? thing.Transform.Position;
-        return m_InteractiveObjTarget.Value.Live()?.GetPositionOnFloor()
-            ?? m_EventTarget.Value?.m_vEventLocation
-            ?? (m_bSetVectorPosition ? m_VectorTarget.Value : null);
+        if (m_InteractiveObjTarget.Value.Live()?.GetPositionOnFloor() is { } place)
+            return place;
+        if (m_EventTarget.Value?.m_vEventLocation is { } scene)
+            return scene;
+        m_bToASpot = m_bSetVectorPosition;
+        return m_bSetVectorPosition ? m_VectorTarget.Value : null;
     }
 }

@@ -6,6 +6,7 @@ public abstract class RoundTask : WalkingTask
     protected PatrolPath? m_PatrolPath;
 
     private int m_iCurrentWaypoint;
+    private int m_iNodesPassedBy;
     private bool m_bUseOtherDirection;
     private float m_fWaitAtWaypointUntil;
     private float m_fOnErrorCooldownTimer;
@@ -26,6 +27,7 @@ public abstract class RoundTask : WalkingTask
         m_bUseOtherDirection = m_PatrolPath.m_bBidirectional && Rng.Value > 0.5f;
         m_iCurrentWaypoint = m_PatrolPath.m_bStartAtFirstWaypoint ? 0 : Rng.Range(0, m_PatrolPath.m_vPathNodes.Length);
         m_fWaitAtWaypointUntil = 0;
+        m_iNodesPassedBy = 0;
         m_bMovingToPosition = false;
     }
 
@@ -47,9 +49,35 @@ public abstract class RoundTask : WalkingTask
             return;
         else if (m_fOnErrorCooldownTimer > 0)
             m_fOnErrorCooldownTimer -= DeltaTime;
-        else
+        else if (Agent.IsPlaceFree(node.m_vNodePos))
+        {
+            m_iNodesPassedBy = 0;
             Travel(node.m_vNodePos);
+        }
+        else
+            PassBy();
     }
+
+    protected override bool EndsInStanding => true;
+
+    /// <summary>
+    /// Somebody else stands on the next stop of the round, or is on his way to stand there: it is passed by for the one
+    /// after it, with no wait. When every stop of the round is somebody's, he stands where he is a moment and looks again.
+    /// </summary>
+    private void PassBy()
+    {
+        int count = m_PatrolPath!.m_vPathNodes.Length;
+        if (++m_iNodesPassedBy >= count)
+        {
+            m_iNodesPassedBy = 0;
+            m_fOnErrorCooldownTimer = ErrorCooldownSeconds;
+        }
+        else
+            StepToNextNode(count);
+    }
+
+    private void StepToNextNode(int count) =>
+        m_iCurrentWaypoint = (m_iCurrentWaypoint + (m_bUseOtherDirection ? count - 1 : 1)) % count;
 
     protected abstract void OnNodeReached(PatrolPath.PathNode node);
 
@@ -63,7 +91,7 @@ public abstract class RoundTask : WalkingTask
             count == 1 ? float.MaxValue : UpdateManager.time + node.m_fWaitTimer + Rng.Range(0, node.m_fWaitVariance);
         m_FacingDirection = node.m_bSetDirection ? node.m_FacingDirection.Rotate(Vector3.UnitZ).XY : null;
         OnNodeReached(node);
-        m_iCurrentWaypoint = (m_iCurrentWaypoint + (m_bUseOtherDirection ? count - 1 : 1)) % count;
+        StepToNextNode(count);
     }
 
     protected sealed override void OnPathCancelled() => m_fOnErrorCooldownTimer = ErrorCooldownSeconds;

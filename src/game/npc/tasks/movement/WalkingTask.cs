@@ -14,6 +14,7 @@ public abstract class WalkingTask : BrainTask
     private readonly Nox_GridPath.PathCallback cancelled;
     private Vector3 goal;
     private float retryTime;
+    private bool holdsPlace;
 
     protected WalkingTask()
     {
@@ -23,6 +24,12 @@ public abstract class WalkingTask : BrainTask
 
     /// <summary>Whether a route that ends at a locked door is tried again shortly, rather than taken for an arrival.</summary>
     protected virtual bool MustArrive => false;
+
+    /// <summary>
+    /// Whether the walk ends where the character is to stand a while, so that he holds that place from the moment he
+    /// sets off and nobody else is sent there; a walk to somebody, or to a thing to use, holds none.
+    /// </summary>
+    protected virtual bool EndsInStanding => false;
 
     protected static float DrawSquared(float min, float max) => MathF.Pow(Rng.Range(min, max), 2);
 
@@ -35,6 +42,11 @@ public abstract class WalkingTask : BrainTask
     )
     {
         goal = target;
+        if (EndsInStanding)
+        {
+            Agent.HoldPlace(target);
+            holdsPlace = true;
+        }
         m_bMovingToPosition =
             UpdateManager.time >= retryTime
             && Movement.TravelToPosition(
@@ -56,6 +68,9 @@ public abstract class WalkingTask : BrainTask
     {
         m_bMovingToPosition = false;
         Agent.SetRunning(false);
+        if (holdsPlace && Agent.PlaceToStand == goal)
+            Agent.LeavePlace();
+        holdsPlace = false;
     }
 
     private void HearOfRoute(bool arrived)

@@ -16,6 +16,7 @@ public sealed class Wander : WalkingTask
     public TreeValue<float> m_WanderingPrecision = new(0.1f);
 
     private readonly List<Vector3> m_WaypointPath = [];
+    private RoomBlob? m_Room;
     private int m_iCurrentWaypoint;
     private float m_fSpinAroundTimer;
     private float m_fWaitAtWaypointUntil;
@@ -26,7 +27,8 @@ public sealed class Wander : WalkingTask
         m_WaypointPath.Clear();
         m_iCurrentWaypoint = 0;
         m_fWaitAtWaypointUntil = 0;
-        if (ChooseRoom() is not { } room || !room.HasPositionNodes(Agent.Role))
+        m_Room = ChooseRoom();
+        if (m_Room is not { } room || !room.HasPositionNodes(Agent.Role))
         {
             EndAction(false);
             return;
@@ -48,9 +50,34 @@ public sealed class Wander : WalkingTask
         else if (m_fOnErrorCooldownTimer > 0)
             m_fOnErrorCooldownTimer -= DeltaTime;
         else if (m_iCurrentWaypoint < m_WaypointPath.Count)
-            Travel(Vary(m_WaypointPath[m_iCurrentWaypoint]), m_WanderingPrecision.Value);
+            GoToFreeSpot();
         else
             EndAction(true);
+    }
+
+    protected override bool EndsInStanding => true;
+
+    /// <summary>
+    /// Sets off for the present waypoint. Where somebody else already stands, sits or is bound to stand there, or it is
+    /// a seat, another spot of the room is drawn; when a few draws find none free, the waypoint is passed by.
+    /// </summary>
+    private void GoToFreeSpot()
+    {
+        Vector3 spot = Vary(m_WaypointPath[m_iCurrentWaypoint]);
+        for (int attempt = 0; !Agent.IsPlaceFree(spot); attempt++)
+        {
+            if (
+                attempt == AICharacter.FreePlaceAttempts
+                || m_Room.Live() is not { } room
+                || !room.GetRandomPositionInRoom(Agent.Role, out spot)
+            )
+            {
+                SetNextWaypoint();
+                return;
+            }
+            spot = Vary(spot);
+        }
+        Travel(spot, m_WanderingPrecision.Value);
     }
 
     protected override void OnTargetReached()

@@ -17,6 +17,8 @@ public sealed class Waypoint : WalkingTask
 
     protected override bool MustArrive => true;
 
+    protected override bool EndsInStanding => true;
+
     protected override void OnStart()
     {
         m_TargetRoom = m_TargetRoom.Live()

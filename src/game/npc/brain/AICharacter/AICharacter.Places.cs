@@ -1,0 +1,99 @@
+namespace Nox.Game.Npc;
+
+// Where people are sent to stand. A man who is sent somewhere to stand holds that place from the moment he sets off
+// until his walk is over, so that nobody else is sent to stand on it meanwhile; a man who stands or sits holds the
+// place where he is, and a player holds the spot that the routine's arrow shows him to. A place is free of another
+// when the two stand apart as bodies are drawn: side by side their shoulders may touch, and one behind the other shows
+// the head of the one at the back over the other's.
+public partial class AICharacter
+{
+    /// <summary>Across the screen, how far two places lie apart at the least: about a body's drawn width.</summary>
+    public const float PlacesApartAcross = 0.7f;
+
+    /// <summary>
+    /// Up and down the screen, how far two places lie apart at the least. People are drawn taller than they are wide,
+    /// one row over the next, so this is further than across.
+    /// </summary>
+    public const float PlacesApartUpAndDown = 0.96f;
+
+    /// <summary>How many spots a man tries, one after another, for one that is free.</summary>
+    public const int FreePlaceAttempts = 8;
+
+    private Vector3? m_vPlaceToStand;
+
+    /// <summary>The place this man's present walk is to end at, where he will stand; none while he walks nowhere to stand.</summary>
+    public Vector3? PlaceToStand => m_vPlaceToStand;
+
+    /// <summary>Takes the place where the walk he sets out on ends, to stand at when he gets there.</summary>
+    public void HoldPlace(Vector3 place) => m_vPlaceToStand = place;
+
+    /// <summary>Gives up the place he was walking to, once that walk is over.</summary>
+    public void LeavePlace() => m_vPlaceToStand = null;
+
+    /// <summary>Whether the spot is nobody else's: no one else holds, stands or sits on it, and it is no seat.</summary>
+    public bool IsPlaceFree(Vector3 spot) => IsPlaceFree(spot, m_Character);
+
+    /// <summary>
+    /// Whether nobody but <paramref name="asking"/> holds a place on the spot, or stands or sits there, and whether it
+    /// lies clear of every seat, where somebody sits or may sit down at any moment. People passing by hold no place.
+    /// </summary>
+    public static bool IsPlaceFree(Vector3 spot, Character? asking)
+    {
+        FloorManager? floors = FloorManager.GetInstance().Live();
+        FloorManager.Floor? floor = floors == null ? null : floors.FindFloorAtZ(spot.Z);
+        bool OnIt(Vector3? place) =>
+            place is { } at && AreTooClose(spot, at) && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
+
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (other == asking || !IsInTheWay(other))
+                continue;
+            // A walk may end short of the place it was for, and a place may lie on another floor than its holder yet,
+            // who is on his way up or down to it: where he is bound and where he stands both count.
+            AICharacter? brain = other.SceneObject.GetComponent<AICharacter>().Live();
+            bool onHisWay = brain != null ? brain.m_AIMovement.IsPathing : other.IsMoving;
+            if (
+                OnIt(brain == null ? null : brain.m_vPlaceToStand)
+                || (!onHisWay && OnIt(other.Transform.Position))
+                || OnIt(ArrowPlaceOf(other))
+            )
+                return false;
+        }
+        return !IsOnASeat(spot);
+    }
+
+    /// <summary>Whether two places lie so close that people on them would stand one on the other.</summary>
+    public static bool AreTooClose(Vector3 one, Vector3 other)
+    {
+        Vector2 apart = (one - other).XY;
+        float across = apart.X / PlacesApartAcross;
+        float upAndDown = apart.Y / PlacesApartUpAndDown;
+        return across * across + upAndDown * upAndDown < 1;
+    }
+
+    /// <summary>
+    /// The spot in the room of the routine to which the routine's arrow shows a player the way, where he is to stand
+    /// when he gets there: the middle of the roll-call line, say. None for anybody else.
+    /// </summary>
+    public static Vector3? ArrowPlaceOf(Character person) =>
+        person is Player ? person.m_RoutineTargetLocation.Live()?.GetArrowPosition() : null;
+
+    /// <summary>Whether somebody can stand in anybody's way: not while hidden, carried, or out of the game.</summary>
+    private static bool IsInTheWay(Character person) =>
+        person.SceneObject.ActiveInHierarchy
+        && !person.m_bIsHidden
+        && !person.IsBeingCarried()
+        && person.m_CharacterRole != CharacterRole.Ghost;
+
+    private static bool IsOnASeat(Vector3 spot)
+    {
+        if (RoomManager.GetInstance().Live()?.LookUpRoom(spot) is not { } room)
+            return false;
+        foreach (InteractiveObject thing in room.m_InmateRoomObjects)
+        {
+            if (thing is ChairInteraction seat && seat.Live() != null && AreTooClose(spot, seat.Transform.Position))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,220 @@
+using Xunit.Abstractions;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Nobody the game sends somewhere to stand is sent onto another: not two guards to one spot of the canteen they watch,
+/// not a guard onto a seated man, not two guards to one stop of a round, not an inmate to the place in the roll-call
+/// line where the arrow sends the player. Measured over every pair of places held at once on one floor, at roll call,
+/// breakfast, free time and work time, in every prison of the catalogue: the place a man walks to when he walks to
+/// stand, or where he stands, sits or has stood a while.
+/// </summary>
+public sealed class StandingPlaceScenarios(ITestOutputHelper output)
+{
+    // Two places on which people stand apart, as the bodies are drawn: side by side the shoulders may touch, one
+    // behind the other the head of the one at the back shows over the other's.
+    private const float DrawnAcross = 0.7f;
+    private const float DrawnUpAndDown = 0.96f;
+
+    // How far one place may lie into another, as a share of it: a hair of rounding, no more.
+    private const float MostOverlap = 0.1f;
+
+    private const float RestSeconds = 1;
+    private const float StillWithin = 0.05f;
+    private const float SampleSeconds = 0.5f;
+    private const float SettleSeconds = 10;
+    private const float WatchSeconds = 60;
+
+    private const string Figures = "worst overlap of places held at once";
+
+    public static TheoryData<string> Prisons()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        return
+        [
+            .. Assets
+                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
+                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
+                .Order(StringComparer.Ordinal),
+        ];
+    }
+
+    [Theory]
+    [MemberData(nameof(Prisons))]
+    [Trait("Shots", "yes")]
+    public void Nobody_is_sent_to_stand_where_another_stands_or_is_bound_to_stand(string prison)
+    {
+        string log = Scenario.Run(prison, WatchTheDay);
+        foreach (string line in log.Split('\n').Where(line => line.Contains(Figures, StringComparison.Ordinal)))
+            output.WriteLine(line);
+    }
+
+    /// <summary>In four views too: the line at roll call and the guards watching the canteen keep their places apart.</summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_roll_call_line_and_the_canteen_watch_keep_their_places_apart_in_one_view_and_four()
+    {
+        string log = Scenario.Run(game =>
+            game.InOneViewThenFour(
+                (player, views) =>
+                {
+                    var worst = new List<Overlap>();
+                    foreach (var (routine, room) in s_routines.Take(2))
+                        worst.Add(WatchRoutine(game, routine, room, $"{views} views"));
+                    Overlap worstOfAll = worst.MaxBy(overlap => overlap.Share)!;
+                    string figures = $"{views} views: {Figures} {worstOfAll}";
+                    Log.Info(figures);
+                    Assert.True(worstOfAll.Share <= MostOverlap, figures);
+                }
+            )
+        );
+        foreach (string line in log.Split('\n').Where(line => line.Contains(Figures, StringComparison.Ordinal)))
+            output.WriteLine(line);
+    }
+
+    private static readonly (Routines, RoomBlob.eLocation?)[] s_routines =
+    [
+        (Routines.RollCall, RoomBlob.eLocation.RollCall),
+        (Routines.MealTime, RoomBlob.eLocation.MealHall),
+        (Routines.FreeTime, null),
+        (Routines.JobTime, null),
+    ];
+
+    private static void WatchTheDay(GameDriver game)
+    {
+        FavourPlaceScenarios.StartPlayingIn(game, game.Argument);
+        var worst = new List<Overlap>();
+        foreach (var (routine, room) in s_routines)
+        {
+            if (PrisonDay.Day.GetFirstRoutineOfType(routine) != null)
+                worst.Add(WatchRoutine(game, routine, room, game.Argument));
+        }
+        Assert.NotEmpty(worst);
+        Overlap worstOfAll = worst.MaxBy(overlap => overlap.Share)!;
+        string figures =
+            $"{game.Argument}: {Figures} {worstOfAll}; by routine: "
+            + string.Join("; ", worst.Select(overlap => overlap.ToString()));
+        Log.Info(figures);
+        Assert.True(worstOfAll.Share <= MostOverlap, figures);
+    }
+
+    /// <summary>
+    /// Rings in the routine, walks the player where its arrow shows him and lets him stand there, then for a while
+    /// measures every pair of places held at once; answers the worst, and leaves a shot of the player's view.
+    /// </summary>
+    private static Overlap WatchRoutine(GameDriver game, Routines routine, RoomBlob.eLocation? room, string name)
+    {
+        PrisonDay.SkipTo(routine);
+        game.WaitSeconds(2);
+        if (room is { } kind && RoomManager.GetInstance()!.GetFirstRoomByLocation(kind) is { } place)
+            game.TryWalkTo(place.GetArrowPosition());
+        string phase = $"{name} {routine}";
+        Overlap worst = Watch(game, phase);
+        game.Shot($"standing-places-{name.Replace(' ', '-')}-{routine}");
+        return worst;
+    }
+
+    /// <summary>
+    /// Samples, for a while, the places that the game has sent people to stand at, against one another, against the
+    /// men who sit, against the players and the spot that the routine's arrow shows them to, and, as each place is
+    /// given, against everybody who stood still there already; answers the worst overlap.
+    /// </summary>
+    private static Overlap Watch(GameDriver game, string phase)
+    {
+        game.WaitSeconds(SettleSeconds);
+        var still = new Dictionary<Character, (Vector3 At, float Since)>();
+        var sentBefore = new Dictionary<Character, Vector3>();
+        Overlap worst = new(phase, 0, "no two places overlap");
+        for (float time = 0; time < WatchSeconds; time += SampleSeconds)
+        {
+            game.WaitSeconds(SampleSeconds);
+            var sent = new List<Held>();
+            var staying = new List<Held>();
+            foreach (Character person in Character.GetAllCharacters())
+            {
+                Vector3 at = person.Transform.Position;
+                if (!still.TryGetValue(person, out var was) || Vector3.Distance(was.At, at) > StillWithin)
+                    still[person] = was = (at, time);
+                if (!Counts(person))
+                    continue;
+                if (person.GetComponent<AICharacter>()?.PlaceToStand is { } place)
+                {
+                    bool given = !sentBefore.TryGetValue(person, out Vector3 before) || before != place;
+                    sent.Add(new(person, place, given ? "just sent to" : "sent to"));
+                }
+                if (person is Player && person.m_RoutineTargetLocation is { } target)
+                    staying.Add(new(person, target.GetArrowPosition(), "shown by the arrow to"));
+                if (Sits(person))
+                    staying.Add(new(person, at, "sitting at"));
+                else if (person is Player || time - was.Since >= RestSeconds)
+                    staying.Add(new(person, at, "standing at"));
+            }
+            sentBefore.Clear();
+            foreach (Held one in sent)
+                sentBefore[one.Who] = one.Place;
+
+            foreach (var (index, one) in sent.Index())
+            {
+                foreach (Held other in sent.Skip(index + 1))
+                    worst = Worse(worst, Measure(one, other, phase));
+                foreach (Held other in staying)
+                {
+                    // Somebody who came to stand by a place given earlier went there himself, or was sent to a man.
+                    bool shown = Sits(other.Who) || other.Who is Player || one.How == "just sent to";
+                    if (one.Who != other.Who && shown)
+                        worst = Worse(worst, Measure(one, other, phase));
+                }
+            }
+        }
+        return worst;
+    }
+
+    private static Overlap Worse(Overlap worst, Overlap pair) => pair.Share > worst.Share ? pair : worst;
+
+    /// <summary>
+    /// Whether somebody takes up room where he is: not the show's crowd, ghosts, the dog, the bodies of players nobody
+    /// plays, people lying, carried or hidden, people at a thing they use, or a man on his way to someone else (who
+    /// is sent to that man, not to a place, and stops by him as his errand allows).
+    /// </summary>
+    private static bool Counts(Character person) =>
+        person.SceneObject.ActiveInHierarchy
+        && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
+        && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
+        && !person.GetIsKnockedOut()
+        && !person.IsBeingCarried()
+        && !person.m_bIsHidden
+        && (!person.IsInteracting() || Sits(person))
+        && !ComesToSomebody(person);
+
+    private static bool ComesToSomebody(Character person) =>
+        person.GetComponent<TreeOwner>()?.DescribeActivity() is { } doing
+        && (doing.Contains("Chase", StringComparison.Ordinal) || doing.Contains("Fight", StringComparison.Ordinal));
+
+    // A man walking up or down to his place holds it on the floor it lies on, not the one he is on yet.
+    private static int FloorOf(Vector3 place) => FloorManager.GetInstance()!.FindFloorIndexAtZ(place.Z);
+
+    private static bool Sits(Character person) => person.m_SeatBlocker is { ActiveInHierarchy: true };
+
+    private static Overlap Measure(Held one, Held other, string phase)
+    {
+        if (FloorOf(one.Place) != FloorOf(other.Place))
+            return new(phase, 0, "");
+        Vector2 apart = (one.Place - other.Place).XY;
+        float seen = new Vector2(apart.X / DrawnAcross, apart.Y / DrawnUpAndDown).Length();
+        return new(
+            phase,
+            Math.Max(0, 1 - seen),
+            $"{Describe(one)} and {Describe(other)}, {Math.Abs(apart.X):F2} across and {Math.Abs(apart.Y):F2} up and down"
+        );
+    }
+
+    private static string Describe(Held held) =>
+        $"{held.Who.Name} ({held.Who.m_CharacterRole}, {held.How} {held.Place.XY:F2}, {held.Who.GetComponent<TreeOwner>()?.DescribeActivity()})";
+
+    private sealed record Held(Character Who, Vector3 Place, string How);
+
+    private sealed record Overlap(string Phase, float Share, string Who)
+    {
+        public override string ToString() => $"{Phase}: {Share:P0} ({Who})";
+    }
+}
