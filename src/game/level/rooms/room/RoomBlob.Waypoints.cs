@@ -116,23 +116,22 @@ public sealed partial class RoomBlob
     private RoomWaypoint? PickFreeWaypoint(Vector3 from, Character character)
     {
         List<RoomWaypoint> open = s_OpenWaypoints;
-        open.Clear();
         foreach (RoomWaypoint waypoint in m_FreeWaypoints)
         {
             if (waypoint != null && (!waypoint.m_bReservable || IsOpenTo(waypoint, character)))
                 open.Add(waypoint);
         }
-        foreach (RoomWaypoint waypoint in open)
+        RoomWaypoint? picked = open.Find(waypoint =>
+            (waypoint.GetPosition() - from).XY.LengthSquared() < NearWaypointSquared
+        );
+        if (picked == null && open.Count > 0)
         {
-            if ((waypoint.GetPosition() - from).XY.LengthSquared() < NearWaypointSquared)
-                return waypoint;
+            // Three draws make a bell curve, which favours the front of the list.
+            float bell = Math.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
+            picked = open[Math.Min((int)(bell * open.Count), open.Count - 1)];
         }
-        if (open.Count == 0)
-            return null;
-
-        // Three draws make a bell curve, which favours the front of the list.
-        float bell = Math.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
-        return open[Math.Min((int)(bell * open.Count), open.Count - 1)];
+        open.Clear();
+        return picked;
     }
 
     /// <summary>
@@ -142,7 +141,7 @@ public sealed partial class RoomBlob
     private static bool IsOpenTo(RoomWaypoint waypoint, Character character) =>
         AICharacter.IsPlaceFree(waypoint.GetPosition(), character);
 
-    // The rooms hand out places one at a time, so the places open to a character share one list.
+    // The rooms hand out places one at a time, so the places open to a character share one list, emptied after each.
     private static readonly List<RoomWaypoint> s_OpenWaypoints = [];
 
     private void Reserve(RoomWaypoint waypoint, Character character)

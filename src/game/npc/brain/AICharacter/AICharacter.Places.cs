@@ -3,19 +3,9 @@ namespace Nox.Game.Npc;
 // Where people are sent to stand. A man who is sent somewhere to stand holds that place from the moment he sets off
 // until his walk is over, so that nobody else is sent to stand on it meanwhile; a man who stands or sits holds the
 // place where he is, and a player holds the spot that the routine's arrow shows him to. A place is free of another
-// when the two stand apart as bodies are drawn: side by side their shoulders may touch, and one behind the other shows
-// the head of the one at the back over the other's.
+// when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop.
 public partial class AICharacter
 {
-    /// <summary>Across the screen, how far two places lie apart at the least: about a body's drawn width.</summary>
-    public const float PlacesApartAcross = 0.7f;
-
-    /// <summary>
-    /// Up and down the screen, how far two places lie apart at the least. People are drawn taller than they are wide,
-    /// one row over the next, so this is further than across.
-    /// </summary>
-    public const float PlacesApartUpAndDown = 0.96f;
-
     /// <summary>How many spots a man tries, one after another, for one that is free.</summary>
     public const int FreePlaceAttempts = 8;
 
@@ -41,35 +31,35 @@ public partial class AICharacter
     {
         FloorManager? floors = FloorManager.GetInstance().Live();
         FloorManager.Floor? floor = floors == null ? null : floors.FindFloorAtZ(spot.Z);
+        float touching = asking.Live() is { } body ? 2 * body.m_PhysicsSphereCol.Radius : Character.AcrossAtLeast;
         bool OnIt(Vector3? place) =>
-            place is { } at && AreTooClose(spot, at) && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
+            place is { } at
+            && AreTooClose(spot, at, touching)
+            && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
 
         foreach (Character other in Character.GetAllCharacters())
         {
-            if (other == asking || !IsInTheWay(other))
+            if (other == asking || !other.SceneObject.ActiveInHierarchy || other.m_CharacterRole == CharacterRole.Ghost)
                 continue;
-            // A walk may end short of the place it was for, and a place may lie on another floor than its holder yet,
-            // who is on his way up or down to it: where he is bound and where he stands both count.
+            // A walk may end short of the place it was for, or stall against somebody on the way, and a place may lie
+            // on another floor than its holder yet, or he may pass out of sight on his way: where he is bound and
+            // where he stands still both count.
             AICharacter? brain = other.SceneObject.GetComponent<AICharacter>().Live();
-            bool onHisWay = brain != null ? brain.m_AIMovement.IsPathing : other.IsMoving;
+            bool standsThere =
+                IsInTheWay(other) && !(other.IsMoving && (brain == null || brain.m_AIMovement.IsPathing));
             if (
                 OnIt(brain == null ? null : brain.m_vPlaceToStand)
-                || (!onHisWay && OnIt(other.Transform.Position))
+                || (standsThere && OnIt(other.Transform.Position))
                 || OnIt(ArrowPlaceOf(other))
             )
                 return false;
         }
-        return !IsOnASeat(spot);
+        return !IsOnASeat(spot, touching);
     }
 
-    /// <summary>Whether two places lie so close that people on them would stand one on the other.</summary>
-    public static bool AreTooClose(Vector3 one, Vector3 other)
-    {
-        Vector2 apart = (one - other).XY;
-        float across = apart.X / PlacesApartAcross;
-        float upAndDown = apart.Y / PlacesApartUpAndDown;
-        return across * across + upAndDown * upAndDown < 1;
-    }
+    /// <summary>Whether bodies that touch at <paramref name="touching"/> would stand one in the other on the two places.</summary>
+    public static bool AreTooClose(Vector3 one, Vector3 other, float touching) =>
+        Character.SeenApart((one - other).XY, touching) < touching;
 
     /// <summary>
     /// The spot in the room of the routine to which the routine's arrow shows a player the way, where he is to stand
@@ -78,20 +68,20 @@ public partial class AICharacter
     public static Vector3? ArrowPlaceOf(Character person) =>
         person is Player ? person.m_RoutineTargetLocation.Live()?.GetArrowPosition() : null;
 
-    /// <summary>Whether somebody can stand in anybody's way: not while hidden, carried, or out of the game.</summary>
-    private static bool IsInTheWay(Character person) =>
-        person.SceneObject.ActiveInHierarchy
-        && !person.m_bIsHidden
-        && !person.IsBeingCarried()
-        && person.m_CharacterRole != CharacterRole.Ghost;
+    /// <summary>Whether somebody takes up room where he is: not while hidden or carried.</summary>
+    private static bool IsInTheWay(Character person) => !person.m_bIsHidden && !person.IsBeingCarried();
 
-    private static bool IsOnASeat(Vector3 spot)
+    private static bool IsOnASeat(Vector3 spot, float touching)
     {
         if (RoomManager.GetInstance().Live()?.LookUpRoom(spot) is not { } room)
             return false;
         foreach (InteractiveObject thing in room.m_InmateRoomObjects)
         {
-            if (thing is ChairInteraction seat && seat.Live() != null && AreTooClose(spot, seat.Transform.Position))
+            if (
+                thing is ChairInteraction seat
+                && seat.Live() != null
+                && AreTooClose(spot, seat.Transform.Position, touching)
+            )
                 return true;
         }
         return false;
