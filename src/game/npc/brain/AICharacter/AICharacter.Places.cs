@@ -6,9 +6,6 @@ namespace Nox.Game.Npc;
 // when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop.
 public partial class AICharacter
 {
-    /// <summary>How many spots a man tries, one after another, for one that is free.</summary>
-    public const int FreePlaceAttempts = 8;
-
     private Vector3? m_vPlaceToStand;
 
     /// <summary>The place this man's present walk is to end at, where he will stand; none while he walks nowhere to stand.</summary>
@@ -56,6 +53,64 @@ public partial class AICharacter
         }
         return !IsOnASeat(spot, touching);
     }
+
+    /// <summary>
+    /// The spot itself when it is free, or else the free spot of the room nearest it: one of the room's own spots for
+    /// his role, or, in a room that keeps none, a tile around the spot. None when all of them are taken. No dice are
+    /// thrown, so that a spot taken changes nothing else that happens by chance.
+    /// </summary>
+    public Vector3? FreeSpotNear(RoomBlob room, Vector3 spot)
+    {
+        if (IsPlaceFree(spot))
+            return spot;
+
+        List<Vector3> candidates = s_SpotsNear;
+        candidates.Clear();
+        if (RoomUtility.GetInstance() is { } utility && room.HasPositionNodes(Role))
+        {
+            (List<Vector3> nodes, int start, int end) = Role switch
+            {
+                CharacterRole.Inmate => (
+                    utility.m_InmateSafeSpaces,
+                    room.m_iInmateSafeSpaceStartIndex,
+                    room.m_iInmateSafeSpaceEndIndex
+                ),
+                CharacterRole.Guard or CharacterRole.Dog => (
+                    utility.m_GuardSafeSpaces,
+                    room.m_iGuardSafeSpaceStartIndex,
+                    room.m_iGuardSafeSpaceEndIndex
+                ),
+                _ => (utility.m_SupportSafeSpaces, room.m_iSupportSafeSpaceStartIndex, room.m_iSupportSafeSpaceEndIndex),
+            };
+            for (int index = Math.Max(start, 0); index < Math.Min(end, nodes.Count); index++)
+                candidates.Add(nodes[index]);
+        }
+        else
+        {
+            NavMeshUtil.PopulateExitLocations(spot, Direction.AllDirections, out List<Vector3> around, false);
+            RoomManager? rooms = RoomManager.GetInstance().Live();
+            candidates.AddRange(around.Where(tile => rooms != null && rooms.LookUpRoom(tile) == room));
+        }
+
+        // Nearest first.
+        Vector3 from = spot;
+        candidates.Sort((one, other) =>
+            Vector3.DistanceSquared(one, from).CompareTo(Vector3.DistanceSquared(other, from))
+        );
+        foreach (Vector3 candidate in candidates)
+        {
+            if (IsPlaceFree(candidate))
+            {
+                candidates.Clear();
+                return candidate;
+            }
+        }
+        candidates.Clear();
+        return null;
+    }
+
+    // Spots are looked through one man at a time, so one list serves everybody.
+    private static readonly List<Vector3> s_SpotsNear = [];
 
     /// <summary>Whether bodies that touch at <paramref name="touching"/> would stand one in the other on the two places.</summary>
     public static bool AreTooClose(Vector3 one, Vector3 other, float touching) =>

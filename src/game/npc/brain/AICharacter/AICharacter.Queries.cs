@@ -43,24 +43,15 @@ public partial class AICharacter
     /// Somewhere to stand in a room of a kind, or where the character is when there is none. A room of a prison built
     /// in the editor keeps no wander nodes, so there any walkable tile of it will do: without one an inmate left over
     /// when the yard's spots are all taken would stand in his cell through the roll call. A spot that somebody else
-    /// stands, sits or is bound to stand on is passed over for another, a few times; in a room so full that every draw
-    /// is taken, the first is his all the same, for he must be in the room.
+    /// stands, sits or is bound to stand on gives way to the free one of the room nearest it; in a room so full that
+    /// none is free, the spot drawn is his all the same, for he must be in the room.
     /// </summary>
-    public Vector3 FindSpotIn(RoomBlob.eLocation location)
-    {
-        List<RoomBlob> rooms = RoomsOf(location);
-        Vector3? first = null;
-        for (int attempt = 0; rooms.Count > 0 && attempt < FreePlaceAttempts; attempt++)
-        {
-            RoomBlob room = Rng.Pick(rooms);
-            if (!room.GetRandomPositionInRoom(Role, out Vector3 spot) && !room.GetRandomWalkablePosition(out spot))
-                continue;
-            if (IsPlaceFree(spot))
-                return spot;
-            first ??= spot;
-        }
-        return first ?? Transform.Position;
-    }
+    public Vector3 FindSpotIn(RoomBlob.eLocation location) =>
+        RoomsOf(location) is { Count: > 0 } rooms
+        && Rng.Pick(rooms) is var room
+        && (room.GetRandomPositionInRoom(Role, out Vector3 spot) || room.GetRandomWalkablePosition(out spot))
+            ? FreeSpotNear(room, spot) ?? spot
+            : Transform.Position;
 
     /// <summary>
     /// A free spot in the room of the character's job; where it stands when it has none. A job room keeps no wander

@@ -64,18 +64,21 @@ public sealed class GoTo : WalkingTask
     }
 
     /// <summary>
-    /// The spot, or, while somebody else stands there or is bound to, a free one beside it: a man going back to his
-    /// post finds another standing on it when that one came by while he was away.
+    /// The spot, or, while somebody else stands there or is bound to, the nearest free tile beside it: a man going back
+    /// to his post finds another standing on it when that one came by while he was away.
     /// </summary>
     private Vector3 FreeSpotBy(Vector3 spot)
     {
-        if (Agent.IsPlaceFree(spot) || NavMeshUtil.GetNearestGraphNode(spot, onMesh: false) is not { } node)
+        if (Agent.IsPlaceFree(spot))
             return spot;
-        for (int attempt = 0; attempt < AICharacter.FreePlaceAttempts; attempt++)
+        NavMeshUtil.PopulateExitLocations(spot, Direction.AllDirections, out List<Vector3> beside, false);
+        beside.Sort((one, other) =>
+            Vector3.DistanceSquared(one, spot).CompareTo(Vector3.DistanceSquared(other, spot))
+        );
+        foreach (Vector3 tile in beside)
         {
-            Vector3 beside = NavMeshUtil.GetNearbyPosition(spot, node.GraphIndex);
-            if (Agent.IsPlaceFree(beside))
-                return beside;
+            if (Agent.IsPlaceFree(tile))
+                return tile;
         }
         return spot;
     }

@@ -3,10 +3,16 @@ namespace Nox.Game.Npc.Tasks;
 /// <summary>Walks a <see cref="PatrolPath"/> from node to node, waiting and turning as each asks.</summary>
 public abstract class RoundTask : WalkingTask
 {
+    /// <summary>
+    /// How many times, a cool-down apart, a man looks at a stop somebody else holds before he passes it by: longer
+    /// than anybody waits at a stop of a round, so that one who is only waiting there has gone on first.
+    /// </summary>
+    public const int LooksBeforePassingBy = 5;
+
     protected PatrolPath? m_PatrolPath;
 
     private int m_iCurrentWaypoint;
-    private int m_iNodesPassedBy;
+    private int m_iLooksAtTakenStop;
     private bool m_bUseOtherDirection;
     private float m_fWaitAtWaypointUntil;
     private float m_fOnErrorCooldownTimer;
@@ -27,7 +33,7 @@ public abstract class RoundTask : WalkingTask
         m_bUseOtherDirection = m_PatrolPath.m_bBidirectional && Rng.Value > 0.5f;
         m_iCurrentWaypoint = m_PatrolPath.m_bStartAtFirstWaypoint ? 0 : Rng.Range(0, m_PatrolPath.m_vPathNodes.Length);
         m_fWaitAtWaypointUntil = 0;
-        m_iNodesPassedBy = 0;
+        m_iLooksAtTakenStop = 0;
         m_bMovingToPosition = false;
     }
 
@@ -51,29 +57,27 @@ public abstract class RoundTask : WalkingTask
             m_fOnErrorCooldownTimer -= DeltaTime;
         else if (Agent.IsPlaceFree(node.m_vNodePos))
         {
-            m_iNodesPassedBy = 0;
+            m_iLooksAtTakenStop = 0;
             Travel(node.m_vNodePos);
         }
         else
-            PassBy();
+            WaitForStop();
     }
 
     protected override bool EndsInStanding => true;
 
     /// <summary>
-    /// Somebody else stands on the next stop of the round, or is on his way to stand there: it is passed by for the one
-    /// after it, with no wait. When every stop of the round is somebody's, he stands where he is a moment and looks again.
+    /// Somebody else stands on the next stop of the round, or is on his way to stand there: he stands where he is and
+    /// looks again after a moment, so that two men on one round keep one behind the other. A stop still taken after a
+    /// few looks is held by one who is staying, and is passed by for the one after it.
     /// </summary>
-    private void PassBy()
+    private void WaitForStop()
     {
-        int count = m_PatrolPath!.m_vPathNodes.Length;
-        if (++m_iNodesPassedBy >= count)
-        {
-            m_iNodesPassedBy = 0;
-            m_fOnErrorCooldownTimer = ErrorCooldownSeconds;
-        }
-        else
-            StepToNextNode(count);
+        m_fOnErrorCooldownTimer = ErrorCooldownSeconds;
+        if (++m_iLooksAtTakenStop < LooksBeforePassingBy)
+            return;
+        m_iLooksAtTakenStop = 0;
+        StepToNextNode(m_PatrolPath!.m_vPathNodes.Length);
     }
 
     private void StepToNextNode(int count) =>

@@ -59,25 +59,17 @@ public sealed class Wander : WalkingTask
 
     /// <summary>
     /// Sets off for the present waypoint. Where somebody else already stands, sits or is bound to stand there, or it is
-    /// a seat, another spot of the room is drawn; when a few draws find none free, the waypoint is passed by.
+    /// a seat, he makes for the free spot of the room nearest it instead; when none is free, the waypoint is passed by.
     /// </summary>
     private void GoToFreeSpot()
     {
         Vector3 spot = Vary(m_WaypointPath[m_iCurrentWaypoint]);
-        for (int attempt = 0; !Agent.IsPlaceFree(spot); attempt++)
+        if ((m_Room.Live() is { } room ? Agent.FreeSpotNear(room, spot) : spot) is not { } free)
         {
-            if (
-                attempt == AICharacter.FreePlaceAttempts
-                || m_Room.Live() is not { } room
-                || !room.GetRandomPositionInRoom(Agent.Role, out spot)
-            )
-            {
-                SetNextWaypoint();
-                return;
-            }
-            spot = Vary(spot);
+            SetNextWaypoint();
+            return;
         }
-        Travel(spot, m_WanderingPrecision.Value);
+        Travel(free, m_WanderingPrecision.Value);
     }
 
     protected override void OnTargetReached()
