@@ -124,7 +124,10 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
         game.WaitSeconds(SettleSeconds);
         var still = new Dictionary<Character, (Vector3 At, float Since)>();
         var sentBefore = new Dictionary<Character, Vector3>();
+        var lastSent = new Dictionary<Character, Vector3>();
         Overlap worst = new(phase, 0, "no two places overlap");
+        ChairInteraction[] seats = SceneObject.FindComponents<ChairInteraction>();
+        var satAt = new Dictionary<ChairInteraction, Vector3>();
         for (float time = 0; time < WatchSeconds; time += SampleSeconds)
         {
             game.WaitSeconds(SampleSeconds);
@@ -141,13 +144,46 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
                 {
                     bool given = !sentBefore.TryGetValue(person, out Vector3 before) || before != place;
                     sent.Add(new(person, place, given ? "just sent to" : "sent to"));
+                    lastSent[person] = place;
                 }
                 if (person is Player && person.m_RoutineTargetLocation is { } target)
                     staying.Add(new(person, target.GetArrowPosition(), "shown by the arrow to"));
                 if (Sits(person))
+                {
                     staying.Add(new(person, at, "sitting at"));
+                    if (person.AnyInteractingObject is ChairInteraction seat)
+                        satAt[seat] = at;
+                }
                 else if (person is Player || time - was.Since >= RestSeconds)
-                    staying.Add(new(person, at, "standing at"));
+                    staying.Add(
+                        new(
+                            person,
+                            at,
+                            lastSent.TryGetValue(person, out Vector3 last)
+                                ? $"last sent to {last.XY:F2}, standing at"
+                                : "standing at"
+                        )
+                    );
+            }
+            // A guard keeps out of the seats, where a man may sit down at any moment: an empty one's place is where
+            // its last man sat, or, for one nobody sat on yet, where men sit on their seats as a rule.
+            Vector3 sitsOff =
+                satAt.Count == 0
+                    ? Vector3.Zero
+                    : satAt.Select(pair => pair.Value - pair.Key.Transform.Position).Aggregate(Vector3.Add)
+                        / satAt.Count;
+            foreach (
+                Held guard in sent.Concat(staying)
+                    .Where(held => held.Who is not Player && held.Who.m_CharacterRole == CharacterRole.Guard)
+            )
+            {
+                foreach (ChairInteraction seat in seats)
+                {
+                    if (seat.Live() == null || staying.Any(other => other.Who.AnyInteractingObject == seat))
+                        continue;
+                    Vector3 place = satAt.TryGetValue(seat, out Vector3 sat) ? sat : seat.Transform.Position + sitsOff;
+                    worst = Worse(worst, Measure(guard, new(guard.Who, place, "an empty seat at", Seat: true), phase));
+                }
             }
             sentBefore.Clear();
             foreach (Held one in sent)
@@ -209,9 +245,12 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
     }
 
     private static string Describe(Held held) =>
-        $"{held.Who.Name} ({held.Who.m_CharacterRole}, {held.How} {held.Place.XY:F2}, {held.Who.GetComponent<TreeOwner>()?.DescribeActivity()})";
+        held.Seat
+            ? $"{held.How} {held.Place.XY:F2}"
+            : $"{held.Who.Name} ({held.Who.m_CharacterRole}, {held.How} {held.Place.XY:F2}, {held.Who.GetComponent<TreeOwner>()?.DescribeActivity()})";
 
-    private sealed record Held(Character Who, Vector3 Place, string How);
+    /// <summary>A place somebody holds, or an empty seat that he is measured against.</summary>
+    private sealed record Held(Character Who, Vector3 Place, string How, bool Seat = false);
 
     private sealed record Overlap(string Phase, float Share, string Who)
     {

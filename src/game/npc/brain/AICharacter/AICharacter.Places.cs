@@ -11,8 +11,20 @@ public partial class AICharacter
     /// <summary>The place this man's present walk is to end at, where he will stand; none while he walks nowhere to stand.</summary>
     public Vector3? PlaceToStand => m_vPlaceToStand;
 
-    /// <summary>Takes the place where the walk he sets out on ends, to stand at when he gets there.</summary>
-    public void HoldPlace(Vector3 place) => m_vPlaceToStand = place;
+    /// <summary>
+    /// Takes the place where the walk he sets out on ends, to stand at when he gets there, and answers it: where he
+    /// will stand, on the middle of the tile the spot lies in.
+    /// </summary>
+    public Vector3 HoldPlace(Vector3 spot) => (m_vPlaceToStand = WhereOneStands(spot)).Value;
+
+    /// <summary>
+    /// Where a man sent to the spot comes to stand: a walk ends on the middle of the walkable tile nearest the spot it
+    /// was for, not on the spot itself.
+    /// </summary>
+    public static Vector3 WhereOneStands(Vector3 spot) =>
+        NavMeshUtil.GetNearestGraphNode(spot) is { } node && NavMeshUtil.SameFloorCheck(node.Position.Z, spot.Z)
+            ? node.Position
+            : spot;
 
     /// <summary>Gives up the place he was walking to, once that walk is over.</summary>
     public void LeavePlace() => m_vPlaceToStand = null;
@@ -26,6 +38,7 @@ public partial class AICharacter
     /// </summary>
     public static bool IsPlaceFree(Vector3 spot, Character? asking)
     {
+        spot = WhereOneStands(spot);
         FloorManager? floors = FloorManager.GetInstance().Live();
         FloorManager.Floor? floor = floors == null ? null : floors.FindFloorAtZ(spot.Z);
         float touching = asking.Live() is { } body ? 2 * body.m_PhysicsSphereCol.Radius : Character.AcrossAtLeast;
@@ -80,7 +93,11 @@ public partial class AICharacter
                     room.m_iGuardSafeSpaceStartIndex,
                     room.m_iGuardSafeSpaceEndIndex
                 ),
-                _ => (utility.m_SupportSafeSpaces, room.m_iSupportSafeSpaceStartIndex, room.m_iSupportSafeSpaceEndIndex),
+                _ => (
+                    utility.m_SupportSafeSpaces,
+                    room.m_iSupportSafeSpaceStartIndex,
+                    room.m_iSupportSafeSpaceEndIndex
+                ),
             };
             for (int index = Math.Max(start, 0); index < Math.Min(end, nodes.Count); index++)
                 candidates.Add(nodes[index]);
@@ -94,8 +111,8 @@ public partial class AICharacter
 
         // Nearest first.
         Vector3 from = spot;
-        candidates.Sort((one, other) =>
-            Vector3.DistanceSquared(one, from).CompareTo(Vector3.DistanceSquared(other, from))
+        candidates.Sort(
+            (one, other) => Vector3.DistanceSquared(one, from).CompareTo(Vector3.DistanceSquared(other, from))
         );
         foreach (Vector3 candidate in candidates)
         {
@@ -126,19 +143,23 @@ public partial class AICharacter
     /// <summary>Whether somebody takes up room where he is: not while hidden or carried.</summary>
     private static bool IsInTheWay(Character person) => !person.m_bIsHidden && !person.IsBeingCarried();
 
+    /// <summary>
+    /// Whether the spot lies on a seat of the room it is in, where a man sits on it: one for the inmates, for the
+    /// guards, or of the room's own kind, such as the canteen's benches.
+    /// </summary>
     private static bool IsOnASeat(Vector3 spot, float touching)
     {
         if (RoomManager.GetInstance().Live()?.LookUpRoom(spot) is not { } room)
             return false;
-        foreach (InteractiveObject thing in room.m_InmateRoomObjects)
-        {
-            if (
+        bool OnOne(List<InteractiveObject>? things) =>
+            things != null
+            && things.Exists(thing =>
                 thing is ChairInteraction seat
                 && seat.Live() != null
-                && AreTooClose(spot, seat.Transform.Position, touching)
-            )
-                return true;
-        }
-        return false;
+                && AreTooClose(spot, seat.Transform.Position + seat.m_InteractionPositionOffset, touching)
+            );
+        return OnOne(room.m_InmateRoomObjects)
+            || OnOne(room.m_GuardRoomObjects)
+            || OnOne(room.GetComponent<RoomBlobData>().Live()?.GetRoomSpecificObjects());
     }
 }

@@ -72,9 +72,7 @@ public sealed class GoTo : WalkingTask
         if (Agent.IsPlaceFree(spot))
             return spot;
         NavMeshUtil.PopulateExitLocations(spot, Direction.AllDirections, out List<Vector3> beside, false);
-        beside.Sort((one, other) =>
-            Vector3.DistanceSquared(one, spot).CompareTo(Vector3.DistanceSquared(other, spot))
-        );
+        beside.Sort((one, other) => Vector3.DistanceSquared(one, spot).CompareTo(Vector3.DistanceSquared(other, spot)));
         foreach (Vector3 tile in beside)
         {
             if (Agent.IsPlaceFree(tile))

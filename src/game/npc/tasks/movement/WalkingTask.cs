@@ -14,7 +14,7 @@ public abstract class WalkingTask : BrainTask
     private readonly Nox_GridPath.PathCallback cancelled;
     private Vector3 goal;
     private float retryTime;
-    private bool holdsPlace;
+    private Vector3? heldPlace;
 
     protected WalkingTask()
     {
@@ -43,10 +43,7 @@ public abstract class WalkingTask : BrainTask
     {
         goal = target;
         if (EndsInStanding)
-        {
-            Agent.HoldPlace(target);
-            holdsPlace = true;
-        }
+            heldPlace = Agent.HoldPlace(target);
         m_bMovingToPosition =
             UpdateManager.time >= retryTime
             && Movement.TravelToPosition(
@@ -68,9 +65,9 @@ public abstract class WalkingTask : BrainTask
     {
         m_bMovingToPosition = false;
         Agent.SetRunning(false);
-        if (holdsPlace && Agent.PlaceToStand == goal)
+        if (heldPlace != null && Agent.PlaceToStand == heldPlace)
             Agent.LeavePlace();
-        holdsPlace = false;
+        heldPlace = null;
     }
 
     private void HearOfRoute(bool arrived)
