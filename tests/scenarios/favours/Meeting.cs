@@ -367,10 +367,23 @@ internal static class Meeting
     /// word goes to whatever he happens to face, the man on the bench beside him as like as not, so he steps off to a
     /// side first.
     /// </summary>
+    // Within reach of him, and nearer him than anybody else: a word goes to the nearest man, and a player who ends up
+    // against his neighbour (one who sat down on the side he was making for) steps round to a side of his own.
     private static bool IsBeside(GameDriver game, Character someone)
     {
-        float apart = Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position);
-        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < TalkingReach && apart >= TooClose;
+        Player player = game.Player;
+        float apart = Vector3.Distance(player.Transform.Position, someone.Transform.Position);
+        return someone.GetFloorIndex() == player.GetFloorIndex()
+            && apart < TalkingReach
+            && apart >= TooClose
+            && !Character
+                .GetAllCharacters()
+                .Any(other =>
+                    other != someone
+                    && other != player
+                    && other.GetFloorIndex() == player.GetFloorIndex()
+                    && Vector3.Distance(player.Transform.Position, other.Transform.Position) < apart
+                );
     }
 
     // A word reaches a man whose body lies within the player's reach: a little less than a tile and a quarter
