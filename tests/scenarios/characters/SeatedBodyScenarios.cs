@@ -278,6 +278,18 @@ public sealed class SeatedBodyScenarios
                 within: 3
             );
 
+            Log.Info(
+                "Seated near the join: "
+                    + string.Join(
+                        ", ",
+                        Character
+                            .GetAllCharacters()
+                            .Where(man =>
+                                Seated(man) != null && Vector2.Distance(man.Transform.Position.XY, join.XY) < 2.5f
+                            )
+                            .Select(man => $"{man.Name} at {man.Transform.Position - join}")
+                    )
+            );
             Vector2 back = Back(one),
                 along = Vector2.Normalize(two.Transform.Position.XY - one.Transform.Position.XY);
             var failures = new List<string>();

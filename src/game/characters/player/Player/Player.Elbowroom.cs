@@ -38,6 +38,7 @@ public partial class Player
             near = false;
         Character? satOnMe = null;
         List<Character> sitters = [];
+        List<(Character Other, Vector2 At, bool Sitting)> inTheWay = [];
         foreach (Character other in GetAllCharacters())
         {
             bool sitting = SitsInTheWay(other);
@@ -45,7 +46,7 @@ public partial class Player
                 sitters.Add(other);
             else if (!StandsInTheWay(other))
                 continue;
-            KeepOff(other, other.Transform.Position.XY, sitting);
+            inTheWay.Add((other, other.Transform.Position.XY, sitting));
         }
         // Two men seated side by side leave no room between them for a body: the way between them is kept off as a
         // man is, so that walking at the join of a row he stops behind it as behind one of them.
@@ -53,10 +54,19 @@ public partial class Player
         for (int two = one + 1; two < sitters.Count; two++)
         {
             if (JoinNearest(sitters[one], sitters[two], me) is { } join)
-                KeepOff(join.Nearer, join.At, sitting: true);
+                inTheWay.Add((join.Nearer, join.At, true));
+        }
+        // A slide round one of them may lead into another, or into the way between two: each is kept off again with
+        // what the others have left of the velocity, until none of them bends it any more.
+        bool bent = true;
+        for (int pass = 0; pass < KeepOffPasses && bent; pass++)
+        {
+            bent = false;
+            foreach (var (other, at, sitting) in inTheWay)
+                KeepOff(other, at, sitting, counts: pass == 0);
         }
 
-        void KeepOff(Character other, Vector2 at, bool sitting)
+        void KeepOff(Character other, Vector2 at, bool sitting, bool counts)
         {
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
                 across = touching / Math.Max(touching, AcrossAtLeast);
@@ -78,16 +88,21 @@ public partial class Player
                 allowed = -Math.Max(0, distance - touching) / UpdateManager.fixedDeltaTime;
             if (inwards < allowed)
             {
-                pressing |= !sitting;
+                pressing |= counts && !sitting;
                 if (sitting || !m_bSqueezingPast)
+                {
+                    bent |= inwards < allowed - Epsilon;
                     velocity += (allowed - inwards) * away;
-                // Walking straight at a seated man, he stops against him rather than sliding round him onto the
-                // next seat; brushing past one, he slides by.
-                if (sitting && IsAimedAt(wish, -apart))
-                    velocity = Vector2.Dot(velocity, away) * away;
-                if (sitting || !m_bSqueezingPast)
+                    // Walking straight at a seated man, he stops against him rather than sliding round him onto the
+                    // next seat; brushing past one, he slides by.
+                    if (sitting && IsAimedAt(wish, -apart))
+                        velocity = Vector2.Dot(velocity, away) * away;
                     velocity = SlideWhereTheBodyFits(velocity, away, allowed);
+                }
             }
+            // What he is eased by and who sat on him are counted on the first going-over only.
+            if (!counts)
+                return;
             // Deep in a sitter's place he was sat on; a man who sat down just below him, whose head now covers him, has
             // shut him in as well once he cannot be eased out of the place.
             if (sitting && (distance < touching - ShutInSlack || (apart.Y > 0 && distance < touching - UnderSlack)))
@@ -224,6 +239,9 @@ public partial class Player
     // How far inside the place of a man seated just below him the player must stand to be counted as shut in by him;
     // one who has walked up to him stops where they touch.
     private const float UnderSlack = 0.02f;
+
+    // How often the people in the way are gone over, at most, until none bends the velocity any more.
+    private const int KeepOffPasses = 4;
 
     // What sums of a few floats may be out by.
     private const float Epsilon = 1e-4f;
