@@ -79,7 +79,7 @@ public sealed class FavourPlaceScenarios
         "Objectives/GannetRock/Favours/OldtimerCutting"
     )]
     [Theory]
-    [InlineData("Chipping", "Soft plaster", "Fork", 30)]
+    [InlineData("Chipping", "Soft plaster", "Fork", 40)]
     [InlineData("Digging", "Old ground", "Spoon", 40)]
     [InlineData("Cutting", "Bars and stripes", "File", 40)]
     public void The_oldtimer_lets_the_player_pick_a_trade_and_that_work_on_the_tile_he_names_finishes_it(
@@ -132,8 +132,18 @@ public sealed class FavourPlaceScenarios
                 use.m_Mode == UseItemObjective.Mode.WallTile,
                 tool,
                 () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
-                beforeStroke: () => money = player.m_CharacterStats.Money
+                beforeStroke: () =>
+                {
+                    money = player.m_CharacterStats.Money;
+                    // Where his words send him, the towers cannot see the work: only a guard who walks by can.
+                    Assert.False(
+                        GuardTowerManager.IsCharacterTrackable(player),
+                        $"The towers see {trade} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
+                    );
+                }
             );
+            // The Oldtimer's pay is said, as every favour's is.
+            game.WaitUntil(() => game.Sees($"Favour done: {pay} coins."), 5, "the pay said");
             AssertPaid(game, player, money + pay);
         });
     }

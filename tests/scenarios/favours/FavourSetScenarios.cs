@@ -46,7 +46,10 @@ public sealed class FavourSetScenarios
     /// The part files of every favour in the favour sets of every prison of the catalogue, in each of its ways of
     /// playing it and in a prison built in the editor, and the Oldtimer's.
     /// </summary>
-    private static HashSet<string> OfferedParts()
+    private static HashSet<string> OfferedParts() => [.. OfferedPartFiles().Select(part => part.Name)];
+
+    /// <summary>The tree files behind <see cref="OfferedParts"/>, once each.</summary>
+    internal static IEnumerable<TextAsset> OfferedPartFiles()
     {
         IEnumerable<QuestConfig?> sets = Assets
             .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
@@ -61,7 +64,7 @@ public sealed class FavourSetScenarios
                 .SelectMany(type => type.m_QuestList)
                 .SelectMany(favour => favour.m_Quests)
                 .OfType<TextAsset>()
-                .Select(part => part.Name),
+                .DistinctBy(part => part.Name),
         ];
     }
 
