@@ -41,7 +41,8 @@ public partial class AICharacter
         spot = WhereOneStands(spot);
         FloorManager? floors = FloorManager.GetInstance().Live();
         FloorManager.Floor? floor = floors == null ? null : floors.FindFloorAtZ(spot.Z);
-        float touching = asking.Live() is { } body ? 2 * body.m_PhysicsSphereCol.Radius : Character.AcrossAtLeast;
+        // A body not yet given its collider (one still being set up) is measured as the narrowest a body stands.
+        float touching = asking.Live()?.m_PhysicsSphereCol is { } col ? 2 * col.Radius : Character.AcrossAtLeast;
         bool OnIt(Vector3? place) =>
             place is { } at
             && AreTooClose(spot, at, touching)
