@@ -61,6 +61,17 @@ public sealed partial class AIMovement
     private bool m_bSqueezingPast;
     private float m_fShutInSeconds;
 
+    // Where one whose walk ends against somebody stops instead, when the place where the two touch lies inside a third
+    // man at rest, and whom he came to.
+    private Vector2? m_StopAt;
+    private Character? m_StopBy;
+
+    // A place this near to where one stands against somebody is taken as touching him, neither inside nor apart.
+    private const float JustTouching = 0.02f;
+
+    // The places tried round one whom a walk ends against, for a place touching him and nobody else.
+    private const int RoundAMan = 24;
+
     // The player one is stepping round to stand beside, and on which side: -1 left, 1 right.
     private Player? m_BesideWhom;
     private int m_iBesideSide;
@@ -129,6 +140,11 @@ public sealed partial class AIMovement
         }
 
         Vector2 me = Position.XY;
+        if (m_StopAt != null)
+        {
+            if (StepToStop(ref walk, goal, closeEnough) is { } stop)
+                return stop;
+        }
         if (m_BesideWhom != null)
         {
             if (StepBeside(ref walk, goal, closeEnough) is { } beside)
@@ -161,7 +177,7 @@ public sealed partial class AIMovement
             if (other is Player && HidesMore(me + walk - at, me - at))
             {
                 if (goalOnHim || InFrontOf(goal.XY - at))
-                    return CloseUp(walk, at, touching, inFront: true);
+                    return CloseUp(ref walk, other, goal, closeEnough, inFront: true);
             }
             if (then >= touching)
                 continue;
@@ -175,7 +191,7 @@ public sealed partial class AIMovement
                     return beside;
             }
             if (goalOnHim)
-                return CloseUp(walk, at, touching, inFront: false);
+                return CloseUp(ref walk, other, goal, closeEnough, inFront: false);
             if (other is not Player || m_bSqueezingPast)
                 continue;
 
@@ -198,10 +214,12 @@ public sealed partial class AIMovement
     /// Ends a walk against somebody at rest: the last step goes only as far as where the two touch, or, in front of a
     /// player, where he would begin to hide too much of him, rather than stopping a whole step short of it.
     /// </summary>
-    private Ahead CloseUp(Vector2 walk, Vector2 at, float touching, bool inFront)
+    private Ahead CloseUp(ref Vector2 walk, Character whom, Vector3 goal, float closeEnough, bool inFront)
     {
+        float touching = m_Character.TouchingAt(whom);
         const int Halvings = 8;
-        Vector2 me = Position.XY;
+        Vector2 me = Position.XY,
+            at = whom.m_CachedCurrentPosition.XY;
         float near = 0,
             far = 1;
         for (int i = 0; i < Halvings; i++)
@@ -211,9 +229,91 @@ public sealed partial class AIMovement
             bool into = inFront ? InFrontOf(apart) : Character.SeenApart(apart, touching) < touching;
             (near, far) = into ? (near, mid) : (mid, far);
         }
-        if (near > 0 && FloorFits(me, me + walk * near, out _))
-            Nudge(walk * near);
+        Vector2 stop = near > 0 && FloorFits(me, me + walk * near, out _) ? me + walk * near : me;
+        // Where one would touch a player lies inside a third man at rest: the walk goes on round the player, to a place
+        // where it touches only him. Others who stop so are eased apart, as one who comes to his seat is left by it.
+        if (
+            whom is Player
+            && !ClearOfPeople(stop, whom, JustTouching)
+            && (PlaceTouchingOnly(whom, me) ?? NearestFreePlace(stop)) is { } free
+        )
+        {
+            (m_StopAt, m_StopBy) = (free, whom);
+            if (StepToStop(ref walk, goal, closeEnough) is { } ahead)
+                return ahead;
+        }
+        if (stop != me)
+            Nudge(stop - me);
         return Ahead.Arrived;
+    }
+
+    /// <summary>
+    /// The step towards the place where one whose walk ends against somebody touches him and nobody else. Nothing once
+    /// that man has gone on, or the walk no longer ends on him.
+    /// </summary>
+    private Ahead? StepToStop(ref Vector2 walk, Vector3 goal, float closeEnough)
+    {
+        Vector2 me = Position.XY;
+        if (
+            m_StopAt is not { } spot
+            || m_StopBy is not { } whom
+            || !RestsInTheWay(whom, me)
+            || Character.SeenApart(goal.XY - whom.m_CachedCurrentPosition.XY, m_Character.TouchingAt(whom))
+                >= m_Character.TouchingAt(whom) + closeEnough
+        )
+        {
+            (m_StopAt, m_StopBy) = (null, null);
+            return null;
+        }
+        // Somebody has come to rest there meanwhile: another place, or else the walk ends as it would have.
+        if (!ClearOfPeople(spot, whom, JustTouching))
+        {
+            if ((PlaceTouchingOnly(whom, me) ?? NearestFreePlace(me)) is not { } other)
+            {
+                (m_StopAt, m_StopBy) = (null, null);
+                return null;
+            }
+            m_StopAt = spot = other;
+        }
+
+        float step = Math.Max(walk.Length(), AtHisSide);
+        if (Vector2.Distance(me, spot) <= step)
+        {
+            (m_StopAt, m_StopBy) = (null, null);
+            if (FloorFits(me, spot, out _))
+                Nudge(spot - me);
+            return Ahead.Arrived;
+        }
+        walk = (spot - me).ClampLength(walk.Length());
+        return Ahead.WalkOn;
+    }
+
+    /// <summary>
+    /// The nearest place round somebody where one touches him and is clear of everybody else at rest, that the floor
+    /// reaches straight from here; in front of a player, none where one would hide too much of him.
+    /// </summary>
+    private Vector2? PlaceTouchingOnly(Character whom, Vector2 me)
+    {
+        Vector2 at = whom.m_CachedCurrentPosition.XY;
+        float touching = m_Character.TouchingAt(whom),
+            nearest = float.MaxValue;
+        Vector2? best = null;
+        for (int turn = 0; turn < RoundAMan; turn++)
+        {
+            (float sin, float cos) = MathF.SinCos(MathF.Tau * turn / RoundAMan);
+            Vector2 way = new(cos, sin),
+                spot = at + way * ((touching + JustTouching) / Character.SeenApart(way, touching));
+            float far = Vector2.Distance(me, spot);
+            if (
+                far >= nearest
+                || (whom is Player && InFrontOf(spot - at))
+                || !FloorFits(me, spot, out _)
+                || !ClearOfPeople(spot, whom)
+            )
+                continue;
+            (best, nearest) = (spot, far);
+        }
+        return best;
     }
 
     /// <summary>Whether one at this offset from a player hides more of him than he may, and more than from where he is.</summary>
@@ -332,7 +432,7 @@ public sealed partial class AIMovement
             return;
         }
 
-        Vector2 step = ease * UpdateManager.deltaTime;
+        Vector2 step = IntoNoPlayer(me, ease * UpdateManager.deltaTime);
         foreach (Vector2 part in (ReadOnlySpan<Vector2>)[step, step with { Y = 0 }, step with { X = 0 }])
         {
             if (part != Vector2.Zero && FloorFits(me, me + part, out _))
@@ -343,12 +443,37 @@ public sealed partial class AIMovement
             }
         }
 
+        // Held in deep a while, he is set down at once where he fits.
         m_fShutInSeconds = deep ? m_fShutInSeconds + UpdateManager.deltaTime : 0;
         if (m_fShutInSeconds >= ShutInSeconds && NearestFreePlace(me) is { } free)
         {
             m_fShutInSeconds = 0;
             m_Character.Teleport(free.WithZ(Position.Z), m_Character.CurrentFloor, instantUpdate: true);
         }
+    }
+
+    /// <summary>
+    /// An ease leaves out whatever of it would take one further into a player at rest whom he stands against: eased out
+    /// of another man, he slides along the player rather than shoving him off his spot.
+    /// </summary>
+    private Vector2 IntoNoPlayer(Vector2 me, Vector2 step)
+    {
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (other is not Player || !RestsInTheWay(other, me))
+                continue;
+            Vector2 apart = me - other.m_CachedCurrentPosition.XY;
+            float touching = m_Character.TouchingAt(other);
+            if (Character.SeenApart(apart, touching) >= touching + JustTouching)
+                continue;
+            Vector2 away = Character.AwayFrom(apart, touching);
+            if (away == Vector2.Zero)
+                away = AwayWhenOnTheSameSpot(other);
+            float into = Vector2.Dot(step, away);
+            if (into < 0)
+                step -= into * away;
+        }
+        return step;
     }
 
     /// <summary>The nearest place round about, rings outwards, that the floor reaches from here and nobody at rest fills.</summary>
@@ -367,7 +492,7 @@ public sealed partial class AIMovement
         return null;
     }
 
-    private bool ClearOfPeople(Vector2 spot, Character? besides = null)
+    private bool ClearOfPeople(Vector2 spot, Character? besides = null, float slack = 0)
     {
         foreach (Character other in Character.GetAllCharacters())
         {
@@ -375,7 +500,7 @@ public sealed partial class AIMovement
                 other != besides
                 && RestsInTheWay(other, spot)
                 && Character.SeenApart(spot - other.m_CachedCurrentPosition.XY, m_Character.TouchingAt(other))
-                    < m_Character.TouchingAt(other)
+                    < m_Character.TouchingAt(other) - slack
             )
                 return false;
         }

@@ -17,7 +17,7 @@ public sealed partial class AIMovement
     {
         (m_ChasePosition, m_OnEventTargetReached) = (chasePosition, OnTargetReached);
         if (chasePosition == null)
-            m_BesideWhom = null;
+            (m_BesideWhom, m_StopAt, m_StopBy) = (null, null, null);
     }
 
     public void ControlledUpdate()
