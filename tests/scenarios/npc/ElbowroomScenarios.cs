@@ -119,6 +119,14 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
             const int Tries = 8;
             Player player = PrisonDay.StartInFreeTime(game);
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            // Whoever was still on his way when the minds stopped comes to rest at the end of it.
+            static int GuardsAtRest() =>
+                Character
+                    .GetAllCharacters()
+                    .Count(person =>
+                        person.m_CharacterRole == CharacterRole.Guard && person is not Player && AtRest(person)
+                    );
+            game.WaitUntil(() => GuardsAtRest() >= 2, 10, "two guards at rest");
             Character[] guards = Character
                 .GetAllCharacters()
                 .Where(person =>
