@@ -14,6 +14,9 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
     private readonly Dictionary<Character, List<Door>> m_CharacterDoorIgnores = [];
     private readonly Dictionary<int, Door> m_DoorIdToDoor = [];
     private bool m_bPurpleLocksChanged;
+
+    // Those who lost the access to a room's door while inside it, kept passing that door until they are out.
+    private readonly List<(Character Who, Door Door, RoomBlob Room)> m_LettingOut = [];
     private bool m_bPurpleLocksAreOpen;
 
     private enum KeyPlace
@@ -41,6 +44,42 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
 
     public void OnCharacterDestroy(Character character) => m_CharacterDoorIgnores.Remove(character);
 
+    /// <summary>
+    /// Whoever is about to lose the access to the room's door while he stands in the room keeps passing that door
+    /// until he has left it: one whose job is taken from him at his bench is not shut in at it.
+    /// </summary>
+    public void LetOutOf(Character character, RoomBlob room, Door door)
+    {
+        if (character.m_CurrentLocation == room && !IsLettingOut(character, door))
+            m_LettingOut.Add((character, door, room));
+    }
+
+    private bool IsLettingOut(Character character, Door door)
+    {
+        foreach (var (who, through, _) in m_LettingOut)
+        {
+            if (who == character && through == door)
+                return true;
+        }
+        return false;
+    }
+
+    // Once out of the room, the door is his no more than any other he holds no key to.
+    private void ReleaseThoseOut()
+    {
+        for (int i = m_LettingOut.Count - 1; i >= 0; i--)
+        {
+            var (who, _, room) = m_LettingOut[i];
+            if (who.Live() is null)
+                m_LettingOut.RemoveAt(i);
+            else if (who.m_CurrentLocation != room)
+            {
+                m_LettingOut.RemoveAt(i);
+                SetUpCharacterKeys(who);
+            }
+        }
+    }
+
     public void RegisterToRoutineManager() =>
         RoutineManager.GetInstance().Live()?.OnPurpleDoorLockStatusChanged += PurpleLocksChanged;
 
@@ -61,6 +100,8 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
     {
         if (m_bPurpleLocksChanged && !UpdateManager.IsHeavyCpuLocked())
             ApplyPurpleLocks();
+        if (m_LettingOut.Count > 0)
+            ReleaseThoseOut();
         foreach (Door door in m_AllDoors)
             door.UpdateDoor();
     }
@@ -121,7 +162,7 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
 
         foreach (Door door in m_AllDoors)
         {
-            if (NeedsNothing(door, purpleOpen))
+            if (NeedsNothing(door, purpleOpen) || IsLettingOut(character, door))
                 SetDoorAsAllowedForCharacter(door, character, null);
             else if (door.DoesContainCharacter(character))
             {

@@ -18,6 +18,9 @@ public partial class BaseJob
         if (ReferenceEquals(value, current))
             return;
 
+        // One who loses the job at his bench is let out through the door his key opened.
+        if (current != null && RoomDoorKey != null && m_Room.Live() is { } room && RoomDoor is { } door)
+            DoorManager.GetInstance().Live()?.LetOutOf(current, room, door);
         if (current != null && OwnsHere(current) && RoomDoorKey is { } oldKey)
             current.m_ItemContainer.RemoveItemRPC(oldKey, false, RPC_CallContexts.Unknown);
         if (current != null)
