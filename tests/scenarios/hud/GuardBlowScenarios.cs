@@ -82,6 +82,16 @@ public sealed class GuardBlowScenarios
             float heatBefore = player.m_CharacterStats.Heat;
             game.Press(Key.Digit1);
             // The player keeps at his side for a while, the baton in hand.
+            // A guard may go into a room where the player has no business, after an inmate found in another's cell,
+            // say: the player stops at its door, for going in would be a deed of his own that the guard sees.
+            RoomManager rooms = RoomManager.GetInstance()!;
+            bool MayStand(Vector3 at) =>
+                rooms.LookUpRoom(at) is not { } room
+                || (
+                    room.m_subRules != RoomBlob.RoomSubIdentity_Rules.OffLimits
+                    && (room.location != RoomBlob.eLocation.InmateCell || room == player.GetMyCell())
+                    && (room.location != RoomBlob.eLocation.JobRoom || room == player.GetJobRoom())
+                );
             int beside = 0;
             for (int look = 0; look < 8; look++)
             {
@@ -92,7 +102,7 @@ public sealed class GuardBlowScenarios
                     step < 16 && Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.6f;
                     step++
                 )
-                    if (Meeting.SidesOf(guard).ToList() is { Count: > 0 } sides)
+                    if (Meeting.SidesOf(guard).Where(MayStand).ToList() is { Count: > 0 } sides)
                         game.WalkTo(sides.MinBy(side => Vector3.Distance(side, player.Transform.Position)));
                 if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) <= 1.6f)
                     beside++;
@@ -103,6 +113,7 @@ public sealed class GuardBlowScenarios
             Assert.True(beside >= 6, $"the player was beside the guard for only {beside} of eight seconds");
             Assert.Equal(baton, player.GetEquippedItem());
             Assert.True(player.m_bHasContraband, "a guard's baton in hand is contraband");
+            Assert.False(player.m_bIsNaughtyLocation, "the player keeps to where he may be");
             Assert.False(player.m_bIsWanted, "carrying a baton past a guard makes nobody want the player");
             Assert.True(
                 player.m_CharacterStats.Heat <= heatBefore,

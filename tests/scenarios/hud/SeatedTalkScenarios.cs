@@ -170,9 +170,14 @@ public sealed class SeatedTalkScenarios
             Player player = game.GetUp();
             Character giver = SeatedAt(game, RoutineSubTypes.LunchTime);
             game.WaitSeconds(3);
+            // Everybody else stops where he is, those still on their way to a seat too: one who walked on would come
+            // to stand beside the player and be what he faces.
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
                 if (mind.GetComponentInParent<Character>() != giver)
                     mind.StopTree();
+            foreach (AICharacter walker in SceneObject.FindComponents<AICharacter>())
+                if (walker.m_Character != giver)
+                    walker.m_AIMovement.CancelCurrentPath();
             // The man on the next seat along the table gets up, leaving it free beside the giver.
             Vector3 spot = giver.Transform.Position;
             ChairInteraction seat = SceneObject
