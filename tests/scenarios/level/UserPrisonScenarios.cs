@@ -362,6 +362,10 @@ public sealed class UserPrisonScenarios
                 .Select(door => door.Transform.Position.AsVector2())
                 .ToList();
             Assert.Equal(10, doors.Count);
+            // The player waits in his cell, as he must at lights out: one left in the corridor is chased and beaten,
+            // and where the blows knock him decides which way the guard walks back, past the doors or not.
+            player.Teleport(player.GetMyCell()!.GetArrowPosition());
+            game.Step(2);
             RoutineManager.GetInstance()!.SetTime(22, 30, proceedToNextDay: false);
             var passed = new HashSet<int>();
             game.WaitUntil(
