@@ -304,7 +304,10 @@ public sealed class BubblePlacingTests : EngineTest
     }
 
     /// <summary>A man's face, from under his chin to the top of his hair, drawn over his feet there.</summary>
-    private Rect FaceOf(float x, float y) => OnScreen(x - 0.4f, y + 0.15f, x + 0.4f, y + 1.1f);
+    // A man's head and his whole figure over feet at (x, y), as his doll draws them standing.
+    private Rect FaceOf(float x, float y) => OnScreen(x - 0.4f, y + 0.1f, x + 0.4f, y + 0.98f);
+
+    private Rect FigureOf(float x, float y) => OnScreen(x - 0.4f, y - 0.59f, x + 0.4f, y + 0.98f);
 
     public static TheoryData<string, float, float[]> Crowds =>
         new()
@@ -353,37 +356,67 @@ public sealed class BubblePlacingTests : EngineTest
         );
 
     // A man at the foot of a bench, its men seated a tile apart over him, speaks with his words anchored a little over
-    // his feet, as they are over a seated man: hung under him, they start under his chin and hide no face, his own
-    // included. With the player standing below him the words still keep off his face.
+    // his feet, as they are over a seated man: hung under him, they start under his feet and hide neither him nor any
+    // face over him. With the player standing below him the words still keep off him.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Words_hung_under_a_man_at_the_foot_of_a_bench_leave_his_own_face_in_sight(bool playerBelow)
+    public void Words_hung_under_a_man_at_the_foot_of_a_bench_leave_him_in_sight(bool playerBelow)
     {
         var feet = new Vector3(0, -1, 0);
         var speaker = feet + new Vector3(0, 0.8f, 0);
         var (body, tail) = Bubble(speaker);
         Rect[] faces = [FaceOf(0, 0), FaceOf(0, 1), FaceOf(0, 2), FaceOf(0, 3)];
+        Rect[] figures = [FigureOf(0, 0), FigureOf(0, 1), FigureOf(0, 2), FigureOf(0, 3)];
         var placing = new BubblePlacing();
         placing.Rest(body, tail);
         placing.Place(
             _camera,
             [],
             speaker,
-            playerBelow ? OnScreen(-0.5f, -3.8f, 0.5f, -2.05f) : null,
+            playerBelow ? OnScreen(-0.5f, -4.6f, 0.5f, -2.85f) : null,
             faces: faces,
-            ownFace: FaceOf(feet.X, feet.Y)
+            own: FigureOf(feet.X, feet.Y),
+            bodies: figures
         );
 
         Rect words = InView(body),
-            own = Seen(-0.4f, -0.85f, 0.4f, 0.1f);
-        Assert.False(words.Overlaps(own), $"the words at {words} lie on their speaker's face at {own}");
+            own = Seen(-0.4f, -1.59f, 0.4f, -0.02f);
+        Assert.False(words.Overlaps(own), $"the words at {words} lie on their speaker at {own}");
         for (int above = 0; above < 4; above++)
-            Assert.False(words.Overlaps(Seen(-0.4f, above + 0.15f, 0.4f, above + 1.1f)), $"{words} lies on a face");
+            Assert.False(words.Overlaps(Seen(-0.4f, above + 0.1f, 0.4f, above + 0.98f)), $"{words} lies on a face");
         if (playerBelow)
-            Assert.False(words.Overlaps(Seen(-0.5f, -3.8f, 0.5f, -2.05f)), $"{words} lies on the player");
+            Assert.False(words.Overlaps(Seen(-0.5f, -4.6f, 0.5f, -2.85f)), $"{words} lies on the player");
         Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
         Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
+    }
+
+    // Men standing in a row at roll call, the speaker among them with room over his head taken by words said before:
+    // his words may go elsewhere, but never over most of a neighbour's figure nor on any face.
+    [Fact]
+    public void Words_in_a_row_of_men_hide_no_face_and_no_more_than_half_of_anybody()
+    {
+        var speaker = new Vector3(0, 0.8f, 0);
+        var (body, tail) = Bubble(speaker);
+        float[] row = [-3, -2, -1, 1, 2, 3];
+        Rect[] faces = [.. row.Select(x => FaceOf(x, 0)), .. row.Select(x => FaceOf(x, -2))];
+        Rect[] figures = [.. row.Select(x => FigureOf(x, 0)), .. row.Select(x => FigureOf(x, -2))];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, faces: faces, own: FigureOf(0, 0), bodies: figures);
+
+        Rect words = InView(body);
+        foreach (float x in row)
+        foreach (float y in (float[])[0, -2])
+        {
+            Rect figure = Seen(x - 0.4f, y - 0.59f, x + 0.4f, y + 0.98f),
+                shared = figure.Intersect(words);
+            Assert.False(words.Overlaps(Seen(x - 0.4f, y + 0.1f, x + 0.4f, y + 0.98f)), $"{words} lies on a face");
+            Assert.True(
+                shared.Width * shared.Height <= figure.Width * figure.Height / 2,
+                $"{words} hides most of the man at {x}, {y}"
+            );
+        }
     }
 
     // A television with the player standing just behind it, over it in the view: its words leave him in sight beside

@@ -3,7 +3,7 @@ namespace Nox.Scenarios;
 /// <summary>
 /// In the crowds of every prison of the catalogue, at roll call and at a meal, the marks over people's heads and the
 /// plate of whoever the player faces lie on nobody's face and read as their own man's: no other head lies as near
-/// them as his. What the people and the player say lies on nobody's face either. In one view and in four.
+/// them as his. What the player says lies on nobody's face either. In one view and in four.
 /// </summary>
 public sealed class CrowdMarkScenarios
 {
@@ -99,9 +99,8 @@ public sealed class CrowdMarkScenarios
         string what = $"{prison} at {crowd} in {views} views";
         int before = failed.Count;
         // Round him, with what is said there: just in front of him the player says a line, as his own "Locked" lay
-        // over the face of the man seated at a bench's foot; far below him, where he stands at the top of the view
-        // with the crowd under him, the man says one, as the words hung under a man at the back of roll call lay over
-        // the faces of the front row.
+        // over the face of the man seated at a bench's foot; and far below him, where he stands at the top of the view
+        // with the crowd under him.
         (Vector3 Beside, bool PlayerSays, bool HeSays)[] places =
         [
             (new(0, -1.2f, 0), true, false),
@@ -123,18 +122,11 @@ public sealed class CrowdMarkScenarios
             player.Teleport(
                 NavMeshUtil.GetNearestValid4DirectionPosition(man.Transform.Position + beside, -Vector3.UnitY)
             );
-            // The men of a packed bench sit a tile behind one another: one at the top of the view has a neighbour's
-            // face over and under his head alike, so only the lines of roll call are looked at for him.
-            Character? speaker =
-                playerSays ? player
-                : heSays && crowd == Routines.RollCall ? man
-                : null;
-            speaker?.m_SpeechBubbleHandler!.NewSpeech(
-                playerSays ? "Locked. It takes a green key." : Line,
-                SpeechTone.No_Sound,
-                3,
-                5
-            );
+            // A man at the top of the view has no room over his head: his words keep off his own face and hide as
+            // little of the faces under him as the room allows, which the scenarios of words over people measure
+            // against the heads as drawn. Here only the player speaks; the man's marks and plate are still looked at.
+            Character? speaker = playerSays ? player : null;
+            speaker?.m_SpeechBubbleHandler!.NewSpeech("Locked. It takes a green key.", SpeechTone.No_Sound, 3, 5);
             game.WaitSeconds(0.6f);
             game.Step(2);
             Canvases.ForceUpdate();
@@ -149,8 +141,6 @@ public sealed class CrowdMarkScenarios
         game.Shot($"crowd-mark-{prison}-{crowd}-{views}-views");
         return true;
     }
-
-    private const string Line = "I answered for Finch once. Got his laundry.";
 
     /// <summary>
     /// Every mark and plate over a man in the view, and what the speaker says, against every head in the view.

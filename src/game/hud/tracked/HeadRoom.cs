@@ -12,12 +12,22 @@ namespace Nox.Game.Hud;
 public static class HeadRoom
 {
     /// <summary>
-    /// A standing man's head, in tiles over his feet: from just under the chin of a face turned to the viewer to the
-    /// top of his hair; and half its width.
+    /// A standing man's head, in tiles over his feet, as the plates and marks over people keep clear of it: from just
+    /// under the chin of a face turned to the viewer to a little over the top of his hair; and half its width.
     /// </summary>
     public const float ChinHeight = 0.15f,
         CrownHeight = 1.1f,
         HalfWidth = 0.4f;
+
+    /// <summary>
+    /// A standing man's head as his doll draws it, in tiles over the point he stands on, for a body with no doll to
+    /// measure: from under the chin to the top of the room for his hair.
+    /// </summary>
+    private const float DrawnChin = 0.1f,
+        DrawnCrown = 0.98f;
+
+    /// <summary>How far a man's soles lie under his chin, in tiles: eleven pixels of the art.</summary>
+    private const float ChinOverSoles = 11f / Sprite.PixelsPerTile;
 
     /// <summary>A pixel of the pictures, in tiles: a raised mark stands this far clear of the hair.</summary>
     private const float Gap = 1 / 32f;
@@ -222,7 +232,7 @@ public static class HeadRoom
         return MathF.Sqrt(across * across + up * up);
     }
 
-    /// <summary>A man's head, from under his chin to the top of his hair, in world units.</summary>
+    /// <summary>A man's head, from under his chin to the top of his hair, in world units, as plates and marks keep off it.</summary>
     public static Rect HeadOf(Character person)
     {
         Vector3 feet = person.Transform.Position;
@@ -231,6 +241,75 @@ public static class HeadRoom
             new Vector2(feet.X + HalfWidth, feet.Y + CrownHeight)
         );
     }
+
+    /// <summary>
+    /// A man's head, from under his chin to the top of his hair, in world units, where his doll draws it: seated, a
+    /// man's head is lower than standing. What is said keeps off the faces the dolls draw.
+    /// </summary>
+    public static Rect DrawnHeadOf(Character person) =>
+        DollOf(person) is { } doll && DrawnHead(doll) is { } drawn ? drawn : HeadOver(person.Transform.Position);
+
+    /// <summary>
+    /// A man's whole figure, from his soles to the top of his hair, in world units, where his doll draws it; as wide
+    /// as his head, which is as wide as his shoulders.
+    /// </summary>
+    public static Rect BodyOf(Character person) => FigureUnder(DrawnHeadOf(person));
+
+    /// <summary>The figure a doll draws, from its soles to the top of its hair, in world units.</summary>
+    public static Rect BodyOf(SkinnedRenderer doll) =>
+        FigureUnder(DrawnHead(doll) ?? HeadOver(doll.Transform.Position));
+
+    private static Rect FigureUnder(Rect head) =>
+        head with
+        {
+            Y = head.Y - ChinOverSoles,
+            Height = head.Height + ChinOverSoles,
+        };
+
+    /// <summary>Where a standing man's head would be over feet at <paramref name="feet"/>.</summary>
+    private static Rect HeadOver(Vector3 feet) =>
+        Rect.FromMinMax(
+            new Vector2(feet.X - HalfWidth, feet.Y + DrawnChin),
+            new Vector2(feet.X + HalfWidth, feet.Y + DrawnCrown)
+        );
+
+    /// <summary>
+    /// Where the doll draws its head, in world units: the picture of the head itself, which has room over the skull
+    /// for the hair. None when the doll shows no head, lying hidden or with its pose not yet made.
+    /// </summary>
+    public static Rect? DrawnHead(SkinnedRenderer doll)
+    {
+        IReadOnlyList<DollPart> pose = doll.Pose;
+        for (int i = 0; i < pose.Count; i++)
+        {
+            DollPart part = pose[i];
+            if (!part.Cell.StartsWith(HeadCell, StringComparison.Ordinal) || !doll.TryPlace(part, out Quad quad, out _))
+                continue;
+            quad = quad.Transformed(doll.Transform.LocalToWorld);
+            return Rect.FromMinMax(quad.Min.AsVector2(), quad.Max.AsVector2());
+        }
+        return null;
+    }
+
+    /// <summary>The head's picture is named for the way it looks: "head_down", "head_up" or "head_side".</summary>
+    private const string HeadCell = "head_";
+
+    /// <summary>The doll a character is drawn with; none for one drawn otherwise, as a dog is.</summary>
+    public static SkinnedRenderer? DollOf(Character person)
+    {
+        if (!s_Dolls.TryGetValue(person, out SkinnedRenderer? doll) || doll == null)
+        {
+            doll = person.SceneObject.GetComponentInChildren<SkinnedRenderer>(includeInactive: true);
+            if (doll == null)
+                return null;
+            s_Dolls.AddOrUpdate(person, doll);
+        }
+        return doll;
+    }
+
+    // Found once for each character: the marks, plates and words of a crowd ask for every head in it each frame.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Character, SkinnedRenderer> s_Dolls =
+    [];
 
     private static bool CoversAny(Rect mark, ReadOnlySpan<Rect> heads)
     {

@@ -37,6 +37,12 @@ internal sealed class BubblePlacing
     /// <summary>What a sum of shares of the view may lose to rounding, far under a pixel.</summary>
     private const float Slack = 1e-6f;
 
+    /// <summary>The most places across, and up, tried for words that lie on somebody.</summary>
+    private const int MostSteps = 64;
+
+    /// <summary>How many even steps the words are tried at along the way their tail lets them slide.</summary>
+    private const int AlongSteps = 16;
+
     /// <summary>How far words may stand up over their speaker's head to leave the faces behind him in sight, in tiles.</summary>
     private const float MostRaisedTiles = 2f;
 
@@ -55,6 +61,7 @@ internal sealed class BubblePlacing
         ReadOnlySpan<Box> corners,
         Box? player,
         ReadOnlySpan<Box> plates,
+        Box? ownFigure,
         Box? ownFace
     )
     {
@@ -62,13 +69,15 @@ internal sealed class BubblePlacing
         public readonly ReadOnlySpan<Box> Corners = corners,
             Plates = plates;
         public readonly Box? Player = player;
-        public readonly Box? OwnFace = ownFace;
+        public readonly Box? OwnFigure = ownFigure,
+            OwnFace = ownFace;
 
         /// <summary>
-        /// Whether words there, hung under their speaker, lie on his own face. Over his head at the top of the view they
-        /// may come down over his hair, rather than over the faces of the men in front of him.
+        /// Whether words there lie on their own speaker: hung under him, on any of him; over him, on his face, though
+        /// with no room over his head they may come down over his hair. Words over their speaker read as said by
+        /// nobody, or by whoever stands nearest them.
         /// </summary>
-        public bool HidesOwnFace(Box body, bool hung) => hung && OwnFace is { } face && face.Overlaps(body);
+        public bool HidesOwnFace(Box body, bool hung) => (hung ? OwnFigure : OwnFace) is { } his && his.Overlaps(body);
 
         /// <summary>Whether words there are whole in the view and leave all that is kept in sight.</summary>
         public bool Clears(Box body, bool hung, BubblePlacing self) =>
@@ -97,6 +106,7 @@ internal sealed class BubblePlacing
         float tailHalf,
         Keep keep,
         ReadOnlySpan<Box> faces,
+        ReadOnlySpan<Box> bodies,
         ref (Spot Spot, float Hidden) best
     )
     {
@@ -104,21 +114,54 @@ internal sealed class BubblePlacing
         float tail = tailX + spot.TailAside;
         if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, spot.Turned, this))
             return;
-        float hidden = Hidden(box, faces);
+        float hidden = Hidden(box, faces, bodies);
         if (hidden < best.Hidden - Slack)
             best = (spot, hidden);
     }
 
-    /// <summary>How much of the faces words there hide.</summary>
-    private static float Hidden(Box body, ReadOnlySpan<Box> faces)
+    /// <summary>
+    /// How much of the faces words there hide, and, as a lesser loss, of the figures under them: a face hidden hides
+    /// who a man is, a figure hidden what he does. The most of any one face hidden counts first, so that a sliver of
+    /// two faces is the lesser loss than the most of one; then each face and figure, by the square of its share.
+    /// </summary>
+    private static float Hidden(Box words, ReadOnlySpan<Box> faces, ReadOnlySpan<Box> bodies)
     {
-        float hidden = 0;
+        float most = 0,
+            all = 0;
         foreach (Box face in faces)
-            if (face.Overlaps(body))
-                hidden +=
-                    (Math.Min(face.Right, body.Right) - Math.Max(face.Left, body.Left))
-                    * (Math.Min(face.Top, body.Top) - Math.Max(face.Bottom, body.Bottom));
-        return hidden;
+        {
+            float share = Shared(words, face) / Math.Max(face.Width * face.Height, Slack);
+            (most, all) = (Math.Max(most, share), all + Squared(share));
+        }
+        foreach (Box body in bodies)
+            all += Squared(Shared(words, body) / Math.Max(body.Width * body.Height, Slack)) * FigureWorth;
+        return most + all * EachCounts;
+    }
+
+    /// <summary>What every face and figure hidden counts for beside the most of one face.</summary>
+    private const float EachCounts = 0.1f;
+
+    private static float Squared(float share) => share * share;
+
+    /// <summary>A figure hidden counts for this share of a face hidden of the same size.</summary>
+    private const float FigureWorth = 0.25f;
+
+    /// <summary>Words that hide more than this share of a man's figure hide most of him.</summary>
+    private const float MostOfAFigure = 0.5f;
+
+    private static float Shared(Box a, Box b) =>
+        a.Overlaps(b)
+            ? (Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left))
+                * (Math.Min(a.Top, b.Top) - Math.Max(a.Bottom, b.Bottom))
+            : 0;
+
+    /// <summary>Whether words there hide most of anybody's figure.</summary>
+    private static bool HidesMostOfAny(Box words, ReadOnlySpan<Box> bodies)
+    {
+        foreach (Box body in bodies)
+            if (Shared(words, body) > MostOfAFigure * body.Width * body.Height)
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -174,7 +217,10 @@ internal sealed class BubblePlacing
     /// words are drawn: a bubble that would lie on one is not shown in that view. A thing that speaks, such as a
     /// television, may have its words drawn over it (<paramref name="mayCoverSpeaker"/>); a person's stay off his face.
     /// <paramref name="plates"/> are the name plates the view shows, in window pixels, which the words leave readable.
-    /// <paramref name="ownFace"/> is the speaker's own face, in window pixels: words hung under him stay under his chin.
+    /// <paramref name="own"/> and <paramref name="ownFace"/> are the speaker's own figure and face, in window pixels:
+    /// words hung under him stay under his feet, and words over him off his face.
+    /// <paramref name="faces"/> and <paramref name="bodies"/> are the faces and figures of the others in the view, in
+    /// window pixels, one for one: words lie on no face, and on no more than half of a figure, where they can help it.
     /// </summary>
     public void Place(
         Camera camera,
@@ -185,6 +231,8 @@ internal sealed class BubblePlacing
         bool mayCoverSpeaker = false,
         ReadOnlySpan<Rect> plates = default,
         ReadOnlySpan<Rect> faces = default,
+        Rect? own = null,
+        ReadOnlySpan<Rect> bodies = default,
         Rect? ownFace = null
     )
     {
@@ -209,9 +257,10 @@ internal sealed class BubblePlacing
         // A speaker out of sight says nothing here, unless the whole of his bubble is in the view: a bubble cut by the
         // view's edge showed as a sliver with nobody under it.
         Vector3 speaker = camera.WorldToViewportPoint(speakerAt);
+        // Nor where they would lie on somebody in sight, whose words they would read as.
         if (speaker is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
         {
-            if (!rest.Within(0, 1))
+            if (!rest.Within(0, 1) || LiesOnAny(camera, rest, faces))
                 Hide();
             return;
         }
@@ -228,11 +277,12 @@ internal sealed class BubblePlacing
         // Under the speaker's feet, in the view's height, for when there is no room over his head.
         float feet = camera.WorldToViewportPoint(speakerAt - new Vector3(0, BelowSpeakerTiles, 0)).Y;
         float turnBy = feet - rest.Top;
-        // A man's words hung under him start under his chin, the tail's height below it, or they hide his own face.
+        // A man's words hung under him start under his feet, the tail's height below them, or they hide him.
         float tailHeight = m_Tail.Rect.Height * perUnitY;
-        Box? his = ownFace is { } hisFace && !mayCoverSpeaker ? InViewport(camera, hisFace) : null;
-        if (his is { } chin)
-            turnBy = Math.Min(turnBy, chin.Bottom - tailHeight - rest.Top);
+        Box? his = own is { } figure && !mayCoverSpeaker ? InViewport(camera, figure) : null;
+        Box? hisFace = ownFace is { } ownHead && !mayCoverSpeaker ? InViewport(camera, ownHead) : null;
+        if (his is { } soles)
+            turnBy = Math.Min(turnBy, soles.Bottom - tailHeight - rest.Top);
 
         bool turned = rest.Top > 1 - margin.Y;
         float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered),
@@ -266,8 +316,8 @@ internal sealed class BubblePlacing
             ? new Box(speaker.X - tailHalf, speaker.X + tailHalf, placed.Top, placed.Top + tailHeight)
             : TailBox(camera).Moved(0, lift);
         Box? player = keptInSight is { } body ? InViewport(camera, body) : null;
-        // A person's hung words keep their tail under his middle, or it points away from him, and under his chin, or
-        // they hide his own face.
+        // A person's hung words keep their tail under his middle, or it points away from him, and under his feet, or
+        // they hide him.
         float? hungUnder =
             !turned ? null
             : mayCoverSpeaker ? 1 - margin.Y
@@ -292,16 +342,29 @@ internal sealed class BubblePlacing
         Span<Box> heads = stackalloc Box[Math.Min(faces.Length, MaxFaces)];
         for (int i = 0; i < heads.Length; i++)
             heads[i] = InViewport(camera, faces[i]);
-        if (OverlapsAny(final, heads) || turned && his is { } mine && mine.Overlaps(final))
+        Span<Box> figures = stackalloc Box[Math.Min(bodies.Length, MaxFaces)];
+        for (int i = 0; i < figures.Length; i++)
+            figures[i] = InViewport(camera, bodies[i]);
+        if (
+            OverlapsAny(final, heads)
+            || HidesMostOfAny(final, figures)
+            || (turned ? his : hisFace) is { } mine && mine.Overlaps(final)
+        )
         {
             // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
             // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
             // head, as at the foot of a bench; or over his head after all, kept in the view, where hung under a man at
             // the top of the view they lay over the men in front of him.
-            var keep = new Keep(margin, clear, player, named, his);
+            var keep = new Keep(margin, clear, player, named, his, hisFace);
             float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
             var here = new Spot(turned, slide, lift, aside, raise, tailAside);
-            var best = (Spot: here, Hidden: keep.HidesOwnFace(final, turned) ? float.MaxValue : Hidden(final, heads));
+            var best = (
+                Spot: here,
+                // Pushed off the view's edge by what it stepped off, it gives way to any place that is whole in the view.
+                Hidden: keep.HidesOwnFace(final, turned) || !keep.Clears(final, turned, this)
+                    ? float.MaxValue
+                    : Hidden(final, heads, figures)
+            );
             Span<Spot> bases = stackalloc Spot[3];
             int count = 0;
             bases[count++] = here;
@@ -313,57 +376,70 @@ internal sealed class BubblePlacing
                 && Fitted(rest, down, speaker.X, tailHalf, keep) is { } top
             )
                 bases[count++] = new Spot(false, top, down, 0, 0, 0);
+            // Every way across that puts an edge of the words beside an edge of a face or figure near them, and, over
+            // him, every way up that puts them over or just under one, within reach of the tail.
+            Span<float> across = stackalloc float[MostSteps],
+                ups = stackalloc float[MostSteps];
             foreach (Spot basis in bases[..count])
             {
                 var at = basis.Box(rest, turnBy);
-                TrySpot(basis, rest, turnBy, speaker.X, tailHalf, keep, heads, ref best);
-                foreach (Box face in heads)
+                int sideways = 0,
+                    upwards = 0;
+                across[sideways++] = 0;
+                ups[upwards++] = 0;
+                // Over him they may also come down, over his own mark, until the tail stands on his hair.
+                float reach = at.Width,
+                    most = tileHigh * MostRaisedTiles,
+                    least = !basis.Turned && hisFace is { } crown ? Math.Min(0, crown.Top + tailHeight - at.Bottom) : 0;
+                if (least < 0)
+                    ups[upwards++] = least;
+                // And along the whole way the tail, under the speaker, lets them go, its ends among them.
+                float tip = speaker.X + basis.TailAside,
+                    leftmost = tip + tailHalf - at.Right,
+                    rightmost = tip - tailHalf - at.Left;
+                for (int step = 0; step <= AlongSteps; step++)
+                    across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
+                for (int k = 0; k < heads.Length + figures.Length; k++)
                 {
-                    if (!face.Overlaps(at))
+                    Box near = k < heads.Length ? heads[k] : figures[k - heads.Length];
+                    if (near.Right < at.Left - reach || near.Left > at.Right + reach)
                         continue;
-                    TrySpot(
-                        basis with
-                        {
-                            Aside = basis.Aside + face.Right - at.Left,
-                        },
-                        rest,
-                        turnBy,
-                        speaker.X,
-                        tailHalf,
-                        keep,
-                        heads,
-                        ref best
-                    );
-                    TrySpot(
-                        basis with
-                        {
-                            Aside = basis.Aside + face.Left - at.Right,
-                        },
-                        rest,
-                        turnBy,
-                        speaker.X,
-                        tailHalf,
-                        keep,
-                        heads,
-                        ref best
-                    );
-                    // Up over the face, or, off a face that lies up in the words, just under it.
-                    foreach (float up in (ReadOnlySpan<float>)[face.Top - at.Bottom, face.Bottom - at.Top])
-                        if (!basis.Turned && up > 0 && up <= tileHigh * MostRaisedTiles)
-                            TrySpot(
-                                basis with
-                                {
-                                    Raise = basis.Raise + up,
-                                },
-                                rest,
-                                turnBy,
-                                speaker.X,
-                                tailHalf,
-                                keep,
-                                heads,
-                                ref best
-                            );
+                    if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
+                        continue;
+                    if (sideways + 2 <= MostSteps)
+                    {
+                        across[sideways++] = near.Right - at.Left;
+                        across[sideways++] = near.Left - at.Right;
+                    }
+                    if (basis.Turned || upwards + 2 > MostSteps)
+                        continue;
+                    foreach (float up in (ReadOnlySpan<float>)[near.Top - at.Bottom, near.Bottom - at.Top])
+                        if (up != 0 && up >= least && up <= most)
+                            ups[upwards++] = up;
                 }
+                // Beside the view's own player too, whom the words never lie on.
+                if (player is { } him && sideways + 2 <= MostSteps)
+                {
+                    across[sideways++] = him.Right - at.Left;
+                    across[sideways++] = him.Left - at.Right;
+                }
+                foreach (float side in across[..sideways])
+                foreach (float up in ups[..upwards])
+                    TrySpot(
+                        basis with
+                        {
+                            Aside = basis.Aside + side,
+                            Raise = basis.Raise + up,
+                        },
+                        rest,
+                        turnBy,
+                        speaker.X,
+                        tailHalf,
+                        keep,
+                        heads,
+                        figures,
+                        ref best
+                    );
             }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
             IsTurned = turned;
@@ -641,6 +717,14 @@ internal sealed class BubblePlacing
             return slide;
         }
         return slide;
+    }
+
+    private static bool LiesOnAny(Camera camera, Box body, ReadOnlySpan<Rect> pixels)
+    {
+        foreach (Rect face in pixels)
+            if (InViewport(camera, face).Overlaps(body))
+                return true;
+        return false;
     }
 
     private static bool OverlapsAny(Box body, ReadOnlySpan<Box> corners)

@@ -142,7 +142,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
 
         var hud = HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view.m_PlayerBinding);
-        Span<Rect> corners = stackalloc Rect[6];
+        Span<Rect> corners = stackalloc Rect[7];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
@@ -152,6 +152,9 @@ public sealed class SpeechBubbleHUD : Behaviour
             corners[count++] = objectives;
         if (hud?.m_ChatFeedHUD.Live()?.ShownLines() is { } feed)
             corners[count++] = feed;
+        // The pause, outfit and tag buttons by the stats, whose strip words under it would lose their first words to.
+        if (ButtonsOf(hud) is { } buttons)
+            corners[count++] = buttons;
         // The quota bar under the clock, and the word under it once the quota is met.
         if (hud?.JobProgress.Live() is { IsShowing: true } quota)
         {
@@ -178,34 +181,42 @@ public sealed class SpeechBubbleHUD : Behaviour
                 if (open < windows.Length && ShownBounds(frame) is { } shown)
                     windows[open++] = shown;
         Rect? player =
-            view.m_Character.Live() is { } own && own != Speaker ? TutorialCardPlacement.BodyOf(own, camera) : null;
+            view.m_Character.Live() is { } own && own != Speaker && !own.GetIsHiddenOrDisabled()
+                ? TutorialCardPlacement.BodyOf(own, camera)
+                : null;
         s_Plates.Clear();
         HUDMenuFlow.Instance.Live()?.AddShownPlates(view.m_PlayerBinding, camera, s_Plates);
-        AddFacesInView(camera, view.m_Character.Live());
+        SkinnedRenderer? doll = SpeakerDoll();
+        AddPeopleInView(camera, view.m_Character.Live(), doll);
         m_Placing.Place(
             camera,
             corners[..count],
             SpeakerPosition(),
             player,
             windows[..open],
-            Speaker == null,
+            doll == null,
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Plates),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces),
-            Speaker.Live() is { } speaker ? FaceShown(camera, speaker).Rect : null
+            doll != null ? Shown(camera, HeadRoom.BodyOf(doll), doll.Transform.Position.Z).Rect : null,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Bodies),
+            doll != null && FaceOf(doll) is { } head ? Shown(camera, head, doll.Transform.Position.Z).Rect : null
         );
     }
 
-    // The faces of the view being placed for, but the speaker's own and the view's player's, whose whole figure the
-    // words keep clear of already.
-    private static readonly List<Rect> s_Faces = new(BubblePlacing.MaxFaces);
+    // The faces and figures of the view being placed for, but the speaker's own and the view's player's, whose whole
+    // figure the words keep clear of already.
+    private static readonly List<Rect> s_Faces = new(BubblePlacing.MaxFaces),
+        s_Bodies = new(BubblePlacing.MaxFaces);
 
     /// <summary>
-    /// Where the faces of the people on the speaker's floor are drawn in that view, in window pixels: words over a
-    /// man's face hide who he is.
+    /// Where the faces and figures of the people on the speaker's floor are drawn in that view, in window pixels:
+    /// words over a man's face hide who he is, and over most of him, what he does. In a cutscene its actors are the
+    /// people, standing in for those of the prison.
     /// </summary>
-    private void AddFacesInView(Camera camera, Character? own)
+    private void AddPeopleInView(Camera camera, Character? own, SkinnedRenderer? speaking)
     {
         s_Faces.Clear();
+        s_Bodies.Clear();
         Character? speaker = Speaker.Live();
         Character? floorOf = speaker.Live() ?? own.Live();
         int floor = floorOf.Live()?.GetFloorIndex() ?? -1;
@@ -213,27 +224,81 @@ public sealed class SpeechBubbleHUD : Behaviour
         foreach (Character person in Character.GetAllCharacters())
         {
             if (
-                s_Faces.Count >= BubblePlacing.MaxFaces
-                || person == null
+                person == null
                 || person == speaker
                 || person == own
                 || person.GetIsHiddenOrDisabled()
                 || person.GetFloorIndex() != floor
             )
                 continue;
-            var (shown, inFront) = FaceShown(camera, person);
-            if (inFront && shown.Overlaps(view))
-                s_Faces.Add(shown);
+            AddPerson(camera, view, HeadRoom.DrawnHeadOf(person), HeadRoom.BodyOf(person), person.Transform.Position.Z);
+        }
+        foreach (SkinnedRenderer actor in CutsceneActors())
+            if (actor != speaking && actor.SceneObject.ActiveInHierarchy && HeadRoom.DrawnHead(actor) is { } head)
+                AddPerson(camera, view, head, HeadRoom.BodyOf(actor), actor.Transform.Position.Z);
+    }
+
+    private static void AddPerson(Camera camera, Rect view, Rect head, Rect body, float z)
+    {
+        if (s_Faces.Count >= BubblePlacing.MaxFaces)
+            return;
+        var (face, inFront) = Shown(camera, head, z);
+        if (inFront && face.Overlaps(view))
+        {
+            s_Faces.Add(face);
+            s_Bodies.Add(Shown(camera, body, z).Rect);
         }
     }
 
-    /// <summary>Where a man's face is drawn in a view, in window pixels, and whether it lies in front of the camera.</summary>
-    private static (Rect Rect, bool InFront) FaceShown(Camera camera, Character person)
+    // The dolls of the cutscene playing, found once a frame while one plays: the prison's own people are hidden then.
+    private static SkinnedRenderer[] s_Actors = [];
+    private static int s_ActorsFrame = -1;
+
+    private static SkinnedRenderer[] CutsceneActors()
     {
-        Rect head = HeadRoom.HeadOf(person);
-        float z = person.Transform.Position.Z;
-        Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
-            high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
+        if (CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Playing)
+            return [];
+        if (s_ActorsFrame != Time.FrameCount)
+        {
+            s_ActorsFrame = Time.FrameCount;
+            s_Actors =
+            [
+                .. SceneObject
+                    .FindComponents<CutsceneFlooredBehaviour>()
+                    .Select(actor => actor.SceneObject.GetComponentInChildren<SkinnedRenderer>())
+                    .OfType<SkinnedRenderer>(),
+            ];
+        }
+        return s_Actors;
+    }
+
+    /// <summary>
+    /// The doll of whoever says these words, a cutscene's actor as well as a man of the prison; none for a thing that
+    /// speaks, such as a television, over which its words may lie.
+    /// </summary>
+    private SkinnedRenderer? SpeakerDoll() =>
+        Speaker.Live() is { } speaker ? HeadRoom.DollOf(speaker)
+        : SceneObject.GetComponentInParent<NoxTrackedUIElement>().Live()?.AttachedTo.Live() is { } reporter
+        && reporter.CharacterOwner == null
+        && reporter.SceneObject.GetComponentInParent<CutsceneFlooredBehaviour>() is { } actor
+            ? actor.SceneObject.GetComponentInChildren<SkinnedRenderer>()
+        : null;
+
+    /// <summary>
+    /// The speaker's face: his head but the top of his hair, which words with no room over him may come down over at
+    /// the top of the view rather than lie on anybody else.
+    /// </summary>
+    private Rect? FaceOf(SkinnedRenderer doll) =>
+        HeadRoom.DrawnHead(doll) is { } head ? head with { Height = head.Height * (1 - HairShare) } : null;
+
+    /// <summary>The share of a drawn head, at its top, that is the room over the skull for the hair.</summary>
+    private const float HairShare = 0.25f;
+
+    /// <summary>Where a box of the world is drawn in a view, in window pixels, and whether it lies in front of the camera.</summary>
+    private static (Rect Rect, bool InFront) Shown(Camera camera, Rect box, float z)
+    {
+        Vector3 low = camera.WorldToScreenPoint(new Vector3(box.Min, z)),
+            high = camera.WorldToScreenPoint(new Vector3(box.Max, z));
         return (
             Rect.FromMinMax(
                 Vector2.Min(low.AsVector2(), high.AsVector2()),
@@ -251,6 +316,20 @@ public sealed class SpeechBubbleHUD : Behaviour
             if (menus.m_PlayerBindingID == binding)
                 return menus;
         return null;
+    }
+
+    /// <summary>Where the strip of a view's HUD buttons is drawn, in window pixels; none while none shows.</summary>
+    private static Rect? ButtonsOf(HUDMenuFlow.PlayerHUDData? hud)
+    {
+        if (hud?.m_PlayerRootMenu.Live()?.GetMenuOFType<MobileHUD>() is not { } strip)
+            return null;
+        Rect? all = null;
+        foreach (NoxButton button in strip.m_Buttons)
+            if (ShownBounds(button) is { } shown)
+                all = all is { } some
+                    ? Rect.FromMinMax(Vector2.Min(some.Min, shown.Min), Vector2.Max(some.Max, shown.Max))
+                    : shown;
+        return all;
     }
 
     private static Rect? ShownBounds(Component? part) => ShownBounds(part.Live()?.SceneObject);
