@@ -419,6 +419,34 @@ public sealed class BubblePlacingTests : EngineTest
         }
     }
 
+    // A man near the top of the view with the row behind him seated just over his head, either side of him, and a man
+    // just under his feet: wherever the words stand they lie on a face, and the least of it is hidden with them pushed
+    // right up against the top of the view, over the tops of the heads behind him.
+    [Fact]
+    public void Words_with_no_place_off_every_face_stand_against_the_top_of_the_view_over_the_heads_behind()
+    {
+        var speaker = new Vector3(0, 3, 0);
+        var (body, tail) = Bubble(speaker);
+        (float X, float Y)[] men = [(-1, 3.4f), (1, 3.4f), (0, 1.8f)];
+        Rect[] faces = [.. men.Select(man => FaceOf(man.X, man.Y))];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        Rect rested = InView(body);
+        placing.Place(_camera, [], speaker, faces: faces, bodies: [.. men.Select(man => FigureOf(man.X, man.Y))]);
+
+        Rect words = InView(body);
+        Assert.True(words.YMax <= 1 && words.YMax > rested.YMax, $"{words} did not go up to the top of the view");
+        foreach (var (x, y) in men)
+        {
+            Rect face = Seen(x - 0.4f, y + 0.1f, x + 0.4f, y + 0.98f),
+                hidden = face.Intersect(words);
+            float share =
+                hidden.Width <= 0 || hidden.Height <= 0 ? 0 : hidden.Width * hidden.Height / (face.Width * face.Height);
+            Assert.True(share <= 0.25f, $"{words} hides {share:P0} of the face at {x}, {y}");
+        }
+        Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
+    }
+
     // A television with the player standing just behind it, over it in the view: its words leave him in sight beside
     // him, with the tail hanging towards the set, not lifted over his head with the tail on it, where they read as his.
     [Fact]

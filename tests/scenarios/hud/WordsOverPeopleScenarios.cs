@@ -329,8 +329,9 @@ public sealed class WordsOverPeopleScenarios
         foreach (SceneObject? part in parts)
             if (part != null && part.ActiveInHierarchy && part.Transform is RectTransform rect && rect.Rect.Height > 0)
                 kept.Add(rect.GetBoundsIn(null));
-        // The name plates the view shows, which words leave readable.
-        var plates = new List<Rect>();
+        // The name plates the view shows, which words leave readable. The list is filled only as far as its room, so it
+        // is given the game's own.
+        var plates = new List<Rect>(BubblePlacing.MaxPlates);
         HUDMenuFlow.Instance!.AddShownPlates(player.PlayerCameraManagerBindingID, camera, plates);
         kept.AddRange(plates);
         // The words of others up at the same time, which these words keep off as well.

@@ -380,6 +380,28 @@ internal sealed class BubblePlacing
             // him, every way up that puts them over or just under one, within reach of the tail.
             Span<float> across = stackalloc float[MostSteps],
                 ups = stackalloc float[MostSteps];
+            // What the words keep clear of first, whose nearest free place lies just beside it (the player, the HUD's
+            // corners, the plates, the words placed before), then the faces and figures.
+            int placedOthers = 0;
+            foreach (var (owner, _) in s_Placed)
+                if (owner != this)
+                    placedOthers++;
+            Span<Box> edges =
+                stackalloc Box[clear.Length + 1 + named.Length + placedOthers + heads.Length + figures.Length];
+            int edgeCount = 0;
+            if (player is { } kept)
+                edges[edgeCount++] = kept.Grown(margin);
+            foreach (Box corner in clear)
+                edges[edgeCount++] = corner;
+            foreach (Box plate in named)
+                edges[edgeCount++] = plate;
+            foreach (var (owner, words) in s_Placed)
+                if (owner != this)
+                    edges[edgeCount++] = words;
+            heads.CopyTo(edges[edgeCount..]);
+            edgeCount += heads.Length;
+            figures.CopyTo(edges[edgeCount..]);
+            edges = edges[..(edgeCount + figures.Length)];
             foreach (Spot basis in bases[..count])
             {
                 var at = basis.Box(rest, turnBy);
@@ -399,9 +421,15 @@ internal sealed class BubblePlacing
                     rightmost = tip - tailHalf - at.Left;
                 for (int step = 0; step <= AlongSteps; step++)
                     across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
-                for (int k = 0; k < heads.Length + figures.Length; k++)
+                // Over him, right up against the top of the view or down to its foot: the room left between a face
+                // and the view's edge is often the whole room there is.
+                if (!basis.Turned)
+                    foreach (float up in (ReadOnlySpan<float>)[1 - margin.Y - at.Top, margin.Y - at.Bottom])
+                        if (up != 0 && up >= least && up <= most)
+                            ups[upwards++] = up;
+                // Then beside every edge of what they keep clear of, and of every face and figure near them.
+                foreach (Box near in edges)
                 {
-                    Box near = k < heads.Length ? heads[k] : figures[k - heads.Length];
                     if (near.Right < at.Left - reach || near.Left > at.Right + reach)
                         continue;
                     if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
@@ -416,12 +444,6 @@ internal sealed class BubblePlacing
                     foreach (float up in (ReadOnlySpan<float>)[near.Top - at.Bottom, near.Bottom - at.Top])
                         if (up != 0 && up >= least && up <= most)
                             ups[upwards++] = up;
-                }
-                // Beside the view's own player too, whom the words never lie on.
-                if (player is { } him && sideways + 2 <= MostSteps)
-                {
-                    across[sideways++] = him.Right - at.Left;
-                    across[sideways++] = him.Left - at.Right;
                 }
                 foreach (float side in across[..sideways])
                 foreach (float up in ups[..upwards])
