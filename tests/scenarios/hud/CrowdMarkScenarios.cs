@@ -34,11 +34,7 @@ public sealed class CrowdMarkScenarios
                 bool alone =
                     playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
                     == LevelScript.PRISON_TYPE.Tutorial;
-                if (views > 1 && !alone && Gamer.GetLocalGamers().Length == 1)
-                    game.PlugPad(0);
-                while (views > 1 && !alone && Gamer.GetLocalGamers().Length < views)
-                    game.DropIn();
-                game.WaitSeconds(2);
+                FillViews(game, alone ? 1 : views);
                 string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
                 foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
                     if (Look(game, player, prison, crowd, views, failed))
@@ -48,6 +44,45 @@ public sealed class CrowdMarkScenarios
             Assert.True(crowds >= 2, $"{views} views: only {crowds} crowds were looked at");
             Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
         });
+    }
+
+    /// <summary>Has pads drop in beside the player until the screen is shared by so many views.</summary>
+    internal static void FillViews(GameDriver game, int views)
+    {
+        if (views > 1 && Gamer.GetLocalGamers().Length == 1)
+            game.PlugPad(0);
+        while (views > 1 && Gamer.GetLocalGamers().Length < views)
+            game.DropIn();
+        game.WaitSeconds(2);
+    }
+
+    /// <summary>
+    /// Brings the clock to the crowd's time and waits for it to gather: the inmates at the crowd's business, seated at
+    /// the tables, or anywhere at roll call, where they stand in their lines. None where the routine gathers nobody, as
+    /// the lesson's does not.
+    /// </summary>
+    internal static Character[]? Gather(GameDriver game, Routines crowd)
+    {
+        RoutinesData.Routine? routine = PrisonDay.Day.GetFirstRoutineOfType(crowd);
+        if (routine == null)
+            return null;
+        PrisonDay.Day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
+        Character[] Gathered() =>
+            [
+                .. PrisonDay
+                    .All<AICharacter_Inmate>()
+                    .Select(inmate => inmate.m_Character)
+                    .Where(man =>
+                        man != null
+                        && !man.GetIsHiddenOrDisabled()
+                        && (crowd != Routines.MealTime || man.AnyInteractingObject is ChairInteraction)
+                    ),
+            ];
+        for (int waited = 0; waited < 150 && Gathered().Length < 4; waited++)
+            game.WaitSeconds(1);
+        game.WaitSeconds(20);
+        Character[] people = Gathered();
+        return people.Length < 4 ? null : people;
     }
 
     /// <summary>
@@ -63,29 +98,7 @@ public sealed class CrowdMarkScenarios
         List<string> failed
     )
     {
-        RoutinesData.Routine? routine = PrisonDay.Day.GetFirstRoutineOfType(crowd);
-        if (routine == null)
-            return false;
-        PrisonDay.Day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
-        // The inmates at the crowd's business: seated at the tables, or anywhere at roll call, where they stand in
-        // their lines.
-        Character[] Gathered() =>
-            [
-                .. PrisonDay
-                    .All<AICharacter_Inmate>()
-                    .Select(inmate => inmate.m_Character)
-                    .Where(man =>
-                        man != null
-                        && !man.GetIsHiddenOrDisabled()
-                        && (crowd != Routines.MealTime || man.AnyInteractingObject is ChairInteraction)
-                    ),
-            ];
-        // A prison whose routine gathers nobody, such as the lesson's, has no crowd to look at.
-        for (int waited = 0; waited < 150 && Gathered().Length < 4; waited++)
-            game.WaitSeconds(1);
-        game.WaitSeconds(20);
-        Character[] people = Gathered();
-        if (people.Length < 4)
+        if (Gather(game, crowd) is not { } people)
             return false;
         Character? middle = people.MaxBy(person =>
             people.Count(other => Vector3.Distance(other.Transform.Position, person.Transform.Position) < 3)

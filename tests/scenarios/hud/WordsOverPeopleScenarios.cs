@@ -59,11 +59,7 @@ public sealed class WordsOverPeopleScenarios
                 bool alone =
                     playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
                     == LevelScript.PRISON_TYPE.Tutorial;
-                if (views > 1 && !alone && Gamer.GetLocalGamers().Length == 1)
-                    game.PlugPad(0);
-                while (views > 1 && !alone && Gamer.GetLocalGamers().Length < views)
-                    game.DropIn();
-                game.WaitSeconds(2);
+                CrowdMarkScenarios.FillViews(game, alone ? 1 : views);
                 foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
                     if (Look(game, player, prison, crowd, views, failed))
                         crowds++;
@@ -147,26 +143,7 @@ public sealed class WordsOverPeopleScenarios
         List<string> failed
     )
     {
-        RoutinesData.Routine? routine = PrisonDay.Day.GetFirstRoutineOfType(crowd);
-        if (routine == null)
-            return false;
-        PrisonDay.Day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
-        Character[] Gathered() =>
-            [
-                .. PrisonDay
-                    .All<AICharacter_Inmate>()
-                    .Select(inmate => inmate.m_Character)
-                    .Where(man =>
-                        man != null
-                        && !man.GetIsHiddenOrDisabled()
-                        && (crowd != Routines.MealTime || man.AnyInteractingObject is ChairInteraction)
-                    ),
-            ];
-        for (int waited = 0; waited < 150 && Gathered().Length < 4; waited++)
-            game.WaitSeconds(1);
-        game.WaitSeconds(20);
-        Character[] people = Gathered();
-        if (people.Length < 4)
+        if (CrowdMarkScenarios.Gather(game, crowd) is not { } people)
             return false;
         Character middle = people.MaxBy(person =>
             people.Count(other => Vector3.Distance(other.Transform.Position, person.Transform.Position) < 3)
