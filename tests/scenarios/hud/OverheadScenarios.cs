@@ -108,6 +108,22 @@ public sealed class OverheadScenarios
         {
             Player player = game.StartPlaying();
             game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+            // Men at roll call keep to places of their own, which may leave nobody at hand where the player stops: he
+            // then goes up to the nearest of them, from below, to meet him.
+            game.WaitSeconds(1);
+            if (NearPlateOfAPerson(player) is null)
+            {
+                Character nearest = Character
+                    .GetAllCharacters()
+                    .Where(person =>
+                        person != player
+                        && !person.GetIsHiddenOrDisabled()
+                        && person.GetFloorIndex() == player.GetFloorIndex()
+                    )
+                    .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+                game.WalkTo(nearest.Transform.Position - new Vector3(0, 0.8f, 0));
+                game.Hold(Key.W, 1 / 30f);
+            }
             NoxTrackedUIElement? near = null;
             game.WaitUntil(
                 () => (near = NearPlateOfAPerson(player)) is not null,
