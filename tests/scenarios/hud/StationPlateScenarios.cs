@@ -44,8 +44,8 @@ public sealed class StationPlateScenarios
         });
 
     /// <summary>
-    /// At breakfast in the canteen the player stands at the end of a table, just behind the free chair at the end of
-    /// its row, with a man sitting across the table: the chair's plate, raised over the player's head, goes over that
+    /// At breakfast in the canteen the player stands at the end of a table, or of the men sitting in its row, just
+    /// behind a free chair there, with a man sitting across the table: the chair's plate, raised over the player's head, goes over that
     /// man's head too, not across his face. So it does with the player in the aisle before the chair.
     /// </summary>
     [Theory]
@@ -63,16 +63,20 @@ public sealed class StationPlateScenarios
             int before = breakfast.m_StartHour * 60 + breakfast.m_StartMinutes - 1;
             routines.SetTime(before / 60, before % 60, false);
             ChairInteraction[] chairs = SceneObject.FindComponents<ChairInteraction>();
-            // The side of the row with no chair beside this one, if any.
-            int? EndOf(ChairInteraction chair)
+            // The side of the row with no chair beside this one; else one with a free chair beside it, where men who
+            // sit down from the middle of the row leave its end.
+            int? EndOf(ChairInteraction chair, Character[] sitters)
             {
-                bool Taken(float x) =>
-                    chairs.Any(other =>
+                ChairInteraction? Beside(float x) =>
+                    chairs.FirstOrDefault(other =>
                         Vector2.Distance(other.Transform.Position.XY, chair.Transform.Position.XY + new Vector2(x, 0))
                         < 0.3f
                     );
-                return !Taken(1) ? 1
-                    : !Taken(-1) ? -1
+                bool Free(ChairInteraction? other) => sitters.All(sitter => sitter.AnyInteractingObject != other);
+                return Beside(1) is null ? 1
+                    : Beside(-1) is null ? -1
+                    : Free(Beside(1)) ? 1
+                    : Free(Beside(-1)) ? -1
                     : null;
             }
             (ChairInteraction Chair, Character Sitter, int Side)? Found()
@@ -82,7 +86,9 @@ public sealed class StationPlateScenarios
                     .Where(person => person != player && person.AnyInteractingObject is ChairInteraction)
                     .ToArray();
                 foreach (ChairInteraction chair in chairs)
-                    if (sitters.All(sitter => sitter.AnyInteractingObject != chair) && EndOf(chair) is { } side)
+                    if (
+                        sitters.All(sitter => sitter.AnyInteractingObject != chair) && EndOf(chair, sitters) is { } side
+                    )
                         foreach (Character sitter in sitters)
                         {
                             Vector3 behind = sitter.Transform.Position - chair.Transform.Position;
