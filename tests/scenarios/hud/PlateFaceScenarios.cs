@@ -32,10 +32,14 @@ public sealed class PlateFaceScenarios
             var (player, camera, count) = OverlapScenarios.PlayInViews(game);
             var failed = new List<string>();
 
-            Character stander = StandingSeller(game, player);
+            var (stander, sentAway) = StandingSeller(game, player);
             int measured = s_round.Count(at =>
                 LookFrom(game, player, camera, stander, at, $"standing-{count}", failed)
             );
+            // He walks on, and those sent away from him come back to where they were: the day waits for every man.
+            stander.PauseMovement(0, force: true);
+            foreach (var (man, at) in sentAway)
+                man.Teleport(at);
             Assert.True(
                 measured == s_round.Length,
                 $"{count} views: the plate showed from {measured} places round him"
@@ -44,9 +48,20 @@ public sealed class PlateFaceScenarios
             // The three met at Gannet Rock: behind and aside of a man who sits at a table, and of one who stands in a
             // line, and just behind one whose plate went up over the player's own head. At a table the player may
             // face the free seat instead, which leaves no man's plate to measure.
-            Character sitter = SeatedAtBreakfast(game, player);
+            // Where the free seats fall decides how often that is so for one man: a player who finds the seat at hand
+            // rather than the man goes on to the next man at the tables.
             Vector2[] behind = [new(0.55f, 0.6f), new(-0.45f, 0.6f), new(0, 0.6f), new(0.7f, 0.9f), new(-0.7f, 0.9f)];
-            measured = behind.Count(at => LookFrom(game, player, camera, sitter, at, $"seated-{count}", failed));
+            measured = 0;
+            foreach (Character sitter in SeatedAtBreakfast(game).Take(4))
+            {
+                PrisonDay.SendOthersAwayFrom(sitter, player, unless: other =>
+                    other.AnyInteractingObject is ChairInteraction
+                );
+                game.Step(2);
+                measured = behind.Count(at => LookFrom(game, player, camera, sitter, at, $"seated-{count}", failed));
+                if (measured >= 3)
+                    break;
+            }
             Assert.True(measured >= 3, $"{count} views: a man's plate showed from {measured} places behind the table");
 
             Assert.True(failed.Count == 0, $"{count} views: " + string.Join("; ", failed));
@@ -135,7 +150,7 @@ public sealed class PlateFaceScenarios
                 Rect head = HeadOf(body);
                 if (person == owner)
                     his = head;
-                if (head.Overlaps(box))
+                if (Across(box, head))
                     failed.Add($"{where}: {owner.Name}'s plate at {box} lies on {person.Name}'s face at {head}");
                 else if (person != owner && Apart(box, head) is { } apart && apart.CompareTo(nearestOther) < 0)
                     (nearestOther, nearestName) = (apart, person.Name);
@@ -160,6 +175,14 @@ public sealed class PlateFaceScenarios
         float up = plate.Y >= head.YMax ? plate.Y - head.YMax : Math.Max(0, head.Y - plate.YMax);
         return (MathF.Round(up), MathF.Abs(plate.Center.X - head.Center.X));
     }
+
+    /// <summary>
+    /// Whether the plate lies across the head by more than half a pixel each way. A plate laid out to sit on top of a
+    /// head touches it to within the rounding of the layout, and lies over it, not across it.
+    /// </summary>
+    private static bool Across(Rect plate, Rect head) =>
+        MathF.Min(plate.XMax, head.XMax) - MathF.Max(plate.X, head.X) > 0.5f
+        && MathF.Min(plate.YMax, head.YMax) - MathF.Max(plate.Y, head.Y) > 0.5f;
 
     /// <summary>A man's head, from his chin to the top of his hair, within the frame of his body.</summary>
     private static Rect HeadOf(Rect body)
@@ -186,8 +209,14 @@ public sealed class PlateFaceScenarios
                 .Select(shown => (shown.Reporter!.CharacterOwner!, shown.Plate!)),
         ];
 
-    /// <summary>A seller on his feet, every mind stopped and nobody else near him.</summary>
-    private static Character StandingSeller(GameDriver game, Player player)
+    /// <summary>
+    /// A seller on his feet, every mind stopped and nobody else near him; with those sent away from him, and where
+    /// they stood.
+    /// </summary>
+    private static (Character Seller, (Character Man, Vector3 At)[] SentAway) StandingSeller(
+        GameDriver game,
+        Player player
+    )
     {
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
         game.WaitSeconds(2);
@@ -195,35 +224,59 @@ public sealed class PlateFaceScenarios
         Character seller = Character
             .GetAllCharacters()
             .First(person => person is not Player && !person.IsInteracting() && vendors.IsVendor(person));
+        (Character, Vector3)[] sentAway =
+        [
+            .. Character
+                .GetAllCharacters()
+                .Where(other =>
+                    other != seller
+                    && other != player
+                    && Vector3.Distance(other.Transform.Position, seller.Transform.Position) < 2.5f
+                )
+                .Select(other => (other, other.Transform.Position)),
+        ];
         PrisonDay.SendOthersAwayFrom(seller, player);
         seller.PauseMovement(float.MaxValue, force: true);
         game.Step(2);
-        return seller;
+        return (seller, sentAway);
     }
 
     /// <summary>
-    /// Puts the clock a minute before breakfast, waits for an inmate to sit at a table, and stops every mind, with
-    /// nobody standing near him.
+    /// Puts the clock a minute before breakfast, waits for inmates to sit at the tables, and stops every mind: the men
+    /// sitting, the first to sit first.
     /// </summary>
-    private static Character SeatedAtBreakfast(GameDriver game, Player player)
+    private static List<Character> SeatedAtBreakfast(GameDriver game)
     {
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StartTree());
         var routines = RoutineManager.GetInstance()!;
         var meal = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.BreakfastTime);
         int before = meal.m_StartHour * 60 + meal.m_StartMinutes - 1;
         routines.SetTime(before / 60, before % 60, false);
-        Character? Seated() =>
-            Character
-                .GetAllCharacters()
-                .FirstOrDefault(person =>
-                    person is not Player && person.AnyInteractingObject is ChairInteraction && person.Live() != null
-                );
-        game.WaitUntil(() => Seated() != null, 180, "an inmate sitting down to breakfast");
+        var seated = new List<Character>();
+        void Gather() =>
+            seated.AddRange(
+                Character
+                    .GetAllCharacters()
+                    .Where(person =>
+                        person is not Player
+                        && person.AnyInteractingObject is ChairInteraction
+                        && person.Live() != null
+                        && !seated.Contains(person)
+                    )
+            );
+        game.WaitUntil(
+            () =>
+            {
+                Gather();
+                return seated.Count > 0;
+            },
+            180,
+            "an inmate sitting down to breakfast"
+        );
         game.WaitSeconds(3);
-        Character sitter = Seated()!;
+        Gather();
+        seated.RemoveAll(person => person.AnyInteractingObject is not ChairInteraction);
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-        PrisonDay.SendOthersAwayFrom(sitter, player, unless: other => other.AnyInteractingObject is ChairInteraction);
-        game.Step(2);
-        return sitter;
+        return seated;
     }
 }
