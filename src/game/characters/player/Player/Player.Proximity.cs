@@ -67,6 +67,7 @@ public partial class Player
         // thing is set down finds what lies ahead rather than the nothing offered while carrying.
         bool done =
             bFullUpdate
+            && !IsPressUnderway()
             && (
                 Trackers == null
                 || m_ElapsedProximityTime >= m_ProximityCheckTime
@@ -85,6 +86,16 @@ public partial class Player
         m_ElapsedProximityTime = (done ? 0 : m_ElapsedProximityTime) + UpdateManager.deltaTime;
         return done;
     }
+
+    /// <summary>
+    /// While a use key is down, up to the frame it comes up on, what it will act on stays what the prompt named when
+    /// it went down: looking around again in between could pick the thing beside it, and the key would then act on
+    /// something the player was never offered.
+    /// </summary>
+    private bool IsPressUnderway() =>
+        (m_PrimaryTimePressed > 0 && (IsHeld(PrimaryAction) || WentUp(PrimaryAction)))
+        || (m_SecondaryTimePressed > 0 && (IsHeld(SecondaryAction) || WentUp(SecondaryAction)))
+        || (m_TertiaryTimePressed > 0 && (IsHeld(TertiaryAction) || WentUp(TertiaryAction)));
 
     private void LookAround()
     {
