@@ -12,6 +12,10 @@ public partial class Player
     // How near a seat's middle, in tiles across the floor, the player stands when he has stepped onto it.
     private const float SeatUnderfootReach = 0.5f;
 
+    // How far past the edge of the detector's space a thing may stand, in tiles, and still be within reach: the
+    // detector hears a thing by its body, which stands out round its middle.
+    private const float ReachSlack = 1;
+
     // The cosine of an eighth of a turn: a man within that much of straight ahead is the one faced.
     private const float FacingCosine = 0.70710677f;
 
@@ -63,6 +67,8 @@ public partial class Player
     /// <summary>True when the player has had its turn.</summary>
     private bool UpdateProximityTrackedElements(bool bFullUpdate)
     {
+        if (IsPressUnderway() && !IsStillOffered(m_NearestInteractiveObject))
+            LetGoOfTheLostTarget();
         // Once the hands are free again the player looks around at once, so that a press made the moment a carried
         // thing is set down finds what lies ahead rather than the nothing offered while carrying.
         bool done =
@@ -88,14 +94,68 @@ public partial class Player
     }
 
     /// <summary>
-    /// While a use key is down, up to the frame it comes up on, what it will act on stays what the prompt named when
-    /// it went down: looking around again in between could pick the thing beside it, and the key would then act on
-    /// something the player was never offered.
+    /// While a use key is down, up to the frame it comes up on, what it will act on stays what
+    /// the prompt named when it went down: looking around again in between could pick the thing beside it, and the key
+    /// would then act on something the player was never offered.
     /// </summary>
     private bool IsPressUnderway() =>
-        (m_PrimaryTimePressed > 0 && (IsHeld(PrimaryAction) || WentUp(PrimaryAction)))
-        || (m_SecondaryTimePressed > 0 && (IsHeld(SecondaryAction) || WentUp(SecondaryAction)))
-        || (m_TertiaryTimePressed > 0 && (IsHeld(TertiaryAction) || WentUp(TertiaryAction)));
+        m_NearestInteractiveObject != null
+        && (
+            IsUnderway(PrimaryAction, m_PrimaryTimePressed)
+            || IsUnderway(SecondaryAction, m_SecondaryTimePressed)
+            || IsUnderway(TertiaryAction, m_TertiaryTimePressed)
+        );
+
+    private bool IsUnderway(string action, float secondsPressed) =>
+        secondsPressed > 0 && (IsHeld(action) || WentUp(action));
+
+    /// <summary>
+    /// Whether the thing a press was begun on is still there to be used: within the player's reach, or still pointed
+    /// at, and offered as itself (a seat somebody else has sat down on stands for him instead).
+    /// </summary>
+    private bool IsStillOffered(NetObjectLock? held)
+    {
+        if (held.Live() is not { } thing || !thing.IsVisibleToProximityDetector())
+            return false;
+        if (
+            thing.GetLocalOrNetworkSycnedCharacter().Live() is { } user
+            && user != this
+            && user.GetNetObjectLock().Live() is { } standsFor
+            && standsFor != thing
+        )
+            return false;
+
+        NetObjectLock? pointed = null;
+        m_MouseDetector.Live()?.GetCurrentInteractiveObject(out pointed);
+        return pointed == thing || IsWithinReach(thing);
+    }
+
+    /// <summary>
+    /// Whether the thing lies inside the space the player's detector searches. Only how far it is counts: from
+    /// right on top of a seat, the seat may not be offered any more, but a press begun on it still means it.
+    /// </summary>
+    private bool IsWithinReach(Component thing)
+    {
+        if (m_ProximityDetector.Live()?.GetComponent<Collider>().Live() is not { } reach)
+            return true;
+        Bounds space = reach.Bounds;
+        Vector2 apart = (thing.Transform.Position - space.Center).XY;
+        return MathF.Abs(apart.X) <= space.Size.X / 2 + ReachSlack
+            && MathF.Abs(apart.Y) <= space.Size.Y / 2 + ReachSlack;
+    }
+
+    /// <summary>
+    /// The thing a press was begun on has gone, or the player has moved out of its reach: that press uses nothing,
+    /// rather than whatever now lies nearest, and the key must come up before it uses anything again.
+    /// </summary>
+    private void LetGoOfTheLostTarget()
+    {
+        m_NearestInteractiveObject = null;
+        m_bPrimaryProcessed |= m_PrimaryTimePressed > 0;
+        m_bSecondaryProcessed |= m_SecondaryTimePressed > 0;
+        m_bTertiaryProcessed |= m_TertiaryTimePressed > 0;
+        DropPresses();
+    }
 
     private void LookAround()
     {
