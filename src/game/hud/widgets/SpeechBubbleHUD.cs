@@ -250,27 +250,18 @@ public sealed class SpeechBubbleHUD : Behaviour
         }
     }
 
-    // The dolls of the cutscene playing, found once a frame while one plays: the prison's own people are hidden then.
-    private static SkinnedRenderer[] s_Actors = [];
-    private static int s_ActorsFrame = -1;
-
-    private static SkinnedRenderer[] CutsceneActors()
-    {
-        if (CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Playing)
-            return [];
-        if (s_ActorsFrame != Time.FrameCount)
-        {
-            s_ActorsFrame = Time.FrameCount;
-            s_Actors =
+    // The dolls of the cutscene playing, while one plays: the prison's own people are hidden then. They are looked for
+    // each time rather than kept, so that nothing holds on to a cutscene's actors once its prison is left.
+    private static SkinnedRenderer[] CutsceneActors() =>
+        CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Playing
+            ? []
+            :
             [
                 .. SceneObject
                     .FindComponents<CutsceneFlooredBehaviour>()
                     .Select(actor => actor.SceneObject.GetComponentInChildren<SkinnedRenderer>())
                     .OfType<SkinnedRenderer>(),
             ];
-        }
-        return s_Actors;
-    }
 
     /// <summary>
     /// The doll of whoever says these words, a cutscene's actor as well as a man of the prison; none for a thing that
