@@ -17,14 +17,10 @@ public sealed class ThinFootSweepScenarios
     /// <summary>Every prison of the catalogue, and every finished sample prison that the game's tests keep.</summary>
     public static TheoryData<string> Prisons()
     {
-        Nox.Scenes.GameBoot.RegisterContent();
         string samples = Path.GetDirectoryName(UserPrisonScenarios.Sample("ten-cells.finished"))!;
         return
         [
-            .. Assets
-                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
-                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
-                .Order(StringComparer.Ordinal),
+            .. Catalogue.PrisonNames(),
             .. Directory
                 .GetFiles(samples, "*.finished.dat")
                 .Select(file => Sample + Path.GetFileName(file)[..^".finished.dat".Length])

@@ -10,17 +10,7 @@ public sealed class HeldUseScenarios
 {
     private static readonly Key[] s_faces = [Key.Left, Key.Right, Key.Up, Key.Down];
 
-    public static TheoryData<string> Prisons()
-    {
-        Nox.Scenes.GameBoot.RegisterContent();
-        return
-        [
-            .. Assets
-                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
-                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
-                .Order(StringComparer.Ordinal),
-        ];
-    }
+    public static TheoryData<string> Prisons() => Catalogue.Prisons();
 
     [Theory]
     [MemberData(nameof(Prisons))]

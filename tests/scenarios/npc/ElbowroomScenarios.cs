@@ -23,17 +23,7 @@ public sealed class ElbowroomScenarios(ITestOutputHelper output)
     private const float StillWithin = 0.05f;
     private const float SampleSeconds = 0.5f;
 
-    public static TheoryData<string> Prisons()
-    {
-        Nox.Scenes.GameBoot.RegisterContent();
-        return
-        [
-            .. Assets
-                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
-                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
-                .Order(StringComparer.Ordinal),
-        ];
-    }
+    public static TheoryData<string> Prisons() => Catalogue.Prisons();
 
     [Theory]
     [MemberData(nameof(Prisons))]

@@ -27,17 +27,7 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
 
     private const string Figures = "worst overlap of places held at once";
 
-    public static TheoryData<string> Prisons()
-    {
-        Nox.Scenes.GameBoot.RegisterContent();
-        return
-        [
-            .. Assets
-                .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
-                .Select(prison => prison.m_LevelInfo.m_PrisonEnum.ToString())
-                .Order(StringComparer.Ordinal),
-        ];
-    }
+    public static TheoryData<string> Prisons() => Catalogue.Prisons();
 
     [Theory]
     [MemberData(nameof(Prisons))]
