@@ -80,6 +80,27 @@ public sealed class HeadRoomTests
     }
 
     [Fact]
+    public void A_plate_moved_off_the_face_of_the_player_behind_a_seated_man_stays_over_the_mans_head()
+    {
+        // Met at a breakfast table: the player just behind and right of a seated man, a man at the counter behind and
+        // left of them. The plate hangs on the man's hair, where the sums leave it a hair's breadth inside his head,
+        // and once counted as lying on it, so that it went wholly beside his head, under the other man's chin.
+        Rect his = new(new Vector2(-15.93948f, 12.690338f), new Vector2(0.79999924f, 0.95000076f));
+        Rect hung = new(new Vector2(-16.461357f, 13.640338f), new Vector2(1.843751f, 0.625f));
+        Rect player = new(new Vector2(-15.38948f, 13.2903385f), new Vector2(0.79999924f, 0.95000076f));
+        Rect[] others = [new(new Vector2(-17.82673f, 14.65f), new Vector2(0.79999924f, 0.95000076f)), player];
+
+        Vector2 move = HeadRoom.Place(hung, his, others);
+        Rect placed = hung with { X = hung.X + move.X, Y = hung.Y + move.Y };
+
+        AssertClearAndHis("behind a seated man", placed, his, others);
+        Assert.True(
+            placed.XMax > his.X + 0.1f && placed.Y >= his.YMax - 0.01f,
+            $"at {placed}, not over his head at {his}"
+        );
+    }
+
+    [Fact]
     public void A_man_alone_or_beside_another_in_a_row_keeps_his_mark_and_plate_where_they_hang()
     {
         Vector2 his = new(0, 0);

@@ -24,10 +24,7 @@ public sealed class PlateFaceScenarios
 
     [Theory]
     [InlineData("1")]
-    // In four views, at Gannet Rock's breakfast, the player behind and right of a seated man (0.55, 0.6) keeps the
-    // man's plate off his own face by moving it aside, under the chins, where it lies nearer the next man's head than
-    // its owner's and reads as his neighbour's. The plate's place is still to be mended; until then this view is held.
-    [InlineData("4", Skip = "A seated man's plate moved aside from the player behind him reads as his neighbour's.")]
+    [InlineData("4")]
     [Trait("Shots", "yes")]
     public void A_mans_plate_lies_across_no_face_and_reads_as_his_from_wherever_the_player_stands(string views) =>
         Scenario.Run(views, game =>

@@ -72,9 +72,7 @@ public static class HeadRoom
             higher = false;
             foreach (Rect head in heads)
             {
-                if (head.XMax <= mark.X || head.X >= mark.XMax)
-                    continue;
-                if (mark.YMax + raise <= head.Y || mark.Y + raise >= head.YMax)
+                if (!Covers(mark with { Y = mark.Y + raise }, head))
                     continue;
                 raise = head.YMax + Gap - mark.Y;
                 higher = true;
@@ -115,7 +113,8 @@ public static class HeadRoom
     /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads
     /// of <paramref name="others"/> and nearer his than theirs: where it hangs; else, in this order, moved aside at
     /// that height, raised over the heads in its way, just under his chin (the tag on his chest), beside his head, or
-    /// laid on his own hair. On each of those rows the least move across is taken. Where none will do, as in a throng
+    /// laid on his own hair. On each of those rows the least move across is taken; over or under him, a part of it
+    /// still lies over or under his head. Where none will do, as in a throng
     /// pressed all round him, it lies on his own hair where it covers least of the faces round him. Answers how far to
     /// move it.
     /// </summary>
@@ -137,8 +136,11 @@ public static class HeadRoom
         for (int i = 0; i < rows.Length; i++)
         {
             Rect row = mark with { Y = mark.Y + rows[i] };
-            // Only the last row lies on his own head; on the others his face stays in sight too.
-            if (Across(row, his, others, onHim: i == rows.Length - 1, out float least) is { } across)
+            // Only the last row lies on his own head; on the others his face stays in sight too. Over his head or under
+            // his feet the mark stays over or under him, a part of it at least: moved off him there, it hangs by
+            // nobody, or by the next man.
+            bool beside = i is 3 or 4;
+            if (Across(row, his, others, onHim: i == rows.Length - 1, overHim: !beside, out float least) is { } across)
                 return new Vector2(across, rows[i]);
             if (i == rows.Length - 1)
                 return new Vector2(least, rows[i]);
@@ -150,7 +152,14 @@ public static class HeadRoom
     /// The least shift across, on the mark's row, that clears every other head and still reads as his; and, for the
     /// row on his own head, the shift that covers least of the others' faces while it still lies on his.
     /// </summary>
-    private static float? Across(Rect mark, Rect his, ReadOnlySpan<Rect> others, bool onHim, out float least)
+    private static float? Across(
+        Rect mark,
+        Rect his,
+        ReadOnlySpan<Rect> others,
+        bool onHim,
+        bool overHim,
+        out float least
+    )
     {
         float? best = null;
         (least, float covered) = (0, float.MaxValue);
@@ -168,7 +177,7 @@ public static class HeadRoom
                     : side > 0 ? head.XMax + clear - mark.X
                     : head.X - clear - mark.XMax;
                 Rect moved = mark with { X = mark.X + shift };
-                if (onHim && best == null && moved.Overlaps(his))
+                if (onHim && best == null && Covers(moved, his))
                 {
                     float area = CoveredBy(moved, others);
                     if (area < covered || (area == covered && MathF.Abs(shift) < MathF.Abs(least)))
@@ -176,7 +185,9 @@ public static class HeadRoom
                 }
                 if (best is { } found && MathF.Abs(shift) >= MathF.Abs(found))
                     continue;
-                if (CoversAny(moved, others) || (!onHim && moved.Overlaps(his)) || !ReadsAsHis(moved, his, others))
+                if (CoversAny(moved, others) || (!onHim && Covers(moved, his)) || !ReadsAsHis(moved, his, others))
+                    continue;
+                if (overHim && (moved.XMax - his.X <= Touch || his.XMax - moved.X <= Touch))
                     continue;
                 best = shift;
             }
@@ -314,8 +325,19 @@ public static class HeadRoom
     private static bool CoversAny(Rect mark, ReadOnlySpan<Rect> heads)
     {
         foreach (Rect head in heads)
-            if (head.Overlaps(mark))
+            if (Covers(mark, head))
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// Whether the mark lies on the head. One set on top of the hair, or beside it, meets it edge to edge, and the
+    /// sums that put it there may leave it a hair's breadth inside: that is still beside, not on.
+    /// </summary>
+    private static bool Covers(Rect mark, Rect head) =>
+        MathF.Min(mark.XMax, head.XMax) - MathF.Max(mark.X, head.X) > Touch
+        && MathF.Min(mark.YMax, head.YMax) - MathF.Max(mark.Y, head.Y) > Touch;
+
+    /// <summary>How far, in tiles, a mark may reach into a head and still only touch it: far under a pixel.</summary>
+    private const float Touch = 1 / 1024f;
 }
