@@ -125,8 +125,11 @@ public static class PauseWindow
     private static void AddSaveModes(PauseMenu pause)
     {
         (pause.m_SaveModeMenu, var window) = AddPage<FrontendPopup>(pause, "Text.PauseMenu.SaveMode");
-        pause.m_SaveModeMenu.m_TopSelectable = window.AddButton("Text.PauseMenu.SaveAuto", pause.OnSaveAutoClicked);
-        window.AddButton("Text.PauseMenu.SaveManual", pause.OnSaveManualClicked);
+        pause.m_SaveModeMenu.m_TopSelectable = pause.m_SaveModeAuto = window.AddButton(
+            "Text.PauseMenu.SaveAuto",
+            pause.OnSaveAutoClicked
+        );
+        pause.m_SaveModeManual = window.AddButton("Text.PauseMenu.SaveManual", pause.OnSaveManualClicked);
         pause.m_SaveModeOff = window.AddButton("Text.PauseMenu.SaveOff", pause.OnSaveOffClicked).SceneObject;
         window.AddButton("Text.Menu.Back", pause.OnSaveModeClose);
     }

@@ -60,6 +60,16 @@ public sealed class CatalogueTests : EngineTest
         return data;
     }
 
+    [Theory]
+    [InlineData("Two Cell Gull Point Lock-up By ", "Two Cell Gull Point Lock-up By")]
+    [InlineData("  Quarry", "Quarry")]
+    [InlineData("Mill  Row", "Mill  Row")]
+    public void A_user_prisons_name_stands_in_sentences_without_spaces_at_its_ends(string saved, string shown)
+    {
+        var prison = new PrisonData { m_NameLocalizationKey = saved, m_LevelInfo = { m_PrisonEnum = CustomPrison } };
+        Assert.Equal(shown, prison.ShownName());
+    }
+
     [Fact]
     public void The_container_of_loose_items_is_named_by_the_prison_that_is_loaded_now()
     {

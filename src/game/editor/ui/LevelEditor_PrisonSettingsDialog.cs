@@ -110,7 +110,10 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
     /// </summary>
     public void OnPrisonTitleEnded(string strTitle)
     {
-        string stored = StoreTitle(strTitle.Trim().Length == 0 && m_NamedAs.Length > 0 ? m_NamedAs : strTitle);
+        // Spaces at either end are typing, not name: a name cut at its last letter after a space would stand in
+        // every sentence with a gap before the full stop.
+        string typed = strTitle.Trim();
+        string stored = StoreTitle(typed.Length == 0 && m_NamedAs.Length > 0 ? m_NamedAs : typed);
         if (stored.Trim().Length > 0)
             m_NamedAs = stored;
     }

@@ -175,7 +175,14 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
             null,
             false
         );
-        CachedEventSystem.Live()?.Reselect(m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
+        // The choice opens on the way the game saves now, so that the lit button says which is in force.
+        SceneObject? inForce = SaveManager.GetInstance().Live()?.CurrentSaveMode switch
+        {
+            SaveMode.Manual => m_SaveModeManual.Live(),
+            SaveMode.Off when m_SaveModeOff.Live() is { ActiveSelf: true } off => off,
+            _ => m_SaveModeAutomatic.Live(),
+        };
+        CachedEventSystem.Live()?.Reselect(inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
         SetSaveModeMenuOpen(true);
     }
 

@@ -75,6 +75,6 @@ public sealed class PrisonData : DataAsset
     /// </summary>
     public string ShownName() =>
         m_LevelInfo.m_PrisonEnum == PRISON_ENUM.CustomPrison
-            ? m_NameLocalizationKey
+            ? m_NameLocalizationKey.Trim()
             : Localization.Text(m_NameLocalizationKey);
 }

@@ -9,6 +9,8 @@ public sealed partial class PauseMenu
     public SlotSelectionMenu? m_SaveSlotMenu;
     public FrontendPopup m_SaveModeMenu = null!;
     public SceneObject? m_SaveModeOff;
+    public NoxButton? m_SaveModeAuto;
+    public NoxButton? m_SaveModeManual;
 
     /// <summary>The settings' button that opens the save modes, where the keys and a pad come back to from them.</summary>
     public NoxButton? m_SaveModeButton;
@@ -111,7 +113,14 @@ public sealed partial class PauseMenu
             .Live()
             ?? m_SettingsMenu;
         m_SaveModeMenu.Show(OwnersGamer, parent, null, hideInvoker: false);
-        m_EventSystem.Live()?.Reselect(m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
+        // The choice opens on the way the game saves now, so that the lit button says which is in force.
+        SceneObject? inForce = SaveManager.GetInstance().Live()?.CurrentSaveMode switch
+        {
+            SaveMode.Manual => m_SaveModeManual.Live()?.SceneObject,
+            SaveMode.Off when m_SaveModeOff.Live() is { ActiveSelf: true } off => off,
+            _ => m_SaveModeAuto.Live()?.SceneObject,
+        };
+        m_EventSystem.Live()?.Reselect(inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
     }
 
     public void OnSaveAutoClicked() => SetSaveMode(SaveMode.Automatic);
