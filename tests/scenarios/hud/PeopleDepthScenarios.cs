@@ -48,6 +48,99 @@ public sealed class PeopleDepthScenarios
             );
         });
 
+    // People held about the player, as offsets from his feet in tiles: across, then up the screen. Each is drawn as
+    // a player expects only if, of any two whose figures overlap, the one lower on the screen is drawn in front.
+    [Theory]
+    [Trait("Shots", "yes")]
+    // Three close one behind the other, the nearest of them touching the player's back: steps added up from man to
+    // man brought the nearest in front of the player, his feet over the player's head.
+    [InlineData("a-column-behind", "0 0.96; 0 1.26; 0 1.56")]
+    // Beside him a hair higher up, with another standing close above that man: the one beside came before him.
+    [InlineData("beside-under-another", "0.75 0.05; 0.75 0.4")]
+    // A crowd at his back and one right in front of him, touching.
+    [InlineData("crowded-before-and-behind", "0 -0.96; -0.5 0.7; 0.3 1.0; 0 1.3")]
+    public void Of_people_whose_figures_overlap_the_one_lower_on_the_screen_is_drawn_in_front(
+        string name,
+        string offsets
+    ) => Scenario.Run($"{name}|{offsets}", game =>
+        {
+            string[] parts = game.Argument.Split('|');
+            Vector2[] around =
+            [
+                .. parts[1]
+                    .Split(';')
+                    .Select(pair => pair.Trim().Split(' '))
+                    .Select(pair => new Vector2(
+                        float.Parse(pair[0], System.Globalization.CultureInfo.InvariantCulture),
+                        float.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture)
+                    )),
+            ];
+            Player player = PrisonDay.StartInFreeTime(game);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            Vector3 spot = ComingUpScenarios.OpenSpot(game, player);
+            player.Teleport(spot);
+            List<Character> held =
+            [
+                .. Character
+                    .GetAllCharacters()
+                    .Where(person =>
+                        person is not Player
+                        && person.m_CharacterRole is CharacterRole.Guard or CharacterRole.Inmate
+                        && person.CurrentFloor == player.CurrentFloor
+                        && person.SceneObject.ActiveInHierarchy
+                        && !person.m_bIsHidden
+                        && !person.IsInteracting()
+                        && !person.GetIsKnockedOut()
+                    )
+                    .OrderBy(person => Vector3.Distance(person.Transform.Position, spot))
+                    .Take(around.Length),
+            ];
+            Assert.Equal(around.Length, held.Count);
+            for (int i = 0; i < held.Count; i++)
+                held[i].Teleport(spot + around[i].WithZ(0));
+            PrisonDay.SendOthersAwayFrom(player, player, unless: held.Contains, within: 4);
+            game.Step(2);
+            List<Character> everybody = [player, .. held];
+            Camera camera = CameraManager
+                .GetInstance()!
+                .m_CameraBindings.First(binding => binding.m_Character == player)
+                .m_Camera!;
+            var faults = new List<string>();
+            void Read()
+            {
+                faults.Clear();
+                foreach (Character lower in everybody)
+                foreach (Character upper in everybody)
+                {
+                    Vector2 apart = (upper.Transform.Position - lower.Transform.Position).XY;
+                    if (
+                        apart.Y <= 0
+                        || Math.Abs(apart.X) >= Character.DrawnWide
+                        || apart.Y >= Character.DrawnTall
+                        || DepthsOf(lower).Back < DepthsOf(upper).Front
+                    )
+                        continue;
+                    faults.Add(
+                        $"{Who(upper)} {apart.X:F2} across and {apart.Y:F2} up from {Who(lower)} is drawn in front of him ({DepthsOf(upper).Front:F4} before {DepthsOf(lower).Back:F4})"
+                    );
+                }
+            }
+            string Who(Character person) => person == player ? "the player" : person.Name;
+            // Held where they are put a moment, as people who walk by stand there for a moment.
+            for (int frame = 0; frame < 10; frame++)
+            {
+                for (int i = 0; i < held.Count; i++)
+                    held[i].Transform.Position = spot + around[i].WithZ(0);
+                player.Transform.Position = spot;
+                if (frame == 9)
+                    camera.Culled += Read;
+                game.Step(1);
+            }
+            camera.Culled -= Read;
+            game.Shot($"overlapping-figures-{parts[0]}");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        });
+
     /// <summary>The player's doll's farthest depth and the other's nearest, as the first view draws them.</summary>
     internal static (float PlayerBack, float OtherFront) DrawnDepths(GameDriver game, Player player, Character other)
     {

@@ -224,7 +224,7 @@ public sealed class ComingUpScenarios(ITestOutputHelper output)
     /// A tile's middle of plain floor with floor a few tiles off on all four sides and beside him, round the roll-call
     /// yard, the canteen or wherever the player stands, where nobody sits.
     /// </summary>
-    private static Vector3 OpenSpot(GameDriver game, Player player)
+    internal static Vector3 OpenSpot(GameDriver game, Player player)
     {
         RoomManager rooms = RoomManager.GetInstance()!;
         var centres = new List<Vector3>();

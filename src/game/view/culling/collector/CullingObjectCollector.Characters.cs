@@ -6,6 +6,15 @@ public sealed partial class CullingObjectCollector
     /// <summary>How far in front of the one behind a person is drawn who stands on the same spot, or is carried.</summary>
     private const float OverlapDepthStep = 0.015f;
 
+    /// <summary>
+    /// How far in front of the one behind a person on his feet is drawn at the least, where their figures overlap: a
+    /// hair, enough to settle the order and too little to bring him before anything else.
+    /// </summary>
+    private const float FigureDepthStep = 0.001f;
+
+    /// <summary>People whose feet lie further apart than this in depth stand on different floors.</summary>
+    private const float SameFloor = 0.5f;
+
     /// <summary>Two people overlap when their middles are nearer than this many times the trigger's radius.</summary>
     private const float OverlapReach = 1.8f;
 
@@ -78,7 +87,8 @@ public sealed partial class CullingObjectCollector
 
     /// <summary>
     /// People who stand on one spot are drawn one a little in front of the other, from the top of the screen down,
-    /// and a carried one in front of the carrier. Only for the first view, when it alone sees them.
+    /// and a carried one in front of the carrier; of two on their feet whose figures overlap, the lower on the screen
+    /// is drawn in front. Only for the first view, when it alone sees them.
     /// </summary>
     private void OffsetCharacters()
     {
@@ -107,18 +117,46 @@ public sealed partial class CullingObjectCollector
         }
     }
 
+    /// <summary>
+    /// Brings those lower on the screen than one person, whom he overlaps, in front of him. Between two on their feet
+    /// the step is taken from where he is drawn, not added to his own step: each row of a crowd is already drawn in
+    /// front of the row above, and steps added up from man to man down a crowd brought a man in front of people a
+    /// row or more below him, over whom his feet were then drawn. Someone sitting, lying, climbing or carried is
+    /// drawn where the thing he uses puts him, and is stepped from the other's step alone, as before.
+    /// </summary>
     private void OffsetThoseOver(int i)
     {
-        (Vector3 middle, float reach) = OverlapOf(m_OverlapWrappers[i]);
+        CharacterWrapper upper = m_OverlapWrappers[i];
+        (Vector3 middle, float reach) = OverlapOf(upper);
+        float drawn = upper.m_OriginalDepth - upper.m_DepthOffset;
+        bool upperOnFeet = IsOnHisFeet(upper.m_Character);
         for (int j = i + 1; j < m_OverlapWrappers.Count; j++)
         {
-            (Vector3 other, float otherReach) = OverlapOf(m_OverlapWrappers[j]);
-            if (Vector3.DistanceSquared(other, middle) < reach * reach)
-                m_OverlapWrappers[j].m_DepthOffset = m_OverlapWrappers[i].m_DepthOffset + OverlapDepthStep;
-            else if (middle.Y - reach > other.Y + otherReach)
+            CharacterWrapper lower = m_OverlapWrappers[j];
+            (Vector3 other, float otherReach) = OverlapOf(lower);
+            bool bothOnFeet = upperOnFeet && IsOnHisFeet(lower.m_Character);
+            float step =
+                Vector3.DistanceSquared(other, middle) < reach * reach ? OverlapDepthStep
+                : bothOnFeet && FiguresOverlap(middle, other) ? FigureDepthStep
+                : 0;
+            if (step > 0)
+                lower.m_DepthOffset = bothOnFeet
+                    ? Math.Max(lower.m_DepthOffset, lower.m_OriginalDepth - drawn + step)
+                    : Math.Max(lower.m_DepthOffset, upper.m_DepthOffset + step);
+            else if (middle.Y - other.Y > Math.Max(reach + otherReach, Character.DrawnTall))
                 break;
         }
     }
+
+    /// <summary>Whether two people's drawn figures cover some of the same ground, on one floor.</summary>
+    private static bool FiguresOverlap(Vector3 one, Vector3 other) =>
+        Math.Abs(one.X - other.X) < Character.DrawnWide
+        && Math.Abs(one.Y - other.Y) < Character.DrawnTall
+        && Math.Abs(one.Z - other.Z) < SameFloor;
+
+    /// <summary>Whether someone stands or walks, drawn on his own row: not seated, lying, climbing nor carried.</summary>
+    private static bool IsOnHisFeet(Character person) =>
+        !person.IsInteracting() && !person.m_bItemInUse && !person.IsBeingCarried();
 
     /// <summary>
     /// A player stands in front of everybody on his spot, whoever is nearer the top of the screen: a guard who walks
