@@ -381,6 +381,43 @@ public sealed class UserPrisonScenarios
             );
         });
 
+    /// <summary>
+    /// A player caught in the corridor at lights out puts the prison in lock-down and is beaten down by the guard on
+    /// the round; the guard then takes the round past the cell doors up again, in the lock-down as before it.
+    /// </summary>
+    [Fact]
+    public void A_guard_who_knocks_out_a_player_out_at_lights_out_takes_his_round_up_again() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "ten-cells.finished");
+            var player = game.GetUp();
+            RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
+            player.Transform.Position = new Vector3(40 - 59.5f, 55 - 59.5f, player.Transform.Position.Z);
+            game.Step(40);
+            var doors = SceneObject
+                .FindComponents<Door>()
+                .Where(door => door.Name.StartsWith("CellDoor", StringComparison.Ordinal))
+                .Select(door => door.Transform.Position.AsVector2())
+                .ToList();
+            RoutineManager.GetInstance()!.SetTime(22, 30, proceedToNextDay: false);
+            game.WaitUntil(player.GetIsKnockedOut, limitSeconds: 240, "the player beaten down in the corridor");
+            Assert.Equal(Routines.Lockdown, RoutineManager.GetInstance()!.GetCurrentRoutineBaseType());
+
+            var passed = new HashSet<int>();
+            game.WaitUntil(
+                () =>
+                {
+                    foreach (var guard in SceneObject.FindComponents<AICharacter_Guard>())
+                        for (int i = 0; i < doors.Count; i++)
+                            if (Vector2.Distance(guard.Transform.Position.AsVector2(), doors[i]) < 2.5f)
+                                passed.Add(i);
+                    return passed.Count >= 3;
+                },
+                limitSeconds: 150,
+                "a guard back on the round past the cell doors after the knock-out"
+            );
+        });
+
     [Fact]
     public void A_file_that_cannot_be_read_starts_nothing() =>
         Scenario.Run(game =>

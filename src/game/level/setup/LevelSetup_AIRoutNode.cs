@@ -343,5 +343,8 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
             ),
         ];
         patrols.m_RoutinePatrols.Add(new AIPatrols.RoutinePatrol { routine = Routines.LightsOut, patrol = [path] });
+        // A man caught out at night puts the prison in lock-down, and the guard who dealt with him goes back to
+        // the same round past the cell doors rather than idling in a corner until morning.
+        patrols.m_RoutinePatrols.Add(new AIPatrols.RoutinePatrol { routine = Routines.Lockdown, patrol = [path] });
     }
 }
