@@ -44,17 +44,22 @@ public partial class InteractiveObject
 
     public bool CanBeUsedForCurrentRoutine() => SatasifiesJobRoutine();
 
+    private const float HalfTile = 0.5f;
+
     public bool CheckIfInAllowedDirection(Vector3 interactPosition)
     {
         Vector3 offset = interactPosition - Transform.Position;
+        // One who stands right on the thing's middle line, on the thing itself (a chair he has stepped onto), is on
+        // neither side by the sign alone, yet is where its use begins: he counts as on that side.
+        bool onIt = MathF.Abs(offset.X) < HalfTile && MathF.Abs(offset.Y) < HalfTile;
         foreach (Directionx4 side in m_ValidInteractingDirections)
         {
             bool isOnSide = side switch
             {
-                Directionx4.Up => offset.Y > 0,
-                Directionx4.Down => offset.Y < 0,
-                Directionx4.Left => offset.X < 0,
-                Directionx4.Right => offset.X > 0,
+                Directionx4.Up => offset.Y > 0 || (onIt && offset.Y == 0),
+                Directionx4.Down => offset.Y < 0 || (onIt && offset.Y == 0),
+                Directionx4.Left => offset.X < 0 || (onIt && offset.X == 0),
+                Directionx4.Right => offset.X > 0 || (onIt && offset.X == 0),
                 _ => false,
             };
             if (isOnSide)
