@@ -101,6 +101,27 @@ public sealed class HeadRoomTests
     }
 
     [Fact]
+    public void With_the_player_just_behind_a_man_his_plate_goes_under_his_feet_or_beside_his_face_never_on_his_chest()
+    {
+        Vector2 his = new(0, 0);
+        Rect player = Head(new(0, 0.6f));
+        Rect hung = PlateOver(his);
+        // Under his chin it lay on his own chest, the last place left when no room over his head reads as his.
+        Rect alone = Moved(hung, HeadRoom.Place(hung, Head(his), [player]));
+        Assert.True(alone.YMax < Head(his).Y - 0.3f, $"on his feet, not under them: at {alone}");
+        Assert.True(alone.XMax > Head(his).X && alone.X < Head(his).XMax, $"not under him: at {alone}");
+
+        // At a table, the man across it leaves no room under him: the plate stands beside his face.
+        Rect[] others = [player, Head(new(0, -2))];
+        Rect seated = Moved(hung, HeadRoom.Place(hung, Head(his), others));
+        foreach (Rect head in others.Append(Head(his)))
+            Assert.False(seated.Overlaps(head), $"at {seated} it lies on the face at {head}");
+        Assert.InRange(seated.Center.Y, Head(his).Y, Head(his).YMax);
+    }
+
+    private static Rect Moved(Rect box, Vector2 move) => box with { X = box.X + move.X, Y = box.Y + move.Y };
+
+    [Fact]
     public void A_man_alone_or_beside_another_in_a_row_keeps_his_mark_and_plate_where_they_hang()
     {
         Vector2 his = new(0, 0);

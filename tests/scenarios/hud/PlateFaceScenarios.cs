@@ -2,8 +2,8 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// The plate over a man the player faces lies across nobody's face, from wherever round him the player stands, and
-/// still reads as his: no other head lies nearer under or over it than his own. So for a man on his feet and for one
-/// sitting at his meal, in one view and in four.
+/// still reads as his: no other head lies nearer under or over it than his own, or, where it stands beside his face,
+/// nearer it at all. So for a man on his feet and for one sitting at his meal, in one view and in four.
 /// </summary>
 public sealed class PlateFaceScenarios
 {
@@ -147,8 +147,7 @@ public sealed class PlateFaceScenarios
         {
             Rect box = SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform);
             Rect? his = null;
-            (float Up, float Across) nearestOther = (float.MaxValue, float.MaxValue);
-            string nearestName = "";
+            var others = new List<(string Name, Rect Head)>();
             foreach (Character person in Character.GetAllCharacters())
             {
                 if (
@@ -161,17 +160,43 @@ public sealed class PlateFaceScenarios
                 Rect head = HeadOf(body);
                 if (person == owner)
                     his = head;
+                else
+                    others.Add((person.Name, head));
                 if (Across(box, head))
                     failed.Add($"{where}: {owner.Name}'s plate at {box} lies on {person.Name}'s face at {head}");
-                else if (person != owner && Apart(box, head) is { } apart && apart.CompareTo(nearestOther) < 0)
-                    (nearestOther, nearestName) = (apart, person.Name);
             }
-            if (his is { } own && (Apart(box, own) ?? (float.MaxValue, float.MaxValue)).CompareTo(nearestOther) >= 0)
+            if (his is { } own && ReadAsOneOf(box, own, others) is { } rival)
                 failed.Add(
-                    $"{where}: {owner.Name}'s plate \"{plate.m_Text.Text}\" at {box} reads as {nearestName}'s, whose head is nearer it than his at {own}"
+                    $"{where}: {owner.Name}'s plate \"{plate.m_Text.Text}\" at {box} reads as {rival}'s, whose head is nearer it than his at {own}"
                 );
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whom else the plate reads as: over or under its man's head, any head as near it above or below; beside his face,
+    /// at its height, any head as near it and as near that height; lying neither over, under nor beside him, it reads
+    /// as nobody's. None when it reads as his.
+    /// </summary>
+    private static string? ReadAsOneOf(Rect box, Rect own, List<(string Name, Rect Head)> others)
+    {
+        if (Apart(box, own) is { } his)
+            return others
+                .FirstOrDefault(other => Apart(box, other.Head) is { } apart && apart.CompareTo(his) <= 0)
+                .Name;
+        bool beside = box.Center.Y > own.Y && box.Center.Y < own.YMax;
+        if (!beside)
+            return "nobody";
+        (float Apart, float Up) Beside(Rect head) => (Distance(box, head), MathF.Abs(box.Center.Y - head.Center.Y));
+        return others.FirstOrDefault(other => Beside(other.Head).CompareTo(Beside(own)) <= 0).Name;
+    }
+
+    /// <summary>How far apart two boxes lie at their nearest, in whole pixels; 0 where they touch or overlap.</summary>
+    private static float Distance(Rect a, Rect b)
+    {
+        float across = MathF.Max(0, MathF.Max(a.X - b.XMax, b.X - a.XMax)),
+            up = MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
+        return MathF.Round(MathF.Sqrt(across * across + up * up));
     }
 
     /// <summary>

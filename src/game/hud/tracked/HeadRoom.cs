@@ -63,6 +63,48 @@ public static class HeadRoom
         return RaiseOver(mark, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
     }
 
+    /// <summary>
+    /// How far to move a thing's plate, hung over it at <paramref name="plate"/> (world units), so that it covers the
+    /// head of nobody on the floor and still reads as the thing's. Off the face of the player who reads it, it goes up
+    /// over his head, where he works the thing, rather than aside over the next one in its row. Off another man's face,
+    /// as a chair's is off that of the man seated across the table, it slides aside at its height while its middle
+    /// stays over the thing; only where that will not do does it go up over the heads in its way, where it would read
+    /// as the name of the man under it.
+    /// </summary>
+    public static Vector2 PlaceOverThing(Rect plate, int floorIndex, Character reader)
+    {
+        s_Heads.Clear();
+        float up = 0;
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floorIndex)
+                continue;
+            Rect kept = HeadOf(person);
+            if (person == reader && Covers(plate, kept))
+                up = kept.YMax + Gap - plate.Y;
+            // Seated, a man's head is drawn lower than it stands: the plate keeps off both.
+            Rect drawn = DrawnHeadOf(person);
+            s_Heads.Add(Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max)));
+        }
+        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        Rect row = plate with { Y = plate.Y + up };
+        if (!CoversAny(row, heads))
+            return new Vector2(0, up);
+        float? best = null;
+        foreach (Rect head in heads)
+        foreach (float shift in (ReadOnlySpan<float>)[head.XMax + Gap - row.X, head.X - Gap - row.XMax])
+        {
+            if (MathF.Abs(shift) > ThingAside || (best is { } found && MathF.Abs(shift) >= MathF.Abs(found)))
+                continue;
+            if (!CoversAny(row with { X = row.X + shift }, heads))
+                best = shift;
+        }
+        return best is { } aside ? new Vector2(aside, up) : new Vector2(0, up + RaiseOver(row, heads));
+    }
+
+    /// <summary>How far a thing's plate may slide aside, in tiles, and still have its middle over the thing.</summary>
+    private const float ThingAside = 0.5f;
+
     private static float RaiseOver(Rect mark, ReadOnlySpan<Rect> heads)
     {
         float raise = 0;
@@ -112,18 +154,18 @@ public static class HeadRoom
     /// <summary>
     /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads
     /// of <paramref name="others"/> and nearer his than theirs: where it hangs; else, in this order, moved aside at
-    /// that height, raised over the heads in its way, just under his chin (the tag on his chest), beside his head, or
-    /// laid on his own hair. On each of those rows the least move across is taken; over or under him, a part of it
-    /// still lies over or under his head. Where none will do, as in a throng
-    /// pressed all round him, it lies on his own hair where it covers least of the faces round him. Answers how far to
-    /// move it.
+    /// that height, raised over the heads in its way, under his feet, beside his head, or laid on his own hair. On each
+    /// of those rows the least move across is taken; over or under him, a part of it still lies over or under his head.
+    /// Where none will do, as in a throng pressed all round him, it lies on his own hair where it covers least of the
+    /// faces round him. Answers how far to move it.
     /// </summary>
     public static Vector2 Place(Rect mark, Rect his, ReadOnlySpan<Rect> others)
     {
         if (!CoversAny(mark, others) && ReadsAsHis(mark, his, others))
             return Vector2.Zero;
 
-        float under = his.Y - Gap - mark.YMax;
+        // Hung under him it starts under his feet: just under his chin it would lie on his own chest.
+        float under = his.Y - ChinOverSoles - Gap - mark.YMax;
         Span<float> rows =
         [
             0,
@@ -209,8 +251,8 @@ public static class HeadRoom
 
     /// <summary>
     /// Whether the mark lies nearer his head than any other by a clear margin; or, of two men side by side in one row,
-    /// as near his, clear of the other's face where it lies beside it, and with its middle over or under his head: a
-    /// mark is read as that of the man it hangs by.
+    /// as near his, clear of the other's face where it lies beside it, and with its middle over or under his head; or,
+    /// beside his face, as near his and at its height: a mark is read as that of the man it hangs by.
     /// </summary>
     public static bool ReadsAsHis(Rect mark, Rect his, ReadOnlySpan<Rect> others)
     {
@@ -229,7 +271,17 @@ public static class HeadRoom
                 && mark.Center.X > his.X
                 && mark.Center.X < his.XMax
                 && MathF.Abs(mark.Center.X - his.Center.X) < MathF.Abs(mark.Center.X - other.Center.X);
-            if (!sideBySide)
+            // Beside two heads one over the other, as beside a man seated with another standing just behind him, a
+            // mark at the height of one's face and below or above the other's reads as that one's.
+            bool besideHisFace =
+                apart >= near
+                && other.X < his.XMax
+                && other.XMax > his.X
+                && (mark.X >= MathF.Max(his.XMax, other.XMax) - Touch || mark.XMax <= MathF.Min(his.X, other.X) + Touch)
+                && mark.Center.Y > his.Y
+                && mark.Center.Y < his.YMax
+                && (mark.Center.Y <= other.Y || mark.Center.Y >= other.YMax);
+            if (!sideBySide && !besideHisFace)
                 return false;
         }
         return true;

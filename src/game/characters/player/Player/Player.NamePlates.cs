@@ -165,7 +165,7 @@ public partial class Player
             && (m_FarAwayReporters.Contains(best) || !IsUseHeldBackAt(best))
         )
         {
-            RaisePlateOverTheHeadBehind(plate, best);
+            KeepPlateOffTheFacesBehind(plate, best);
             SetupFadingNameplateForReporter(plate, best);
         }
 
@@ -189,11 +189,11 @@ public partial class Player
 
     /// <summary>
     /// A thing's plate hangs just over the thing, which is where the face of a player standing close behind it is, as
-    /// at a bench he works from its far side, or beside it at the next bench. The plate then goes up over his head;
-    /// and if that puts it on the face of someone close behind him, such as a man sitting across the table from a free
-    /// chair, over that one's head too.
+    /// at a bench he works from its far side, or beside it at the next bench. The plate then goes up over his head; and
+    /// if that puts it on the face of someone close behind him, such as a man sitting across the table from a free
+    /// chair, it slides aside off that face while it still stands over the thing, or else goes over that head too.
     /// </summary>
-    private void RaisePlateOverTheHeadBehind(NoxTrackedUIElement plate, TrackableUIElementsReporter reporter)
+    private void KeepPlateOffTheFacesBehind(NoxTrackedUIElement plate, TrackableUIElementsReporter reporter)
     {
         if (
             reporter.CharacterOwner != null
@@ -208,8 +208,16 @@ public partial class Player
             reporter.Transform.Position.XY + reporter.m_ElementOffset + pool.m_TrackedElementOffsetFromObject;
         Vector2 moved = hung - plate.Transform.Position.XY;
         Rect box = shown.m_Background.RectTransform.GetBoundsIn(null);
-        float raise = HeadRoom.RaiseOverHeads(box with { X = box.X + moved.X, Y = box.Y + moved.Y }, GetFloorIndex());
-        plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X, reporter.m_ElementOffset.Y + raise);
+        Vector2 move = HeadRoom.PlaceOverThing(
+            box with
+            {
+                X = box.X + moved.X,
+                Y = box.Y + moved.Y,
+            },
+            GetFloorIndex(),
+            this
+        );
+        plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X + move.X, reporter.m_ElementOffset.Y + move.Y);
     }
 
     /// <summary>
