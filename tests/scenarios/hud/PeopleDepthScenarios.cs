@@ -141,6 +141,79 @@ public sealed class PeopleDepthScenarios
             Assert.True(faults.Count == 0, string.Join("; ", faults));
         });
 
+    /// <summary>
+    /// On the train people step up onto the things in the aisle as they walk down it. One standing up there is drawn
+    /// in front of what he stands on and behind the player a tile lower on the screen, rather than over the player
+    /// from behind.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void One_who_stands_on_a_desk_is_drawn_over_it_and_behind_the_man_a_tile_below() =>
+        Scenario.Run(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, "Transport_Train");
+            game.WaitUntil(
+                () => !CutsceneManagerBase.IsACutscenePlaying() && !player.m_bIsHidden,
+                60,
+                "the player shown"
+            );
+            Character? OnADesk() =>
+                Character
+                    .GetAllCharacters()
+                    .FirstOrDefault(person =>
+                        person is not Player
+                        && person.m_bIsStandingOnDesk
+                        && person.m_ClimbableObject != null
+                        && person.SceneObject.ActiveInHierarchy
+                        && !person.m_bIsHidden
+                        && NavMeshUtil.GetPositionOnNavMesh(
+                            person.Transform.Position - Vector3.UnitY,
+                            out Vector3 floor
+                        )
+                        && Vector2.Distance(floor.XY, (person.Transform.Position - Vector3.UnitY).XY) < 0.3f
+                    );
+            Camera camera = CameraManager
+                .GetInstance()!
+                .m_CameraBindings.First(binding => binding.m_Character == player)
+                .m_Camera!;
+            for (int tries = 0; tries < 40; tries++)
+            {
+                game.WaitUntil(() => OnADesk() != null, 120, "somebody up on a desk with floor a tile below him");
+                Character high = OnADesk()!;
+                player.Teleport(new Vector3(high.Transform.Position.X, high.Transform.Position.Y - 1, 0));
+                // As the view draws them: the player's farthest picture, the other's nearest and farthest, and the
+                // nearest picture of what he stands on.
+                (float PlayerBack, float HighFront, float HighBack, float Under)? drawn = null;
+                void Read()
+                {
+                    if (!high.m_bIsStandingOnDesk || high.m_ClimbableObject is not { } desk)
+                        return;
+                    float under = desk.GetComponentsInChildren<Renderer>()
+                        .Where(part => part.Enabled && part.SceneObject.ActiveInHierarchy)
+                        .Select(part => part.Transform.Position.Z)
+                        .DefaultIfEmpty(float.NaN)
+                        .Min();
+                    drawn = (DepthsOf(player).Back, DepthsOf(high).Front, DepthsOf(high).Back, under);
+                }
+                camera.Culled += Read;
+                game.Step(2);
+                camera.Culled -= Read;
+                if (drawn is not { } depths)
+                    continue;
+                game.Shot("on-a-desk-above-the-player");
+                Assert.True(
+                    depths.PlayerBack < depths.HighFront,
+                    $"{high.Name} up on a desk {(high.Transform.Position - player.Transform.Position).XY:F2} from the player, a tile above him, is drawn in front of him ({depths.HighFront:F3} before {depths.PlayerBack:F3})"
+                );
+                Assert.True(
+                    float.IsNaN(depths.Under) || depths.HighBack < depths.Under,
+                    $"{high.Name} is drawn at {depths.HighBack:F3}, behind the desk under his feet at {depths.Under:F3}"
+                );
+                return;
+            }
+            Assert.Fail("nobody stayed up on a desk long enough to be looked at");
+        });
+
     /// <summary>The player's doll's farthest depth and the other's nearest, as the first view draws them.</summary>
     internal static (float PlayerBack, float OtherFront) DrawnDepths(GameDriver game, Player player, Character other)
     {

@@ -12,6 +12,13 @@ public partial class Character
     /// </summary>
     private const float PlayerAheadOfOthers = -0.002f;
     private const float GhostDepth = -0.05f;
+
+    /// <summary>
+    /// One who stands on a desk is lifted off the floor, and a lift that size would draw him in front of everybody
+    /// for twenty rows down, even a man a tile below him: his doll takes the lift back and stands a little under a
+    /// row ahead of his own, in front of the desk under his feet and still behind the people on the row below.
+    /// </summary>
+    private const float OnADeskAhead = -0.02f;
     private const float TrayDepth = -0.019f;
     private const float DollDepthScale = 20;
 
@@ -87,6 +94,8 @@ public partial class Character
             m_bItemInUse ? m_AnimatedInteractionLocalZ + carried
             : m_PickedUpBy != null && ShouldHackAnimatorOffsetPosition(tile) ? m_PickedUpBy.GetZOffsetForCharacter()
             : GetZOffsetForCharacter(tile) + carried;
+        if (m_bIsStandingOnDesk && m_PickedUpBy == null)
+            depth += OnADeskAhead - LiftOffTheFloor();
         if (m_CharacterRole == CharacterRole.Ghost && !HasPlayerStats)
             depth += GhostDepth;
         if (m_bHasTray)
@@ -95,6 +104,10 @@ public partial class Character
             depth += PlayerAheadOfOthers;
         return m_DefaultAnimatorPosition.WithZ(depth + AheadOfOwnRow);
     }
+
+    /// <summary>How far the body stands off its floor, along the depth: what standing on a desk lifts it by.</summary>
+    private float LiftOffTheFloor() =>
+        m_CurrentFloor is { } floor ? Transform.Position.Z - floor.m_zPos : m_OnDeskOffset;
 
     private Vector3 TileCentre()
     {
