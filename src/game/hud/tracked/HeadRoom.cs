@@ -154,8 +154,9 @@ public static class HeadRoom
     /// <summary>
     /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads
     /// of <paramref name="others"/> and nearer his than theirs: where it hangs; else, in this order, moved aside at
-    /// that height, raised over the heads in its way, under his feet, beside his head, or laid on his own hair. On each
-    /// of those rows the least move across is taken; over or under him, a part of it still lies over or under his head.
+    /// that height, raised over the heads in its way, under his feet, beside his head, just under his chin (on his
+    /// chest, in a throng where nothing else is free: better than over his face) or laid on his own hair. On each of
+    /// those rows the least move across is taken; over or under him, a part of it still lies over or under his head.
     /// Where none will do, as in a throng pressed all round him, it lies on his own hair where it covers least of the
     /// faces round him. Answers how far to move it.
     /// </summary>
@@ -173,6 +174,7 @@ public static class HeadRoom
             under,
             his.Center.Y - mark.Center.Y,
             his.YMax - mark.YMax,
+            his.Y - Gap - mark.YMax,
             his.YMax - IntoHair - mark.YMax,
         ];
         for (int i = 0; i < rows.Length; i++)
