@@ -13,8 +13,12 @@ public sealed class FavourWordsScenarios
         [(int)BaseItemFunctionality.Functionality.Cut] = ["file", "cutters"],
     };
 
+    /// <summary>
+    /// Work on one tile counts only there, and the arrow is what shows that tile: words that send him to a strip or a
+    /// wall must send him to where the arrow points, or he works the wrong patch of it and nothing comes of it.
+    /// </summary>
     [Fact]
-    public void Every_favour_that_asks_for_tool_work_names_a_tool_and_warns_that_it_is_seen() =>
+    public void Every_favour_that_asks_for_tool_work_names_a_tool_warns_that_it_is_seen_and_shows_its_tile() =>
         Scenario.Run(_ =>
         {
             GameBoot.RegisterContent();
@@ -33,6 +37,14 @@ public sealed class FavourWordsScenarios
                     faults.Add($"{part.Name} names no tool: \"{words}\"");
                 if (!lower.Contains("guard"))
                     faults.Add($"{part.Name} does not say that a guard sees it: \"{words}\"");
+                if (
+                    (int?)use["Mode"]
+                        is (int)UseItemObjective.Mode.WallTile
+                            or (int)UseItemObjective.Mode.FloorTile
+                            or (int)UseItemObjective.Mode.FloorTileFromBelow
+                    && !lower.Contains("arrow")
+                )
+                    faults.Add($"{part.Name} counts one tile only but does not say the arrow shows it: \"{words}\"");
             }
             Assert.True(asked > 0, "no favour asks for tool work");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
