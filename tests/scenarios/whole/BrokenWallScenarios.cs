@@ -114,6 +114,33 @@ public sealed class BrokenWallScenarios
             WalksThrough(game, player, inside, outside);
         });
 
+    /// <summary>A hole saved open is open to the player once the game is continued.</summary>
+    [Fact]
+    public void A_hole_saved_open_is_open_after_a_continue()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.OpenCampaign();
+            game.Save();
+            StopEverybody();
+            Break(player, Row);
+            game.WaitUntil(() => FenceRoute.IsBroken(Row, Wall), 5, "the wall broken");
+            game.WaitSeconds(1);
+            GuardThrough(game, Row);
+            game.Save();
+        });
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.ContinueCampaign();
+            Player player = game.GetUp();
+            StopEverybody();
+            Assert.True(FenceRoute.IsBroken(Row, Wall), "the hole came back mended");
+            WalksThrough(game, player, TileCentre(GroundFloor, Row, Wall - 1), TileCentre(GroundFloor, Row, Wall + 1));
+        });
+    }
+
     private static void StopEverybody()
     {
         foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
