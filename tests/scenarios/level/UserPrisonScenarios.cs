@@ -334,13 +334,8 @@ public sealed class UserPrisonScenarios
     public void A_user_prison_s_floors_are_drawn_and_walked_and_a_guard_passes_the_cell_doors_at_lights_out() =>
         Scenario.Run(game =>
         {
-            Play(game, "ten-cells.finished");
-            var player = game.GetUp();
-            RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
-
             // The corridor's floor and walls are drawn where a player stands, as an official prison's are.
-            player.Transform.Position = new Vector3(40 - 59.5f, 55 - 59.5f, player.Transform.Position.Z);
-            game.Step(40);
+            var player = InTheCorridorAtNoon(game);
             var level = BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor];
             Assert.True(level.m_TileTileObjects[40 + 55 * c_LayerWidth]!.GetComponent<MeshRenderer>()!.Enabled);
             Assert.True(level.m_WallTileObjects[39 + 50 * c_LayerWidth + 1]!.GetComponent<MeshRenderer>()!.Enabled);
@@ -356,29 +351,14 @@ public sealed class UserPrisonScenarios
                 );
 
             // Routes are found over the floors, and at lights out a guard walks the round past the cell doors.
-            var doors = SceneObject
-                .FindComponents<Door>()
-                .Where(door => door.Name.StartsWith("CellDoor", StringComparison.Ordinal))
-                .Select(door => door.Transform.Position.AsVector2())
-                .ToList();
+            var doors = CellDoors();
             Assert.Equal(10, doors.Count);
             // The player waits in his cell, as he must at lights out: one left in the corridor is chased and beaten,
             // and where the blows knock him decides which way the guard walks back, past the doors or not.
             player.Teleport(player.GetMyCell()!.GetArrowPosition());
             game.Step(2);
             RoutineManager.GetInstance()!.SetTime(22, 30, proceedToNextDay: false);
-            var passed = new HashSet<int>();
-            game.WaitUntil(
-                () =>
-                {
-                    foreach (var guard in SceneObject.FindComponents<AICharacter_Guard>())
-                        for (int i = 0; i < doors.Count; i++)
-                            if (Vector2.Distance(guard.Transform.Position.AsVector2(), doors[i]) < 2.5f)
-                                passed.Add(i);
-                    return passed.Count >= 3;
-                },
-                limitSeconds: 120
-            );
+            WaitForGuardsPastCellDoors(game, doors, 120, "a guard passing three cell doors at lights out");
         });
 
     /// <summary>
@@ -389,34 +369,60 @@ public sealed class UserPrisonScenarios
     public void A_guard_who_knocks_out_a_player_out_at_lights_out_takes_his_round_up_again() =>
         Scenario.Run(game =>
         {
-            Play(game, "ten-cells.finished");
-            var player = game.GetUp();
-            RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
-            player.Transform.Position = new Vector3(40 - 59.5f, 55 - 59.5f, player.Transform.Position.Z);
-            game.Step(40);
-            var doors = SceneObject
-                .FindComponents<Door>()
-                .Where(door => door.Name.StartsWith("CellDoor", StringComparison.Ordinal))
-                .Select(door => door.Transform.Position.AsVector2())
-                .ToList();
+            var player = InTheCorridorAtNoon(game);
+            var doors = CellDoors();
             RoutineManager.GetInstance()!.SetTime(22, 30, proceedToNextDay: false);
             game.WaitUntil(player.GetIsKnockedOut, limitSeconds: 240, "the player beaten down in the corridor");
             Assert.Equal(Routines.Lockdown, RoutineManager.GetInstance()!.GetCurrentRoutineBaseType());
 
-            var passed = new HashSet<int>();
-            game.WaitUntil(
-                () =>
-                {
-                    foreach (var guard in SceneObject.FindComponents<AICharacter_Guard>())
-                        for (int i = 0; i < doors.Count; i++)
-                            if (Vector2.Distance(guard.Transform.Position.AsVector2(), doors[i]) < 2.5f)
-                                passed.Add(i);
-                    return passed.Count >= 3;
-                },
-                limitSeconds: 150,
+            WaitForGuardsPastCellDoors(
+                game,
+                doors,
+                150,
                 "a guard back on the round past the cell doors after the knock-out"
             );
         });
+
+    /// <summary>The ten-cell prison at noon, with the player put in the corridor by the cells.</summary>
+    private static Player InTheCorridorAtNoon(GameDriver game)
+    {
+        Play(game, "ten-cells.finished");
+        var player = game.GetUp();
+        RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
+        player.Transform.Position = new Vector3(40 - 59.5f, 55 - 59.5f, player.Transform.Position.Z);
+        game.Step(40);
+        return player;
+    }
+
+    private static List<Vector2> CellDoors() =>
+        SceneObject
+            .FindComponents<Door>()
+            .Where(door => door.Name.StartsWith("CellDoor", StringComparison.Ordinal))
+            .Select(door => door.Transform.Position.AsVector2())
+            .ToList();
+
+    /// <summary>Waits until the guards between them have come within reach of three of the cell doors.</summary>
+    private static void WaitForGuardsPastCellDoors(
+        GameDriver game,
+        List<Vector2> doors,
+        float limitSeconds,
+        string what
+    )
+    {
+        var passed = new HashSet<int>();
+        game.WaitUntil(
+            () =>
+            {
+                foreach (var guard in SceneObject.FindComponents<AICharacter_Guard>())
+                    for (int i = 0; i < doors.Count; i++)
+                        if (Vector2.Distance(guard.Transform.Position.AsVector2(), doors[i]) < 2.5f)
+                            passed.Add(i);
+                return passed.Count >= 3;
+            },
+            limitSeconds,
+            what
+        );
+    }
 
     [Fact]
     public void A_file_that_cannot_be_read_starts_nothing() =>

@@ -26,41 +26,11 @@ public sealed class BrokenWallScenarios
                 walker.m_AIMovement.CancelCurrentPath();
             Vector3 inside = TileCentre(GroundFloor, Row, Wall - 1),
                 outside = TileCentre(GroundFloor, Row, Wall + 1);
-            Floor floor = Floors.FindFloorbyIndex(GroundFloor)!;
-            Floors.DamageTile(
-                floor,
-                TileSystem_Type.TileSystem_Wall,
-                Row,
-                Wall,
-                DamagableTile.DamageAction.Chip,
-                Workshop.Kind("Crowbar").m_ItemDataID,
-                -1,
-                false,
-                player
-            );
+            Break(player, Row);
             game.WaitUntil(() => FenceRoute.IsBroken(Row, Wall), 5, "the wall broken");
             game.WaitSeconds(1);
 
-            AICharacter guard = SceneObject
-                .FindComponents<AICharacter>()
-                .First(walker => walker.m_Character.m_CharacterRole == CharacterRole.Guard);
-            guard.m_Character.Teleport(TileCentre(GroundFloor, Row, Wall + 2));
-            game.Step(3);
-            foreach (
-                Vector3 to in (ReadOnlySpan<Vector3>)
-                    [TileCentre(GroundFloor, Row, Wall - 2), outside + 2 * Vector3.UnitX]
-            )
-            {
-                Assert.True(guard.m_AIMovement.TravelToPosition(null, null, to, 0.2f), "a way asked for the guard");
-                game.WaitUntil(
-                    () => Vector2.Distance(guard.m_Character.Transform.Position.XY, to.XY) < 0.3f,
-                    30,
-                    $"{guard.m_Character.Name} through the hole to {to}"
-                );
-            }
-            Log.Info($"{guard.m_Character.Name} walked in through the hole and out again");
-            guard.m_Character.Teleport(TileCentre(GroundFloor, Row + 6, Wall + 4));
-            game.WaitSeconds(1);
+            GuardThrough(game, Row);
             Assert.True(FenceRoute.IsBroken(Row, Wall), "the hole was mended");
 
             // The power goes off as it does for the break-out, from the generator in the same room.
@@ -181,6 +151,7 @@ public sealed class BrokenWallScenarios
                 $"{guard.m_Character.Name} through the hole to {to}"
             );
         }
+        Log.Info($"{guard.m_Character.Name} walked in through the hole and out again");
         guard.m_Character.Teleport(TileCentre(GroundFloor, row + 6, Wall + 4));
         game.WaitSeconds(1);
     }
