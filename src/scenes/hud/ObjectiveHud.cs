@@ -132,7 +132,8 @@ public static class ObjectiveHud
         var card = parent
             .AddPanel("hud/plate")
             .At(Alignment.UpperCenter, 0, ResultY, ResultWidth, 34)
-            .AsColumn(1, 4, Alignment.MiddleCenter);
+            .AsColumn(1, 4, Alignment.MiddleCenter)
+            .With(new CardClearOfFaces());
         var title = card.AddLabel("Text.UI.FavourCompleted", Alignment.MiddleCenter, Theme.Accent).Sized(height: 12);
         var name = card.AddText("", Alignment.MiddleCenter, Theme.Cream).Sized(height: 12);
         card.Untouchable();

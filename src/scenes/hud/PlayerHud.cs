@@ -17,6 +17,11 @@ public static class PlayerHud
         UnlockedCardY = -20;
     private const float UnlockedSlideSeconds = 0.3f;
 
+    // The count of a stay in solitary stands under the clock corner, below where the quota bar would be.
+    private const int SolitaryWidth = 90,
+        SolitaryInset = (ClockWidth - SolitaryWidth) / 2,
+        SolitaryY = -162;
+
     public static Canvas Build(Transform parent)
     {
         var screen = Ui.Screen("Player", 0, parent).With(new CanvasAlphaChanger());
@@ -61,16 +66,18 @@ public static class PlayerHud
             .At(Alignment.MiddleRight, 0, UnlockedCardY, UnlockedCardWidth, UnlockedCardHeight)
             .AsColumn(2, 4)
             .With(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize })
+            .With(new CardClearOfFaces())
             .Untouchable();
         card.AddLabel("Text.Results.Unlocked", Alignment.MiddleCenter, Theme.Good)
             .Sized(height: 12)
             .SceneObject.GetOrAdd<LayoutElement>()
             .MinWidth = UnlockedCardWidth - 8;
         var studio = card.AddGroup("Picture").Sized(height: 64);
-        // Slid in from just past the view's right edge, however wide the card has grown.
+        // Slid in from just past the view's right edge, however wide the card has grown, at whatever height it stands
+        // to keep off the faces under it.
         var slide = new AnimationClip("SlideLeft", UnlockedSlideSeconds).Tween<RectTransform>(
             "",
-            (rect, share) => rect.AnchoredPosition = new Vector2(share * rect.Rect.Width, UnlockedCardY),
+            (rect, share) => CardClearOfFaces.Slide(rect, share * rect.Rect.Width),
             (0, 1),
             (UnlockedSlideSeconds, 0)
         );
@@ -232,7 +239,12 @@ public static class PlayerHud
     private static PlayerSolitaryHUD AddSolitary(Component root)
     {
         var panel = root.AddMenu<PlayerSolitaryHUD>("Solitary");
-        var plate = panel.AddPanel("hud/plate").At(Alignment.UpperCenter, 0, 0, 90, 27).Hidden();
+        // Under the clock corner, out of the middle of the view, where the player and the men round him stand.
+        var plate = panel
+            .AddPanel("hud/plate")
+            .At(Alignment.UpperRight, -SolitaryInset, SolitaryY, SolitaryWidth, 27)
+            .With(new CardClearOfFaces())
+            .Hidden();
         plate.AddLabel("Text.HUD.Solitary", color: Theme.Accent).At(Alignment.UpperLeft, 4, -2, 52, 12);
         panel.m_RemainingMinutes = plate.AddText("", Alignment.MiddleRight).At(Alignment.UpperRight, -21, -2, 16, 12);
         plate.AddText(":", Alignment.MiddleCenter).At(Alignment.UpperRight, -17, -2, 4, 12);

@@ -265,7 +265,7 @@ public sealed class TutorialCardPlacement : Behaviour
     /// </summary>
     private float Hidden(Rect card)
     {
-        float area = Overlap(card, m_MustShow, m_MustCount);
+        float area = Overlap(card, m_MustShow, m_MustCount) + Overlap(card, m_Faces, m_FaceCount);
         if (m_OpenCount == 0)
             return area;
         Rect pixels = ToWindow(card);
@@ -312,7 +312,7 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>Finds where this view's reader, the words said in it, the open windows and the display stand now.</summary>
     private void GatherWhatShows(RectTransform card)
     {
-        m_MustCount = m_RatherCount = m_OpenCount = 0;
+        m_MustCount = m_RatherCount = m_OpenCount = m_FaceCount = 0;
         m_ReaderInAWindow = m_Passing = false;
         if (HudOfThisView() is not { } hud)
             return;
@@ -351,6 +351,9 @@ public sealed class TutorialCardPlacement : Behaviour
         )
             KeepTheTrayStacks(eye);
 
+        if (Canvas.Of(Transform).Live()?.Camera is { } seen && reader != null)
+            KeepTheFacesRound(seen, reader);
+
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent.Live()?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats.Live()?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD.Live()?.Transform));
@@ -365,6 +368,42 @@ public sealed class TutorialCardPlacement : Behaviour
         foreach (GuideArrow arrow in ArrowsOf(hud))
             if (arrow.Live()?.m_ArrowImage is { } picture && picture.SceneObject.ActiveInHierarchy)
                 Keep(m_MustShow, ref m_MustCount, Shown(picture.Transform));
+    }
+
+    // The faces of the men round the reader, whom he stands among and may be looking at: a card over a face at roll
+    // call left him not knowing who stood beside him.
+    private const float RoundTiles = 4;
+    private const int MostFaces = 24;
+    private readonly Rect[] m_Faces = new Rect[MostFaces];
+    private int m_FaceCount;
+
+    /// <summary>Finds where the faces of the reader and of the men round him are drawn in this view.</summary>
+    private void KeepTheFacesRound(Camera camera, Player reader)
+    {
+        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
+        Vector3 at = reader.Transform.Position;
+        int floor = reader.GetFloorIndex();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                person == null
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floor
+                || Vector3.Distance(person.Transform.Position, at) > RoundTiles
+            )
+                continue;
+            Rect head = HeadRoom.DrawnHeadOf(person);
+            float z = person.Transform.Position.Z;
+            Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
+                high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
+            Rect face = Rect.FromMinMax(
+                    Vector2.Min(low.AsVector2(), high.AsVector2()),
+                    Vector2.Max(low.AsVector2(), high.AsVector2())
+                )
+                .Intersect(view);
+            if (low.Z >= 0 && face is { Width: > 0, Height: > 0 })
+                Keep(m_Faces, ref m_FaceCount, FromWindow(face));
+        }
     }
 
     /// <summary>The meals lesson's card, which tells its reader to take a tray off the stack on the canteen's counter.</summary>
