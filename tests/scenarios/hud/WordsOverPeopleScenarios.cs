@@ -275,8 +275,9 @@ public sealed class WordsOverPeopleScenarios
     /// <summary>
     /// The least share of anybody's face that words of that size must hide somewhere round their speaker: over his
     /// head, up to two tiles, or hung under his feet, with the tail's point under his middle, whole in the view and off
-    /// the view's player, his clock, stats, objectives and buttons, and on no more of the speaker than his hair; and,
-    /// of the places that hide that little of a face, the least share of anybody's figure.
+    /// the view's player, his clock, stats, objectives and buttons, the plates he is shown (where any place is) and
+    /// the words of others, and on no more of the speaker than his hair; and, of the places that hide that little of a
+    /// face, the least share of anybody's figure.
     /// </summary>
     private static (float Face, float Figure) LeastShareRound(
         Camera camera,
@@ -310,7 +311,6 @@ public sealed class WordsOverPeopleScenarios
         // is given the game's own.
         var plates = new List<Rect>(BubblePlacing.MaxPlates);
         HUDMenuFlow.Instance!.AddShownPlates(player.PlayerCameraManagerBindingID, camera, plates);
-        kept.AddRange(plates);
         // The words of others up at the same time, which these words keep off as well.
         foreach (SpeechBubbleHUD other in SpeechBubbleHUD.Showing)
             if (other != bubble && other.ShownIn(camera) is { } theirs)
@@ -324,13 +324,18 @@ public sealed class WordsOverPeopleScenarios
             own.Figure.Y - tail.Height - body.Height,
             .. Enumerable.Range(0, (int)(2 * tile / 2)).Select(step => hair + tail.Height + 2 * step),
         ];
-        foreach (float bottom in bottoms)
+        // Where no place is clear of the plates as well, a man's words may lie on one rather than on the player or on
+        // anybody's face.
+        foreach (bool offThePlates in new[] { true, false })
+        foreach (float bottom in places.Count > 0 ? Enumerable.Empty<float>() : bottoms)
             for (float left = x - body.Width + tail.Width / 2; left <= x - tail.Width / 2; left += 2)
             {
                 var at = new Rect(left, bottom, body.Width, body.Height);
                 if (at.X < inside.X || at.XMax > inside.XMax || at.Y < inside.Y || at.YMax > inside.YMax)
                     continue;
                 if (kept.Any(rect => rect.Overlaps(at)) || (bottom < hair && at.Overlaps(own.Figure)))
+                    continue;
+                if (offThePlates && plates.Any(rect => rect.Overlaps(at)))
                     continue;
                 float face = 0,
                     figure = 0;

@@ -365,7 +365,7 @@ internal sealed class BubblePlacing
                     ? float.MaxValue
                     : Hidden(final, heads, figures)
             );
-            Span<Spot> bases = stackalloc Spot[3];
+            Span<Spot> bases = stackalloc Spot[4];
             int count = 0;
             bases[count++] = here;
             if (!turned && !mayCoverSpeaker && Fitted(rest, turnBy, speaker.X, tailHalf, keep) is { } hung)
@@ -402,66 +402,84 @@ internal sealed class BubblePlacing
             edgeCount += heads.Length;
             figures.CopyTo(edges[edgeCount..]);
             edges = edges[..(edgeCount + figures.Length)];
-            foreach (Spot basis in bases[..count])
+            for (int pass = 0; pass < 2; pass++)
             {
-                var at = basis.Box(rest, turnBy);
-                int sideways = 0,
-                    upwards = 0;
-                across[sideways++] = 0;
-                ups[upwards++] = 0;
-                // Over him they may also come down, over his own mark, until the tail stands on his hair.
-                float reach = at.Width,
-                    most = tileHigh * MostRaisedTiles,
-                    least = !basis.Turned && hisFace is { } crown ? Math.Min(0, crown.Top + tailHeight - at.Bottom) : 0;
-                if (least < 0)
-                    ups[upwards++] = least;
-                // And along the whole way the tail, under the speaker, lets them go, its ends among them.
-                float tip = speaker.X + basis.TailAside,
-                    leftmost = tip + tailHalf - at.Right,
-                    rightmost = tip - tailHalf - at.Left;
-                for (int step = 0; step <= AlongSteps; step++)
-                    across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
-                // Over him, right up against the top of the view or down to its foot: the room left between a face
-                // and the view's edge is often the whole room there is.
-                if (!basis.Turned)
-                    foreach (float up in (ReadOnlySpan<float>)[1 - margin.Y - at.Top, margin.Y - at.Bottom])
-                        if (up != 0 && up >= least && up <= most)
-                            ups[upwards++] = up;
-                // Then beside every edge of what they keep clear of, and of every face and figure near them.
-                foreach (Box near in edges)
+                // A man's words with no place at all clear of all they keep off (at the top of the view, with no room
+                // over his head, a plate just under his feet and the player under the plate) lay on the player and
+                // the faces round him, where they read as the player's own: they may lie on a plate instead, for the
+                // while they are said, over his head or hung right under his feet, where they stood before they
+                // stepped off it. A thing's words keep off the plates all the same.
+                if (pass == 1)
                 {
-                    if (near.Right < at.Left - reach || near.Left > at.Right + reach)
-                        continue;
-                    if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
-                        continue;
-                    if (sideways + 2 <= MostSteps)
-                    {
-                        across[sideways++] = near.Right - at.Left;
-                        across[sideways++] = near.Left - at.Right;
-                    }
-                    if (basis.Turned || upwards + 2 > MostSteps)
-                        continue;
-                    foreach (float up in (ReadOnlySpan<float>)[near.Top - at.Bottom, near.Bottom - at.Top])
-                        if (up != 0 && up >= least && up <= most)
-                            ups[upwards++] = up;
+                    if (best.Hidden != float.MaxValue || mayCoverSpeaker)
+                        break;
+                    keep = new Keep(margin, clear, player, default, his, hisFace);
+                    if (turned)
+                        bases[count++] = here with { Aside = 0, Raise = 0, TailAside = 0 };
                 }
-                foreach (float side in across[..sideways])
-                foreach (float up in ups[..upwards])
-                    TrySpot(
-                        basis with
+                foreach (Spot basis in bases[..count])
+                {
+                    var at = basis.Box(rest, turnBy);
+                    int sideways = 0,
+                        upwards = 0;
+                    across[sideways++] = 0;
+                    ups[upwards++] = 0;
+                    // Over him they may also come down, over his own mark, until the tail stands on his hair.
+                    float reach = at.Width,
+                        most = tileHigh * MostRaisedTiles,
+                        least = !basis.Turned && hisFace is { } crown
+                            ? Math.Min(0, crown.Top + tailHeight - at.Bottom)
+                            : 0;
+                    if (least < 0)
+                        ups[upwards++] = least;
+                    // And along the whole way the tail, under the speaker, lets them go, its ends among them.
+                    float tip = speaker.X + basis.TailAside,
+                        leftmost = tip + tailHalf - at.Right,
+                        rightmost = tip - tailHalf - at.Left;
+                    for (int step = 0; step <= AlongSteps; step++)
+                        across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
+                    // Over him, right up against the top of the view or down to its foot: the room left between a face
+                    // and the view's edge is often the whole room there is.
+                    if (!basis.Turned)
+                        foreach (float up in (ReadOnlySpan<float>)[1 - margin.Y - at.Top, margin.Y - at.Bottom])
+                            if (up != 0 && up >= least && up <= most)
+                                ups[upwards++] = up;
+                    // Then beside every edge of what they keep clear of, and of every face and figure near them.
+                    foreach (Box near in edges)
+                    {
+                        if (near.Right < at.Left - reach || near.Left > at.Right + reach)
+                            continue;
+                        if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
+                            continue;
+                        if (sideways + 2 <= MostSteps)
                         {
-                            Aside = basis.Aside + side,
-                            Raise = basis.Raise + up,
-                        },
-                        rest,
-                        turnBy,
-                        speaker.X,
-                        tailHalf,
-                        keep,
-                        heads,
-                        figures,
-                        ref best
-                    );
+                            across[sideways++] = near.Right - at.Left;
+                            across[sideways++] = near.Left - at.Right;
+                        }
+                        if (basis.Turned || upwards + 2 > MostSteps)
+                            continue;
+                        foreach (float up in (ReadOnlySpan<float>)[near.Top - at.Bottom, near.Bottom - at.Top])
+                            if (up != 0 && up >= least && up <= most)
+                                ups[upwards++] = up;
+                    }
+                    foreach (float side in across[..sideways])
+                    foreach (float up in ups[..upwards])
+                        TrySpot(
+                            basis with
+                            {
+                                Aside = basis.Aside + side,
+                                Raise = basis.Raise + up,
+                            },
+                            rest,
+                            turnBy,
+                            speaker.X,
+                            tailHalf,
+                            keep,
+                            heads,
+                            figures,
+                            ref best
+                        );
+                }
             }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
             IsTurned = turned;

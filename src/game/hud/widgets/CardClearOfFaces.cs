@@ -68,10 +68,7 @@ public sealed class CardClearOfFaces : Behaviour
         Rect home = at with { X = at.X - m_Moved.X, Y = at.Y - m_Moved.Y };
         Rect room = space.Rect;
 
-        s_Parts.Clear();
-        foreach (RectTransform part in PartsBeside(card))
-            if (s_Parts.Count < MostParts && part.GetBoundsIn(space) is { Width: > 0, Height: > 0 } kept)
-                s_Parts.Add(new Rect(kept.X - m_Gap, kept.Y - m_Gap, kept.Width + 2 * m_Gap, kept.Height + 2 * m_Gap));
+        GatherTheOtherParts(card, space);
         FacesIn(camera, view);
 
         // Where it stands while that hides nobody and lies on nothing of the HUD; else the place that hides least,
@@ -134,27 +131,44 @@ public sealed class CardClearOfFaces : Behaviour
     }
 
     /// <summary>
-    /// The parts of the HUD in the card's column that it keeps clear of: the clock corner, with its map, and every
-    /// other plate up in the view that takes no pointer, as the quota bar, the objectives and the other cards are.
+    /// Where the parts of the HUD that the card keeps clear of stand now, a gap wider, in its parent's units: the clock
+    /// corner, with its map, and every other plate up in the view that takes no pointer, as the quota bar, the
+    /// objectives and the other cards are. The plates are found once, at the first card, so that looking for them
+    /// makes nothing while the card is up.
     /// </summary>
-    private IEnumerable<RectTransform> PartsBeside(RectTransform card)
+    private void GatherTheOtherParts(RectTransform card, RectTransform space)
     {
-        if (Canvas.Of(Transform).Live()?.SceneObject is not { } screen)
-            yield break;
-        if (
-            screen.GetComponentInChildren<RoutineAndTimeTrackerHUD>() is { } clock
-            && clock.Transform is RectTransform c
-        )
-            yield return c;
-        foreach (Image image in screen.GetComponentsInChildren<Image>())
+        s_Parts.Clear();
+        if (m_Others is null)
+        {
+            m_Others = [];
+            if (Canvas.Of(Transform).Live()?.SceneObject is { } screen)
+            {
+                if (
+                    screen.GetComponentInChildren<RoutineAndTimeTrackerHUD>(includeInactive: true).Live()?.Transform
+                    is RectTransform clock
+                )
+                    m_Others.Add(clock);
+                foreach (Image image in screen.GetComponentsInChildren<Image>(includeInactive: true))
+                    if (
+                        IsPlate(image)
+                        && image.Transform is RectTransform plate
+                        && !plate.IsChildOf(card)
+                        && !card.IsChildOf(plate)
+                    )
+                        m_Others.Add(plate);
+            }
+        }
+        foreach (RectTransform part in m_Others)
             if (
-                IsPlate(image)
-                && image.Transform is RectTransform plate
-                && !plate.IsChildOf(card)
-                && !card.IsChildOf(plate)
+                s_Parts.Count < MostParts
+                && part.Live()?.SceneObject.ActiveInHierarchy == true
+                && part.GetBoundsIn(space) is { Width: > 0, Height: > 0 } kept
             )
-                yield return plate;
+                s_Parts.Add(new Rect(kept.X - m_Gap, kept.Y - m_Gap, kept.Width + 2 * m_Gap, kept.Height + 2 * m_Gap));
     }
+
+    private List<RectTransform>? m_Others;
 
     /// <summary>
     /// Whether a picture of the HUD is a plate that lies over the prison: framed, stretched by its border and filled
