@@ -349,6 +349,9 @@ internal sealed class BubblePlacing
             OverlapsAny(final, heads)
             || HidesMostOfAny(final, figures)
             || (turned ? his : hisFace) is { } mine && mine.Overlaps(final)
+            // Left on the view's player when no step aside cleared him, as under a seat's plate with others' words
+            // beside it, they read as his own.
+            || player is { } him && him.Overlaps(final)
         )
         {
             // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
