@@ -359,6 +359,24 @@ public static class HeadRoom
     /// <summary>The head's picture is named for the way it looks: "head_down", "head_up" or "head_side".</summary>
     private const string HeadCell = "head_";
 
+    /// <summary>
+    /// Where a box of the world (a face, a figure) at depth <paramref name="z"/> is drawn in a view, in window pixels,
+    /// as far as the view shows it: of a face at the view's edge, what is in sight. None where nothing of it is, or it
+    /// lies behind the camera.
+    /// </summary>
+    public static Rect? ShownIn(Camera camera, Rect box, float z)
+    {
+        Vector3 low = camera.WorldToScreenPoint(new Vector3(box.Min, z)),
+            high = camera.WorldToScreenPoint(new Vector3(box.Max, z));
+        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
+        Rect shown = Rect.FromMinMax(
+                Vector2.Min(low.AsVector2(), high.AsVector2()),
+                Vector2.Max(low.AsVector2(), high.AsVector2())
+            )
+            .Intersect(view);
+        return low.Z >= 0 && shown is { Width: > 0, Height: > 0 } ? shown : null;
+    }
+
     /// <summary>The doll a character is drawn with; none for one drawn otherwise, as a dog is.</summary>
     public static SkinnedRenderer? DollOf(Character person)
     {

@@ -380,7 +380,6 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>Finds where the faces of the reader and of the men round him are drawn in this view.</summary>
     private void KeepTheFacesRound(Camera camera, Player reader)
     {
-        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
         Vector3 at = reader.Transform.Position;
         int floor = reader.GetFloorIndex();
         foreach (Character person in Character.GetAllCharacters())
@@ -392,16 +391,7 @@ public sealed class TutorialCardPlacement : Behaviour
                 || Vector3.Distance(person.Transform.Position, at) > RoundTiles
             )
                 continue;
-            Rect head = HeadRoom.DrawnHeadOf(person);
-            float z = person.Transform.Position.Z;
-            Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
-                high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
-            Rect face = Rect.FromMinMax(
-                    Vector2.Min(low.AsVector2(), high.AsVector2()),
-                    Vector2.Max(low.AsVector2(), high.AsVector2())
-                )
-                .Intersect(view);
-            if (low.Z >= 0 && face is { Width: > 0, Height: > 0 })
+            if (HeadRoom.ShownIn(camera, HeadRoom.DrawnHeadOf(person), person.Transform.Position.Z) is { } face)
                 Keep(m_Faces, ref m_FaceCount, FromWindow(face));
         }
     }

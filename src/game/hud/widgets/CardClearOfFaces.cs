@@ -189,7 +189,6 @@ public sealed class CardClearOfFaces : Behaviour
         s_Faces.Clear();
         Character? own = view.m_Character.Live();
         int floor = own.Live()?.GetFloorIndex() ?? -1;
-        var seen = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
         foreach (Character person in Character.GetAllCharacters())
         {
             if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floor)
@@ -198,16 +197,7 @@ public sealed class CardClearOfFaces : Behaviour
                 return;
             // Of the view's own player, the whole of him: a card over his legs hides where he goes.
             Rect head = person == own ? HeadRoom.BodyOf(person) : HeadRoom.DrawnHeadOf(person);
-            float z = person.Transform.Position.Z;
-            Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, z)),
-                high = camera.WorldToScreenPoint(new Vector3(head.Max, z));
-            // Of a face at the view's edge, what the view shows of it.
-            Rect face = Rect.FromMinMax(
-                    Vector2.Min(low.AsVector2(), high.AsVector2()),
-                    Vector2.Max(low.AsVector2(), high.AsVector2())
-                )
-                .Intersect(seen);
-            if (low.Z < 0 || face.Width <= 0 || face.Height <= 0)
+            if (HeadRoom.ShownIn(camera, head, person.Transform.Position.Z) is not { } face)
                 continue;
             s_Faces.Add((face, person == own));
         }
