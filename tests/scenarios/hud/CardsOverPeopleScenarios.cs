@@ -33,23 +33,9 @@ public sealed class CardsOverPeopleScenarios
             game.BootToMenu();
             var failed = new List<string>();
             var cardsSeen = new HashSet<string>();
-            int crowds = 0;
-            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
-            for (int playlist = 0; playlist < playlists.Count; playlist++)
-            {
-                game.StartCampaign(playlist: playlist);
-                game.WaitForPrison();
-                string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
-                Player player = game.GetUp();
-                bool alone =
-                    playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
-                    == LevelScript.PRISON_TYPE.Tutorial;
-                CrowdMarkScenarios.FillViews(game, alone ? 1 : views);
-                foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
-                    if (Look(game, player, prison, crowd, views, failed, cardsSeen))
-                        crowds++;
-                game.LeavePrison();
-            }
+            int crowds = CrowdMarkScenarios.InEveryPrisonsCrowds(game, views, (prison, player, crowd) =>
+                Look(game, player, prison, crowd, views, failed, cardsSeen)
+            );
             Assert.True(crowds >= 4, $"{views} views: only {crowds} crowds were looked at");
             // The new looks card and the favour's card are among those found, or the search for them is at fault.
             Assert.Contains(nameof(CustomisationUnlockedHUD), cardsSeen);

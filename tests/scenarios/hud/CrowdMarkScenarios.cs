@@ -23,27 +23,46 @@ public sealed class CrowdMarkScenarios
             int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
             game.BootToMenu();
             var failed = new List<string>();
-            int crowds = 0;
-            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
-            for (int playlist = 0; playlist < playlists.Count; playlist++)
-            {
-                game.StartCampaign(playlist: playlist);
-                game.WaitForPrison();
-                Player player = game.GetUp();
-                // The lesson is played alone: nobody drops in beside its newcomer.
-                bool alone =
-                    playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
-                    == LevelScript.PRISON_TYPE.Tutorial;
-                FillViews(game, alone ? 1 : views);
-                string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
-                foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
-                    if (Look(game, player, prison, crowd, views, failed))
-                        crowds++;
-                game.LeavePrison();
-            }
+            int crowds = InEveryPrisonsCrowds(game, views, (prison, player, crowd) =>
+                Look(game, player, prison, crowd, views, failed)
+            );
             Assert.True(crowds >= 2, $"{views} views: only {crowds} crowds were looked at");
             Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
         });
+    }
+
+    /// <summary>
+    /// Plays each prison of the campaigns in turn, the lesson in one view (nobody drops in beside its newcomer) and
+    /// the others in so many, and has <paramref name="look"/> look at its crowds at roll call and at a meal, once the
+    /// player is up; <paramref name="arrival"/> sees each prison as it comes up, before he gets up. Answers how many
+    /// crowds were looked at.
+    /// </summary>
+    internal static int InEveryPrisonsCrowds(
+        GameDriver game,
+        int views,
+        Func<string, Player, Routines, bool> look,
+        Action<string>? arrival = null
+    )
+    {
+        int crowds = 0;
+        var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
+        for (int playlist = 0; playlist < playlists.Count; playlist++)
+        {
+            game.StartCampaign(playlist: playlist);
+            game.WaitForPrison();
+            string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+            arrival?.Invoke(prison);
+            Player player = game.GetUp();
+            bool alone =
+                playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
+                == LevelScript.PRISON_TYPE.Tutorial;
+            FillViews(game, alone ? 1 : views);
+            foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
+                if (look(prison, player, crowd))
+                    crowds++;
+            game.LeavePrison();
+        }
+        return crowds;
     }
 
     /// <summary>Has pads drop in beside the player until the screen is shared by so many views.</summary>

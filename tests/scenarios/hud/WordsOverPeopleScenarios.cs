@@ -44,27 +44,18 @@ public sealed class WordsOverPeopleScenarios
             int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
             game.BootToMenu();
             var failed = new List<string>();
-            int crowds = 0,
-                arrivals = 0;
-            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
-            for (int playlist = 0; playlist < playlists.Count; playlist++)
-            {
-                game.StartCampaign(playlist: playlist);
-                game.WaitForPrison();
-                string prison = LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+            int arrivals = 0;
+            int crowds = CrowdMarkScenarios.InEveryPrisonsCrowds(
+                game,
+                views,
+                (prison, player, crowd) => Look(game, player, prison, crowd, views, failed),
                 // The arrival is watched in one view: the newcomer arrives alone.
-                if (views == 1 && WatchArrival(game, prison, failed))
-                    arrivals++;
-                Player player = game.GetUp();
-                bool alone =
-                    playlists[playlist].m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType
-                    == LevelScript.PRISON_TYPE.Tutorial;
-                CrowdMarkScenarios.FillViews(game, alone ? 1 : views);
-                foreach (Routines crowd in new[] { Routines.RollCall, Routines.MealTime })
-                    if (Look(game, player, prison, crowd, views, failed))
-                        crowds++;
-                game.LeavePrison();
-            }
+                prison =>
+                {
+                    if (views == 1 && WatchArrival(game, prison, failed))
+                        arrivals++;
+                }
+            );
             Assert.True(crowds >= 4, $"{views} views: only {crowds} crowds were looked at");
             Assert.True(views > 1 || arrivals >= 2, $"only {arrivals} arrivals were watched");
             Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(120)));
