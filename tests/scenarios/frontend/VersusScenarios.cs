@@ -585,6 +585,9 @@ public sealed class LanVersusScenarios
         game.WaitSeconds(2);
         game.Press(Key.Escape);
         game.Choose("Text.Menu.Quit");
+        // A race is never saved, so the question speaks of no save to lose.
+        game.WaitUntil(() => game.Sees(Localization.Text("Text.Menu.ExitRace")), 3, "the race's question");
+        Assert.False(game.Sees("last save"), "the race's question speaks of a last save");
         game.Choose(Prompt.Yes);
     }
 

@@ -90,11 +90,14 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             NoxNetManager.NetOnlineMode && IsOnLocalNetwork && NoxNetManager.IsMasterClient
                 ? "Text.Dialog.ExitOnlineGame.Body"
             : IsTryOut ? "Text.Menu.OkToExitTryOut"
-            : SavesAs(SaveManager.SaveMode.Automatic) ? "Text.Menu.OkToExit"
+            : GameType == PrisonConfig.ConfigType.Versus || SavesAs(SaveManager.SaveMode.Automatic)
+                ? "Text.Menu.OkToExit"
             : "Text.Menu.OkToExitNoSave";
-        // The question says what leaving does to the game: it is saved on the way out only while it saves itself.
+        // The question says what leaving does to the game: it is saved on the way out only while it saves itself,
+        // and a race never is, so it speaks of no last save.
         string saving =
-            message is "Text.Menu.OkToExitNoSave" or "Text.Menu.OkToExitTryOut" ? ""
+            GameType == PrisonConfig.ConfigType.Versus ? Localization.Text("Text.Menu.ExitRace")
+            : message is "Text.Menu.OkToExitNoSave" or "Text.Menu.OkToExitTryOut" ? ""
             : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: false) == true
                 ? Localization.Text("Text.Menu.ExitSaves")
             : Localization.Text("Text.Menu.ExitDoesNotSave");
