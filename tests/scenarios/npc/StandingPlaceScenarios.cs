@@ -5,9 +5,10 @@ namespace Nox.Scenarios;
 /// <summary>
 /// Nobody the game sends somewhere to stand is sent onto another: not two guards to one spot of the canteen they watch,
 /// not a guard onto a seated man, not two guards to one stop of a round, not an inmate to the place in the roll-call
-/// line where the arrow sends the player. Measured over every pair of places held at once on one floor, at roll call,
-/// breakfast, free time and work time, in every prison of the catalogue: the place a man walks to when he walks to
-/// stand, or where he stands, sits or has stood a while.
+/// line where the arrow sends the player. Nor do two people at rest stand on each other, whatever brought them there:
+/// a patrol stop, a watch, a chase that ended, a job, a post, a crowd leaving a room. Measured over every pair of
+/// places held at once on one floor, through every routine of the day, in every prison of the catalogue: the place a
+/// man walks to when he walks to stand, or where he stands, sits or has stood a while.
 /// </summary>
 public sealed class StandingPlaceScenarios(ITestOutputHelper output)
 {
@@ -49,8 +50,8 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
                 (player, views) =>
                 {
                     var worst = new List<Overlap>();
-                    foreach (var (routine, room) in s_routines.Take(2))
-                        worst.Add(WatchRoutine(game, routine, room, $"{views} views"));
+                    foreach (Routines routine in new[] { Routines.RollCall, Routines.MealTime })
+                        worst.Add(WatchRoutine(game, PrisonDay.Day.GetFirstRoutineOfType(routine)!, $"{views} views"));
                     Overlap worstOfAll = worst.MaxBy(overlap => overlap.Share)!;
                     string figures = $"{views} views: {Figures} {worstOfAll}";
                     Log.Info(figures);
@@ -62,23 +63,36 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
             output.WriteLine(line);
     }
 
-    private static readonly (Routines, RoomBlob.eLocation?)[] s_routines =
-    [
-        (Routines.RollCall, RoomBlob.eLocation.RollCall),
-        (Routines.MealTime, RoomBlob.eLocation.MealHall),
-        (Routines.FreeTime, null),
-        (Routines.JobTime, null),
-    ];
+    // Where the arrow sends the player in a routine, so that he stands where a player would.
+    private static readonly Dictionary<Routines, RoomBlob.eLocation> s_goesTo = new()
+    {
+        [Routines.RollCall] = RoomBlob.eLocation.RollCall,
+        [Routines.MealTime] = RoomBlob.eLocation.MealHall,
+    };
+
+    /// <summary>Every routine of the day, each once, in the order of the clock from the first after the start.</summary>
+    private static List<RoutinesData.Routine> TheDay()
+    {
+        RoutineManager day = PrisonDay.Day;
+        var routines = new List<RoutinesData.Routine>();
+        for (int minute = 0; minute < 24 * 60; minute += 15)
+        {
+            if (
+                day.GetRoutineForTime(minute / 60, minute % 60) is { m_StartHour: >= 0 } routine
+                && !routines.Contains(routine)
+            )
+                routines.Add(routine);
+        }
+        int now = routines.IndexOf(day.GetCurrentRoutine()!);
+        return [.. routines.Skip(now + 1), .. routines.Take(now + 1)];
+    }
 
     private static void WatchTheDay(GameDriver game)
     {
         FavourPlaceScenarios.StartPlayingIn(game, game.Argument);
         var worst = new List<Overlap>();
-        foreach (var (routine, room) in s_routines)
-        {
-            if (PrisonDay.Day.GetFirstRoutineOfType(routine) != null)
-                worst.Add(WatchRoutine(game, routine, room, game.Argument));
-        }
+        foreach (RoutinesData.Routine routine in TheDay())
+            worst.Add(WatchRoutine(game, routine, game.Argument));
         Assert.NotEmpty(worst);
         Overlap worstOfAll = worst.MaxBy(overlap => overlap.Share)!;
         string figures =
@@ -92,15 +106,21 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
     /// Rings in the routine, walks the player where its arrow shows him and lets him stand there, then for a while
     /// measures every pair of places held at once; answers the worst, and leaves a shot of the player's view.
     /// </summary>
-    private static Overlap WatchRoutine(GameDriver game, Routines routine, RoomBlob.eLocation? room, string name)
+    private static Overlap WatchRoutine(GameDriver game, RoutinesData.Routine routine, string name)
     {
-        PrisonDay.SkipTo(routine);
+        RoutineManager day = PrisonDay.Day;
+        if (day.GetCurrentRoutine() != routine)
+            day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
         game.WaitSeconds(2);
-        if (room is { } kind && RoomManager.GetInstance()!.GetFirstRoomByLocation(kind) is { } place)
+        if (
+            s_goesTo.TryGetValue(routine.m_BaseRoutineType, out RoomBlob.eLocation kind)
+            && RoomManager.GetInstance()!.GetFirstRoomByLocation(kind) is { } place
+        )
             game.TryWalkTo(place.GetArrowPosition());
-        string phase = $"{name} {routine}";
+        string when = $"{routine.m_SubRoutineType} {routine.m_StartHour:D2}:{routine.m_StartMinutes:D2}";
+        string phase = $"{name} {when}";
         Overlap worst = Watch(game, phase);
-        game.Shot($"standing-places-{name.Replace(' ', '-')}-{routine}");
+        game.Shot($"standing-places-{name.Replace(' ', '-')}-{when.Replace(' ', '-').Replace(":", "")}");
         return worst;
     }
 
@@ -123,12 +143,27 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
             game.WaitSeconds(SampleSeconds);
             var sent = new List<Held>();
             var staying = new List<Held>();
+            var resting = new List<Held>();
             foreach (Character person in Character.GetAllCharacters())
             {
                 Vector3 at = person.Transform.Position;
                 if (!still.TryGetValue(person, out var was) || Vector3.Distance(was.At, at) > StillWithin)
                     still[person] = was = (at, time);
-                if (!Counts(person))
+                if (!TakesRoom(person))
+                    continue;
+                bool sits = Sits(person);
+                // One who has just sat down slides onto his seat for a moment before he is at rest there.
+                bool rests = time - was.Since >= (sits ? SampleSeconds : RestSeconds);
+                if (rests)
+                {
+                    string how =
+                        lastSent.TryGetValue(person, out Vector3 last)
+                            ? $"last sent to {last.XY:F2}, {(sits ? "sitting" : "standing")} at"
+                        : sits ? "sitting at"
+                        : "standing at";
+                    resting.Add(new(person, at, $"at rest {how}"));
+                }
+                if (ComesToSomebody(person))
                     continue;
                 if (person.GetComponent<AICharacter>()?.PlaceToStand is { } place)
                 {
@@ -138,13 +173,13 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
                 }
                 if (person is Player && person.m_RoutineTargetLocation is { } target)
                     staying.Add(new(person, target.GetArrowPosition(), "shown by the arrow to"));
-                if (Sits(person))
+                if (sits)
                 {
                     staying.Add(new(person, at, "sitting at"));
                     if (person.AnyInteractingObject is ChairInteraction seat)
                         satAt[seat] = at;
                 }
-                else if (person is Player || time - was.Since >= RestSeconds)
+                else if (person is Player || rests)
                     staying.Add(
                         new(
                             person,
@@ -154,6 +189,12 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
                                 : "standing at"
                         )
                     );
+            }
+            // Two people at rest keep apart, whatever each came there for.
+            foreach (var (index, one) in resting.Index())
+            {
+                foreach (Held other in resting.Skip(index + 1))
+                    worst = Worse(worst, Measure(one, other, phase));
             }
             // A guard keeps out of the seats, where a man may sit down at any moment: an empty one's place is where
             // its last man sat, or, for one nobody sat on yet, where men sit on their seats as a rule.
@@ -195,22 +236,31 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
         return worst;
     }
 
-    private static Overlap Worse(Overlap worst, Overlap pair) => pair.Share > worst.Share ? pair : worst;
+    private static Overlap Worse(Overlap worst, Overlap pair)
+    {
+        if (pair.Share > MostOverlap && s_told.Add($"{pair.Phase} {pair.Pair}"))
+            Log.Info($"overlap {pair}");
+        return pair.Share > worst.Share ? pair : worst;
+    }
+
+    // Each pair that lay too far into each other, told once as it was first seen.
+    [ThreadStatic]
+    private static HashSet<string>? s_toldThisGame;
+    private static HashSet<string> s_told => s_toldThisGame ??= [];
 
     /// <summary>
     /// Whether somebody takes up room where he is: not the show's crowd, ghosts, the dog, the bodies of players nobody
-    /// plays, people lying, carried or hidden, people at a thing they use, or a man on his way to someone else (who
-    /// is sent to that man, not to a place, and stops by him as his errand allows).
+    /// plays, people lying, carried or hidden, or people at a thing they use. A man on his way to someone else is sent
+    /// to that man, not to a place, and stops by him as his errand allows; once at rest he keeps apart like anybody.
     /// </summary>
-    private static bool Counts(Character person) =>
+    private static bool TakesRoom(Character person) =>
         person.SceneObject.ActiveInHierarchy
         && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
         && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
         && !person.GetIsKnockedOut()
         && !person.IsBeingCarried()
         && !person.m_bIsHidden
-        && (!person.IsInteracting() || Sits(person))
-        && !ComesToSomebody(person);
+        && (!person.IsInteracting() || Sits(person));
 
     private static bool ComesToSomebody(Character person) =>
         person.GetComponent<TreeOwner>()?.DescribeActivity() is { } doing
@@ -230,19 +280,25 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
         return new(
             phase,
             Math.Max(0, 1 - seen),
-            $"{Describe(one)} and {Describe(other)}, {Math.Abs(apart.X):F2} across and {Math.Abs(apart.Y):F2} up and down"
+            $"{Describe(one)} and {Describe(other)}, {Math.Abs(apart.X):F2} across and {Math.Abs(apart.Y):F2} up and down",
+            $"{one.Who.Name} {one.How} / {other.Who.Name} {other.How}"
         );
     }
 
     private static string Describe(Held held) =>
         held.Seat
             ? $"{held.How} {held.Place.XY:F2}"
-            : $"{held.Who.Name} ({held.Who.m_CharacterRole}, {held.How} {held.Place.XY:F2}, {held.Who.GetComponent<TreeOwner>()?.DescribeActivity()})";
+            : $"{held.Who.Name} ({held.Who.m_CharacterRole}, {held.How} {held.Place.XY:F2}, {held.Who.GetComponent<TreeOwner>()?.DescribeActivity()}{Walk(held.Who)})";
+
+    private static string Walk(Character who) =>
+        who.GetComponent<AICharacter>()?.m_AIMovement is { IsPathing: true } walk
+            ? $", walking on to {walk.CurrentTargetWaypointPosition.XY:F2}"
+            : "";
 
     /// <summary>A place somebody holds, or an empty seat that he is measured against.</summary>
     private sealed record Held(Character Who, Vector3 Place, string How, bool Seat = false);
 
-    private sealed record Overlap(string Phase, float Share, string Who)
+    private sealed record Overlap(string Phase, float Share, string Who, string Pair = "")
     {
         public override string ToString() => $"{Phase}: {Share:P0} ({Who})";
     }
