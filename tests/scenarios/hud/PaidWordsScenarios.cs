@@ -96,6 +96,10 @@ public sealed class PaidWordsScenarios
             game.WaitSeconds(0.5f);
             game.Shot(shot);
             Assert.NotNull(Said(player, paid));
+            // The meals card and the clock's new word come at the same moment: the pay stays up long enough to be
+            // read after a look at them.
+            game.WaitSeconds(5);
+            Assert.NotNull(Said(player, paid));
         });
     }
 

@@ -50,6 +50,49 @@ public sealed class LaundryScenarios
         });
     }
 
+    [Fact]
+    public void A_basket_set_down_short_of_a_washer_lands_on_the_floor_and_the_words_say_where_it_goes()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.OpenCampaign();
+            var job = (FilteredCarryableIntoConsumerJob)JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the laundry's key");
+            JobScenarios.TakeAtTheBoard(game, "Laundry");
+            RoutineManager.GetInstance()!.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+
+            uint tag = LiftABasket(game, job);
+            CarryableObjectConsumer washer = job.Consumers.First(one => one.m_ProcessingTags.Contains(tag));
+            var basket = (CarryObjectInteraction)game.Player.GetInteractiveObject()!;
+
+            // A tile short of the washer the frame lies on the floor, and so does the basket.
+            Assert.True(
+                NavMeshUtil.GetPositionOnNavMesh(washer.Transform.Position - 2 * Vector3.UnitY, out var short_)
+            );
+            game.WalkTo(short_);
+            game.Face(Key.W);
+            game.Press(Key.R);
+            game.WaitUntil(() => !game.Player.IsCarryingObject(), 3, "the basket set down");
+            Assert.Equal(0, job.QuotaAchieved);
+            Assert.False(washer.IsProcessing());
+            Assert.True(basket.Transform.Position.Y < washer.Transform.Position.Y - 0.5f, "the basket on the floor");
+
+            // The words a newcomer reads then say it goes where the frame is, and that close up it goes in.
+            foreach (string words in (string[])["Text.Tutorial.PutDown.1", "Text.Tutorial.PutDownObject.Say.1"])
+                Assert.Contains("green frame", Localization.Text(words));
+
+            // Lifted again from where he stands and taken right up to the washer, the use key puts it in.
+            game.WaitUntil(game.Player.CanCarryObject, 3, "the basket within reach");
+            game.Press(Key.R);
+            game.WaitUntil(game.Player.IsCarryingObject, 3, "the basket lifted again");
+            game.Approach(washer);
+            game.Press(Key.E);
+            game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the basket in the washer");
+        });
+    }
+
     private static uint LiftABasket(GameDriver game, FilteredCarryableIntoConsumerJob job)
     {
         game.UseThing(job.ObjectDispensers[0]);

@@ -10,7 +10,7 @@ public sealed partial class JobsManager
     private const float QuotaLineSeconds = 2;
     private const string AttemptsLeftToken = "$ATTEMPTS_LEFT";
     private const string MoneyToken = "$MONEY";
-    private const float PaidLineSeconds = 4;
+    private const float PaidLineSeconds = 8;
 
     private void OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
     {
