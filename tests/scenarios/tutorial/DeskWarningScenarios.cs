@@ -46,7 +46,11 @@ public sealed class DeskWarningScenarios
             }
             Assert.True(desk != null, "no other man's desk came in front of the player");
             Assert.False(InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID));
-            game.WaitUntil(() => game.Sees("That's a desk"), 3, "the desks lesson's words at another man's desk");
+            game.WaitUntil(
+                () => game.Sees("like every desk, box and locker"),
+                3,
+                "the desks lesson's words at another man's desk"
+            );
             Assert.True(
                 game.Sees("a guard who sees you"),
                 "before another man's desk is opened nothing says what searching it brings"
