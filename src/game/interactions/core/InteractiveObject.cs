@@ -117,6 +117,12 @@ public partial class InteractiveObject : NoxBehaviour, FloorInteractionPoint
 
     public virtual bool ShouldShowNameplateWhenNearby() => true;
 
+    /// <summary>
+    /// Whether a use is over in a moment, one man after another, as a tray is taken off a pile: whoever uses it then
+    /// neither hides it nor keeps it from the next man for longer than that moment.
+    /// </summary>
+    public virtual bool IsUsedInPassing() => false;
+
     public virtual bool ShouldResetAnimatorWithInteractiveUser() => false;
 
     public virtual void SetNormalizedAnimTime(float time) { }

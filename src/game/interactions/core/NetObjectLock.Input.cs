@@ -81,6 +81,10 @@ public partial class NetObjectLock
 
     public bool AnyInteractionVisible() => Any(true, static (each, visible) => each.InteractionVisibility() == visible);
 
+    /// <summary>Whether every use of the object is over in a moment, so that one using it stands for it only then.</summary>
+    public bool IsUsedInPassing() =>
+        m_AllInteractions.Count > 0 && !Any(false, static (each, passing) => each.IsUsedInPassing() == passing);
+
     public bool ShouldShowNameplateWhenNearby()
     {
         bool show = false;

@@ -16,6 +16,8 @@ public sealed class TrayInteraction : AnimatedInteraction
 
     public override bool LeaveCharacterPositionUnAltered() => true;
 
+    public override bool IsUsedInPassing() => true;
+
     public override void OnStartInteraction(Character character)
     {
         base.OnStartInteraction(character);

@@ -193,6 +193,8 @@ public partial class Player
         bool mayHold = offersHold || NoxDesktopInputModule.IsUsingJoystick(Controls!.Id);
         if (offersHold && m_PrimaryTimePressed > SecondsBeforeHoldShows)
             ShowHold(m_PrimaryTimePressed / m_PressAndHoldDownTime);
+        if (!IsHeld(PrimaryAction) && IsBusyForAMoment(target))
+            return true;
         if (!IsHeld(PrimaryAction) || (mayHold && m_PrimaryTimePressed >= m_PressAndHoldDownTime))
             target.ProcessPrimaryInteractions(
                 this,
@@ -201,6 +203,13 @@ public partial class Player
             );
         return true;
     }
+
+    /// <summary>
+    /// Another man is taking from a pile in passing just as the key comes up: the press waits the moment until he has
+    /// done, rather than being refused without a word.
+    /// </summary>
+    private bool IsBusyForAMoment(NetObjectLock target) =>
+        target.IsUsedInPassing() && target.GetLocalOrNetworkSycnedCharacter().Live() is { } user && user != this;
 
     /// <summary>Measures a second or third button, and is true once it is released or has been held long enough.</summary>
     private bool IsPressOver(ref float seconds, ref bool processed, string action, NetObjectLock target)

@@ -107,7 +107,12 @@ public partial class Player
         );
 
     private bool IsUnderway(string action, float secondsPressed) =>
-        secondsPressed > 0 && (IsHeld(action) || WentUp(action));
+        secondsPressed > 0
+        && (
+            IsHeld(action)
+            || WentUp(action)
+            || (action == PrimaryAction && m_NearestInteractiveObject is { } held && IsBusyForAMoment(held))
+        );
 
     /// <summary>
     /// Whether the thing a press was begun on is still there to be used: within the player's reach, or still pointed
@@ -118,7 +123,8 @@ public partial class Player
         if (held.Live() is not { } thing || !thing.IsVisibleToProximityDetector())
             return false;
         if (
-            thing.GetLocalOrNetworkSycnedCharacter().Live() is { } user
+            !thing.IsUsedInPassing()
+            && thing.GetLocalOrNetworkSycnedCharacter().Live() is { } user
             && user != this
             && user.GetNetObjectLock().Live() is { } standsFor
             && standsFor != thing
@@ -276,9 +282,12 @@ public partial class Player
             m_CurrentNearbyItems.AddRange(items);
             foreach (NetObjectLock thing in locks)
             {
-                // An object in use stands for whoever is using it.
-                var offered = thing.Live()?.GetLocalOrNetworkSycnedCharacter().Live()?.GetNetObjectLock().Live()
-                    ?? thing;
+                // An object in use stands for whoever is using it, but for a pile that one man after another takes
+                // from: the man who takes from it in passing does not hide it.
+                var offered =
+                    thing.Live() is { } used && used.IsUsedInPassing()
+                        ? thing
+                        : thing.Live()?.GetLocalOrNetworkSycnedCharacter().Live()?.GetNetObjectLock().Live() ?? thing;
                 if (!m_CurrentNearbyInteractiveObjects.Contains(offered))
                     m_CurrentNearbyInteractiveObjects.Add(offered);
             }
