@@ -67,8 +67,6 @@ public partial class Player
     {
         base.RoutineChanged(oldRoutine, routine, forced);
         Routines? now = routine?.m_BaseRoutineType;
-        if (IsOwnedHere && now == Routines.JobTime && oldRoutine != null)
-            TellWhereWorkWantsAManWithNoJob();
         if (!IsOwnedHere || !(ConfinesToCell(now) || ConfinesToCell(oldRoutine?.m_BaseRoutineType)))
             return;
 
@@ -133,19 +131,6 @@ public partial class Player
         if (IsPathing())
             TravelToPosition(m_FinalTargetWorldPositionForPathing, true);
     }
-
-    /// <summary>
-    /// Work time sends one who has no job to the job office; the corner says only "Work", so a newcomer is told what is
-    /// wanted of him there, before the guards start counting him late.
-    /// </summary>
-    private void TellWhereWorkWantsAManWithNoJob()
-    {
-        if (m_RoutineTargetLocation.Live()?.location == eLocation.JobOffice && !m_bRoutineTargetLocationReached)
-            Cue.Say(this, NoJobAtWorkTimeLine, SpeechTone.Negative, NoJobAtWorkTimeSeconds, Cue.UrgentPriority);
-    }
-
-    private const string NoJobAtWorkTimeLine = "Text.Jobs.NoJobAtWorkTime";
-    private const float NoJobAtWorkTimeSeconds = 6;
 
     private static bool IsCell(RoomBlob? room) => room.Live()?.location == eLocation.InmateCell;
 
