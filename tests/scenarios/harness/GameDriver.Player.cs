@@ -107,6 +107,13 @@ public sealed partial class GameDriver
     /// </summary>
     public void WalkTo(Vector3 destination) => WalkTo(destination, Player, SteerByKeys);
 
+    /// <summary>Walks there as <see cref="WalkTo(Vector3)"/> does, looking about at every step on the way.</summary>
+    public void WalkTo(Vector3 destination, Action onTheWay) => WalkTo(destination, Player, (walker, point) =>
+        {
+            onTheWay();
+            return SteerByKeys(walker, point);
+        });
+
     /// <summary>Walks the player of a pad there with its left stick, as the keyboard player walks with the keys.</summary>
     public void WalkTo(Vector3 destination, int pad) =>
         WalkTo(destination, PlayerOfPad(pad), (walker, point) => SteerByStick(walker, point, pad));

@@ -73,7 +73,8 @@ public sealed class ArrowWayScenarios
 
     /// <summary>
     /// At every bell of the day that sends him somewhere, from each place the day takes him to, the routine's arrow
-    /// brings a player there before he is late: the places are the rooms the day's routines name, found afresh.
+    /// brings a player there before he is late: the places are the rooms the day's routines name, found afresh. He has
+    /// no job, so work time sends him to the job office.
     /// </summary>
     [Fact]
     public void At_Kilnworth_every_routines_arrow_from_every_routines_place_brings_a_player_there_in_time()
@@ -87,6 +88,7 @@ public sealed class ArrowWayScenarios
                     r.m_BaseRoutineType
                         is Routines.RollCall
                             or Routines.MealTime
+                            or Routines.JobTime
                             or Routines.Exercise
                             or Routines.ShowerTime
                 )
@@ -107,6 +109,7 @@ public sealed class ArrowWayScenarios
                         .Select(RoomManager.GetInstance()!.GetFirstRoomByLocation)
                         .OfType<RoomBlob>()
                 )
+                .Distinct()
                 .ToList();
             var failures = new List<string>();
             int walks = 0;

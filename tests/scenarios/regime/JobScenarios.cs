@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nox.Scenarios;
 
 /// <summary>Work as a player meets it: the board in the job office, the key, job time in the room and the wage.</summary>
@@ -135,6 +137,17 @@ public sealed class JobScenarios
         game.WaitUntil(() => game.Sees("It can be yours"), 5, "the job's details");
         game.Choose("Apply");
         game.WaitUntil(() => game.Sees("got the job"), 10, "the job granted");
+        // He is told when to report: now, or at the hour work time starts.
+        RoutineManager day = PrisonDay.Day;
+        var work = day.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.JobTime);
+        string when =
+            day.GetCurrentRoutineBaseType() == Routines.JobTime
+                ? "It is work time now"
+                : string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Report at work time, at {work.m_StartHour:00}:{work.m_StartMinutes:00}."
+                );
+        Assert.True(game.Sees(when), $"the granted job does not say \"{when}\"");
         game.Choose("OK");
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the board closed");
     }

@@ -22,15 +22,23 @@ public sealed class WorkTimeHeatScenarios
             }
             Assert.True(player.m_bIsTardy, "late once the time to get to work has run out");
             float heatWhenLate = stats.Heat;
+            bool told = false;
+            bool Told() => told |= game.Sees("that's heat");
 
             Vector3 square = RoomManager
                 .GetInstance()!
                 .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
                 .GetArrowPosition();
-            game.WalkTo(square);
-            Await(game, 60, () => stats.Heat > heatWhenLate);
+            game.WalkTo(square, () => Told());
+            Await(game, 60, () =>
+            {
+                Told();
+                return stats.Heat > heatWhenLate;
+            });
             // The guard's notice says why the heat rose, in the chat and in the prison's stars.
             game.WaitUntil(() => game.Sees("lateness"), 2f, "the chat's line that a guard saw the player late");
+            // And his own words say why his heat rose, as it first rises.
+            Assert.True(told || game.Sees("that's heat"), "no word over the player of why his heat rose");
             game.Shot("late-for-work-seen");
 
             // The next routine forgives the lateness, and the heat goes at half a point a second.

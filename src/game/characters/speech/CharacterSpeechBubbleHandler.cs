@@ -299,7 +299,9 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
     /// <summary>
     /// An aside on show steps back behind the first other line that waits, which would otherwise go unseen for having
-    /// waited too long: what a thing answers its user is never lost to what he tells himself.
+    /// waited too long: what a thing answers its user is never lost to what he tells himself. A line that has
+    /// already waited past its time is dropped on the way, as it would be at the front: brought forward, a door's word
+    /// from pushes ago would stand in front of the word of the door pushed now.
     /// </summary>
     /// <returns>Whether another line has come first.</returns>
     private bool GiveWayToAnswer()
@@ -309,8 +311,16 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
             return false;
 
         int answer = 1;
-        while (answer < m_SpeechBuffer.Count && s_Asides.Contains(m_SpeechBuffer[answer].m_Text))
-            answer++;
+        while (answer < m_SpeechBuffer.Count)
+        {
+            SpeechData waiting = m_SpeechBuffer[answer];
+            if (s_Asides.Contains(waiting.m_Text))
+                answer++;
+            else if (waiting.m_CutoffEpoch < UpdateManager.time)
+                Drop(answer);
+            else
+                break;
+        }
         if (answer == m_SpeechBuffer.Count)
             return false;
 

@@ -67,6 +67,8 @@ public partial class Player
     {
         base.RoutineChanged(oldRoutine, routine, forced);
         Routines? now = routine?.m_BaseRoutineType;
+        if (IsOwnedHere && now == Routines.JobTime && oldRoutine != null)
+            TellWhereWorkWantsAManWithNoJob();
         if (!IsOwnedHere || !(ConfinesToCell(now) || ConfinesToCell(oldRoutine?.m_BaseRoutineType)))
             return;
 
@@ -130,6 +132,29 @@ public partial class Player
         m_bPrimaryProcessed = m_bSecondaryProcessed = m_bTertiaryProcessed = true;
         if (IsPathing())
             TravelToPosition(m_FinalTargetWorldPositionForPathing, true);
+    }
+
+    /// <summary>
+    /// Work time sends one who has no job to the job office; the corner says only "Work", so a newcomer is told what is
+    /// wanted of him there, before the guards start counting him late.
+    /// </summary>
+    private void TellWhereWorkWantsAManWithNoJob()
+    {
+        if (m_RoutineTargetLocation.Live()?.location == eLocation.JobOffice && !m_bRoutineTargetLocationReached)
+            SayAside(NoJobAtWorkTimeLine, NoJobAtWorkTimeSeconds);
+    }
+
+    private const string NoJobAtWorkTimeLine = "Text.Jobs.NoJobAtWorkTime";
+    private const float NoJobAtWorkTimeSeconds = 6;
+
+    /// <summary>
+    /// Says to himself what the routine wants of him. It comes before his idle talk, yet gives way to whatever he has
+    /// just caused, a locked door's word or a thing's answer, and is said again after it.
+    /// </summary>
+    private void SayAside(string textID, float seconds)
+    {
+        CharacterSpeechBubbleHandler.CountAsAside(Localization.Text(textID));
+        Cue.Say(this, textID, SpeechTone.Negative, seconds, Cue.UrgentPriority);
     }
 
     private static bool IsCell(RoomBlob? room) => room.Live()?.location == eLocation.InmateCell;

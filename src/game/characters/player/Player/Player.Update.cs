@@ -39,6 +39,7 @@ public partial class Player
         if (IsOwnedHere)
         {
             CheckJobOfficerMissed();
+            ExplainHeatFromLateness();
             CountDaysWithoutHeat();
         }
         GiveUpOnLostAnswer();
@@ -150,6 +151,32 @@ public partial class Player
         );
         m_RoutineTargetLocation = null;
         m_bRoutineTargetLocationReached = true;
+    }
+
+    private const string SeenLateLine = "Text.Routine.SeenLate";
+    private const float SeenLateLineSeconds = 5;
+
+    /// <summary>Real seconds before a late man's rising heat is put into words again.</summary>
+    private const float SeenLateLineEverySeconds = 30;
+
+    private float m_HeatLastFrame;
+    private float m_SeenLateLineCountdown;
+
+    /// <summary>
+    /// Heat that rises because guards or cameras see him late shows only as a figure creeping up: the first rise, and
+    /// one now and then after it, is put into his own words with the cure.
+    /// </summary>
+    private void ExplainHeatFromLateness()
+    {
+        float heat = m_CharacterStats.Heat;
+        if (m_SeenLateLineCountdown > 0)
+            m_SeenLateLineCountdown -= UpdateManager.deltaTime;
+        if (heat > m_HeatLastFrame && m_bIsTardy && m_SeenLateLineCountdown <= 0)
+        {
+            SayAside(SeenLateLine, SeenLateLineSeconds);
+            m_SeenLateLineCountdown = SeenLateLineEverySeconds;
+        }
+        m_HeatLastFrame = heat;
     }
 
     private void CountDaysWithoutHeat()

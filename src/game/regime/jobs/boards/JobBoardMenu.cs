@@ -256,9 +256,38 @@ public sealed class JobBoardMenu : Behaviour
     {
         m_SelectedJob = JobType.Invalid;
         ShowOnly(m_JobGranted);
+        SayWhenWorkTimeIs();
         Select(m_JobGrantedOk);
         UISound.Play(Events.Play_UI_Give_Item_Accept);
     }
+
+    /// <summary>"Report at work time" means little to a newcomer who has not seen a work time yet: the hour is said.</summary>
+    private void SayWhenWorkTimeIs()
+    {
+        if (m_JobGranted.Live()?.GetComponentInChildren<NoxText>() is not { } body)
+            return;
+
+        if (RoutineManager.GetInstance().Live() is not { } day)
+        {
+            body.SetLocalisedTextCatchAll(GrantedBodyTag);
+            return;
+        }
+
+        var work = day
+            .m_RoutinesData.Live()
+            ?.m_Routines.FirstOrDefault(routine => routine.m_BaseRoutineType == Routines.JobTime);
+        if (work == null || day.GetCurrentRoutineBaseType() == Routines.JobTime)
+        {
+            body.SetLocalisedTextCatchAll(work == null ? GrantedBodyTag : GrantedBodyNowTag);
+            return;
+        }
+        string hour = string.Create(CultureInfo.InvariantCulture, $"{work.m_StartHour:00}:{work.m_StartMinutes:00}");
+        body.SetNonLocalizedText(Localization.Text(GrantedBodyAtTag).Replace("$time", hour), checkMarkup: false);
+    }
+
+    private const string GrantedBodyTag = "Text.JobBoard.GrantedBody";
+    private const string GrantedBodyAtTag = "Text.JobBoard.GrantedBodyAt";
+    private const string GrantedBodyNowTag = "Text.JobBoard.GrantedBodyNow";
 
     private void ShowStatus(JobsManager jobs, Player player)
     {
