@@ -49,11 +49,26 @@ public sealed class PlateFaceScenarios
             // line, and just behind one whose plate went up over the player's own head. At a table the player may
             // face the free seat instead, which leaves no man's plate to measure.
             // Where the free seats fall decides how often that is so for one man: a player who finds the seat at hand
-            // rather than the man goes on to the next man at the tables.
+            // rather than the man goes on to the next man at the tables. He walks up behind a man who still sits there
+            // with his back to the aisle, up the screen; one who faces up the screen has the table at his back.
             Vector2[] behind = [new(0.55f, 0.6f), new(-0.45f, 0.6f), new(0, 0.6f), new(0.7f, 0.9f), new(-0.7f, 0.9f)];
             measured = 0;
-            foreach (Character sitter in SeatedAtBreakfast(game).Take(4))
+            List<Character> tried = [];
+            bool SitsWithHisBackToTheAisle(Character man) =>
+                man.AnyInteractingObject is ChairInteraction && man.GetFacingDirection().Y < 0 && !tried.Contains(man);
+            // Men get up from their trays as he goes round them; when no man he has not tried still sits, he waits for
+            // the next breakfast.
+            List<Character> seated = [];
+            for (int breakfasts = 0; tried.Count < 6 && measured < 3; )
             {
+                if (seated.FirstOrDefault(SitsWithHisBackToTheAisle) is not { } sitter)
+                {
+                    if (++breakfasts > 3)
+                        break;
+                    seated = SeatedAtBreakfast(game);
+                    continue;
+                }
+                tried.Add(sitter);
                 PrisonDay.SendOthersAwayFrom(sitter, player, unless: other =>
                     other.AnyInteractingObject is ChairInteraction
                 );
@@ -61,9 +76,8 @@ public sealed class PlateFaceScenarios
                 measured = behind.Count(at =>
                     LookFrom(game, player, camera, sitter, at, $"seated-{count}", failed, onlyWhereHeKeeps: true)
                 );
-                if (measured >= 3)
-                    break;
             }
+            Assert.True(tried.Count > 0, $"{count} views: nobody sat with his back to the aisle at breakfast");
             Assert.True(measured >= 3, $"{count} views: a man's plate showed from {measured} places behind the table");
 
             Assert.True(failed.Count == 0, $"{count} views: " + string.Join("; ", failed));
@@ -278,8 +292,8 @@ public sealed class PlateFaceScenarios
     }
 
     /// <summary>
-    /// Puts the clock a minute before breakfast, waits for inmates to sit at the tables, and stops every mind: the men
-    /// sitting, the first to sit first.
+    /// Puts the clock a minute before breakfast, waits for inmates to sit at the tables, four of them with their backs
+    /// to the aisle, and stops every mind: the men sitting, the first to sit first.
     /// </summary>
     private static List<Character> SeatedAtBreakfast(GameDriver game)
     {
@@ -304,10 +318,12 @@ public sealed class PlateFaceScenarios
             () =>
             {
                 Gather();
-                return seated.Count > 0;
+                return seated.Count(person =>
+                        person.AnyInteractingObject is ChairInteraction && person.GetFacingDirection().Y < 0
+                    ) >= 4;
             },
             180,
-            "an inmate sitting down to breakfast"
+            "four inmates sitting down to breakfast with their backs to the aisle"
         );
         game.WaitSeconds(3);
         Gather();
