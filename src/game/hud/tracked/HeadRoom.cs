@@ -152,6 +152,64 @@ public static class HeadRoom
     }
 
     /// <summary>
+    /// Where the mark over a seated man's head, hung at <paramref name="mark"/> (world units) as over a man on his feet,
+    /// stands: over his head where his doll draws it, lower than standing. A seller's coin or a favour's "!" is his only
+    /// there: under his feet it reads as the next man's, and beside his face it hangs loose over the aisle or the table.
+    /// Where the face of the man seated behind him is in its way, as one seat up a bench's column, it settles lower, on
+    /// his hair down to his brows, so that it ends under that man's chin. Answers how far to move it.
+    /// </summary>
+    public static Vector2 PlaceOverSeatedHead(Rect mark, Character owner, int floorIndex)
+    {
+        Rect his = DrawnHeadOf(owner);
+        Rect standing = HeadOver(owner.Transform.Position);
+        var over = new Vector2(his.Center.X - mark.Center.X, his.YMax - standing.YMax);
+        Rect hung = mark with { X = mark.X + over.X, Y = mark.Y + over.Y };
+        s_Heads.Clear();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                person == null
+                || person == owner
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floorIndex
+            )
+                continue;
+            Rect head = DrawnHeadOf(person);
+            // One drawn within him, as a guard walking the benches through a seated man, hides his face whatever
+            // is done; and only heads over his face can be in the way of a mark over it.
+            if (head.Overlaps(his) || head.Center.Y <= his.Center.Y || Apart(head, hung) > Near)
+                continue;
+            s_Heads.Add(head);
+        }
+        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        if (!CoversAny(hung, heads))
+            return over;
+
+        float raise = RaiseOver(hung, heads);
+        Rect raised = hung with { Y = hung.Y + raise };
+        if (ReadsAsHis(raised, his, heads))
+            return over with { Y = over.Y + raise };
+
+        // Down under the lowest chin in its way, but never onto his own face.
+        float lowest = float.MaxValue;
+        foreach (Rect head in heads)
+            if (Covers(hung, head))
+                lowest = MathF.Min(lowest, head.Y);
+        float brows = his.Y + his.Height * FaceShareOfHead;
+        float down = MathF.Max(lowest + ChinLeeway - hung.YMax, brows - hung.Y);
+        return over with { Y = over.Y + MathF.Min(0, down) };
+    }
+
+    /// <summary>
+    /// How much of a drawn head, from the bottom of its picture, is face: the brows lie this far up it, the hair over
+    /// them.
+    /// </summary>
+    private const float FaceShareOfHead = 8f / 14;
+
+    /// <summary>How far a mark settled under a chin may reach past it, in tiles: a pixel, which hides nothing of a face.</summary>
+    private const float ChinLeeway = 1f / Sprite.PixelsPerTile;
+
+    /// <summary>
     /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads
     /// of <paramref name="others"/> and nearer his than theirs: where it hangs; else, in this order, moved aside at
     /// that height, raised over the heads in its way, under his feet, beside his head, just under his chin (on his

@@ -194,7 +194,8 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
     }
 
     // A man's mark stands on his head, which at a bench or in a line is where the face of the man sitting or standing
-    // just behind him is: it moves to where it covers no face and is still nearer his head than anyone else's.
+    // just behind him is: it moves to where it covers no face and is still nearer his head than anyone else's. Seated,
+    // his head is drawn lower, and the mark goes down with it.
     private static void KeepMarkOffFaces(NoxTrackedUIElement element)
     {
         if (element.m_Icon.Live() is not { } icon || icon.Transform is not RectTransform mark)
@@ -209,7 +210,11 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
             || reporter != owner.m_TrackableElementReporter
         )
             return;
-        Vector2 move = HeadRoom.PlaceClearOfFaces(mark.GetBoundsIn(null), owner, owner.GetFloorIndex());
+        Rect hung = mark.GetBoundsIn(null);
+        Vector2 move =
+            owner.m_CharacterStats.Live()?.GetCharacterState() == StatModifierEnum.Sitting
+                ? HeadRoom.PlaceOverSeatedHead(hung, owner, owner.GetFloorIndex())
+                : HeadRoom.PlaceClearOfFaces(hung, owner, owner.GetFloorIndex());
         if (move != Vector2.Zero && mark.Parent.Live() is { } parent)
             mark.AnchoredPosition = rest + move / parent.WorldScale.AsVector2();
     }

@@ -1,0 +1,115 @@
+using IconType = Nox.Game.Characters.CharacterIconHandler.IconType;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// At the benches and tables of a meal, the seller's coin and the favour's "!" over a seated man hang over his head as
+/// his doll draws it: not under his feet, not loose in the aisle beside him, and on nobody's face. In one view and in
+/// four.
+/// </summary>
+public sealed class SeatedMarkScenarios
+{
+    [Theory]
+    [InlineData("ZevUradArar", 1)]
+    [InlineData("ZevUradArar", 4)]
+    [InlineData("Divovi_Zerud", 1)]
+    [InlineData("Divovi_Zerud", 4)]
+    [Trait("Shots", "yes")]
+    public void A_seated_mans_mark_hangs_over_his_own_head_and_on_no_face(string prison, int views)
+    {
+        using var scenario = new Scenario { Argument = $"{prison} {views}", Limit = TimeSpan.FromMinutes(12) };
+        scenario.Play(game =>
+        {
+            string[] told = game.Argument!.Split(' ');
+            int views = int.Parse(told[1], System.Globalization.CultureInfo.InvariantCulture);
+            game.Boot($"-Commando:/LoadLevel:{told[0]}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            CrowdMarkScenarios.FillViews(game, views);
+            Character[] seated = CrowdMarkScenarios.Gather(game, Routines.MealTime) ?? [];
+            Assert.True(seated.Length >= 6, $"only {seated.Length} men sat down to the meal");
+
+            // Every man at the tables sells something or has a favour to give, so that each mark is seen in every
+            // place a seat can put it: a column of a bench, a row of chairs, the end of a table.
+            for (int i = 0; i < seated.Length; i++)
+                seated[i].m_IconHandler!.DisplayIcon(i % 2 == 0 ? IconType.Vendor : IconType.Quest);
+            game.Step(3);
+
+            var failed = new List<string>();
+            int looked = 0;
+            foreach (Character man in seated.Take(8))
+            {
+                // Beside the tables, a little off, as a player comes up the aisle to buy.
+                player.Teleport(
+                    NavMeshUtil.GetNearestValid4DirectionPosition(
+                        man.Transform.Position + new Vector3(0.3f, -2.2f, 0),
+                        -Vector3.UnitY
+                    )
+                );
+                game.WaitSeconds(0.6f);
+                game.Step(2);
+                Canvases.ForceUpdate();
+                int before = failed.Count;
+                looked += Measure(player, $"{told[0]} in {views} views", failed);
+                if (failed.Count > before)
+                    game.Shot($"seated-mark-{told[0]}-{views}-views-fault");
+            }
+            game.Shot($"seated-mark-{told[0]}-{views}-views");
+            Assert.True(looked >= 6, $"only {looked} marks over seated men were in sight");
+            Assert.True(failed.Count == 0, string.Join("\n", failed.Distinct().Take(30)));
+        });
+    }
+
+    /// <summary>Each mark over a seated man in sight of the player, against the drawn heads round it; answers how many.</summary>
+    private static int Measure(Player player, string what, List<string> failed)
+    {
+        var heads = new List<(Character Man, Rect Head)>();
+        foreach (Character person in Character.GetAllCharacters())
+            if (
+                person != null
+                && !person.GetIsHiddenOrDisabled()
+                && person.GetFloorIndex() == player.GetFloorIndex()
+                && HeadRoom.DollOf(person) is { } doll
+                && HeadRoom.DrawnHead(doll) is { } head
+            )
+                heads.Add((person, head));
+
+        int looked = 0;
+        foreach (NoxTrackedUIElement element in SceneObject.FindComponents<NoxTrackedUIElement>())
+        {
+            if (
+                element.AttachedTo.Live() is not { } reporter
+                || reporter.CharacterOwner.Live() is not { } owner
+                || reporter != owner.m_TrackableElementReporter
+                || owner.AnyInteractingObject is not ChairInteraction
+                || element.m_Icon is not { SceneObject.ActiveInHierarchy: true } icon
+                || element.m_CameraBindingID != CameraManager.PlayerBindingID.CM_PBID_WORLD_CAM_VISIBLE
+                || heads.FirstOrDefault(shown => shown.Man == owner) is not { Man: not null } his
+            )
+                continue;
+            Rect mark = ((RectTransform)icon.Transform).GetBoundsIn(null);
+            if (Vector2.Distance(mark.Center, player.Transform.Position.XY) > 6)
+                continue;
+            looked++;
+            string whose = $"{what}: {owner.Name}'s mark at {mark}, his head drawn at {his.Head}";
+            // Over him: its foot no lower than the middle of his face, its middle over his head.
+            if (mark.Y < his.Head.Center.Y)
+                failed.Add($"{whose} hangs under his head");
+            if (mark.Center.X < his.Head.X || mark.Center.X > his.Head.XMax)
+                failed.Add($"{whose} hangs beside his head, in the aisle");
+            if (mark.Y > his.Head.YMax + 1)
+                failed.Add($"{whose} floats far over his head");
+            foreach (var (other, face) in heads)
+                if (other != owner && !face.Overlaps(his.Head) && Shared(mark, face) > 0.25f)
+                    failed.Add($"{whose} lies on {other.Name}'s face at {face}");
+        }
+        return looked;
+    }
+
+    /// <summary>How much of the face the mark hides.</summary>
+    private static float Shared(Rect mark, Rect face)
+    {
+        Rect both = face.Intersect(mark);
+        return both.Width <= 0 || both.Height <= 0 ? 0 : both.Width * both.Height / (face.Width * face.Height);
+    }
+}
