@@ -55,7 +55,9 @@ public sealed class SeatedMarkScenarios
                     game.Shot($"seated-mark-{told[0]}-{views}-views-fault");
             }
             game.Shot($"seated-mark-{told[0]}-{views}-views");
+            int plates = LookAtFreeSeats(game, player, $"{told[0]} in {views} views", failed);
             Assert.True(looked >= 6, $"only {looked} marks over seated men were in sight");
+            Assert.True(plates >= 1, "no free seat beside a seated man had its plate looked at");
             Assert.True(failed.Count == 0, string.Join("\n", failed.Distinct().Take(30)));
         });
     }
@@ -102,6 +104,92 @@ public sealed class SeatedMarkScenarios
             foreach (var (other, face) in heads)
                 if (other != owner && !face.Overlaps(his.Head) && Shared(mark, face) > 0.25f)
                     failed.Add($"{whose} lies on {other.Name}'s face at {face}");
+        }
+        return looked;
+    }
+
+    /// <summary>
+    /// The player steps up to each free seat next to a seated man, as to sit down, and the seat's "Sit down" plate
+    /// lies clear of every mark over the men round it. Answers how many plates were looked at.
+    /// </summary>
+    private static int LookAtFreeSeats(GameDriver game, Player player, string what, List<string> failed)
+    {
+        ChairInteraction[] chairs = SceneObject.FindComponents<ChairInteraction>();
+        int looked = 0;
+        foreach (ChairInteraction chair in chairs)
+        {
+            if (chair.m_NetObjectLock.IsLocked() || chair.ObjectReserved() || looked >= 6)
+                continue;
+            Vector3 seat = chair.Transform.Position;
+            if (
+                !chairs.Any(other =>
+                    other.m_NetObjectLock.IsLocked() && Vector3.Distance(other.Transform.Position, seat) < 1.1f
+                )
+            )
+                continue;
+            // From the aisle beside the seat, facing it, where its prompt comes up.
+            Vector3? floor = null;
+            foreach (Vector3 away in (Vector3[])[new(-1, 0, 0), new(1, 0, 0), new(0, -1, 0), new(0, 1, 0)])
+            {
+                if (
+                    !NavMeshUtil.GetPositionOnNavMesh(seat + away, out Vector3 spot)
+                    || Vector2.Distance(spot.XY, (seat + away).XY) > 0.3f
+                    || chairs.Any(other => Vector2.Distance(other.Transform.Position.XY, spot.XY) < 0.9f)
+                )
+                    continue;
+                floor = spot with { Z = seat.Z };
+                break;
+            }
+            if (floor is not { } beside)
+                continue;
+            player.Teleport(beside);
+            player.FacePosition(seat);
+            game.WaitSeconds(0.6f);
+            game.Step(2);
+            Canvases.ForceUpdate();
+            if (
+                SceneObject
+                    .FindComponents<NoxTrackedUIElement>()
+                    .FirstOrDefault(element =>
+                        element.AttachedTo == chair.m_NetObjectLock.m_TrackableElementReporter
+                        && element.m_CameraBindingID == player.PlayerCameraManagerBindingID
+                    )
+                    ?.ShownNamePlate
+                is not { } plate
+            )
+                continue;
+            looked++;
+            Rect text = plate.m_Background.RectTransform.GetBoundsIn(null);
+            int before = failed.Count;
+            foreach (NoxTrackedUIElement element in SceneObject.FindComponents<NoxTrackedUIElement>())
+                if (
+                    element.m_Icon is { SceneObject.ActiveInHierarchy: true } icon
+                    && element.AttachedTo.Live()?.CharacterOwner is { } owner
+                    && ((RectTransform)icon.Transform).GetBoundsIn(null) is var mark
+                    && Shared(mark, text) > 0.02f
+                )
+                    failed.Add(
+                        $"{what}: {owner.Name}'s mark at {mark} lies on the plate \"{plate.m_Text.Text}\" at {text}"
+                    );
+            // Its own seat's, and no man's name: near the seat, off the faces round it.
+            // A player behind the seat has it go up over his own head, where he reads it as he steps onto the seat.
+            bool behind = beside.Y > seat.Y + 0.5f;
+            if (text.Center.Y < seat.Y - 0.2f || (!behind && text.Center.Y > seat.Y + 1.6f))
+                failed.Add($"{what}: the plate \"{plate.m_Text.Text}\" at {text} hangs far from its seat at {seat}");
+            foreach (Character person in Character.GetAllCharacters())
+                if (
+                    person != null
+                    && person != player
+                    && !person.GetIsHiddenOrDisabled()
+                    && HeadRoom.DollOf(person) is { } doll
+                    && HeadRoom.DrawnHead(doll) is { } face
+                    && Shared(text, face) > 0.25f
+                )
+                    failed.Add($"{what}: the plate \"{plate.m_Text.Text}\" at {text} lies on {person.Name}'s face");
+            if (failed.Count > before || looked == 1)
+                game.Shot(
+                    $"seated-mark-plate-{what.Replace(' ', '-')}{(failed.Count > before ? "-fault" : "")}-{looked}"
+                );
         }
         return looked;
     }

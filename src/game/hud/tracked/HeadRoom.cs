@@ -68,25 +68,56 @@ public static class HeadRoom
     /// head of nobody on the floor and still reads as the thing's. Off the face of the player who reads it, it goes up
     /// over his head, where he works the thing, rather than aside over the next one in its row. Off another man's face,
     /// as a chair's is off that of the man seated across the table, it slides aside at its height while its middle
-    /// stays over the thing; only where that will not do does it go up over the heads in its way, where it would read
-    /// as the name of the man under it.
+    /// stays over the thing, or comes down towards the thing; only where neither will do does it go up over the heads
+    /// in its way, where it would read as the name of the man under it. It keeps off the marks over people as well.
     /// </summary>
     public static Vector2 PlaceOverThing(Rect plate, int floorIndex, Character reader)
     {
         s_Heads.Clear();
+        s_DrawnHeads.Clear();
         float up = 0;
+        Rect? readerHead = null;
         foreach (Character person in Character.GetAllCharacters())
         {
             if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floorIndex)
                 continue;
             Rect kept = HeadOf(person);
-            if (person == reader && Covers(plate, kept))
-                up = kept.YMax + Gap - plate.Y;
             // Seated, a man's head is drawn lower than it stands: the plate keeps off both.
             Rect drawn = DrawnHeadOf(person);
-            s_Heads.Add(Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max)));
+            Rect head = Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max));
+            // A reader whose head the plate lies on only by its edge, as beside a seat, has it slide off him at the
+            // end wherever it goes: it keeps off the others' heads as if he were not there.
+            if (person == reader && (!Covers(plate, kept) || OnlyItsEdge(plate, kept)))
+            {
+                readerHead = head;
+                continue;
+            }
+            if (person == reader)
+                up = kept.YMax + Gap - plate.Y;
+            s_Heads.Add(head);
+            s_DrawnHeads.Add(drawn);
         }
-        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        AddShownMarks(floorIndex, plate);
+        Vector2 move = Among(
+            plate,
+            up,
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads),
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_DrawnHeads)
+        );
+        if (readerHead is not { } his || !Covers(plate with { X = plate.X + move.X, Y = plate.Y + move.Y }, his))
+            return move;
+        float edge = plate.Center.X + move.X < his.Center.X ? his.X - Gap - plate.XMax : his.XMax + Gap - plate.X;
+        return move with { X = edge };
+    }
+
+    /// <summary>
+    /// Where the plate, raised by <paramref name="up"/> off its reader, stands clear of the <paramref name="heads"/>:
+    /// where it is, slid aside, lowered or, last, raised over them. Lowered, it keeps off the heads as
+    /// <paramref name="drawn"/>: a seated man's drawn head is lower and shorter than the one he would have standing,
+    /// and the room between two men up a bench's column is only as wide as their dolls leave it.
+    /// </summary>
+    private static Vector2 Among(Rect plate, float up, ReadOnlySpan<Rect> heads, ReadOnlySpan<Rect> drawn)
+    {
         Rect row = plate with { Y = plate.Y + up };
         if (!CoversAny(row, heads))
             return new Vector2(0, up);
@@ -99,7 +130,68 @@ public static class HeadRoom
             if (!CoversAny(row with { X = row.X + shift }, heads))
                 best = shift;
         }
-        return best is { } aside ? new Vector2(aside, up) : new Vector2(0, up + RaiseOver(row, heads));
+        if (best is { } aside)
+            return new Vector2(aside, up);
+        if (LowerOnto(plate, row, drawn) is { } down)
+            return new Vector2(0, down);
+        return new Vector2(0, up + RaiseOver(row, heads));
+    }
+
+    /// <summary>
+    /// Whether the plate lies on the reader's head by no more than its edge, as a seat's does on a player beside the
+    /// seat: a short slide aside clears him, and over his head it would leave the seat for the heads up the column.
+    /// </summary>
+    private static bool OnlyItsEdge(Rect plate, Rect head) =>
+        MathF.Min(plate.XMax - head.X, head.XMax - plate.X) <= ReaderAside;
+
+    /// <summary>How far aside a thing's plate slides off its reader's head rather than going up over it, in tiles.</summary>
+    private const float ReaderAside = 0.25f;
+
+    /// <summary>
+    /// The least drop, from where the plate stands, that clears every head and mark and leaves it no lower than over
+    /// the thing itself, either just over a head under it or just under a chin over it: between two men a tile apart, as at a free seat up a bench's column, there is room for it
+    /// over the seat, where nobody sits, while raised over the heads above it reads as one of their names.
+    /// </summary>
+    private static float? LowerOnto(Rect plate, Rect row, ReadOnlySpan<Rect> heads)
+    {
+        float? best = null;
+        foreach (Rect head in heads)
+        foreach (float drop in (ReadOnlySpan<float>)[head.YMax + Gap - row.Y, head.Y - Gap - row.YMax])
+        {
+            Rect lowered = row with { Y = row.Y + drop };
+            if (
+                drop >= 0
+                || lowered.Y < plate.Y - MostDrop
+                || (best is { } found && drop <= found)
+                || CoversAny(lowered, heads)
+            )
+                continue;
+            best = drop;
+        }
+        return best is { } least ? row.Y + least - plate.Y : null;
+    }
+
+    /// <summary>How far under where it hangs a thing's plate may come down, in tiles: onto the thing's own middle.</summary>
+    private const float MostDrop = 1.1f;
+
+    /// <summary>
+    /// The marks over people near the plate, a seller's coin or a favour's "!", which it keeps off as it keeps off
+    /// faces: a "Sit down" over the free seat next to a seated seller lay with his coin on its words.
+    /// </summary>
+    private static void AddShownMarks(int floorIndex, Rect plate)
+    {
+        if (HUDMenuFlow.Instance.Live()?.GetUIElementsWorldCanvas(floorIndex).Live() is not { } canvas)
+            return;
+        foreach (NoxTrackedUIElement element in canvas.GetUsedAlwaysVisibleElements())
+        {
+            if (element.m_Icon.Live() is not { SceneObject.ActiveInHierarchy: true } icon)
+                continue;
+            Rect mark = ((RectTransform)icon.Transform).GetBoundsIn(null);
+            if (Apart(mark, plate) >= Near)
+                continue;
+            s_Heads.Add(mark);
+            s_DrawnHeads.Add(mark);
+        }
     }
 
     /// <summary>How far a thing's plate may slide aside, in tiles, and still have its middle over the thing.</summary>
@@ -123,7 +215,8 @@ public static class HeadRoom
         return raise;
     }
 
-    private static readonly List<Rect> s_Heads = [];
+    private static readonly List<Rect> s_Heads = [],
+        s_DrawnHeads = [];
 
     /// <summary>
     /// Where a man's plate or mark, hung over his own head at <paramref name="plate"/> (world units), may stand so that
