@@ -57,6 +57,73 @@ public sealed class SeatUnderfootScenarios
         });
     }
 
+    /// <summary>
+    /// Up a bench's column at Kilnworth the seats are a tile apart: a newcomer who steps onto a free one from the aisle
+    /// and turns to the man seated on the next seat up is offered the seat, and the use key sits him down, rather than
+    /// opening that man's record card. A man he has dealings with, a seller or a giver of favours, is still his.
+    /// </summary>
+    [Theory]
+    [InlineData("BenchEast")]
+    [InlineData("BenchWest")]
+    [Trait("Shots", "yes")]
+    public void Stepping_onto_a_free_bench_seat_and_facing_the_man_above_still_sits_down(string kind)
+    {
+        using var scenario = new Scenario { Argument = kind };
+        scenario.Play(game =>
+        {
+            game.Boot("-Commando:/LoadLevel:ZevUradArar");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            PrisonDay.SkipTo(Routines.MealTime);
+            ChairInteraction[] seats = InteractionScenarios.All<ChairInteraction>(game.Argument);
+            game.WaitUntil(() => FreeUnderAPlainSitter(seats) != null, 240, $"a free {game.Argument} under a sitter");
+            game.WaitSeconds(30);
+            bool facesEast = game.Argument == "BenchEast";
+            ChairInteraction? seat = null;
+            for (int round = 0; round < 3 && (seat == null || !IsFree(seat)); round++)
+            {
+                seat = FreeUnderAPlainSitter(seats);
+                if (seat == null)
+                    continue;
+                // From the aisle behind the bench, the way the men sitting on it turn their backs.
+                game.WalkTo(seat.Transform.Position + (facesEast ? -Vector3.UnitX : Vector3.UnitX));
+            }
+            Assert.True(seat != null && IsFree(seat), $"no free {game.Argument} stayed free under a sitter");
+            game.Hold(facesEast ? Key.Right : Key.Left, 0.5f);
+            game.Hold(Key.Up, 0.15f);
+            game.WaitSeconds(0.6f);
+            Assert.True(
+                Vector2.Distance(player.Transform.Position.XY, seat!.Transform.Position.XY) < 0.5f,
+                $"the player stands at {player.Transform.Position}, not on the seat at {seat.Transform.Position}"
+            );
+            Assert.True(
+                player.GetFacingDirection().Y > 0.7f,
+                $"the player faces {player.GetFacingDirection()}, not up"
+            );
+            game.Shot($"on-a-free-{game.Argument}-facing-up");
+            Assert.Equal(seat.m_NetObjectLock, player.m_NearestInteractiveObject);
+            game.Press(Key.E);
+            game.WaitSeconds(1.5f);
+            Assert.False(
+                InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                "the use key on a free seat opened a window, the record card of the man above"
+            );
+            Assert.Equal(StatModifierEnum.Sitting, player.m_CharacterStats.GetCharacterState());
+        });
+    }
+
+    /// <summary>A free seat with the next seat up its column taken by a man with nothing to sell and no favour.</summary>
+    private static ChairInteraction? FreeUnderAPlainSitter(ChairInteraction[] seats) =>
+        seats.FirstOrDefault(seat =>
+            IsFree(seat)
+            && seats.Any(above =>
+                above.m_NetObjectLock.IsLocked()
+                && Vector2.Distance(above.Transform.Position.XY, seat.Transform.Position.XY + Vector2.UnitY) < 0.1f
+                && above.m_NetObjectLock.GetLocalOrNetworkSycnedCharacter() is { m_bIsVendor: false } man
+                && !man.m_bHasQuestAvailable
+            )
+        );
+
     private static ChairInteraction? FreeBesideASitter(ChairInteraction[] chairs) =>
         chairs.FirstOrDefault(chair =>
             IsFree(chair) && chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))

@@ -62,6 +62,15 @@ public partial class Character
             m_ActivePin = pin;
     }
 
+    /// <summary>Whether something asks for the character's pin to show under this filter.</summary>
+    public bool IsPinnedFor(PinFilterType filter)
+    {
+        foreach (CharacterPinData pin in m_RequiredPins)
+            if (pin.m_FilterType == filter)
+                return true;
+        return false;
+    }
+
     public void ResetPinImage(PinFilterType filter)
     {
         m_RequiredPins.RemoveAll(pin => pin.m_FilterType == filter);

@@ -203,14 +203,16 @@ public partial class Player
     /// </summary>
     private void PutTheSeatUnderfootFirst()
     {
-        // A man who stands or walks by, or one with a favour to offer, is who the player came to; so is a sitter whom
-        // he faces, as he does who walks up to him from the next seat and stands against him there.
+        // A man who stands or walks by, or one with a favour to offer, is who the player came to; so is a sitter he
+        // has dealings with whom he faces, as he does who walks up to a seller or to the man a parcel is for from the
+        // next seat and stands against him there. Any other sitter's card is not what a press on a free seat means:
+        // up a bench's column the next man sits a tile away, right ahead of a player who turns on the seat.
         if (
             m_TrackedElementReporters.Count < 2
             || m_TrackedElementReporters[0].Live()?.CharacterOwner.Live() is not { } man
             || man.m_bHasQuestAvailable
             || man.m_CharacterStats.Live()?.GetCharacterState() != StatModifierEnum.Sitting
-            || Faces(man)
+            || (Faces(man) && HasDealingsWith(man))
         )
             return;
 
@@ -233,6 +235,10 @@ public partial class Player
             return;
         }
     }
+
+    /// <summary>Whether the man sells, or is the mark of an objective, as the one a favour's parcel goes to.</summary>
+    private static bool HasDealingsWith(Character man) =>
+        man.m_bIsVendor || man.IsPinnedFor(PinManager.Pin.PinFilterType.Objectives);
 
     /// <summary>Whether the man lies within the eighth of a turn either side of the way the player faces.</summary>
     private bool Faces(Character man) =>
