@@ -62,6 +62,43 @@ public sealed class PauseSettingsScenarios
             Assert.True(pause.m_SettingsMenu.IsOpen);
         });
 
+    // Opened by the mouse as by the keys, the choice lights the way the game saves now, so that it says which is in force.
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_save_modes_opened_by_a_click_light_the_one_in_force() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Click("Text.Menu.Settings");
+            game.WaitSeconds(0.5f);
+            var pause = PauseMenu.GetOpenPauseMenuInstance()!;
+            foreach (
+                var (mode, label) in (ReadOnlySpan<(SaveManager.SaveMode, string)>)
+                    [
+                        (SaveManager.SaveMode.Manual, "Text.PauseMenu.SaveManual"),
+                        (SaveManager.SaveMode.Automatic, "Text.PauseMenu.SaveAuto"),
+                    ]
+            )
+            {
+                game.Click("Text.PauseMenu.SaveMode");
+                game.WaitSeconds(0.5f);
+                Assert.True(pause.m_SaveModeMenu.IsOpen);
+                game.Click(label);
+                game.WaitSeconds(0.5f);
+                Assert.Equal(mode, SaveManager.GetInstance()!.CurrentSaveMode);
+
+                game.Click("Text.PauseMenu.SaveMode");
+                game.WaitSeconds(0.5f);
+                NoxButton inForce =
+                    mode == SaveManager.SaveMode.Manual ? pause.m_SaveModeManual! : pause.m_SaveModeAuto!;
+                game.Shot($"pause-save-modes-clicked-{mode}");
+                Assert.Equal(inForce.SceneObject, new MenuUser(game, boot: false).Selected);
+                game.Click(label);
+                game.WaitSeconds(0.5f);
+            }
+        });
+
     [Fact]
     public void The_keys_alone_go_from_the_tab_row_to_the_control_mode_and_keep_the_focus_after_the_question() =>
         Scenario.Run(game =>

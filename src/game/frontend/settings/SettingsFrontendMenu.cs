@@ -182,7 +182,10 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
             SaveMode.Off when m_SaveModeOff.Live() is { ActiveSelf: true } off => off,
             _ => m_SaveModeAutomatic.Live(),
         };
-        CachedEventSystem.Live()?.Reselect(inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
+        SceneObject? lit = inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject;
+        CachedEventSystem.Live()?.Reselect(lit);
+        // Opened by a click, a selection is only noted for the keys; the one in force is lit all the same.
+        CachedEventSystem.Live()?.SetSelectedSceneObject(lit, forceSet: true);
         SetSaveModeMenuOpen(true);
     }
 

@@ -190,10 +190,15 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
     private TextLabel? FindLabel() =>
         m_ButtonText = m_ButtonText.Live() ?? GetComponentInChildren<TextLabel>(includeInactive: true);
 
+    /// <summary>
+    /// Lets go of the selection the pointer gave this button. Another widget's stays: a window opened over the button
+    /// lights its own choice, and the pointer leaving the button as the window covers it must not put that out.
+    /// </summary>
     private void ReleaseSelection(PointerEventData eventData)
     {
         if (
             OwnSystem is { Selected: { } selected } system
+            && selected == SceneObject
             && selected.GetComponent<INoxEventHelper>()?.ReleaseSelectionOnPointerClickOrExit() != false
         )
             system.SetSelectedSceneObject(null, eventData);

@@ -120,7 +120,10 @@ public sealed partial class PauseMenu
             SaveMode.Off when m_SaveModeOff.Live() is { ActiveSelf: true } off => off,
             _ => m_SaveModeAuto.Live()?.SceneObject,
         };
-        m_EventSystem.Live()?.Reselect(inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
+        SceneObject? lit = inForce.Live() ?? m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject;
+        m_EventSystem.Live()?.Reselect(lit);
+        // Opened by a click, a selection is only noted for the keys; the one in force is lit all the same.
+        m_EventSystem.Live()?.SetSelectedSceneObject(lit, forceSet: true);
     }
 
     public void OnSaveAutoClicked() => SetSaveMode(SaveMode.Automatic);
