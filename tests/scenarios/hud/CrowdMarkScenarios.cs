@@ -181,6 +181,9 @@ public sealed class CrowdMarkScenarios
     {
         var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelWidth, camera.PixelHeight);
         var heads = new List<(Character Man, Rect Head)>();
+        // The marks over seated men are laid on their heads as the dolls draw them; plates and words keep off the
+        // frame of a standing body, which is larger.
+        var markHeads = new List<(Character Man, Rect Head)>();
         foreach (Character person in Character.GetAllCharacters())
             if (
                 person != null
@@ -189,7 +192,10 @@ public sealed class CrowdMarkScenarios
                 && TutorialCardPlacement.BodyOf(person, camera) is { } body
                 && body.Overlaps(view)
             )
+            {
                 heads.Add((person, HeadOf(body)));
+                markHeads.Add((person, SeatedHead(person, camera) ?? HeadOf(body)));
+            }
 
         foreach (SpeechBubbleHUD bubble in SpeechBubbleHUD.Showing.ToArray())
             if (speaker != null && bubble.Speaker == speaker && bubble.ShownIn(camera) is { } words)
@@ -210,7 +216,7 @@ public sealed class CrowdMarkScenarios
                     "mark",
                     SpeechBubbleHUD.ScreenBounds(camera, (RectTransform)icon.Transform),
                     owner,
-                    heads,
+                    markHeads,
                     view,
                     what,
                     failed
@@ -304,6 +310,16 @@ public sealed class CrowdMarkScenarios
             up = MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
         return MathF.Sqrt(across * across + up * up);
     }
+
+    /// <summary>
+    /// A seated man's head where his doll draws it, in window pixels: seated, the doll sits his head higher over the
+    /// point he is placed at than a standing man's, and the frame of a standing body puts his chin a tenth of a tile
+    /// under the drawn one, on his chest. None for a man on his feet.
+    /// </summary>
+    private static Rect? SeatedHead(Character person, Camera camera) =>
+        person.m_CharacterStats?.GetCharacterState() == StatModifierEnum.Sitting
+            ? HeadRoom.ShownIn(camera, HeadRoom.DrawnHeadOf(person), person.Transform.Position.Z)
+            : null;
 
     /// <summary>A man's head, from his chin to the top of his hair, within the frame of his body.</summary>
     private static Rect HeadOf(Rect body)

@@ -94,8 +94,9 @@ public sealed class SeatedMarkScenarios
                 continue;
             looked++;
             string whose = $"{what}: {owner.Name}'s mark at {mark}, his head drawn at {his.Head}";
-            // Over him: its foot no lower than the middle of his face, its middle over his head.
-            if (mark.Y < his.Head.Center.Y)
+            // Over him: its foot over his eyes, which lie under six of the fourteen rows of his head's picture; its
+            // middle over his head.
+            if (mark.Y < his.Head.Y + his.Head.Height * 6 / 14)
                 failed.Add($"{whose} hangs under his head");
             if (mark.Center.X < his.Head.X || mark.Center.X > his.Head.XMax)
                 failed.Add($"{whose} hangs beside his head, in the aisle");

@@ -68,10 +68,12 @@ public static class HeadRoom
     /// head of nobody on the floor and still reads as the thing's. Off the face of the player who reads it, it goes up
     /// over his head, where he works the thing, rather than aside over the next one in its row. Off another man's face,
     /// as a chair's is off that of the man seated across the table, it slides aside at its height while its middle
-    /// stays over the thing, or comes down towards the thing; only where neither will do does it go up over the heads
-    /// in its way, where it would read as the name of the man under it. It keeps off the marks over people as well.
+    /// stays over the thing, or, over a free seat, comes down towards it; only where neither will do does it go up over the heads
+    /// in its way, where it would read as the name of the man under it. It keeps off the marks over people as well. A
+    /// seat's plate lying on its reader's head by no more than its edge, as beside a seat up a bench's column, slides off
+    /// him rather than going up over him, where it would leave the seat for the heads up the column.
     /// </summary>
-    public static Vector2 PlaceOverThing(Rect plate, int floorIndex, Character reader)
+    public static Vector2 PlaceOverThing(Rect plate, int floorIndex, Character reader, bool isSeat = false)
     {
         s_Heads.Clear();
         s_DrawnHeads.Clear();
@@ -85,14 +87,14 @@ public static class HeadRoom
             // Seated, a man's head is drawn lower than it stands: the plate keeps off both.
             Rect drawn = DrawnHeadOf(person);
             Rect head = Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max));
-            // A reader whose head the plate lies on only by its edge, as beside a seat, has it slide off him at the
-            // end wherever it goes: it keeps off the others' heads as if he were not there.
-            if (person == reader && (!Covers(plate, kept) || OnlyItsEdge(plate, kept)))
+            // A reader beside a seat, whose head its plate lies on by its edge at most, has it slide off him at the end
+            // wherever it goes: it keeps off the others' heads as if he were not there.
+            if (person == reader && isSeat && (!Covers(plate, kept) || OnlyItsEdge(plate, kept)))
             {
                 readerHead = head;
                 continue;
             }
-            if (person == reader)
+            if (person == reader && Covers(plate, kept))
                 up = kept.YMax + Gap - plate.Y;
             s_Heads.Add(head);
             s_DrawnHeads.Add(drawn);
@@ -101,6 +103,7 @@ public static class HeadRoom
         Vector2 move = Among(
             plate,
             up,
+            isSeat,
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads),
             System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_DrawnHeads)
         );
@@ -112,11 +115,11 @@ public static class HeadRoom
 
     /// <summary>
     /// Where the plate, raised by <paramref name="up"/> off its reader, stands clear of the <paramref name="heads"/>:
-    /// where it is, slid aside, lowered or, last, raised over them. Lowered, it keeps off the heads as
+    /// where it is, slid aside, lowered onto a free seat or, last, raised over them. Lowered, it keeps off the heads as
     /// <paramref name="drawn"/>: a seated man's drawn head is lower and shorter than the one he would have standing,
     /// and the room between two men up a bench's column is only as wide as their dolls leave it.
     /// </summary>
-    private static Vector2 Among(Rect plate, float up, ReadOnlySpan<Rect> heads, ReadOnlySpan<Rect> drawn)
+    private static Vector2 Among(Rect plate, float up, bool isSeat, ReadOnlySpan<Rect> heads, ReadOnlySpan<Rect> drawn)
     {
         Rect row = plate with { Y = plate.Y + up };
         if (!CoversAny(row, heads))
@@ -132,7 +135,7 @@ public static class HeadRoom
         }
         if (best is { } aside)
             return new Vector2(aside, up);
-        if (LowerOnto(plate, row, drawn) is { } down)
+        if (isSeat && LowerOnto(plate, row, drawn) is { } down)
             return new Vector2(0, down);
         return new Vector2(0, up + RaiseOver(row, heads));
     }
@@ -249,7 +252,7 @@ public static class HeadRoom
     /// stands: over his head where his doll draws it, lower than standing. A seller's coin or a favour's "!" is his only
     /// there: under his feet it reads as the next man's, and beside his face it hangs loose over the aisle or the table.
     /// Where the face of the man seated behind him is in its way, as one seat up a bench's column, it settles lower, on
-    /// his hair down to his brows, so that it ends under that man's chin. Answers how far to move it.
+    /// his hair down to his brows, so that it ends a pixel under that man's chin. Answers how far to move it.
     /// </summary>
     public static Vector2 PlaceOverSeatedHead(Rect mark, Character owner, int floorIndex)
     {
@@ -289,18 +292,17 @@ public static class HeadRoom
             if (Covers(hung, head))
                 lowest = MathF.Min(lowest, head.Y);
         float brows = his.Y + his.Height * FaceShareOfHead;
-        float down = MathF.Max(lowest + ChinLeeway - hung.YMax, brows - hung.Y);
+        float down = MathF.Max(lowest - ChinClearance - hung.YMax, brows - hung.Y);
         return over with { Y = over.Y + MathF.Min(0, down) };
     }
 
     /// <summary>
-    /// How much of a drawn head, from the bottom of its picture, is face: the brows lie this far up it, the hair over
-    /// them.
+    /// How far up a drawn head's fourteen rows a mark settled on the hair may come down: to the brows, over the eyes.
     /// </summary>
-    private const float FaceShareOfHead = 8f / 14;
+    private const float FaceShareOfHead = 6.5f / 14;
 
-    /// <summary>How far a mark settled under a chin may reach past it, in tiles: a pixel, which hides nothing of a face.</summary>
-    private const float ChinLeeway = 1f / Sprite.PixelsPerTile;
+    /// <summary>How far under the chin of the man behind a settled mark ends, in tiles: a pixel, so it reads as not his.</summary>
+    private const float ChinClearance = 1f / Sprite.PixelsPerTile;
 
     /// <summary>
     /// Where a mark hung at <paramref name="mark"/> over the head <paramref name="his"/> may stand, clear of the heads

@@ -215,7 +215,8 @@ public partial class Player
                 Y = box.Y + moved.Y,
             },
             GetFloorIndex(),
-            this
+            this,
+            isSeat: reporter.GetComponentInParent<ChairInteraction>() != null
         );
         plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X + move.X, reporter.m_ElementOffset.Y + move.Y);
     }
