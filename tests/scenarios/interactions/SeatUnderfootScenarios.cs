@@ -15,37 +15,7 @@ public sealed class SeatUnderfootScenarios
         using var scenario = new Scenario { Argument = kind };
         scenario.Play(game =>
         {
-            game.Boot("-Commando:/LoadLevel:Divovi_Zerud");
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            var routines = RoutineManager.GetInstance()!;
-            var breakfast = routines.m_RoutinesData!.m_Routines.First(r =>
-                r.m_SubRoutineType == RoutineSubTypes.BreakfastTime
-            );
-            routines.SetTime(breakfast.m_StartHour, breakfast.m_StartMinutes + 1, false);
-            ChairInteraction[] chairs = InteractionScenarios.All<ChairInteraction>(game.Argument);
-            game.WaitUntil(() => FreeBesideASitter(chairs) != null, 240, $"a free {game.Argument} beside a sitter");
-            // Men still coming in take chairs on their way, so the player waits until the hall has sat down, and
-            // picks another chair if his is taken while he walks to it.
-            game.WaitSeconds(30);
-            bool facesSouth = game.Argument == "ChairSouth";
-            Key toward = facesSouth ? Key.Down : Key.Up;
-            ChairInteraction chair = FreeBesideASitter(chairs)!;
-            for (int round = 0; round < 3; round++)
-            {
-                // The chair is reached from the side away from its table, and stepped onto with the key towards it.
-                game.WalkTo(chair.Transform.Position + (facesSouth ? Vector3.UnitY : -Vector3.UnitY));
-                if (IsFree(chair))
-                    break;
-                chair = FreeBesideASitter(chairs) ?? chair;
-            }
-            Assert.True(IsFree(chair), $"{chair.Name} was taken each time the player came");
-            game.Hold(toward, 0.5f);
-            game.WaitSeconds(0.5f);
-            Assert.True(
-                Vector2.Distance(player.Transform.Position.XY, chair.Transform.Position.XY) < 0.5f,
-                $"the player stands at {player.Transform.Position}, not on the chair at {chair.Transform.Position}"
-            );
+            var (player, chair) = StepOntoAFreeChairBesideASitter(game);
             game.Shot($"on-a-free-{game.Argument}");
             game.Press(Key.E);
             game.WaitSeconds(1.5f);
@@ -55,6 +25,85 @@ public sealed class SeatUnderfootScenarios
             );
             Assert.Equal(StatModifierEnum.Sitting, player.m_CharacterStats.GetCharacterState());
         });
+    }
+
+    /// <summary>
+    /// A keyboard player leaves the mouse where it was, and men and things pass under the pointer. One out of reach,
+    /// though right ahead, is only a name to read: a newcomer on a free chair still sits down at the use key, rather
+    /// than the key doing nothing while the pointer rests there, as it did when a guard walked under it.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Something_out_of_reach_under_the_resting_pointer_leaves_the_chair_underfoot_on_offer()
+    {
+        using var scenario = new Scenario { Argument = "ChairSouth" };
+        scenario.Play(game =>
+        {
+            var (player, chair) = StepOntoAFreeChairBesideASitter(game);
+            // A free chair at a table further down, straight ahead of the player, who faces that way.
+            Vector2 feet = player.Transform.Position.XY;
+            ChairInteraction? far = SceneObject
+                .FindComponents<ChairInteraction>()
+                .Where(one =>
+                    IsFree(one)
+                    && MathF.Abs(one.Transform.Position.X - feet.X) < 0.5f
+                    && feet.Y - one.Transform.Position.Y is > 3.5f and < 7f
+                )
+                .OrderByDescending(one => one.Transform.Position.Y)
+                .FirstOrDefault();
+            Assert.True(far != null, $"no free chair lies out of reach straight ahead of the player at {feet}");
+            Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+            game.MoveMouse(camera.WorldToScreenPoint(far!.Transform.Position).AsVector2());
+            game.WaitSeconds(0.5f);
+            player.m_MouseDetector!.GetCurrentInteractiveObject(out NetObjectLock? pointed);
+            Assert.True(pointed == far.m_NetObjectLock, $"the pointer is not over {far.Name}");
+            game.Shot("pointer-on-a-chair-out-of-reach");
+            Assert.Equal(chair.m_NetObjectLock, player.m_NearestInteractiveObject);
+            game.Press(Key.E);
+            game.WaitSeconds(1.5f);
+            Assert.Equal(StatModifierEnum.Sitting, player.m_CharacterStats.GetCharacterState());
+            Assert.Equal(chair.m_NetObjectLock.GetLocalOrNetworkSycnedCharacter(), player);
+        });
+    }
+
+    /// <summary>
+    /// Breakfast at Gannet Rock: the player waits for the hall to sit down, walks to a free chair of the kind the
+    /// scenario names that has a man sitting beside it, from the side away from its table, and steps onto it.
+    /// </summary>
+    private static (Player, ChairInteraction) StepOntoAFreeChairBesideASitter(GameDriver game)
+    {
+        game.Boot("-Commando:/LoadLevel:Divovi_Zerud");
+        game.WaitForPrison();
+        Player player = game.GetUp();
+        var routines = RoutineManager.GetInstance()!;
+        var breakfast = routines.m_RoutinesData!.m_Routines.First(r =>
+            r.m_SubRoutineType == RoutineSubTypes.BreakfastTime
+        );
+        routines.SetTime(breakfast.m_StartHour, breakfast.m_StartMinutes + 1, false);
+        ChairInteraction[] chairs = InteractionScenarios.All<ChairInteraction>(game.Argument);
+        game.WaitUntil(() => FreeBesideASitter(chairs) != null, 240, $"a free {game.Argument} beside a sitter");
+        // Men still coming in take chairs on their way, so the player waits until the hall has sat down, and
+        // picks another chair if his is taken while he walks to it.
+        game.WaitSeconds(30);
+        bool facesSouth = game.Argument == "ChairSouth";
+        Key toward = facesSouth ? Key.Down : Key.Up;
+        ChairInteraction chair = FreeBesideASitter(chairs)!;
+        for (int round = 0; round < 3; round++)
+        {
+            // The chair is reached from the side away from its table, and stepped onto with the key towards it.
+            game.WalkTo(chair.Transform.Position + (facesSouth ? Vector3.UnitY : -Vector3.UnitY));
+            if (IsFree(chair))
+                break;
+            chair = FreeBesideASitter(chairs) ?? chair;
+        }
+        Assert.True(IsFree(chair), $"{chair.Name} was taken each time the player came");
+        game.Hold(toward, 0.5f);
+        game.WaitSeconds(0.5f);
+        Assert.True(
+            Vector2.Distance(player.Transform.Position.XY, chair.Transform.Position.XY) < 0.5f,
+            $"the player stands at {player.Transform.Position}, not on the chair at {chair.Transform.Position}"
+        );
+        return (player, chair);
     }
 
     /// <summary>

@@ -177,6 +177,7 @@ public partial class Player
 
         ProximityDetector? detector = m_ProximityDetector.Live();
         detector.Live()?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
+        PutWhatIsInReachFirst();
         PutTheSeatUnderfootFirst();
         var best = m_CurrentListOfPrioritySortedTrackedElements[0] = m_TrackedElementReporters.FirstOrDefault();
         if (best != null)
@@ -194,6 +195,32 @@ public partial class Player
         ForgetDepartedReporters();
         if (best != null)
             StyleNamePlate(best);
+    }
+
+    /// <summary>
+    /// The pointer rests wherever the mouse was left, and a man who walks under it ahead of the player would otherwise
+    /// come first; but one out of reach is never what a press acts on, so for as long as he passed there the thing at
+    /// the player's feet was not on offer and the use key did nothing. What the pointer is over comes after everything
+    /// within reach, and shows only when nothing within reach does.
+    /// </summary>
+    private void PutWhatIsInReachFirst()
+    {
+        if (m_FarAwayReporters.Count == 0 || m_TrackedElementReporters.Count == m_FarAwayReporters.Count)
+            return;
+
+        // Each far one, of which there are at most three, goes to the end, in the order in which they sorted.
+        for (int i = 0, unmoved = m_TrackedElementReporters.Count; i < unmoved; )
+        {
+            TrackableUIElementsReporter reporter = m_TrackedElementReporters[i];
+            if (!m_FarAwayReporters.Contains(reporter))
+            {
+                i++;
+                continue;
+            }
+            m_TrackedElementReporters.RemoveAt(i);
+            m_TrackedElementReporters.Add(reporter);
+            unmoved--;
+        }
     }
 
     /// <summary>
