@@ -285,6 +285,145 @@ public sealed class EditorFrontEndScenarios
             Assert.False(game.Sees(copied));
         });
 
+    /// <summary>Edits his own prison from My prisons and leaves the editor by the keys, back to My prisons.</summary>
+    private static void EditAndLeave(GameDriver game)
+    {
+        OpenEditorMenus(game);
+        game.Choose("Text.Editor.MyPrisons");
+        game.WaitSeconds(1);
+        game.Choose("Text.Editor.EditPrison");
+        WaitForEditor(game);
+        game.Press(Key.Enter);
+        game.WaitSeconds(1);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => game.Sees("Leave the editor?"), 5, "the exit question");
+        game.Click("Yes");
+        game.WaitForMode(Mode.SHOW_FRONTEND);
+        game.WaitUntil(() => IsOpen<EditorMyPrisonsMenu>(), 10, "my prisons again");
+        game.WaitSeconds(1);
+    }
+
+    private static bool IsOpen<T>()
+        where T : BaseMenuBehaviour => SceneObject.FindComponents<T>().Any(menu => menu.IsOpen);
+
+    /// <summary>Escape from a page: the page it leads back to comes up and a key lights one of its buttons.</summary>
+    private static void EscapeTo<T>(GameDriver game, string from)
+        where T : BaseMenuBehaviour
+    {
+        game.Press(Key.Escape);
+        game.WaitSeconds(1.2f);
+        game.WaitUntil(() => IsOpen<T>(), 5, $"{typeof(T).Name} after escape from {from}");
+        game.Press(Key.Down);
+        game.WaitSeconds(0.3f);
+        Assert.True(
+            game.Selection()?.GetComponentInParent<T>() != null,
+            $"a key lights nothing on {typeof(T).Name} after escape from {from}"
+        );
+    }
+
+    /// <summary>
+    /// Back from editing one of his own prisons, a player who looks into a new game's slots and then backs all the way
+    /// out by Escape lands on the main menu, which answers him.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("after-the-editor")]
+    [InlineData("straight-in")]
+    public void Escape_all_the_way_out_after_a_look_at_the_slots_lands_on_a_main_menu_that_answers(string visit)
+    {
+        using var scenario = new Scenario { Argument = visit };
+        UserPrisonScenarios.KeepAsOwnPrison(scenario, "ten-cells");
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            if (game.Argument == "after-the-editor")
+                EditAndLeave(game);
+            else
+            {
+                OpenEditorMenus(game);
+                game.Choose("Text.Editor.MyPrisons");
+                game.WaitSeconds(1);
+            }
+            game.Shot($"escape-out-{game.Argument}-my-prisons");
+            // The first key lights a button; from there to New game, whose slots open, and one slot along.
+            game.Press(Key.Up);
+            game.WaitSeconds(0.6f);
+            game.Choose("Text.Menu.NewGame");
+            game.WaitUntil(() => IsOpen<SlotSelectionMenu>(), 5, "the slots");
+            game.WaitSeconds(0.6f);
+            game.Press(Key.Right);
+            game.WaitSeconds(0.6f);
+            game.Shot($"escape-out-{game.Argument}-slots");
+            for (int i = 0; i < 3; i++)
+            {
+                game.Press(Key.Escape);
+                game.WaitSeconds(1.2f);
+                game.Shot($"escape-out-{game.Argument}-{i + 1}");
+            }
+            Assert.Equal(FrontEndFlow.MenuType.GameFrontend, FrontEndFlow.Instance!.m_CurrentMenuType);
+            game.WaitUntil(() => game.Sees("Text.Menu.Campaign"), 5, "the main menu");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => game.Sees("Text.Menu.OkToExit"), 5, "the question on quitting");
+            game.Shot($"escape-out-{game.Argument}-main-menu-answers");
+        });
+    }
+
+    /// <summary>Escape from each page of the front end, with and without a visit to the editor, lands on a live page.</summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("after-the-editor")]
+    [InlineData("straight-in")]
+    public void Escape_from_every_front_end_page_lands_on_a_page_that_answers_the_keys(string visit)
+    {
+        using var scenario = new Scenario { Argument = visit };
+        UserPrisonScenarios.KeepAsOwnPrison(scenario, "ten-cells");
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            if (game.Argument == "after-the-editor")
+            {
+                EditAndLeave(game);
+                EscapeTo<MainEditorFrontendMenu>(game, "my prisons");
+                EscapeTo<MainFrontendMenu>(game, "the editor's home");
+            }
+            foreach (
+                string page in new[]
+                {
+                    "Text.Menu.Campaign",
+                    "Text.Menu.Versus",
+                    "Text.Menu.Leaderboards",
+                    "Text.Menu.Characters",
+                    "Text.Menu.Progress",
+                    "Text.Menu.Settings",
+                }
+            )
+            {
+                if (!game.Widget(page).IsUsable)
+                    continue;
+                game.Choose(page);
+                game.WaitSeconds(1);
+                // The campaign's notice of a first visit goes first.
+                if (GameDriver.Offers("OK"))
+                {
+                    game.Choose("OK");
+                    game.WaitSeconds(1);
+                }
+                Assert.False(IsOpen<MainFrontendMenu>(), $"{page} opened");
+                EscapeTo<MainFrontendMenu>(game, page);
+            }
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => IsOpen<EditorMyPrisonsMenu>(), 5, "my prisons");
+            game.WaitSeconds(1);
+            game.Choose("Text.Menu.NewGame");
+            game.WaitUntil(() => IsOpen<SlotSelectionMenu>(), 5, "the slots");
+            game.WaitSeconds(1);
+            EscapeTo<EditorMyPrisonsMenu>(game, "the slots");
+            EscapeTo<MainEditorFrontendMenu>(game, "my prisons");
+            EscapeTo<MainFrontendMenu>(game, "the editor's home");
+        });
+    }
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("menu")]

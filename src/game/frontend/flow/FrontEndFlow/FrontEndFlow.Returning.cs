@@ -14,6 +14,9 @@ public sealed partial class FrontEndFlow
     {
         if (m_MainMenu == null)
             return;
+        // The editor's pages open the slots through this root, and closing the slots there leaves it open with no page
+        // of its own; shown again as it stands it would open no page either, and nothing would answer the keys.
+        m_MainMenu.Hide();
         BringSharedMenusBack();
 
         var game = GlobalStart.GetInstance();
