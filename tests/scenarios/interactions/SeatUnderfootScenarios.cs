@@ -40,16 +40,16 @@ public sealed class SeatUnderfootScenarios
         scenario.Play(game =>
         {
             var (player, chair) = StepOntoAFreeChairBesideASitter(game);
-            // A free chair at a table further down, straight ahead of the player, who faces that way.
+            // A free chair at a table further down, as nearly straight ahead of the player, who faces that way, as any.
             Vector2 feet = player.Transform.Position.XY;
             ChairInteraction? far = SceneObject
                 .FindComponents<ChairInteraction>()
                 .Where(one =>
                     IsFree(one)
-                    && MathF.Abs(one.Transform.Position.X - feet.X) < 0.5f
-                    && feet.Y - one.Transform.Position.Y is > 3.5f and < 7f
+                    && Vector2.Distance(one.Transform.Position.XY, feet) is > 3.5f and < 9f
+                    && Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY) > 0.9f
                 )
-                .OrderByDescending(one => one.Transform.Position.Y)
+                .OrderByDescending(one => Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY))
                 .FirstOrDefault();
             Assert.True(far != null, $"no free chair lies out of reach straight ahead of the player at {feet}");
             Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
