@@ -93,6 +93,49 @@ public sealed class PadTradeWindowScenarios
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void After_a_sale_the_selection_stays_on_what_was_bought(string device) => Scenario.Run(device, game =>
+        {
+            Player player = StartWithoutMouse(game);
+            game.WaitSeconds(2);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character seller = Character
+                .GetAllCharacters()
+                .First(person =>
+                    vendors.GetVendorForCharacter(person, out _) is { } vendor
+                    && vendor.CanUseVendor(player)
+                    && vendor.GetItemContainer().GetItemCount() >= 2
+                );
+            ItemContainer stock = vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer();
+            Item goods = stock.VisibleItems.OfType<Item>().First();
+            player.m_CharacterStats.IncreaseMoney(500);
+            Assert.True(
+                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
+            );
+            game.WaitSeconds(1);
+
+            // The first thing for sale is bought; what came after it slides into its slot, but is not chosen.
+            Choose(game, SlotOf(goods));
+            game.WaitUntil(() => goods.GetCharacterHoldingItem() == player, 3);
+            game.Step(3);
+            Assert.Same(
+                goods,
+                game.Selection(Pad(game)).Live()?.GetComponentInParent<InventoryItem>()?.GetLinkedItem()
+            );
+            game.Shot($"shop-after-sale-{game.Argument}");
+            int left = stock.GetItemCount();
+            float money = player.m_CharacterStats.Money;
+            Press(game, PadElement.South, Key.Enter);
+            game.WaitSeconds(1);
+            Assert.Equal(left, stock.GetItemCount());
+            Assert.Equal(money, player.m_CharacterStats.Money);
+            Back(game);
+        });
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
     [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void A_swag_bag_gives_up_the_chosen_item_and_takes_nothing_back(string device) =>

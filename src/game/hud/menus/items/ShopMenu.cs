@@ -39,6 +39,13 @@ public sealed class ShopMenu : GameMenuBehaviour
     private ItemContainer? m_PlayerItemContainer;
     private bool m_bIsTickingDown;
 
+    // A sale just made from the selected slot. The stock closes up behind it, so the next thing slides under the
+    // selection, where a second press would buy what nobody chose; the selection follows the sale instead.
+    private Item? m_SoldFromSelection;
+    private int m_SoldFromIndex;
+    private float m_SoldAt;
+    private const float SaleFollowSeconds = 2;
+
     public float ShownMoney => m_CurrentCoinValue;
 
     /// <summary>The foot of the prices and of the player's coins, on the screen: a slot's tooltip hangs below it.</summary>
@@ -84,6 +91,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             return true;
 
         ResetItems();
+        m_SoldFromSelection = null;
         m_Vendor.Live()?.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
         (m_Vendor, m_Player, m_PlayerItemContainer) = (null, null, null);
         DisableSmokesOnInventoryItems(m_InventoryItems);
@@ -213,6 +221,9 @@ public sealed class ShopMenu : GameMenuBehaviour
         if (!m_Vendor.PurchaseItemRPC(indexOfItem, m_Player, m_PlayerItemContainer))
             return;
 
+        if (SelectedStockSlot() == indexOfItem)
+            (m_SoldFromSelection, m_SoldFromIndex, m_SoldAt) = (item, indexOfItem, Time.RealTime);
+
         if (m_TargetCoinValue != money - cost)
         {
             m_TargetCoinValue = money - cost;
@@ -250,6 +261,7 @@ public sealed class ShopMenu : GameMenuBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        FollowSale();
         if (m_CurrentCoinValue == m_TargetCoinValue)
             return;
 
@@ -261,6 +273,61 @@ public sealed class ShopMenu : GameMenuBehaviour
         }
         else
             m_OurMoneyLabel.Live()?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
+    }
+
+    /// <summary>
+    /// Once the thing sold has left the stock, the selection goes where it went, the player's hand or pocket at the
+    /// window's foot, where a press buys nothing. Until it shows there, it rests on the nearest thing for sale that kept
+    /// its place, one that was before it; with none, on the slot the sale emptied if that is empty still.
+    /// </summary>
+    private void FollowSale()
+    {
+        if (m_SoldFromSelection is not { } sold)
+            return;
+
+        // The player moved on by himself, or the sale is long over: nothing more to follow.
+        ItemContainer? stock = m_Vendor.Live()?.GetItemContainer();
+        if (stock == null || Time.RealTime - m_SoldAt > SaleFollowSeconds || SelectedStockSlot() < 0)
+        {
+            m_SoldFromSelection = null;
+            return;
+        }
+        if (stock.Holds(sold))
+            return;
+
+        if (PocketHolding(sold) is { } pocket)
+        {
+            Select(pocket);
+            m_SoldFromSelection = null;
+            return;
+        }
+        if (SelectedStockSlot() == m_SoldFromIndex && stock.GetItem(m_SoldFromIndex) != null)
+        {
+            int before = m_SoldFromIndex - 1;
+            Select(before >= 0 ? m_InventoryItems.ElementAtOrDefault(before).Live()?.InteractableElement : null);
+        }
+    }
+
+    private int SelectedStockSlot() =>
+        m_InventoryItems.Chosen(CachedEventSystem) is var slot && CachedEventSystem.Live()?.Selected.Live() is not null
+            ? slot
+            : -1;
+
+    private Selectable? PocketHolding(Item item) =>
+        m_GameMenuInformation
+            .m_PlayerInventoryMenu.Live()
+            ?.m_InventoryItems.FirstOrDefault(slot =>
+                slot.GetLinkedItem() == item && slot.SceneObject.ActiveInHierarchy
+            )
+            .Live()
+            ?.InteractableElement;
+
+    private void Select(Component? target)
+    {
+        if (CachedEventSystem is not { } events || target == null)
+            return;
+        events.SetSelectedSceneObject(null);
+        events.SetSelectedSceneObject(target.SceneObject);
     }
 
     private static string Price(int coins) => coins.ToString("000", CultureInfo.InvariantCulture);
