@@ -112,8 +112,46 @@ public sealed class FavourDeedScenarios
         Scenario.Run(game =>
         {
             (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 0, "Low tide");
-            FlushUntilFlooded(game, player, Current<FloodToiletObjective>(tree), tree);
+            FloodToiletObjective flood = Current<FloodToiletObjective>(tree);
+            // The cell is another man's, and the flood brings a guard to it: the goal says so, and says to leave.
+            Assert.Contains("bring your own things", flood.LocalizedDescription, StringComparison.Ordinal);
+            Assert.Contains("leave once it runs over", flood.LocalizedDescription, StringComparison.Ordinal);
+            ToiletInteraction toilet = flood.Toilet!;
+            RoomBlob room = RoomManager.GetInstance()!.LookUpRoom(toilet.Transform.Position)!;
+            Vector3 doorstep = Meeting.DoorstepOf(player, toilet, room, spot =>
+                !HonestHands.PassesADetector(room.GetArrowPosition(), spot)
+            );
+            // Clear of the doorway, a couple of tiles on into the corridor.
+            Vector3 away = doorstep + Vector3.Normalize((doorstep - toilet.Transform.Position).XY.WithZ(0)) * 2;
+            Vector3 outside = NavMeshUtil.GetPositionOnNavMesh(away, out Vector3 node) ? node : doorstep;
+            FlushUntilFlooded(game, player, flood, tree);
+
+            // Done as told, he is out before the guard comes, and nobody lays a hand on him for it.
+            Character? hurtBy = null;
+            player.OnCharacterTookDamage += (_, by) =>
+            {
+                if (hurtBy == null)
+                    Log.Info(
+                        $"Hit by {by?.Name} at heat {player.m_CharacterStats.Heat:0} in {HonestHands.RoomOf(player)}"
+                    );
+                hurtBy ??= by;
+            };
+            Log.Info($"Leaves the flooded cell at heat {player.m_CharacterStats.Heat:0}");
+            Assert.True(game.TryWalkTo(outside), "He could not step out of the flooded cell.");
+            Log.Info($"Out of it at heat {player.m_CharacterStats.Heat:0}, in {HonestHands.RoomOf(player)}");
             AssertPaid(game, player, money + Reward(tree));
+            float hottest = player.m_CharacterStats.Heat;
+            for (int second = 0; second < 30; second++)
+            {
+                game.WaitSeconds(1);
+                hottest = Math.Max(hottest, player.m_CharacterStats.Heat);
+                if (second % 5 == 0)
+                    Log.Info($"Heat {player.m_CharacterStats.Heat:0} in {HonestHands.RoomOf(player)}");
+            }
+            Assert.True(
+                hurtBy == null && !player.m_bIsKnockedOut,
+                $"Out of the cell as told, he was hit by {hurtBy?.Name} ({hurtBy?.m_CharacterRole}), heat at most {hottest:0}."
+            );
         });
 
     [FinishesFavour(
