@@ -93,6 +93,7 @@ public sealed class PadTradeWindowScenarios
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void After_a_sale_the_selection_stays_on_what_was_bought(string device) => Scenario.Run(device, game =>
         {
