@@ -391,6 +391,47 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.InRange(InView(tail).Center.X, 0.49f, 0.51f);
     }
 
+    // A man in the middle of a bench column, its men a tile apart over and under him all the way up and down: over his
+    // head or hung under him the words lie on a face, and their tail on another man. They come down beside him, clear
+    // of him and of every face, the tail at their end nearest him pointing in at his head, nearer it than any other.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3.5f)]
+    public void Words_of_a_man_in_the_middle_of_a_bench_column_come_down_beside_him(float x)
+    {
+        var feet = new Vector3(x, 0, 0);
+        var speaker = feet + new Vector3(0, 0.8f, 0);
+        var (body, tail) = Bubble(speaker);
+        float[] column = [-4, -3, -2, -1, 1, 2, 3, 4];
+        Rect[] faces = [.. column.Select(y => FaceOf(x, y))];
+        Rect[] figures = [.. column.Select(y => FigureOf(x, y))];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(
+            _camera,
+            [],
+            speaker,
+            faces: faces,
+            own: FigureOf(x, 0),
+            bodies: figures,
+            ownFace: OnScreen(x - 0.4f, 0.1f, x + 0.4f, 0.76f)
+        );
+
+        Rect words = InView(body),
+            pointer = InView(tail),
+            his = Seen(x - 0.4f, -0.59f, x + 0.4f, 0.98f);
+        Assert.False(words.Overlaps(his), $"the words at {words} lie on their speaker at {his}");
+        Assert.False(pointer.Overlaps(his), $"the tail at {pointer} lies on its speaker at {his}");
+        foreach (float y in column)
+            Assert.False(words.Overlaps(Seen(x - 0.4f, y + 0.1f, x + 0.4f, y + 0.98f)), $"{words} lies on a face");
+        Assert.InRange(pointer.Center.X, words.X, words.XMax);
+        // Its point, at the tail's foot, beside his head and nearer it than the heads over and under him.
+        var tip = new Vector2(pointer.Center.X, pointer.Y);
+        float tile = Seen(0, 0, 1, 1).Width;
+        Assert.InRange(tip.Y, Seen(0, 0.1f, 0, 0.1f).Y, Seen(0, 1.2f, 0, 1.2f).Y);
+        Assert.InRange(MathF.Abs(tip.X - Seen(x, 0, x, 0).X), 0.4f * tile, 0.8f * tile);
+    }
+
     // Men standing in a row at roll call, the speaker among them with room over his head taken by words said before:
     // his words may go elsewhere, but never over most of a neighbour's figure nor on any face.
     [Fact]

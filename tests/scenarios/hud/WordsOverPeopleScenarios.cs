@@ -270,7 +270,7 @@ public sealed class WordsOverPeopleScenarios
     /// the words of others, and on no more of the speaker than his hair; and, of the places that hide that little of a
     /// face, the least share of anybody's figure.
     /// </summary>
-    private static (float Face, float Figure) LeastShareRound(
+    internal static (float Face, float Figure) LeastShareRound(
         Camera camera,
         SpeechBubbleHUD bubble,
         Character speaker,

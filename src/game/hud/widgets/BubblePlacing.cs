@@ -5,7 +5,9 @@ namespace Nox.Game.Hud;
 /// as built, slid sideways to stay inside the view and clear of the clock corner, the stats and the feed, turned to
 /// hang under him, or, low in the view beside the feed, lifted over it; for a speaker out of sight, nowhere. Two who
 /// speak side by side keep their words apart: the one placed later in a view steps aside, or up, off the words already
-/// there. So words step off the name plates the view shows: a plate is placed before any words are.
+/// there. So words step off the name plates the view shows: a plate is placed before any words are. A man's words read
+/// as his: their tail points at him, nearer him than anybody else; where every place over and under him lies on a face
+/// or points at another, as up a bench column, they come down beside him, the tail at their end pointing in at his head.
 /// </summary>
 internal sealed class BubblePlacing
 {
@@ -53,6 +55,15 @@ internal sealed class BubblePlacing
     private readonly record struct Spot(bool Turned, float Slide, float Lift, float Aside, float Raise, float TailAside)
     {
         public Box Box(Box rest, float turnBy) => rest.Moved(Slide + Aside, (Turned ? turnBy : Lift) + Raise);
+
+        /// <summary>
+        /// Where the tail's point stands: under words over him, at the tail's foot, which the body's slide leaves where
+        /// it was; over words hung under him, a tail's height over their top.
+        /// </summary>
+        public Vector2 Tip(Box rest, Box restTail, float turnBy, float tailHeight) =>
+            Turned
+                ? new(restTail.Middle + TailAside, rest.Top + turnBy + Raise + tailHeight)
+                : new(restTail.Middle + TailAside, restTail.Bottom + Lift + Raise);
     }
 
     /// <summary>What words placed in a view keep clear of but faces, in shares of the view.</summary>
@@ -62,7 +73,8 @@ internal sealed class BubblePlacing
         Box? player,
         ReadOnlySpan<Box> plates,
         Box? ownFigure,
-        Box? ownFace
+        Box? ownFace,
+        Whose whose
     )
     {
         public readonly Vector2 Margin = margin;
@@ -71,6 +83,7 @@ internal sealed class BubblePlacing
         public readonly Box? Player = player;
         public readonly Box? OwnFigure = ownFigure,
             OwnFace = ownFace;
+        public readonly Whose Whose = whose;
 
         /// <summary>
         /// Whether words there lie on their own speaker: hung under him, on any of him; over him, on his face, though
@@ -95,6 +108,82 @@ internal sealed class BubblePlacing
     }
 
     /// <summary>
+    /// What tells whose words they are: the tail's point at rest, and the speaker as drawn with the heads round him.
+    /// </summary>
+    private readonly record struct Whose(
+        Box RestTail,
+        float TailHeight,
+        Box? Him,
+        Box? HisFace,
+        Box? PlayersHead,
+        float Reach,
+        float Sliver
+    )
+    {
+        /// <summary>
+        /// What words whose tail points there lose for whom they read as: nothing where the point is near him, at his
+        /// head, or at his feet for words hung under him, and nearer him than any other head in sight, the view's
+        /// player's too; a little where another head is about as near; most where another is nearer, as under words hung
+        /// under the player or stood up over the man behind him. A thing that speaks has no figure and its words read as
+        /// its own.
+        /// </summary>
+        public float Cost(Vector2 tip, bool hung, ReadOnlySpan<Box> heads)
+        {
+            if (Him is not { } figure)
+                return 0;
+            Box him = hung || HisFace is not { } ownFace ? figure : ownFace with { Top = figure.Top };
+            float near = him.Apart(tip);
+            if (near > Reach || PlayersHead is { } player && player.Apart(tip) < near)
+                return NotHis;
+            float cost = 0;
+            foreach (Box head in heads)
+            {
+                // One who stands within him, as a guard walking the benches on a seated man does, shares his place.
+                if (HisFace is { } face && face.Overlaps(head))
+                    continue;
+                float apart = head.Apart(tip);
+                if (apart < near - Sliver)
+                    return NotHis;
+                if (apart <= near + Sliver)
+                    cost = InDoubt;
+            }
+            return cost;
+        }
+    }
+
+    /// <summary>What words whose tail points at another count for beside the most of a face hidden: more than any face.</summary>
+    private const float NotHis = 2;
+
+    /// <summary>
+    /// What words whose tail points about as near another head as his count for: a tenth of a face hidden, so that words
+    /// beside him at the top of the view, pointing in between him and the man under him, win over words hung on the
+    /// faces under him, and words hung clear of every face, with the tail at his feet by the head of the man under
+    /// him, win over words beside him on a neighbour's face.
+    /// </summary>
+    private const float InDoubt = 0.1f;
+
+    /// <summary>How much nearer another head a tail's point may be, in tiles, and still read as about as near as his.</summary>
+    private const float SliverTiles = 0.15f;
+
+    /// <summary>
+    /// How far from its speaker, in tiles, the tail's point may stand, unless the bubble is built with it further: words
+    /// further off hang between men.
+    /// </summary>
+    private const float TailReachTiles = 0.5f;
+
+    /// <summary>How many heights beside him words are tried at, from over the top of his head down to his chin.</summary>
+    private const int BesideSteps = 6;
+
+    /// <summary>How much of the top of the frame of the player's body is his head, in tiles.</summary>
+    private const float PlayersHeadTiles = 0.95f;
+
+    /// <summary>
+    /// The least hidden, a sliver of a face, for which words over or under a man try the places beside him: over his
+    /// head where they can be, they leave the reader least in doubt.
+    /// </summary>
+    private const float TryBeside = 0.05f;
+
+    /// <summary>
     /// Takes the place for the best so far when words there, whole in the view, off all else kept in sight and still
     /// over the tail at the speaker, hide less of the faces.
     /// </summary>
@@ -114,7 +203,7 @@ internal sealed class BubblePlacing
         float tail = tailX + spot.TailAside;
         if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, spot.Turned, this))
             return;
-        float hidden = Hidden(box, faces, bodies);
+        float hidden = Hidden(box, faces, bodies) + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
         if (hidden < best.Hidden - Slack)
             best = (spot, hidden);
     }
@@ -137,6 +226,10 @@ internal sealed class BubblePlacing
             all += Squared(Shared(words, body) / Math.Max(body.Width * body.Height, Slack)) * FigureWorth;
         return most + all * EachCounts;
     }
+
+    /// <summary>What words there lose for a tail that points at somebody else, or at nobody.</summary>
+    private static float NotHisCost(Spot spot, Box rest, float turnBy, Whose whose, ReadOnlySpan<Box> faces) =>
+        whose.Cost(spot.Tip(rest, whose.RestTail, turnBy, whose.TailHeight), spot.Turned, faces);
 
     /// <summary>What every face and figure hidden counts for beside the most of one face.</summary>
     private const float EachCounts = 0.1f;
@@ -339,12 +432,35 @@ internal sealed class BubblePlacing
             tailAt
         );
         var final = placed.Moved(aside, raise);
+        // Of a face cut by the view's edge, what is in sight is what the words can hide.
         Span<Box> heads = stackalloc Box[Math.Min(faces.Length, MaxFaces)];
         for (int i = 0; i < heads.Length; i++)
-            heads[i] = InViewport(camera, faces[i]);
+            heads[i] = InViewport(camera, faces[i]).CutTo(0, 1);
         Span<Box> figures = stackalloc Box[Math.Min(bodies.Length, MaxFaces)];
         for (int i = 0; i < figures.Length; i++)
             figures[i] = InViewport(camera, bodies[i]);
+        float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
+        // The player's head, the top of the frame of his body, which a tail pointing there reads as his.
+        Box? playersHead = player is { } frame
+            ? frame with
+            {
+                Bottom = Math.Max(frame.Bottom, frame.Top - PlayersHeadTiles * tileHigh),
+            }
+            : null;
+        var whose = new Whose(
+            TailBox(camera),
+            tailHeight,
+            his,
+            hisFace,
+            playersHead,
+            // No nearer than the tail stands over his head as built.
+            Math.Max(
+                TailReachTiles * tileHigh,
+                (his is { } built ? TailBox(camera).Bottom - built.Top : 0) + SliverTiles * tileHigh
+            ),
+            SliverTiles * tileHigh
+        );
+        var here = new Spot(turned, slide, lift, aside, raise, tailAside);
         if (
             OverlapsAny(final, heads)
             || HidesMostOfAny(final, figures)
@@ -352,21 +468,21 @@ internal sealed class BubblePlacing
             // Left on the view's player when no step aside cleared him, as under a seat's plate with others' words
             // beside it, they read as his own.
             || player is { } him && him.Overlaps(final)
+            // Pushed past the player under him, or up over the man behind him, the tail points at another.
+            || NotHisCost(here, rest, turnBy, whose, heads) > 0
         )
         {
             // Lying on somebody's face, the words look for the place round their speaker that hides least of anybody's:
             // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
             // head, as at the foot of a bench; or over his head after all, kept in the view, where hung under a man at
             // the top of the view they lay over the men in front of him.
-            var keep = new Keep(margin, clear, player, named, his, hisFace);
-            float tileHigh = camera.WorldToViewportPoint(speakerAt + Vector3.UnitY).Y - speaker.Y;
-            var here = new Spot(turned, slide, lift, aside, raise, tailAside);
+            var keep = new Keep(margin, clear, player, named, his, hisFace, whose);
             var best = (
                 Spot: here,
                 // Pushed off the view's edge by what it stepped off, it gives way to any place that is whole in the view.
                 Hidden: keep.HidesOwnFace(final, turned) || !keep.Clears(final, turned, this)
                     ? float.MaxValue
-                    : Hidden(final, heads, figures)
+                    : Hidden(final, heads, figures) + NotHisCost(here, rest, turnBy, whose, heads)
             );
             Span<Spot> bases = stackalloc Spot[4];
             int count = 0;
@@ -416,7 +532,7 @@ internal sealed class BubblePlacing
                 {
                     if (best.Hidden != float.MaxValue || mayCoverSpeaker)
                         break;
-                    keep = new Keep(margin, clear, player, default, his, hisFace);
+                    keep = new Keep(margin, clear, player, default, his, hisFace, whose);
                     if (turned)
                         bases[count++] = here with { Aside = 0, Raise = 0, TailAside = 0 };
                 }
@@ -482,6 +598,56 @@ internal sealed class BubblePlacing
                             figures,
                             ref best
                         );
+                }
+            }
+            // Where every place over or under him lies on somebody's face or points at another, as up a bench column
+            // with a man a tile over him and another a tile under, the words come down beside him, clear of him, with
+            // the tail at their end nearest him pointing in at his head.
+            if (best.Hidden >= TryBeside && his is { } hisFigure && hisFace is { } hisOwnFace)
+            {
+                float gap = margin.X / 2;
+                foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+                {
+                    // The tail stands a little in from the body's end, so that it hangs from the body wherever it
+                    // is measured from.
+                    float tailMiddle = left
+                            ? hisFigure.Left - 2 * gap - tailHalf
+                            : hisFigure.Right + 2 * gap + tailHalf,
+                        besideBy = left ? hisFigure.Left - gap - rest.Right : hisFigure.Right + gap - rest.Left;
+                    // From a little over the top of his head, off the heads beside him, down to his chin, and as high
+                    // as the view lets them stand, where that is no further down than his chest: at the top of the
+                    // view there is room beside him only so low.
+                    float head = hisFigure.Top - hisOwnFace.Bottom,
+                        overHim = hisFigure.Top + head / 4,
+                        highest = 1 - margin.Y - (rest.Top - whose.RestTail.Bottom),
+                        lowest = hisOwnFace.Bottom - hisOwnFace.Height / 2;
+                    for (int step = 0; step <= BesideSteps; step++)
+                    {
+                        float tip =
+                            step < BesideSteps
+                                ? overHim - (overHim - hisOwnFace.Bottom) * step / (BesideSteps - 1)
+                                : highest;
+                        if (tip < lowest || tip > overHim)
+                            continue;
+                        TrySpot(
+                            new Spot(
+                                false,
+                                0,
+                                0,
+                                besideBy,
+                                tip - whose.RestTail.Bottom,
+                                tailMiddle - whose.RestTail.Middle
+                            ),
+                            rest,
+                            turnBy,
+                            speaker.X,
+                            tailHalf,
+                            keep,
+                            heads,
+                            figures,
+                            ref best
+                        );
+                    }
                 }
             }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
@@ -816,12 +982,30 @@ internal sealed class BubblePlacing
     {
         public float Width => Right - Left;
         public float Height => Top - Bottom;
+        public float Middle => (Left + Right) / 2;
+
+        /// <summary>How far a point lies from the box; none inside it.</summary>
+        public float Apart(Vector2 point)
+        {
+            float across = Math.Max(0, Math.Max(Left - point.X, point.X - Right)),
+                up = Math.Max(0, Math.Max(Bottom - point.Y, point.Y - Top));
+            return MathF.Sqrt(across * across + up * up);
+        }
 
         public Box Moved(float x, float y) => new(Left + x, Right + x, Bottom + y, Top + y);
 
         public Box Grown(Vector2 by) => new(Left - by.X, Right + by.X, Bottom - by.Y, Top + by.Y);
 
         public bool Within(float from, float to) => Left >= from && Right <= to && Bottom >= from && Top <= to;
+
+        /// <summary>The part of the box between <paramref name="from"/> and <paramref name="to"/> both ways.</summary>
+        public Box CutTo(float from, float to) =>
+            new(
+                Math.Clamp(Left, from, to),
+                Math.Clamp(Right, from, to),
+                Math.Clamp(Bottom, from, to),
+                Math.Clamp(Top, from, to)
+            );
 
         public bool Overlaps(Box other) =>
             Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
