@@ -43,6 +43,7 @@ public sealed class ShopMenu : GameMenuBehaviour
     // selection, where a second press would buy what nobody chose; the selection follows the sale instead.
     private Item? m_SoldFromSelection;
     private int m_SoldFromIndex;
+    private int m_FollowingSlot;
     private float m_SoldAt;
     private const float SaleFollowSeconds = 2;
 
@@ -222,7 +223,12 @@ public sealed class ShopMenu : GameMenuBehaviour
             return;
 
         if (SelectedStockSlot() == indexOfItem)
-            (m_SoldFromSelection, m_SoldFromIndex, m_SoldAt) = (item, indexOfItem, Time.RealTime);
+            (m_SoldFromSelection, m_SoldFromIndex, m_FollowingSlot, m_SoldAt) = (
+                item,
+                indexOfItem,
+                indexOfItem,
+                Time.RealTime
+            );
 
         if (m_TargetCoinValue != money - cost)
         {
@@ -287,7 +293,11 @@ public sealed class ShopMenu : GameMenuBehaviour
 
         // The player moved on by himself, or the sale is long over: nothing more to follow.
         ItemContainer? stock = m_Vendor.Live()?.GetItemContainer();
-        if (stock == null || Time.RealTime - m_SoldAt > SaleFollowSeconds || SelectedStockSlot() < 0)
+        if (
+            stock == null
+            || Time.RealTime - m_SoldAt > SaleFollowSeconds
+            || SelectedStockSlot() is var chosen && chosen != m_FollowingSlot && chosen != m_SoldFromIndex
+        )
         {
             m_SoldFromSelection = null;
             return;
@@ -301,10 +311,11 @@ public sealed class ShopMenu : GameMenuBehaviour
             m_SoldFromSelection = null;
             return;
         }
-        if (SelectedStockSlot() == m_SoldFromIndex && stock.GetItem(m_SoldFromIndex) != null)
+        int before = m_SoldFromIndex - 1;
+        if (m_FollowingSlot == m_SoldFromIndex && before >= 0 && stock.GetItem(m_SoldFromIndex) != null)
         {
-            int before = m_SoldFromIndex - 1;
-            Select(before >= 0 ? m_InventoryItems.ElementAtOrDefault(before).Live()?.InteractableElement : null);
+            Select(m_InventoryItems.ElementAtOrDefault(before).Live()?.InteractableElement);
+            m_FollowingSlot = before;
         }
     }
 
