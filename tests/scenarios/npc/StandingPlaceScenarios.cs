@@ -20,11 +20,11 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
     // How far one place may lie into another, as a share of it: a hair of rounding, no more.
     private const float MostOverlap = 0.1f;
 
-    private const float RestSeconds = 1;
-    private const float StillWithin = 0.05f;
-    private const float SampleSeconds = 0.5f;
-    private const float SettleSeconds = 10;
-    private const float WatchSeconds = 60;
+    internal const float RestSeconds = 1;
+    internal const float StillWithin = 0.05f;
+    internal const float SampleSeconds = 0.5f;
+    internal const float SettleSeconds = 10;
+    internal const float WatchSeconds = 60;
 
     private const string Figures = "worst overlap of places held at once";
 
@@ -253,7 +253,7 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
     /// plays, people lying, carried or hidden, or people at a thing they use. A man on his way to someone else is sent
     /// to that man, not to a place, and stops by him as his errand allows; once at rest he keeps apart like anybody.
     /// </summary>
-    private static bool TakesRoom(Character person) =>
+    internal static bool TakesRoom(Character person) =>
         person.SceneObject.ActiveInHierarchy
         && (person is not Player || Gamer.GetAllGamers().Any(gamer => gamer?.m_PlayerObject == person))
         && person.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost or CharacterRole.Dog)
@@ -262,14 +262,14 @@ public sealed class StandingPlaceScenarios(ITestOutputHelper output)
         && !person.m_bIsHidden
         && (!person.IsInteracting() || Sits(person));
 
-    private static bool ComesToSomebody(Character person) =>
+    internal static bool ComesToSomebody(Character person) =>
         person.GetComponent<TreeOwner>()?.DescribeActivity() is { } doing
         && (doing.Contains("Chase", StringComparison.Ordinal) || doing.Contains("Fight", StringComparison.Ordinal));
 
     // A man walking up or down to his place holds it on the floor it lies on, not the one he is on yet.
     private static int FloorOf(Vector3 place) => FloorManager.GetInstance()!.FindFloorIndexAtZ(place.Z);
 
-    private static bool Sits(Character person) => person.m_SeatBlocker is { ActiveInHierarchy: true };
+    internal static bool Sits(Character person) => person.m_SeatBlocker is { ActiveInHierarchy: true };
 
     private static Overlap Measure(Held one, Held other, string phase)
     {

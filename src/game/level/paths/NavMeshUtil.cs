@@ -22,6 +22,10 @@ public sealed partial class NavMeshUtil : Behaviour
         RoomBlob? rollCall = RoomManager.GetInstance().Live()?.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall);
         if (rollCall != null && rollCall.GetRandomPositionInRoom(CharacterRole.Inmate, out Vector3 position))
             m_CustomPrisonRollcallNode = GetNearestGraphNode(position, onMesh: true);
+        // The rooms of a prison built in the editor keep no wander nodes, and without a node to be reached from no
+        // tile at all would count as one to step out to: the yard's own spot, where the arrow shows the way, serves.
+        else if (rollCall != null)
+            m_CustomPrisonRollcallNode = GetNearestGraphNode(rollCall.GetArrowPosition(), onMesh: true);
     }
 
     public static void Cleanup() => m_NavHitInfo = default;
