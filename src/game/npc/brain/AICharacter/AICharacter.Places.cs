@@ -29,7 +29,10 @@ public partial class AICharacter
     /// <summary>Gives up the place he was walking to, once that walk is over.</summary>
     public void LeavePlace() => m_vPlaceToStand = null;
 
-    /// <summary>Whether the spot is nobody else's: no one else holds, stands or sits on it, and it is no seat.</summary>
+    /// <summary>
+    /// Whether the spot is nobody else's: no one else holds, stands or sits on it, and it is no seat; for a guard, no
+    /// seat at all.
+    /// </summary>
     public bool IsPlaceFree(Vector3 spot) => IsPlaceFree(spot, m_Character);
 
     /// <summary>
@@ -65,7 +68,8 @@ public partial class AICharacter
             )
                 return false;
         }
-        return !IsOnASeat(spot, touching);
+        return !IsOnASeat(spot, touching)
+            && !(asking.Live()?.m_CharacterRole == CharacterRole.Guard && IsOnAnySeat(spot, touching));
     }
 
     /// <summary>
@@ -143,6 +147,35 @@ public partial class AICharacter
 
     /// <summary>Whether somebody takes up room where he is: not while hidden or carried.</summary>
     private static bool IsInTheWay(Character person) => !person.m_bIsHidden && !person.IsBeingCarried();
+
+    /// <summary>
+    /// Whether the spot lies on any seat at all on its floor, whoever it is for: a guard keeps off them all, an office's
+    /// chairs too, where a man comes to sit to be seen to, so that he never stands on the man who then sits there.
+    /// </summary>
+    private static bool IsOnAnySeat(Vector3 spot, float touching)
+    {
+        foreach (ChairInteraction seat in AllSeats())
+        {
+            if (seat.Live() == null)
+                continue;
+            Vector3 place = seat.Transform.Position + seat.m_InteractionPositionOffset;
+            if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
+                return true;
+        }
+        return false;
+    }
+
+    // Every seat of the prison, found once for the rooms they stand in.
+    private static RoomManager? s_SeatsFor;
+    private static ChairInteraction[] s_Seats = [];
+
+    private static ChairInteraction[] AllSeats()
+    {
+        RoomManager? rooms = RoomManager.GetInstance().Live();
+        if (rooms != s_SeatsFor)
+            (s_SeatsFor, s_Seats) = (rooms, rooms == null ? [] : SceneObject.FindComponents<ChairInteraction>());
+        return s_Seats;
+    }
 
     /// <summary>
     /// Whether the spot lies on a seat of the room it is in, where a man sits on it: one for the inmates, for the
