@@ -37,6 +37,13 @@ public sealed class FirstMorningScenarios
                     {
                         if (job.Room is not { } work)
                             continue;
+                        // A workplace shut in this prison holds him where he stands, out of place, and a guard may
+                        // knock him down there: he comes round before the next walk is timed.
+                        game.WaitUntil(
+                            () => !player.GetIsKnockedOut() && !player.IsBeingCarried(),
+                            3 * 60,
+                            "the player up again"
+                        );
                         // He works there, so its doors let him out.
                         JobsManager.GetInstance()!.AssignCharacterToJob(player, job.m_Type);
                         AtTheBell(game, meal);
