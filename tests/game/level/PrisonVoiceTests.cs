@@ -45,6 +45,39 @@ public sealed partial class PrisonVoiceTests
         }
     }
 
+    // What the prison shows in writing rather than says: the calendar's word for an ordinary day.
+    private static readonly string[] Shown = ["Text.Calendar.NormalDay"];
+
+    [Theory]
+    [InlineData("kilnworth")]
+    [InlineData("train")]
+    public void Nothing_shown_off_the_island_speaks_of_it(string prison)
+    {
+        using var plan = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(ContentFolder.Root, "prisons", prison, "prison.json"))
+        );
+        string voice = plan.RootElement.GetProperty("texts").GetString() ?? "";
+
+        var lines = ShownLines();
+        foreach (string key in Shown)
+        {
+            string line = lines.GetValueOrDefault($"{key}.{voice}") ?? lines[key];
+            Assert.False(IslandWords().IsMatch(line), $"{prison}: {key} shows \"{line}\"");
+        }
+    }
+
+    private static Dictionary<string, string> ShownLines()
+    {
+        var lines = new Dictionary<string, string>();
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(ContentFolder.Root, "texts"), "*.tsv"))
+        foreach (string row in File.ReadLines(file).Where(row => !row.StartsWith('&') && row.Contains('\t')))
+        {
+            string[] cells = row.Split('\t', 2);
+            lines[cells[0]] = cells[1];
+        }
+        return lines;
+    }
+
     private static Dictionary<string, List<string>> SpokenLines()
     {
         var lines = new Dictionary<string, List<string>>();
