@@ -238,14 +238,7 @@ public sealed class TutorialLessonScenarios
             Camera eye = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
             Canvases.ForceUpdate();
             Rect body = TutorialCardPlacement.BodyOf(player, eye)!.Value;
-            Rect[] arrows =
-            [
-                .. HUDMenuFlow
-                    .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
-                    .m_ArrowParent.GetComponentsInChildren<GuideArrow>()
-                    .Where(arrow => arrow.m_ArrowImage.IsActiveAndEnabled)
-                    .Select(arrow => ((RectTransform)arrow.m_ArrowImage.Transform).GetBoundsIn(null)),
-            ];
+            Rect[] arrows = ShownArrows(player);
             Assert.NotEmpty(arrows);
             Assert.All(arrows, arrow =>
                 Assert.False(arrow.Overlaps(body), $"the arrow at {arrow} lies on him at {body}")
@@ -263,16 +256,44 @@ public sealed class TutorialLessonScenarios
                 "the lesson's line hidden by I"
             );
             game.Shot("lesson-07-pockets");
+            // The arrow to the panel a step below him stands clear of him, and not over his head, where it read as
+            // pointing at him.
+            DamagableTile panel = SceneObject
+                .FindComponents<DamagableTile>()
+                .Where(tile => tile.m_DamageAction == DamagableTile.DamageAction.Cut)
+                .MinBy(tile => Vector2.Distance(tile.Transform.Position.XY, player.Transform.Position.XY))!;
+            Canvases.ForceUpdate();
+            body = TutorialCardPlacement.BodyOf(player, eye)!.Value;
+            Vector2 atPanel = eye.WorldToScreenPoint(panel.Transform.Position).XY,
+                tile = eye.WorldToScreenPoint(panel.Transform.Position + Vector3.UnitX).XY - atPanel;
+            game.Shot("lesson-07-to-the-panel");
+            Rect mark = ShownArrows(player).Single();
+            Assert.False(mark.Overlaps(body), $"the arrow at {mark} lies on him at {body}");
+            Assert.True(
+                Vector2.Distance(mark.Center, atPanel) < 1.5f * tile.Length(),
+                $"the arrow at {mark} stands {Vector2.Distance(mark.Center, atPanel) / tile.Length():0.0} tiles from the panel at {atPanel}, he at {body}"
+            );
             TakeInHand(game, Holding(player, "ScrapCutters")!);
             game.Face(Key.S);
-            for (int use = 0; use < 20 && Goal(player) == "Cut the panel"; use++)
+            // A newcomer presses the key about once a second, as many times as the panel takes cuts, and does not wait
+            // on each cut to end: every press is a cut. Each cut takes longer than a second, and every other press was
+            // lost with no word, so that seven cuts took thirteen presses.
+            var healths = new List<float> { panel.Health };
+            panel.m_OnHealthUpdated += healths.Add;
+            int presses = 0;
+            for (; presses < 20 && (healths.Count < 2 || presses < CutsTaken(healths)); presses++)
             {
                 game.Press(Key.K);
-                game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10);
-                game.WaitSeconds(0.3f);
-                if (use == 0)
+                for (int frame = 0; frame < 25; frame++)
+                    game.Step();
+                if (presses == 0)
                     game.Shot("lesson-08-cutting");
             }
+            game.WaitUntil(
+                () => Goal(player) != "Cut the panel",
+                2 * presses,
+                $"the panel cut by {presses} presses, its health {string.Join(", ", healths)}"
+            );
             // The panel cut, the old hand stops telling him to cut it, and says where to go.
             NeverSays(game, "Cut.Line1", "the lesson still says to cut the panel, with the panel cut");
             WaitForLine(game, "Run.Line1");
@@ -323,6 +344,19 @@ public sealed class TutorialLessonScenarios
             .GetCurrentGoal()
             ?.m_ObjectiveGoalLocaTag
         ?? "";
+
+    private static Rect[] ShownArrows(Player player) =>
+        [
+            .. HUDMenuFlow
+                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+                .m_ArrowParent.GetComponentsInChildren<GuideArrow>()
+                .Where(arrow => arrow.m_ArrowImage.IsActiveAndEnabled)
+                .Select(arrow => ((RectTransform)arrow.m_ArrowImage.Transform).GetBoundsIn(null)),
+        ];
+
+    /// <summary>How many cuts the panel takes, by the first cut's bite.</summary>
+    private static int CutsTaken(List<float> healths) =>
+        (int)MathF.Ceiling(healths[0] / (healths[0] - healths[1]) - 0.01f);
 
     private static void WaitForGoal(GameDriver game, string goal, float seconds = 30) =>
         game.WaitUntil(() => Goal(game.Player) == goal, seconds, $"the lesson's \"{goal}\"");

@@ -69,7 +69,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             return;
 
         (m_Camera, m_Follower) = (binding.m_Camera, binding.m_Character);
-        m_Marks = false;
+        (m_Marks, m_MarksFromBelow) = (false, false);
         if (TargetTransform != null)
             GuideToObject(TargetTransform.Position, floors.FindFloorAtZ(TargetTransform.Position.Z));
         else if (
@@ -83,6 +83,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         else
             ShowOnly(null);
         KeepOffTheFollower();
+        MarkFromBelow();
         KeepOffTheWords(binding.m_PlayerBinding);
     }
 
@@ -123,6 +124,34 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     /// <summary>Whether the arrow stands over its target, pointing down at it, rather than towards it from afar.</summary>
     private bool m_Marks;
 
+    /// <summary>Whether a mark stands under its target, pointing up at it, and where that target is.</summary>
+    private bool m_MarksFromBelow;
+
+    private Vector3 m_MarkedAt;
+
+    /// <summary>
+    /// A mark over a thing at its player's feet, as a fence panel in the wall he faces from inside, lay on his legs,
+    /// and moved up off him it stood over his head, where it read as pointing at him. It stands under the thing
+    /// instead, pointing up at it.
+    /// </summary>
+    private void MarkFromBelow()
+    {
+        if (
+            !m_Marks
+            || !m_ArrowImage.SceneObject.ActiveInHierarchy
+            || TutorialCardPlacement.BodyOf(m_Follower, m_Camera) is not { } body
+        )
+            return;
+        Rect arrow = ((RectTransform)m_ArrowImage.Transform).GetBoundsIn(null);
+        var grown = new Rect(arrow.Min - arrow.Size * WordsMargin, arrow.Size * (1 + 2 * WordsMargin));
+        // A thing higher up, at his face or above him, is marked as it is: the mark over it points at it, not at him.
+        if (!grown.Overlaps(body) || m_Camera.WorldToScreenPoint(m_MarkedAt).Y >= body.Min.Y)
+            return;
+        m_MarksFromBelow = true;
+        m_ArrowImageParent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        PlaceAt(InView(m_MarkedAt) - new Vector2(m_arrowXOffset, m_arrowYOffset));
+    }
+
     /// <summary>The most things in a view at once that the arrow keeps off: words said, name plates and faces.</summary>
     private const int MostKeptOff = 64;
 
@@ -158,7 +187,10 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         var grown = new Rect(arrow.Min - arrow.Size * WordsMargin, arrow.Size * (1 + 2 * WordsMargin));
         PixelRect seen = m_Camera.PixelRect;
         var pixels = new Rect(seen.X, seen.Y, seen.Width, seen.Height);
-        Vector2 along = m_Marks ? Vector2.UnitY : arrow.Center - pixels.Center;
+        Vector2 along =
+            m_MarksFromBelow ? -Vector2.UnitY
+            : m_Marks ? Vector2.UnitY
+            : arrow.Center - pixels.Center;
         along = along.LengthSquared() > 0 ? Vector2.Normalize(along) : Vector2.UnitY;
         Rect? player = TutorialCardPlacement.BodyOf(m_Follower, m_Camera);
         var keptOff = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_KeptOff);
@@ -301,7 +333,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
 
     private void CalculateOnScreenPosition(Vector3 target)
     {
-        m_Marks = true;
+        (m_Marks, m_MarkedAt) = (true, target);
         (m_ArrowImageParent.LocalRotation, m_ArrowImage.Sprite) = (Quaternion.Identity, m_OnscreenArrowSprite);
         ShowOnly(
             m_OnscreenArrowSprite != null

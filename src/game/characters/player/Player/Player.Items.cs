@@ -19,6 +19,13 @@ public partial class Player
         m_bUseKeyIsDown,
         m_bWasUsingItem;
 
+    /// <summary>The item whose use was asked for again while it was still at work, how often, and where he stood and faced.</summary>
+    private Item? m_UseAskedMidUse;
+
+    private int m_UsesAskedMidUse;
+    private Vector3 m_UseAskedFrom;
+    private Directionx4 m_UseAskedFacing;
+
     private static ItemContainer? LooseItems => LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live();
     private DamagableTile? TileWithItem =>
         m_NearestDamagableTile != null && m_NearestDamagableTile.IsHoldingItem() ? m_NearestDamagableTile : null;
@@ -72,11 +79,12 @@ public partial class Player
 
     private bool ProcessUseItem()
     {
+        bool kept = UseAskedMidUse();
         if (!MayUseHeldItem)
             return false;
 
         Item item = m_EquippedItem!;
-        bool asked = item.IsPressAndHoldMultiUse() ? IsRepeatedUseDue() : IsSingleUseDue();
+        bool asked = (item.IsPressAndHoldMultiUse() ? IsRepeatedUseDue() : IsSingleUseDue()) || kept;
         m_bWasUsingItem = false;
         if (
             !asked
@@ -88,6 +96,47 @@ public partial class Player
         item.Use();
         m_bWasUsingItem = true;
         return true;
+    }
+
+    /// <summary>
+    /// Presses of the use key while the held item is still at work, as on a fence panel, where each cut takes longer
+    /// than a steady press a second: they were lost, so that every other press did nothing and nothing said why.
+    /// A few are kept, each a use to follow the one in hand.
+    /// </summary>
+    /// <returns>Whether a press kept asks for a use now that the last has ended: with the same item, where he stood and faced.</returns>
+    private bool UseAskedMidUse()
+    {
+        const float TilesMovedSince = 0.1f;
+        const int MostUsesKept = 3;
+        Item? item = m_EquippedItem.Live();
+        if (item != null && item.IsInUse())
+        {
+            // A use that goes on while the key is held starts as it goes down; any other as it comes up.
+            bool holds = item.IsPressAndHoldMultiUse();
+            if (!CheckInputEnabled(PlayerInputs.UseItem) || !(holds ? WentDown(UseAction) : WentUp(UseAction)))
+                return false;
+            if (!holds && m_bUseKeyIsDown)
+                m_bUseKeyIsDown = false;
+            else if (m_UsesAskedMidUse == 0 || m_UseAskedMidUse != item)
+                (m_UseAskedMidUse, m_UsesAskedMidUse, m_UseAskedFrom, m_UseAskedFacing) = (
+                    item,
+                    1,
+                    Transform.Position,
+                    m_x4FacingDirection
+                );
+            else
+                m_UsesAskedMidUse = Math.Min(m_UsesAskedMidUse + 1, MostUsesKept);
+            return false;
+        }
+        if (m_UsesAskedMidUse == 0)
+            return false;
+        bool asked =
+            m_UseAskedMidUse != null
+            && m_UseAskedMidUse == item
+            && m_UseAskedFacing == m_x4FacingDirection
+            && Vector2.Distance(m_UseAskedFrom.XY, Transform.Position.XY) < TilesMovedSince;
+        m_UsesAskedMidUse = asked ? m_UsesAskedMidUse - 1 : 0;
+        return asked;
     }
 
     private bool IsRepeatedUseDue()
