@@ -34,6 +34,21 @@ public sealed class TutorialLessonScenarios
             WaitForLine(game, "Wake.Line2");
             Assert.Contains("[W]", Bubble());
             game.Shot("lesson-03-wake");
+            // The first arrow stands on the way out, where it points in view: the cell's door, not the bars beside.
+            {
+                Camera view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+                GuideArrow first = HUDMenuFlow
+                    .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+                    .m_ArrowParent.GetComponentsInChildren<GuideArrow>()
+                    .Single(arrow => arrow.m_ArrowImage.IsActiveAndEnabled);
+                Vector2 way = view.WorldToScreenPoint(first.TargetPos).XY,
+                    aTile = view.WorldToScreenPoint(first.TargetPos + Vector3.UnitX).XY - way;
+                Rect drawn = ShownArrows(player).Single();
+                Assert.True(
+                    Vector2.Distance(drawn.Center, way) < aTile.Length(),
+                    $"the first arrow at {drawn} stands {Vector2.Distance(drawn.Center, way) / aTile.Length():0.0} tiles from the way out at {way}"
+                );
+            }
             game.Press(Key.Tab);
             game.WaitSeconds(1);
             Assert.False(AnyWindow(player));

@@ -5,6 +5,9 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
 {
     public const int None = -1;
 
+    /// <summary>How far from the middle of the view, as a share of it, an arrow to a place in view may stand.</summary>
+    private const float InViewBand = 0.45f;
+
     /// <summary>Tiles within which a place is marked even if it is out of view.</summary>
     private const float MarkerReach = 4;
 
@@ -370,13 +373,10 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         m_ArrowImageParent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-back.X, back.Y));
         m_ArrowImage.Sprite = m_OffscreenArrowSprite;
         ShowOnly(m_ArrowImage.SceneObject, OtherFloor(floor));
-        PlaceAt(
-            Vector2.Clamp(
-                InView(target),
-                new Vector2(0.5f - m_ArrowMaxOnScreenDistance),
-                new Vector2(0.5f + m_ArrowMaxOnScreenDistance)
-            )
-        );
+        // A place in view is pointed at where it is drawn: kept to the middle of the view, the first arrow of the
+        // lesson stood a tile and a half off the cell's door, on the bars beside it.
+        float band = IsInView(target) ? InViewBand : m_ArrowMaxOnScreenDistance;
+        PlaceAt(Vector2.Clamp(InView(target), new Vector2(0.5f - band), new Vector2(0.5f + band)));
     }
 
     /// <summary>The floor of the target, or else of the route beyond it, unless the player is on it already.</summary>
