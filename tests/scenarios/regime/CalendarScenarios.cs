@@ -84,4 +84,40 @@ public sealed class CalendarScenarios
 
             IEnumerable<bool> Crossed() => days.Select(day => day.m_DayIcon!.Enabled && day.m_DayIcon.Sprite == cross);
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void On_the_train_the_calendar_counts_the_journey_left_not_a_sentence_and_speaks_of_the_rails() =>
+        Scenario.Run(game =>
+        {
+            Player player = TrainScenarios.BoardTheTrain(game);
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            CalendarInteraction calendar = SceneObject
+                .FindComponents<CalendarInteraction>()
+                .First(wall => wall.GetOwner() == player);
+            CalendarMenu window = InGameMenuFlow
+                .Instance!.GetCorrectIGMData(player.PlayerCameraManagerBindingID)!
+                .m_Calendar!;
+            CalendarTooltip tooltip = window.m_CalendarTooltip!;
+
+            game.UseThing(calendar);
+            game.WaitUntil(() => window.SceneObject.ActiveSelf, 5, "the calendar's window");
+            game.WaitUntil(() => tooltip.SceneObject.ActiveSelf, 5, "the first day's tooltip");
+            game.Step(2);
+            game.Shot("train-calendar");
+
+            // The caption says what the clock corner says, the journey's time left, and no year of days to serve.
+            string caption = window.m_DaysLeftText!.Text;
+            Assert.DoesNotContain(Localization.Text("Text.Calendar.DaysToRelease"), caption);
+            Assert.Matches(@"^[12]:[0-5]\d left$", caption);
+            Assert.Equal("Another day down the line", tooltip.m_DayName!.Text);
+
+            // The clock runs on while he reads: the caption follows it.
+            int before = clock.GetTimedPrisonMinutesLeft()!.Value;
+            clock.SetTime(clock.TimeHourPart, clock.TimeMinutePart + 10, false);
+            game.WaitUntil(() => window.m_DaysLeftText.Text != caption, 5, "the caption to follow the clock");
+            int after = clock.GetTimedPrisonMinutesLeft()!.Value;
+            Assert.InRange(before - after, 9, 11);
+            Assert.Equal($"{after / 60}:{after % 60:00} left", window.m_DaysLeftText.Text);
+        });
 }

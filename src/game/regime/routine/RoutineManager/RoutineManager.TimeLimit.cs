@@ -9,6 +9,20 @@ public sealed partial class RoutineManager
 
     public bool IsTimedPrisonTimeUp() => m_bTimedPrisonTimesUp;
 
+    /// <summary>The whole minutes a timed prison has still to run, rounded up; none where no time limit is set.</summary>
+    public int? GetTimedPrisonMinutesLeft() =>
+        m_RoutinesData is { m_bIsTimedPrison: true } timed
+            ? Math.Max(
+                0,
+                (int)
+                    MathF.Ceiling(
+                        timed.m_TimedHoursDuration * 60
+                            + timed.m_TimedMinutesDuration
+                            - GetSecondsSinceInitialTime() / 60
+                    )
+            )
+            : null;
+
     private static void EndLevelWithResults() => GlobalStart.GetInstance().Live()?.EndLevel(bShowResults: true);
 
     private void SetUpTimeLimit()

@@ -14,6 +14,7 @@ public sealed class CalendarMenu : Behaviour
     private Player? m_Player;
     private Gamer? m_Gamer;
     private CalendarDay[] m_CalendarDays = [];
+    private int m_ShownMinutesLeft = -1;
 
     public void ShowCalendar(Player player)
     {
@@ -45,7 +46,9 @@ public sealed class CalendarMenu : Behaviour
             return;
 
         m_MonthsText.Live()?.SetLiteralText($"{Localization.Text("Text.Calendar.Month")} {clock.GetMonthNo() + 1}");
-        if (m_Player != null)
+        if (clock.GetTimedPrisonMinutesLeft() is int minutesLeft)
+            ShowTimeLeft(minutesLeft);
+        else if (m_Player != null)
             m_DaysLeftText
                 .Live()
                 ?.SetLiteralText(
@@ -56,6 +59,20 @@ public sealed class CalendarMenu : Behaviour
                 day.m_Index < clock.GetNoOfDaysIntoMonth() ? m_CrossSprite
                 : day.Type == RoutineManager.DayType.NormalDay ? null
                 : m_EventSprite
+            );
+    }
+
+    // Where the prison lets nobody go by his sentence but ends by the clock, as a transport does, a count of days to
+    // serve would be a number that never comes: the caption gives the time left instead, in the clock corner's words.
+    private void ShowTimeLeft(int minutesLeft)
+    {
+        m_ShownMinutesLeft = minutesLeft;
+        m_DaysLeftText
+            .Live()
+            ?.SetLiteralText(
+                Localization
+                    .Text("Text.HUD.TimeRemaining")
+                    .Replace("$time", $"{minutesLeft / 60}:{minutesLeft % 60:00}")
             );
     }
 
@@ -76,6 +93,12 @@ public sealed class CalendarMenu : Behaviour
     // pause.
     protected override void OnFrameUpdate()
     {
+        if (
+            SceneObject.ActiveSelf
+            && RoutineManager.GetInstance().Live()?.GetTimedPrisonMinutesLeft() is int minutesLeft
+            && minutesLeft != m_ShownMinutesLeft
+        )
+            ShowTimeLeft(minutesLeft);
         if (m_Gamer?.m_InputPlayer?.GetButtonUp("UI_Cancel") == true)
             m_Player.Live()?.RequestStopInteraction();
     }
