@@ -93,6 +93,47 @@ public sealed class LaundryScenarios
         });
     }
 
+    [Fact]
+    public void A_basket_brought_to_a_washer_still_running_stays_in_the_arms_and_the_player_says_why()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.OpenCampaign();
+            var job = (FilteredCarryableIntoConsumerJob)JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the laundry's key");
+            JobScenarios.TakeAtTheBoard(game, "Laundry");
+            RoutineManager.GetInstance()!.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+
+            uint tag = LiftABasket(game, job);
+            var basket = (CarryObjectInteraction)player.GetInteractiveObject()!;
+            CarryableObjectConsumer washer = job.Consumers.First(one => one.m_ProcessingTags.Contains(tag));
+            game.Approach(washer);
+
+            // Another load goes into the washer just before him, as a workmate's would: it runs, and takes no other.
+            CarryObjectInteraction other = SceneObject
+                .FindComponents<HazardousCarryableObjectInteraction>(includeInactive: true)
+                .First(one => one != basket);
+            other.m_Tag = tag;
+            Assert.True(washer.OnCarriedObjectDroppedOnUs(other));
+            Assert.True(washer.IsProcessing());
+            int quota = job.QuotaAchieved;
+
+            game.Press(Key.R);
+            game.WaitSeconds(0.3f);
+            Assert.True(washer.IsProcessing(), "the washer done before the press");
+            Assert.True(player.IsCarryingObject(), "the basket left the arms");
+            Assert.Equal(quota, job.QuotaAchieved);
+            Assert.True(game.Sees(Localization.Text("Text.Jobs.MachineBusy")), "no word of the washer still going");
+
+            // Once it stops, the same press puts the basket in, and it counts.
+            game.WaitUntil(() => !washer.IsProcessing(), 5, "the washer free");
+            game.Press(Key.R);
+            game.WaitUntil(() => job.QuotaAchieved == quota + 1, 5, "the basket in the washer");
+        });
+    }
+
     private static uint LiftABasket(GameDriver game, FilteredCarryableIntoConsumerJob job)
     {
         game.UseThing(job.ObjectDispensers[0]);

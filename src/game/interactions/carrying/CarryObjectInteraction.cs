@@ -111,6 +111,34 @@ public partial class CarryObjectInteraction : InteractiveObject
             SetDown(character, row, column);
         else if (character is not Player)
             ForceStopInteraction(character);
+        else
+            SayIfTheMachineAheadIsBusy(character);
+    }
+
+    // A machine still at work on the last load takes no other, and the load stays in the player's arms: he is told
+    // why, where he would else stand pressing with no answer and carry it off again thinking it had gone in.
+    private void SayIfTheMachineAheadIsBusy(Character player)
+    {
+        if (
+            FloorManager.GetInstance() is not { } floors
+            || !floors.GetTileGridPoint(
+                player.CurrentFloor,
+                TileSystem_Ground,
+                player.m_CachedCurrentPosition,
+                out int row,
+                out int column
+            )
+        )
+            return;
+
+        player.CalculateTargetTile(row, column, out int aheadRow, out int aheadColumn);
+        if (
+            floors.ConsumerAhead(player.CurrentFloor, row, column, aheadRow - row, aheadColumn - column)
+                is CarryableObjectConsumer machine
+            && machine.IsProcessing()
+            && machine.m_AcceptedTags.Contains(m_Tag)
+        )
+            Cue.Complain(player, "Text.Jobs.MachineBusy");
     }
 
     public override void ForceStopInteraction(Character? character)

@@ -40,16 +40,11 @@ public partial class FloorManager
     )
     {
         AcceptInput = false;
-        if (!GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Wall, startRow, startColumn, out Vector3 start))
+        if (CastAhead(floor, startRow, startColumn, deltaRow, deltaColumn) is not int count)
             return false;
 
-        GetTileSystemBounds(floor, TileSystem_Type.TileSystem_Wall, out int rows, out int columns);
-        int row = Math.Clamp(startRow + deltaRow, 0, rows - 1);
-        int column = Math.Clamp(startColumn + deltaColumn, 0, columns - 1);
-        GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Wall, row, column, out Vector3 target);
-
         bool isClear = true;
-        foreach (RayHit hit in m_LastRaycastHits.AsSpan(0, CastForObstacles(start, target)))
+        foreach (RayHit hit in m_LastRaycastHits.AsSpan(0, count))
         {
             bool accepts =
                 objectToDrop != null
@@ -68,6 +63,36 @@ public partial class FloorManager
         int deltaColumn,
         CarryObjectInteraction? objectToDrop = null
     ) => IsFloorAheadClear(floor, startRow, startColumn, deltaRow, deltaColumn, out _, objectToDrop);
+
+    /// <summary>The first thing in the way to a nearby tile that takes carried objects in, or none.</summary>
+    public ICarryableObjectConsumer? ConsumerAhead(
+        Floor? floor,
+        int startRow,
+        int startColumn,
+        int deltaRow,
+        int deltaColumn
+    )
+    {
+        if (CastAhead(floor, startRow, startColumn, deltaRow, deltaColumn) is not int count)
+            return null;
+        foreach (RayHit hit in m_LastRaycastHits.AsSpan(0, count))
+            if (hit.Transform.GetComponent<ICarryableObjectConsumer>() is { } consumer)
+                return consumer;
+        return null;
+    }
+
+    // The hits on the way from a tile's middle to a nearby tile's, the target kept on the map; none off the map.
+    private int? CastAhead(Floor? floor, int startRow, int startColumn, int deltaRow, int deltaColumn)
+    {
+        if (!GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Wall, startRow, startColumn, out Vector3 start))
+            return null;
+
+        GetTileSystemBounds(floor, TileSystem_Type.TileSystem_Wall, out int rows, out int columns);
+        int row = Math.Clamp(startRow + deltaRow, 0, rows - 1);
+        int column = Math.Clamp(startColumn + deltaColumn, 0, columns - 1);
+        GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Wall, row, column, out Vector3 target);
+        return CastForObstacles(start, target);
+    }
 
     /// <summary>The colliders over the middle of a tile, in an array of the caller's own.</summary>
     public Collider[]? BoxCollideTileArea(Floor? floor, int row, int column, bool checkTriggers)
