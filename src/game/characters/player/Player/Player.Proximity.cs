@@ -383,11 +383,19 @@ public partial class Player
         return true;
     }
 
+    // The pointer rests wherever the mouse was left, over walls and into rooms the player is not in: a far thing under
+    // it is named only where he can see it, in the room he stands in; what lies within his reach is already counted.
     private void AddPointedAt(TrackableUIElementsReporter? reporter)
     {
+        if (reporter != null && !IsInMyRoom(reporter.Transform.Position))
+            return;
         if (AddCandidate(reporter))
             m_FarAwayReporters.Add(reporter!);
     }
+
+    private bool IsInMyRoom(Vector3 position) =>
+        RoomManager.GetInstance().Live() is not { } rooms
+        || rooms.LookUpRoom(position, CurrentFloor) == m_CurrentLocation;
 
     private void ChooseTarget(TrackableUIElementsReporter best)
     {
