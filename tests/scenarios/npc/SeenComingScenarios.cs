@@ -192,6 +192,37 @@ public sealed class SeenComingScenarios
         });
 
     /// <summary>
+    /// Heat that rises while he stands in another man's cell is put into the player's own words with what he is doing
+    /// wrong, as heat for lateness is; the figure alone creeping up told a newcomer nothing.
+    /// </summary>
+    [Fact]
+    public void A_player_whose_heat_rises_in_another_mans_cell_says_why_and_what_cures_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = Kilnworth.UpInFreeTime(game);
+            RoomManager rooms = RoomManager.GetInstance()!;
+            DeskInteraction desk = All<DeskInteraction>()
+                .First(desk =>
+                    desk.GetOwner() is { m_CharacterStats.m_bIsPlayer: false }
+                    && rooms.LookUpRoom(desk.Transform.Position) is { location: RoomBlob.eLocation.InmateCell } cell
+                    && cell != player.GetMyCell()
+                );
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(desk.Transform.Position, -Vector3.UnitY));
+            Assert.True(player.m_bIsNaughtyLocation, "he is not out of bounds in another man's cell");
+            Assert.False(player.m_bIsTardy, "he is late as well");
+            float before = player.m_CharacterStats.Heat;
+
+            player.m_CharacterStats.IncreaseHeat(10);
+            string words = Localization.Text("Text.Routine.SeenTrespassing");
+            game.WaitUntil(
+                () => player.m_SpeechBubbleHandler?.CurrentText == words,
+                3,
+                "the player saying why his heat rose"
+            );
+            Assert.True(player.m_CharacterStats.Heat > before);
+        });
+
+    /// <summary>
     /// A newcomer looking for things in another man's cell is told by the guard who saw him that he is out of bounds.
     /// One who takes a moment to read it and then walks out, past that guard standing in the doorway, gets away with
     /// the telling-off: he is neither wanted nor struck.

@@ -162,18 +162,24 @@ public partial class Player
     private float m_HeatLastFrame;
     private float m_SeenLateLineCountdown;
 
+    private const string SeenTrespassingLine = "Text.Routine.SeenTrespassing";
+
     /// <summary>
-    /// Heat that rises because guards or cameras see him late shows only as a figure creeping up: the first rise, and
-    /// one now and then after it, is put into his own words with the cure.
+    /// Heat that rises because guards or cameras see him late, or where he has no business to be, shows only as a
+    /// figure creeping up: the first rise, and one now and then after it, is put into his own words with the cure.
     /// </summary>
     private void ExplainHeatFromLateness()
     {
         float heat = m_CharacterStats.Heat;
         if (m_SeenLateLineCountdown > 0)
             m_SeenLateLineCountdown -= UpdateManager.deltaTime;
-        if (heat > m_HeatLastFrame && m_bIsTardy && m_SeenLateLineCountdown <= 0)
+        string? why =
+            m_bIsTardy ? SeenLateLine
+            : m_bIsNaughtyLocation ? SeenTrespassingLine
+            : null;
+        if (heat > m_HeatLastFrame && why != null && m_SeenLateLineCountdown <= 0)
         {
-            SayAside(SeenLateLine, SeenLateLineSeconds);
+            SayAside(why, SeenLateLineSeconds);
             m_SeenLateLineCountdown = SeenLateLineEverySeconds;
         }
         m_HeatLastFrame = heat;
