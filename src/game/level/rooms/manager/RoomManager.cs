@@ -23,6 +23,7 @@ public sealed partial class RoomManager : NoxBehaviour
     public int[] m_iSupportSafeSpaceEndIndex = new int[LabelSlots];
 
     private List<ItemContainer> contrabandDesks = [];
+    private ChairInteraction[]? m_Seats;
 
     public static RoomManager? GetInstance() => m_Instance;
 
@@ -38,6 +39,9 @@ public sealed partial class RoomManager : NoxBehaviour
             manager.contrabandDesks = manager.FindContrabandDesks();
         return manager.contrabandDesks;
     }
+
+    /// <summary>Every seat of the prison, found the first time anybody asks and let go with the rooms.</summary>
+    public ChairInteraction[] Seats => m_Seats ??= SceneObject.FindComponents<ChairInteraction>();
 
     public void Init()
     {

@@ -165,17 +165,7 @@ public partial class AICharacter
         return false;
     }
 
-    // Every seat of the prison, found once for the rooms they stand in.
-    private static RoomManager? s_SeatsFor;
-    private static ChairInteraction[] s_Seats = [];
-
-    private static ChairInteraction[] AllSeats()
-    {
-        RoomManager? rooms = RoomManager.GetInstance().Live();
-        if (rooms != s_SeatsFor)
-            (s_SeatsFor, s_Seats) = (rooms, rooms == null ? [] : SceneObject.FindComponents<ChairInteraction>());
-        return s_Seats;
-    }
+    private static ChairInteraction[] AllSeats() => RoomManager.GetInstance().Live()?.Seats ?? [];
 
     /// <summary>
     /// Whether the spot lies on a seat of the room it is in, where a man sits on it: one for the inmates, for the
