@@ -45,6 +45,59 @@ public sealed class OverlapScenarios
         });
 
     /// <summary>
+    /// With the crafting window open, a guard below the player speaks at every height from just under him to the
+    /// view's foot: his words lie neither under the window's frame nor under the key prompts printed below it, where
+    /// a prompt ran into the words' last line.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [MemberData(nameof(BothPrisonsInOneViewAndFour))]
+    public void A_guards_words_under_the_open_crafting_window_keep_off_its_frame_and_prompts(string views) =>
+        Scenario.Run(views, game =>
+        {
+            var (player, camera, _) = PlayInViews(game);
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            game.Press(Key.Tab);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.R);
+            game.WaitSeconds(1);
+            var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelWidth, camera.PixelHeight);
+            Rect window = SceneObject
+                .FindComponents<HudCornerClearance>()
+                .Select(frame => ((RectTransform)frame.Transform).GetBoundsIn(null))
+                .First(frame => frame.Overlaps(view));
+            // The window's line of keys, along the bottom of the view.
+            Rect[] prompts =
+            [
+                .. SceneObject
+                    .FindComponents<HudCornerClearance>()
+                    .Where(frame => frame.SceneObject.ActiveInHierarchy)
+                    .Select(frame => frame.Transform.Parent?.SceneObject.GetComponent<LegendBehaviour>()?.m_LegendTextItem)
+                    .Where(keys => keys is { SceneObject.ActiveInHierarchy: true })
+                    .Select(keys => ((RectTransform)keys!.Transform).GetBoundsIn(null))
+                    .Where(keys => keys.Overlaps(view)),
+            ];
+            Assert.NotEmpty(prompts);
+            var faults = new List<string>();
+            for (float down = 1; down <= 6; down += 0.5f)
+            {
+                Rect? words = Say(game, guard, player, camera, new Vector3(0.2f, -down, 0), "Every tool's counted out.");
+                if (words is not { } shown)
+                    continue;
+                if (shown.Overlaps(window))
+                    faults.Add($"{down} tiles down: words at {shown} under the window at {window}");
+                foreach (Rect prompt in prompts.Where(shown.Overlaps))
+                    faults.Add($"{down} tiles down: words at {shown} under the prompt at {prompt}");
+                if (faults.Count == 1)
+                    game.Shot($"overlap-words-under-crafting-{game.Argument!.Replace(',', '-')}-views-fault");
+            }
+            game.Shot($"overlap-words-under-crafting-{game.Argument!.Replace(',', '-')}-views");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+        });
+
+    /// <summary>
     /// At work time the quota bar stands under the clock; a guard who speaks just below it, in the middle of the bar
     /// and at its inner end, has his words drawn clear of the bar in that view.
     /// </summary>

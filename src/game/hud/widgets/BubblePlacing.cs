@@ -28,7 +28,7 @@ internal sealed class BubblePlacing
     private const int MaxCorners = 8;
 
     /// <summary>The most open windows of a view that a bubble is not drawn over.</summary>
-    private const int MaxWindows = 4;
+    internal const int MaxWindows = 6;
 
     /// <summary>The most name plates of a view that a bubble keeps clear of.</summary>
     public const int MaxPlates = 64;
@@ -353,7 +353,7 @@ internal sealed class BubblePlacing
         // Nor where they would lie on somebody in sight, whose words they would read as.
         if (speaker is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
         {
-            if (!rest.Within(0, 1) || LiesOnAny(camera, rest, faces))
+            if (!rest.Within(0, 1) || LiesOnAny(camera, rest, faces) || LiesOnAny(camera, rest, windows))
                 Hide();
             return;
         }

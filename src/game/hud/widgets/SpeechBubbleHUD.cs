@@ -164,7 +164,7 @@ public sealed class SpeechBubbleHUD : Behaviour
                 corners[count++] = met;
         }
 
-        Span<Rect> windows = stackalloc Rect[4];
+        Span<Rect> windows = stackalloc Rect[BubblePlacing.MaxWindows];
         int open = 0;
         var menus = MenusOf(view.m_PlayerBinding);
         // The prison goes on behind a player's inmate picker: words that its window, or the strip its countdown stands
@@ -179,7 +179,12 @@ public sealed class SpeechBubbleHUD : Behaviour
         if (menus is { AnyMenusOpen: true })
             foreach (SceneObject frame in menus.WindowFrames)
                 if (open < windows.Length && ShownBounds(frame) is { } shown)
+                {
                     windows[open++] = shown;
+                    // The window's line of keys, printed under its frame: words there lose a line to it.
+                    if (open < windows.Length && ShownBounds(KeysOf(frame)) is { } keys)
+                        windows[open++] = keys;
+                }
         Rect? player =
             view.m_Character.Live() is { } own && own != Speaker && !own.GetIsHiddenOrDisabled()
                 ? TutorialCardPlacement.BodyOf(own, camera)
@@ -322,6 +327,10 @@ public sealed class SpeechBubbleHUD : Behaviour
                     : shown;
         return all;
     }
+
+    /// <summary>The line of keys an open window shows along the bottom of the view; none for a window without one.</summary>
+    private static NoxText? KeysOf(SceneObject frame) =>
+        frame.Transform.Parent.Live()?.SceneObject.GetComponent<LegendBehaviour>().Live()?.m_LegendTextItem;
 
     private static Rect? ShownBounds(Component? part) => ShownBounds(part.Live()?.SceneObject);
 
