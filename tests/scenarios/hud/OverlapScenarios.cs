@@ -98,6 +98,56 @@ public sealed class OverlapScenarios
         });
 
     /// <summary>
+    /// A guard whose face is behind one of the HUD's boxes (here the stats, in the corner), at its middle and at its
+    /// inner end, says nothing in that view: his words hung under the box with the tail up into it, and came out of it.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void A_guard_hidden_behind_a_box_of_the_hud_has_no_words_coming_out_of_it(string views) =>
+        Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = PlayInViews(game);
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(
+                CameraManager.GetInstance()!.m_CameraBindings.First(binding => binding.m_Camera == camera).m_PlayerBinding
+            );
+            SceneObject goals = hud!.PlayerStats!.SceneObject;
+            game.WaitUntil(() => goals.ActiveInHierarchy, 10, "the stats box");
+            Canvases.ForceUpdate();
+            Rect box = ((RectTransform)goals.Transform).GetBoundsIn(null);
+            int behind = 0;
+            foreach ((string where, float x) in new[] { ("middle", box.Center.X), ("inner-end", box.X + box.Width - 20) })
+            foreach (float up in new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f, 1.2f })
+            {
+                float depth = camera.WorldToScreenPoint(player.Transform.Position).Z;
+                Vector3 at = camera.ScreenToWorldPoint(new Vector3(x, box.Center.Y, depth)) - player.Transform.Position;
+                // The guard's feet under the box's middle, by about the height of his head over them.
+                Rect? words = Say(game, guard, player, camera, (at - new Vector3(0, up, 0)).WithZ(0), "Oi, you.");
+                Rect head = HeadRoom.DrawnHeadOf(guard);
+                Vector3 low = camera.WorldToScreenPoint(new Vector3(head.Min, guard.Transform.Position.Z)),
+                    high = camera.WorldToScreenPoint(new Vector3(head.Max, guard.Transform.Position.Z));
+                var face = Rect.FromMinMax(
+                    Vector2.Min(low.AsVector2(), high.AsVector2()),
+                    Vector2.Max(low.AsVector2(), high.AsVector2())
+                );
+                if (box.Contains(face.Min) && box.Contains(face.Max))
+                {
+                    behind++;
+                    game.Shot($"overlap-words-behind-the-stats-{where}-{up}-{count}-views");
+                    Assert.True(
+                        words == null,
+                        $"{count} views, a guard behind the {where} of the stats box at {box}, face at {face}: his words at {words}"
+                    );
+                }
+                guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.3f);
+            }
+            Assert.True(behind > 0, $"{count} views: the guard's face was never behind the stats box at {box}");
+        });
+
+    /// <summary>
     /// At work time the quota bar stands under the clock; a guard who speaks just below it, in the middle of the bar
     /// and at its inner end, has his words drawn clear of the bar in that view.
     /// </summary>

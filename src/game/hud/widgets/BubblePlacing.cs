@@ -376,6 +376,13 @@ internal sealed class BubblePlacing
         Box? hisFace = ownFace is { } ownHead && !mayCoverSpeaker ? InViewport(camera, ownHead) : null;
         if (his is { } soles)
             turnBy = Math.Min(turnBy, soles.Bottom - tailHeight - rest.Top);
+        // A man whose face the HUD's boxes hide is out of sight here too: his words, hung under the box with the
+        // tail up into it, came out of the box.
+        if (hisFace is { } face && HiddenBehind(camera, face, corners))
+        {
+            Hide();
+            return;
+        }
 
         bool turned = rest.Top > 1 - margin.Y;
         float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered),
@@ -926,6 +933,18 @@ internal sealed class BubblePlacing
             return slide;
         }
         return slide;
+    }
+
+    /// <summary>Whether one of the HUD's boxes covers the whole of a face in the view.</summary>
+    private static bool HiddenBehind(Camera camera, Box face, ReadOnlySpan<Rect> corners)
+    {
+        foreach (Rect corner in corners)
+        {
+            Box box = InViewport(camera, corner);
+            if (face.Left >= box.Left && face.Right <= box.Right && face.Bottom >= box.Bottom && face.Top <= box.Top)
+                return true;
+        }
+        return false;
     }
 
     private static bool LiesOnAny(Camera camera, Box body, ReadOnlySpan<Rect> pixels)
