@@ -191,11 +191,38 @@ public sealed class BubbleEdgeScenarios
                 foreach (var other in bindings)
                     if (other != bindings[view])
                         CentredWhereThereIsRoom(bubble, guard, other, where);
-                WholeAndClear(bubble, guard, bindings[view], where);
+                // A man behind the map is out of sight there: his words give way in that view, not a sliver of them
+                // showing, rather than hang under the map with the tail up into it.
+                if (spot.Name == "behind-the-map" && FaceBehind(guard, bindings[view], hud => hud.m_MiniMapParent))
+                    NothingInSight(bubble, bindings[view], where);
+                else
+                    WholeAndClear(bubble, guard, bindings[view], where);
                 guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
                 game.WaitSeconds(0.3f);
             }
         }
+    }
+
+    /// <summary>Whether a part of the view's HUD covers the whole of the man's face there.</summary>
+    private static bool FaceBehind(
+        Character man,
+        CameraManager.CameraBinding view,
+        Func<HUDMenuFlow.PlayerHUDData, Component?> part
+    )
+    {
+        Camera camera = view.m_Camera!;
+        if (part(HUDMenuFlow.Instance!.GetCorrectHUDData(view.m_PlayerBinding)!) is not { } shown)
+            return false;
+        Box box = ViewportBoxOf(camera, shown);
+        // His face: his head but the top quarter, the room over the skull for the hair.
+        Rect head = HeadRoom.DrawnHeadOf(man);
+        head = head with { Height = head.Height * 0.75f };
+        Vector3 low = camera.WorldToViewportPoint(new Vector3(head.Min, man.Transform.Position.Z)),
+            high = camera.WorldToViewportPoint(new Vector3(head.Max, man.Transform.Position.Z));
+        return Math.Min(low.X, high.X) >= box.Left
+            && Math.Max(low.X, high.X) <= box.Right
+            && Math.Min(low.Y, high.Y) >= box.Bottom
+            && Math.Max(low.Y, high.Y) <= box.Top;
     }
 
     /// <summary>
