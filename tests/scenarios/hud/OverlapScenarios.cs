@@ -72,7 +72,9 @@ public sealed class OverlapScenarios
                 .. SceneObject
                     .FindComponents<HudCornerClearance>()
                     .Where(frame => frame.SceneObject.ActiveInHierarchy)
-                    .Select(frame => frame.Transform.Parent?.SceneObject.GetComponent<LegendBehaviour>()?.m_LegendTextItem)
+                    .Select(frame =>
+                        frame.Transform.Parent?.SceneObject.GetComponent<LegendBehaviour>()?.m_LegendTextItem
+                    )
                     .Where(keys => keys is { SceneObject.ActiveInHierarchy: true })
                     .Select(keys => ((RectTransform)keys!.Transform).GetBoundsIn(null))
                     .Where(keys => keys.Overlaps(view)),
@@ -81,7 +83,14 @@ public sealed class OverlapScenarios
             var faults = new List<string>();
             for (float down = 1; down <= 6; down += 0.5f)
             {
-                Rect? words = Say(game, guard, player, camera, new Vector3(0.2f, -down, 0), "Every tool's counted out.");
+                Rect? words = Say(
+                    game,
+                    guard,
+                    player,
+                    camera,
+                    new Vector3(0.2f, -down, 0),
+                    "Every tool's counted out."
+                );
                 if (words is not { } shown)
                     continue;
                 if (shown.Overlaps(window))
@@ -111,14 +120,19 @@ public sealed class OverlapScenarios
             var (player, camera, count) = PlayInViews(game);
             Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
             var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(
-                CameraManager.GetInstance()!.m_CameraBindings.First(binding => binding.m_Camera == camera).m_PlayerBinding
+                CameraManager
+                    .GetInstance()!
+                    .m_CameraBindings.First(binding => binding.m_Camera == camera)
+                    .m_PlayerBinding
             );
             SceneObject goals = hud!.PlayerStats!.SceneObject;
             game.WaitUntil(() => goals.ActiveInHierarchy, 10, "the stats box");
             Canvases.ForceUpdate();
             Rect box = ((RectTransform)goals.Transform).GetBoundsIn(null);
             int behind = 0;
-            foreach ((string where, float x) in new[] { ("middle", box.Center.X), ("inner-end", box.X + box.Width - 20) })
+            foreach (
+                (string where, float x) in new[] { ("middle", box.Center.X), ("inner-end", box.X + box.Width - 20) }
+            )
             foreach (float up in new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f, 1.2f })
             {
                 float depth = camera.WorldToScreenPoint(player.Transform.Position).Z;
