@@ -32,38 +32,64 @@ public sealed class HeldUseScenarios
             }
             int before = meal.m_StartHour * 60 + meal.m_StartMinutes - 1;
             routines.SetTime(before / 60, before % 60, false);
-            Character? Seated() =>
-                Character
-                    .GetAllCharacters()
-                    .FirstOrDefault(c => vendors.IsVendor(c) && c.AnyInteractingObject is ChairInteraction);
-            game.WaitUntil(() => Seated() != null, 180, "a seller sitting down to breakfast");
-            Character seller = Seated()!;
-            game.WaitSeconds(3);
-            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
-                if (mind.GetComponentInParent<Character>() != seller)
-                    mind.StopTree();
-            Vector3 spot = seller.Transform.Position;
-            ChairInteraction seat = SceneObject
-                .FindComponents<ChairInteraction>()
-                .Where(chair => Vector3.Distance(chair.Transform.Position, spot) is > 0.5f and < 1.6f)
-                .MinBy(chair => Vector3.Distance(chair.Transform.Position, spot))!;
-            Assert.True(seat != null, $"no seat beside {seller.Name}");
-            foreach (Character other in Character.GetAllCharacters())
-                if (other != seller && other.AnyInteractingObject == seat)
-                    seat.RequestStopInteraction(other);
-            game.WaitSeconds(1);
-            PrisonDay.SendOthersAwayFrom(seller, player, unless: other => other == seller, within: 5);
-            game.WaitSeconds(1);
-            Assert.False(seat.m_NetObjectLock.IsLocked(), $"the seat beside {seller.Name} is still taken");
-
-            NetObjectLock sellers = seller.GetNetObjectLock()!;
-            var (at, toSeat, toSeller) = FindTwoWays(
-                game,
-                player,
-                seat.Transform.Position,
-                seat.m_NetObjectLock,
-                sellers
+            bool SitsToEat(Character c) => vendors.IsVendor(c) && c.AnyInteractingObject is ChairInteraction;
+            game.WaitUntil(
+                () => Character.GetAllCharacters().Any(SitsToEat),
+                180,
+                "a seller sitting down to breakfast"
             );
+            game.WaitSeconds(3);
+            game.WaitUntil(() => Character.GetAllCharacters().Any(SitsToEat), 60, "a seller still at breakfast");
+            Character[] seated = Character.GetAllCharacters().Where(SitsToEat).ToArray();
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (!seated.Contains(mind.GetComponentInParent<Character>()))
+                    mind.StopTree();
+
+            // Where a seller sits decides whether there is a spot from which one way faces her and another a free seat
+            // beside her, so each seated seller and each seat beside her, nearest first, is tried until one has it.
+            Character seller = seated[0];
+            ChairInteraction seat = null!;
+            (Vector3 At, Key ToSeat, Key ToSeller)? ways = null;
+            foreach (Character sitting in seated)
+            {
+                seller = sitting;
+                Vector3 spot = seller.Transform.Position;
+                ChairInteraction[] beside = SceneObject
+                    .FindComponents<ChairInteraction>()
+                    .Where(chair => Vector3.Distance(chair.Transform.Position, spot) is > 0.5f and < 1.6f)
+                    .OrderBy(chair => Vector3.Distance(chair.Transform.Position, spot))
+                    .ToArray();
+                foreach (ChairInteraction chair in beside)
+                {
+                    seat = chair;
+                    foreach (Character other in Character.GetAllCharacters())
+                        if (other != seller && other.AnyInteractingObject == seat)
+                            seat.RequestStopInteraction(other);
+                    game.WaitSeconds(1);
+                    Character keep = seller;
+                    PrisonDay.SendOthersAwayFrom(seller, player, unless: other => other == keep, within: 5);
+                    game.WaitSeconds(1);
+                    if (seat.m_NetObjectLock.IsLocked())
+                        continue;
+                    ways = FindTwoWays(
+                        game,
+                        player,
+                        seat.Transform.Position,
+                        seat.m_NetObjectLock,
+                        seller.GetNetObjectLock()!
+                    );
+                    if (ways != null)
+                        break;
+                }
+                if (ways != null)
+                    break;
+            }
+            Assert.True(
+                ways != null,
+                "no seated seller has a spot by her where one way faces her and another a free seat"
+            );
+            NetObjectLock sellers = seller.GetNetObjectLock()!;
+            var (at, toSeat, toSeller) = ways!.Value;
             game.Shot($"held-use-beside-a-seller-{game.Argument}");
             var failed = new List<string>();
             // Each way round: named first, then turned from while E is down.
@@ -224,8 +250,8 @@ public sealed class HeldUseScenarios
         return spots.OrderBy(at => Vector2.Distance(at.XY, centre.XY));
     }
 
-    /// <summary>A spot near the seat from which one way names the seat and another the seller.</summary>
-    private static (Vector3 At, Key ToSeat, Key ToSeller) FindTwoWays(
+    /// <summary>A spot near the seat from which one way names the seat and another the seller, if there is one.</summary>
+    private static (Vector3 At, Key ToSeat, Key ToSeller)? FindTwoWays(
         GameDriver game,
         Player player,
         Vector3 centre,
@@ -241,8 +267,7 @@ public sealed class HeldUseScenarios
             if (toSeat != null && toSeller != null)
                 return (at, toSeat.Value, toSeller.Value);
         }
-        Assert.Fail($"no spot near {seat.Name} names it one way and {seller.Name} another");
-        return default;
+        return null;
     }
 
     /// <summary>A spot near the thing from which one way names it and another way something else.</summary>
