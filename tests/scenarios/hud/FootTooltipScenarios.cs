@@ -17,8 +17,10 @@ public sealed class FootTooltipScenarios
             game.InOneViewThenFour(
                 (player, views) =>
                 {
-                    Item[] carried = FillTheFoot(player);
+                    // The wait for an offer can run through days, in which a search or a fight may take what he
+                    // carries, so his hand and pockets are filled once the favour is on offer.
                     QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, 0, 0);
+                    Item[] carried = FillTheFoot(player);
                     Character inmate = giver.m_QuestGiver!;
                     player.m_OpenContainer = inmate.m_ItemContainer;
                     Assert.True(
