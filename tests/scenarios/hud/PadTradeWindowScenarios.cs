@@ -59,22 +59,9 @@ public sealed class PadTradeWindowScenarios
     [Trait("Shots", "yes")]
     public void An_inmate_sells_the_chosen_item(string device) => Scenario.Run(device, game =>
         {
-            Player player = StartWithoutMouse(game);
-            game.WaitSeconds(2);
-            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-            VendorManager vendors = VendorManager.GetInstance()!;
-            Character seller = Character
-                .GetAllCharacters()
-                .First(person => vendors.GetVendorForCharacter(person, out _)?.CanUseVendor(player) == true);
-            ItemContainer stock = vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer();
+            var (player, stock) = OpenAShop(game, 200, _ => true);
             Item goods = stock.VisibleItems.OfType<Item>().Last();
-            player.m_CharacterStats.IncreaseMoney(200);
             float money = player.m_CharacterStats.Money;
-
-            Assert.True(
-                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
-            );
-            game.WaitSeconds(1);
             ShopMenu shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
             Assert.True(shop.IsOpen);
             // Its tooltip names the key that buys, and the window says where a thing bought goes.
@@ -97,24 +84,9 @@ public sealed class PadTradeWindowScenarios
     [Trait("Shots", "yes")]
     public void After_a_sale_the_selection_stays_on_what_was_bought(string device) => Scenario.Run(device, game =>
         {
-            Player player = StartWithoutMouse(game);
-            game.WaitSeconds(2);
-            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-            VendorManager vendors = VendorManager.GetInstance()!;
-            Character seller = Character
-                .GetAllCharacters()
-                .First(person =>
-                    vendors.GetVendorForCharacter(person, out _) is { } vendor
-                    && vendor.CanUseVendor(player)
-                    && vendor.GetItemContainer().GetItemCount() >= 2
-                );
-            ItemContainer stock = vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer();
+            // Two things at least, so that one slides into the place of the one bought.
+            var (player, stock) = OpenAShop(game, 500, goods => goods.GetItemCount() >= 2);
             Item goods = stock.VisibleItems.OfType<Item>().First();
-            player.m_CharacterStats.IncreaseMoney(500);
-            Assert.True(
-                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
-            );
-            game.WaitSeconds(1);
 
             // The first thing for sale is bought; what came after it slides into its slot, but is not chosen.
             Choose(game, SlotOf(goods));
@@ -269,5 +241,32 @@ public sealed class PadTradeWindowScenarios
         }
         else
             game.Hold(Key.W, 0.1f);
+    }
+
+    /// <summary>
+    /// Starts with no mouse and everybody stopped, gives the player money to spend, and opens the window of the first
+    /// seller who will sell to him and whose stock passes <paramref name="stocked"/>.
+    /// </summary>
+    private static (Player Player, ItemContainer Stock) OpenAShop(
+        GameDriver game,
+        int money,
+        Func<ItemContainer, bool> stocked
+    )
+    {
+        Player player = StartWithoutMouse(game);
+        game.WaitSeconds(2);
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+        VendorManager vendors = VendorManager.GetInstance()!;
+        Character seller = Character
+            .GetAllCharacters()
+            .First(person =>
+                vendors.GetVendorForCharacter(person, out _) is { } vendor
+                && vendor.CanUseVendor(player)
+                && stocked(vendor.GetItemContainer())
+            );
+        player.m_CharacterStats.IncreaseMoney(money);
+        Assert.True(player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0));
+        game.WaitSeconds(1);
+        return (player, vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer());
     }
 }
