@@ -64,6 +64,20 @@ internal sealed class BubblePlacing
             Turned
                 ? new(restTail.Middle + TailAside, rest.Top + turnBy + Raise + tailHeight)
                 : new(restTail.Middle + TailAside, restTail.Bottom + Lift + Raise);
+
+        /// <summary>
+        /// Where the tail is drawn: under words over him, where it was built, gone up or down with them; over words hung
+        /// under him, on their top.
+        /// </summary>
+        public Box TailBox(Box rest, Box restTail, float turnBy, float tailHeight) =>
+            Turned
+                ? new(
+                    restTail.Left + TailAside,
+                    restTail.Right + TailAside,
+                    rest.Top + turnBy + Raise,
+                    rest.Top + turnBy + Raise + tailHeight
+                )
+                : restTail.Moved(TailAside, Lift + Raise);
     }
 
     /// <summary>What words placed in a view keep clear of but faces, in shares of the view.</summary>
@@ -117,7 +131,8 @@ internal sealed class BubblePlacing
         Box? HisFace,
         Box? PlayersHead,
         float Reach,
-        float Sliver
+        float Sliver,
+        float Across
     )
     {
         /// <summary>
@@ -125,15 +140,16 @@ internal sealed class BubblePlacing
         /// head, or at his feet for words hung under him, and nearer him than any other head in sight, the view's
         /// player's too; a little where another head is about as near; most where another is nearer, as under words hung
         /// under the player or stood up over the man behind him. A thing that speaks has no figure and its words read as
-        /// its own.
+        /// its own. Nearness is measured as drawn, in the view's height: a share of the view across is longer than one
+        /// up in a wide view, by <see cref="Across"/>.
         /// </summary>
         public float Cost(Vector2 tip, bool hung, ReadOnlySpan<Box> heads)
         {
             if (Him is not { } figure)
                 return 0;
             Box him = hung || HisFace is not { } ownFace ? figure : ownFace with { Top = figure.Top };
-            float near = him.Apart(tip);
-            if (near > Reach || PlayersHead is { } player && player.Apart(tip) < near)
+            float near = him.Apart(tip, Across);
+            if (near > Reach || PlayersHead is { } player && player.Apart(tip, Across) < near)
                 return NotHis;
             float cost = 0;
             foreach (Box head in heads)
@@ -141,7 +157,7 @@ internal sealed class BubblePlacing
                 // One who stands within him, as a guard walking the benches on a seated man does, shares his place.
                 if (HisFace is { } face && face.Overlaps(head))
                     continue;
-                float apart = head.Apart(tip);
+                float apart = head.Apart(tip, Across);
                 if (apart < near - Sliver)
                     return NotHis;
                 if (apart <= near + Sliver)
@@ -203,7 +219,9 @@ internal sealed class BubblePlacing
         float tail = tailX + spot.TailAside;
         if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, spot.Turned, this))
             return;
-        float hidden = Hidden(box, faces, bodies) + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
+        float hidden =
+            Hidden(box, spot.TailBox(rest, keep.Whose.RestTail, turnBy, keep.Whose.TailHeight), faces, bodies)
+            + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
         if (hidden < best.Hidden - Slack)
             best = (spot, hidden);
     }
@@ -211,19 +229,22 @@ internal sealed class BubblePlacing
     /// <summary>
     /// How much of the faces words there hide, and, as a lesser loss, of the figures under them: a face hidden hides
     /// who a man is, a figure hidden what he does. The most of any one face hidden counts first, so that a sliver of
-    /// two faces is the lesser loss than the most of one; then each face and figure, by the square of its share.
+    /// two faces is the lesser loss than the most of one; then each face and figure, by the square of its share. The
+    /// tail hides what it is drawn over as the body does.
     /// </summary>
-    private static float Hidden(Box words, ReadOnlySpan<Box> faces, ReadOnlySpan<Box> bodies)
+    private static float Hidden(Box words, Box tail, ReadOnlySpan<Box> faces, ReadOnlySpan<Box> bodies)
     {
         float most = 0,
             all = 0;
         foreach (Box face in faces)
         {
-            float share = Shared(words, face) / Math.Max(face.Width * face.Height, Slack);
+            float share = (Shared(words, face) + Shared(tail, face)) / Math.Max(face.Width * face.Height, Slack);
             (most, all) = (Math.Max(most, share), all + Squared(share));
         }
         foreach (Box body in bodies)
-            all += Squared(Shared(words, body) / Math.Max(body.Width * body.Height, Slack)) * FigureWorth;
+            all +=
+                Squared((Shared(words, body) + Shared(tail, body)) / Math.Max(body.Width * body.Height, Slack))
+                * FigureWorth;
         return most + all * EachCounts;
     }
 
@@ -465,7 +486,8 @@ internal sealed class BubblePlacing
                 TailReachTiles * tileHigh,
                 (his is { } built ? TailBox(camera).Bottom - built.Top : 0) + SliverTiles * tileHigh
             ),
-            SliverTiles * tileHigh
+            SliverTiles * tileHigh,
+            (float)camera.PixelRect.Width / Math.Max(camera.PixelRect.Height, 1)
         );
         var here = new Spot(turned, slide, lift, aside, raise, tailAside);
         if (
@@ -489,7 +511,8 @@ internal sealed class BubblePlacing
                 // Pushed off the view's edge by what it stepped off, it gives way to any place that is whole in the view.
                 Hidden: keep.HidesOwnFace(final, turned) || !keep.Clears(final, turned, this)
                     ? float.MaxValue
-                    : Hidden(final, heads, figures) + NotHisCost(here, rest, turnBy, whose, heads)
+                    : Hidden(final, here.TailBox(rest, whose.RestTail, turnBy, tailHeight), heads, figures)
+                        + NotHisCost(here, rest, turnBy, whose, heads)
             );
             Span<Spot> bases = stackalloc Spot[4];
             int count = 0;
@@ -1003,10 +1026,13 @@ internal sealed class BubblePlacing
         public float Height => Top - Bottom;
         public float Middle => (Left + Right) / 2;
 
-        /// <summary>How far a point lies from the box; none inside it.</summary>
-        public float Apart(Vector2 point)
+        /// <summary>
+        /// How far a point lies from the box, none inside it, in shares of the view's height: a share across counts
+        /// <paramref name="wide"/> times as much.
+        /// </summary>
+        public float Apart(Vector2 point, float wide)
         {
-            float across = Math.Max(0, Math.Max(Left - point.X, point.X - Right)),
+            float across = Math.Max(0, Math.Max(Left - point.X, point.X - Right)) * wide,
                 up = Math.Max(0, Math.Max(Bottom - point.Y, point.Y - Top));
             return MathF.Sqrt(across * across + up * up);
         }
