@@ -680,6 +680,36 @@ internal sealed class BubblePlacing
                     }
                 }
             }
+            // Hung under him with a man just under his feet, the words slide off that man's face with the tail along to
+            // their end, at his feet beside the other's head.
+            if (best.Hidden >= TryBeside && his is { } standing)
+                foreach (Spot basis in bases[..count])
+                {
+                    if (!basis.Turned)
+                        continue;
+                    float gap = margin.X / 2;
+                    foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+                    {
+                        float tailMiddle = left ? standing.Left + tailHalf : standing.Right - tailHalf,
+                            end = left ? tailMiddle + tailHalf + gap : tailMiddle - tailHalf - gap,
+                            by = (left ? end - rest.Right : end - rest.Left) - basis.Slide;
+                        TrySpot(
+                            basis with
+                            {
+                                Aside = by,
+                                TailAside = tailMiddle - whose.RestTail.Middle,
+                            },
+                            rest,
+                            turnBy,
+                            speaker.X,
+                            tailHalf,
+                            keep,
+                            heads,
+                            figures,
+                            ref best
+                        );
+                    }
+                }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
             IsTurned = turned;
             placed = rest.Moved(slide, turned ? turnBy : lift);
