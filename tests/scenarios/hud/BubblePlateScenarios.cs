@@ -142,8 +142,20 @@ public sealed class BubblePlateScenarios
                 Rect plate = SpeechBubbleHUD.ScreenBounds(camera, element.ShownNamePlate!.m_Background.RectTransform);
                 if (Bubble()?.ShownIn(camera) is not { } shown)
                     failed.Add($"{where}: the words are not shown");
-                else if (shown.Overlaps(plate))
-                    failed.Add($"{where}: the words at {shown} lie on {named.Name}'s plate at {plate}");
+                else
+                {
+                    // Body and tail each: the box round both takes in the floor beside the tail, which hides nothing.
+                    var bubble = Bubble()!;
+                    foreach (
+                        var (part, drawn) in new[]
+                        {
+                            ("words", SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Background.RectTransform)),
+                            ("tail", SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform)),
+                        }
+                    )
+                        if (drawn.Width > 0 && drawn.Height > 0 && drawn.Overlaps(plate))
+                            failed.Add($"{where}: {part} at {drawn} on {named.Name}'s plate at {plate}");
+                }
                 words.ClearSpeechBuffer();
                 game.WaitSeconds(0.5f);
             }

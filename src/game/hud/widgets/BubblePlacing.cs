@@ -118,6 +118,10 @@ internal sealed class BubblePlacing
             && !HidesOwnFace(body, hung)
             && !self.OverlapsOthersPlaced(body);
 
+        /// <summary>Whether the tail there leaves the plates readable too: a tail across a plate cuts its name.</summary>
+        public bool ClearsWithTail(Box body, Box tail, bool hung, BubblePlacing self) =>
+            Clears(body, hung, self) && !OverlapsAny(tail, Plates);
+
         private const float Rounding = 1e-4f;
     }
 
@@ -216,12 +220,15 @@ internal sealed class BubblePlacing
     )
     {
         var box = spot.Box(rest, turnBy);
+        var tailBox = spot.TailBox(rest, keep.Whose.RestTail, turnBy, keep.Whose.TailHeight);
         float tail = tailX + spot.TailAside;
-        if (tail - tailHalf < box.Left || tail + tailHalf > box.Right || !keep.Clears(box, spot.Turned, this))
+        if (
+            tail - tailHalf < box.Left
+            || tail + tailHalf > box.Right
+            || !keep.ClearsWithTail(box, tailBox, spot.Turned, this)
+        )
             return;
-        float hidden =
-            Hidden(box, spot.TailBox(rest, keep.Whose.RestTail, turnBy, keep.Whose.TailHeight), faces, bodies)
-            + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
+        float hidden = Hidden(box, tailBox, faces, bodies) + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
         if (hidden < best.Hidden - Slack)
             best = (spot, hidden);
     }
@@ -509,7 +516,8 @@ internal sealed class BubblePlacing
             var best = (
                 Spot: here,
                 // Pushed off the view's edge by what it stepped off, it gives way to any place that is whole in the view.
-                Hidden: keep.HidesOwnFace(final, turned) || !keep.Clears(final, turned, this)
+                Hidden: keep.HidesOwnFace(final, turned)
+                || !keep.ClearsWithTail(final, here.TailBox(rest, whose.RestTail, turnBy, tailHeight), turned, this)
                     ? float.MaxValue
                     : Hidden(final, here.TailBox(rest, whose.RestTail, turnBy, tailHeight), heads, figures)
                         + NotHisCost(here, rest, turnBy, whose, heads)
