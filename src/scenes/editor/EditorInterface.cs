@@ -865,6 +865,8 @@ public static class EditorInterface
         ui.m_WorldPrisonDescription = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(260 - 96 - 6, Line);
         foreach (var text in new[] { ui.m_WorldPrisonTitle, ui.m_WorldPrisonEditDate, ui.m_WorldPrisonDescription })
             text.Wraps = false;
+        // They slide away with the bar they are written on, rather than stay behind over the map.
+        Slides(column, new Vector2(0, BarHeight));
     }
 
     private static LevelEditor_Cursor.CursorTypes[] Cursors() =>

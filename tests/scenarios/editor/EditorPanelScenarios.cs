@@ -27,11 +27,16 @@ public sealed class EditorPanelScenarios
             Assert.False(PanelsInView());
             Assert.True(back.ActiveInHierarchy, "nothing on screen leads back to the panels");
             Assert.True(game.Sees("[Tab] Show the panels"));
+            // The bar's words, the prison's name, date and description, went with the bar rather than float on the map.
+            Assert.All(BarWords(), word => Assert.True(word.Y >= Screen.Height, $"a word of the bar stays at {word}"));
             // The button brings them back, and goes.
             game.Click("Text.Editor.ShowPanels");
             game.WaitSeconds(1);
             Assert.True(PanelsInView());
             Assert.False(back.ActiveInHierarchy);
+            Assert.All(BarWords(), word =>
+                Assert.True(word.YMax <= Screen.Height, $"a word of the bar is not back: {word}")
+            );
             // The key it names does the same both ways.
             game.Press(Key.Tab);
             game.WaitSeconds(1);
@@ -42,6 +47,15 @@ public sealed class EditorPanelScenarios
             Assert.True(PanelsInView());
             Assert.False(back.ActiveInHierarchy);
         });
+
+    private static Rect[] BarWords()
+    {
+        var ui = LevelEditor_UIController.GetInstance()!;
+        Canvases.ForceUpdate();
+        return new[] { ui.m_WorldPrisonTitle, ui.m_WorldPrisonEditDate, ui.m_WorldPrisonDescription }
+            .Select(word => ((RectTransform)word!.Transform).GetBoundsIn(null))
+            .ToArray();
+    }
 
     [Fact]
     [Trait("Shots", "yes")]
