@@ -32,6 +32,13 @@ public sealed class LaundryScenarios
             Assert.DoesNotContain("Pick up a body or a desk", Localization.Text("Text.Tutorial.PutDown.1"));
             SetDown(game, job.Consumers.First(washer => !washer.m_ProcessingTags.Contains(tag)));
             Assert.Equal(0, job.QuotaAchieved);
+            // He is told so, where the bar alone would leave him guessing why it did not move.
+            game.WaitUntil(
+                () => game.Sees(Localization.Text("Text.Jobs.Laundry.WrongWasher")),
+                3,
+                "the word that the wrong washer counts nothing"
+            );
+            game.Shot("laundry-wrong-washer");
 
             while (job.QuotaAchieved < job.QuotaTarget)
             {

@@ -85,6 +85,47 @@ public sealed class WorkshopScenarios
     }
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_cook_at_the_grill_with_nothing_or_the_wrong_thing_in_hand_is_told_what_goes_on_it()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var (job, grill) = AtTheGrill(game);
+            Player player = game.Player;
+            string needed = Localization.Text("Text.Jobs.Grill.NoInput");
+
+            // Empty-handed, as a newcomer first comes to it.
+            Assert.Null(player.GetEquippedItem());
+            game.UseThing(grill);
+            game.WaitUntil(() => game.Sees(needed), 3, "the word of what goes on the grill, empty-handed");
+            game.Shot("grill-empty-hand");
+            Assert.True(grill.IsIdle(), "the grill started with nothing on it");
+            game.WaitUntil(() => !game.Sees(needed), 10, "the word gone");
+
+            // Holding something that does not go on it.
+            Item sandwich = Company.Hand(game, "Sandwich");
+            game.UseThing(grill);
+            game.WaitUntil(() => game.Sees(needed), 3, "the word of what goes on the grill, with a sandwich");
+            Assert.Same(sandwich, player.GetEquippedItem());
+            player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: false);
+            ItemManager.GetInstance()!.RequestReleaseItem(sandwich);
+            game.WaitUntil(() => player.GetEquippedItem() == null && !game.Sees(needed), 10, "the hands free");
+
+            // After a fish taken off early the grill waits for the next one; pressed again with nothing, it says so.
+            PutOnAKipper(game, job, grill);
+            game.WaitUntil(() => grill.GetProcessTime() > job.m_CookedLowerBound + 1, StationSeconds, "the fish done");
+            game.UseThing(grill);
+            game.WaitUntil(() => Holds(player, "GrilledFish"), 5, "the grilled fish in hand");
+            game.UseThing(job.RoomData!.m_Collectors[0]);
+            game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the fish counted");
+            Assert.Equal(DelayedPassiveItemProcessor.State.Interrupted, grill.GetState());
+            game.UseThing(grill);
+            game.WaitUntil(() => game.Sees(needed), 3, "the word of what goes on the grill, after a fish");
+        });
+    }
+
+    [Fact]
     public void A_cook_grills_the_quota_of_fish_one_grill_after_another_and_is_paid_once_at_the_end_of_work_time()
     {
         using var scenario = new Scenario();

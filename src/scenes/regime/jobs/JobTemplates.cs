@@ -93,6 +93,7 @@ public sealed class JobTemplates : IContentModule
             m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Laundry.Idle",
             m_TutorialSteps = Steps("Laundry", Board, "props/laundry_chute", "props/washer_colours", Wage),
+            m_WrongConsumerText = "Text.Jobs.Laundry.WrongWasher",
             m_ObjectTemplateToDispense = Assets
                 .Require<SceneObject>("Props/LaundryBasket")
                 .GetComponent<HazardousCarryableObjectInteraction>(),

@@ -153,7 +153,17 @@ public sealed class ProcessingProps : IContentModule
         Mark(
             prop,
             ContentsType.Processors,
-            prop.Add(new DelayedPassiveItemProcessorInteraction { m_AnimationData = Pose(AnimState.UseHigh, 0.3f) })
+            prop.Add(
+                new DelayedPassiveItemProcessorInteraction
+                {
+                    m_AnimationData = Pose(AnimState.UseHigh, 0.3f),
+                    m_NoInputSpeech = new SpeechPODO
+                    {
+                        m_TextId = $"Text.Jobs.{name}.NoInput",
+                        m_SpeechTone = SpeechTone.Negative,
+                    },
+                }
+            )
         );
     }
 

@@ -6,6 +6,9 @@ public sealed class FilteredCarryableIntoConsumerJob : CarriedInputJob
     [NonSerialized]
     private List<CarryableObjectConsumer> m_Consumers = [];
 
+    /// <summary>What a player says who has put a load on a consumer that takes it but does not count it.</summary>
+    public string m_WrongConsumerText = "";
+
     public IReadOnlyList<CarryableObjectConsumer> Consumers => m_Consumers;
 
     public override void PreSetupDispenser()
@@ -30,8 +33,13 @@ public sealed class FilteredCarryableIntoConsumerJob : CarriedInputJob
         CarryObjectInteraction theObject
     )
     {
-        if (NoxNetManager.IsMasterClient && consumer.m_ProcessingTags.Contains(theObject.m_Tag))
+        bool counts = consumer.m_ProcessingTags.Contains(theObject.m_Tag);
+        if (NoxNetManager.IsMasterClient && counts)
             IncrementQuotaAchieved();
+        // The wrong washer takes the load and washes it all the same: the one who put it there hears that it was for
+        // nothing, where he would else wonder why the bar did not move.
+        if (!counts && theObject.GetLocalInteractingCharacter() is Player { IsOwnedHere: true } carrier)
+            Cue.Complain(carrier, m_WrongConsumerText);
         base.CarryableConsumer_AcceptedInputEvent(consumer, theObject);
     }
 

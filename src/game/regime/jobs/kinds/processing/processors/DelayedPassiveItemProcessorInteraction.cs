@@ -10,6 +10,12 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
 
     public DelayedPassiveItemProcessor? Processor => m_ItemProcessor.Live();
 
+    /// <summary>
+    /// What a player says who uses the station with nothing in hand that goes in it: what goes in, and where it is
+    /// found. Unset, he names the first kind it takes.
+    /// </summary>
+    public SpeechPODO? m_NoInputSpeech;
+
     public override void Init()
     {
         base.Init();
@@ -27,6 +33,40 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
             return true;
         return processor.GetState() is not (State.Idle or State.StartCreateItem or State.CreatingItem)
             || processor.WillAcceptInput(character.GetEquippedItem());
+    }
+
+    // A press with an empty hand, or with the wrong thing in it, is answered: a newcomer at the grill with nothing
+    // to put on it would else stand pressing in silence and never learn what the work wants.
+    public override bool OnPlayerNotAllowedToInteract(Character character)
+    {
+        if (base.OnPlayerNotAllowedToInteract(character))
+            return true;
+        if (character is not Player || !base.AllowedToInteract(character) || IsProcessorTooBusyToInteractWith())
+            return false;
+        SayWhatGoesIn(character);
+        return true;
+    }
+
+    // Once a load has been taken off early the station takes the next from the pockets as well as the hand; finding
+    // none there either, the player is told what it wants.
+    public override void OnTransferFailed()
+    {
+        base.OnTransferFailed();
+        if (
+            m_interactingCharacter is Player player
+            && GetTransferDirection() == TransferDirection.FromCharacter
+            && Processor is { } processor
+            && !processor.WillAcceptInput(player.GetEquippedItem())
+        )
+            SayWhatGoesIn(player);
+    }
+
+    private void SayWhatGoesIn(Character character)
+    {
+        if (m_NoInputSpeech is { } line && line.IsSet())
+            Cue.Say(character, line);
+        else if (Processor.Live()?.GetInputItemTypes() is [var wanted, ..])
+            Cue.AskForItem(character, wanted.m_ItemLocalizationTag);
     }
 
     public override bool InteractionVisibility() => base.InteractionVisibility() && !IsProcessorTooBusyToInteractWith();
