@@ -5,6 +5,7 @@ public static class ObjectiveHud
 {
     private const int TrackerWidth = 150;
     private const int TrackerY = -49;
+    private const int TrackerMargin = 4;
     private const int Lines = 4;
     private const int LineHeight = 12;
     private const int BoxSize = 8;
@@ -23,7 +24,9 @@ public static class ObjectiveHud
 
     private static void AddTracker(Component parent)
     {
-        var holder = parent.AddGroup(TutorialCardPlacement.ObjectivesName).Fill(4, 4, 4, 4);
+        var holder = parent
+            .AddGroup(TutorialCardPlacement.ObjectivesName)
+            .Fill(TrackerMargin, TrackerMargin, TrackerMargin, TrackerMargin);
         var plate = holder
             .AddPanel("hud/plate")
             .At(Alignment.UpperLeft, 0, TrackerY, TrackerWidth, 0)
@@ -37,14 +40,18 @@ public static class ObjectiveHud
         var lines = Enumerable.Range(0, Lines).Select(_ => AddLine(plate)).ToArray();
         plate.Untouchable();
 
-        // The plate slides in with a new goal and lights up once it stands still.
+        // The plate slides in with a new goal and lights up once it stands still. It slides only the width of its
+        // margin, fading in as it comes: from further out its first frames were drawn half off the view's edge, the
+        // words cut ("ep your head down till"), which a slow frame, as the first after loading a game, left to be read.
+        plate.SceneObject.Add(new CanvasGroup { BlocksRaycasts = false });
         var slide = new AnimationClip("SlideRight", SlideSeconds)
             .Tween<RectTransform>(
                 "",
                 (rect, x) => rect.AnchoredPosition = new Vector2(x, TrackerY),
-                (0, -TrackerWidth),
+                (0, -TrackerMargin),
                 (SlideSeconds, 0)
             )
+            .Tween<CanvasGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (SlideSeconds, 1))
             .Call(SlideSeconds, nameof(UIAnimatedEffect.AnimationFinished));
         var slider = plate.SceneObject.Add(
             new Animator
