@@ -36,7 +36,7 @@ public sealed class TutorialScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_lesson_runs_twice_its_card_opens_on_the_prompt_and_its_count_outlives_a_restart()
+    public void A_lesson_runs_once_its_card_opens_on_the_prompt_and_its_count_outlives_a_restart()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
@@ -71,22 +71,60 @@ public sealed class TutorialScenarios
         });
         scenario.Play(game =>
         {
-            GetUpAndLearnTheDay(game, runsBefore: 1);
-            Assert.Equal(2, StoredRuns(Routines));
-            game.WaitSeconds(1);
-        });
-        scenario.Play(game =>
-        {
             Player player = game.StartPlaying();
             game.WaitSeconds(8);
-            Assert.Equal(2, Record(player, Routines).m_Repetitions);
-            Assert.False(Record(player, Routines).m_bCurrentlyActive, "twice is enough");
+            Assert.Equal(1, Record(player, Routines).m_Repetitions);
+            Assert.False(Record(player, Routines).m_bCurrentlyActive, "once is enough");
             Assert.False(game.Sees("The clock up in the corner"));
 
             game.WalkTo(RoomBlob.eLocation.Gym);
             game.WaitUntil(() => Record(player, TutorialSubject.Gym).m_bCurrentlyActive, 5, "the gym's lesson");
             game.WaitUntil(() => game.Sees("The gym."), 10, "the gym's first line");
         });
+    }
+
+    /// <summary>
+    /// The desks' lesson comes as the player first steps up to a desk. Once its card has been shown, stepping away and
+    /// up to another desk, as a player does walking down a row of cells, brings neither its words nor its card again.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_lessons_card_once_shown_does_not_come_again_at_the_next_desk() =>
+        Scenario.Run(game =>
+        {
+            Player player = GetUpAndLearnTheDay(game, runsBefore: 0);
+            PrisonDay.SkipTo(Nox.Game.Regime.Routines.FreeTime);
+            DeskInteraction[] desks = DeskInteraction.GetInmateDesks()!.Take(3).ToArray();
+            var hud = HUDMenuFlow.Instance!.GetPlayerHUDData(player.PlayerCameraManagerBindingID)!;
+
+            StepAwayFromEverything(game, player);
+            InteractionScenarios.Approach(game, desks[0]);
+            game.WaitUntil(() => Record(player, TutorialSubject.Desks).m_bCurrentlyActive, 5, "the desks' lesson");
+            game.WaitUntil(() => hud.ActivePopupInstance != null, 30, "the desks' card");
+            game.Shot("lesson-desks-card");
+            game.WaitUntil(() => Record(player, TutorialSubject.Desks).m_Repetitions == 1, 40, "the lesson to end");
+            game.WaitUntil(() => hud.ActivePopupInstance == null, 30, "the desks' card gone");
+
+            foreach (DeskInteraction next in desks[1..])
+            {
+                StepAwayFromEverything(game, player);
+                InteractionScenarios.Approach(game, next);
+                game.WaitSeconds(4);
+                Assert.False(Record(player, TutorialSubject.Desks).m_bCurrentlyActive, "the desks' lesson came again");
+                Assert.Null(hud.ActivePopupInstance);
+            }
+            Assert.Equal(1, Record(player, TutorialSubject.Desks).m_Repetitions);
+        });
+
+    /// <summary>Out to the middle of the roll-call yard, where nothing is within reach.</summary>
+    private static void StepAwayFromEverything(GameDriver game, Player player)
+    {
+        Vector3 yard = RoomManager
+            .GetInstance()!
+            .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
+            .GetArrowPosition();
+        player.Teleport(yard, FloorManager.GetInstance()!.FindFloorAtZ(yard.Z));
+        game.WaitUntil(() => player.m_NearestInteractiveObject == null, 3, "nothing within reach");
     }
 
     [Fact]
