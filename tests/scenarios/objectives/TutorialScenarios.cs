@@ -96,25 +96,36 @@ public sealed class TutorialScenarios
             PrisonDay.SkipTo(Nox.Game.Regime.Routines.FreeTime);
             DeskInteraction[] desks = DeskInteraction.GetInmateDesks()!.Take(3).ToArray();
             var hud = HUDMenuFlow.Instance!.GetPlayerHUDData(player.PlayerCameraManagerBindingID)!;
+            bool DesksCardUp() => hud.ActivePopupInstance.Live()?.m_TutorialPopupID == DesksCard;
+            game.WaitUntil(() => hud.ActivePopupInstance == null, 30, "the day's card gone");
 
             StepAwayFromEverything(game, player);
             InteractionScenarios.Approach(game, desks[0]);
             game.WaitUntil(() => Record(player, TutorialSubject.Desks).m_bCurrentlyActive, 5, "the desks' lesson");
-            game.WaitUntil(() => hud.ActivePopupInstance != null, 30, "the desks' card");
+            game.WaitUntil(DesksCardUp, 30, "the desks' card");
             game.Shot("lesson-desks-card");
             game.WaitUntil(() => Record(player, TutorialSubject.Desks).m_Repetitions == 1, 40, "the lesson to end");
-            game.WaitUntil(() => hud.ActivePopupInstance == null, 30, "the desks' card gone");
+            game.WaitUntil(() => !DesksCardUp(), 30, "the desks' card gone");
 
             foreach (DeskInteraction next in desks[1..])
             {
                 StepAwayFromEverything(game, player);
                 InteractionScenarios.Approach(game, next);
-                game.WaitSeconds(4);
-                Assert.False(Record(player, TutorialSubject.Desks).m_bCurrentlyActive, "the desks' lesson came again");
-                Assert.Null(hud.ActivePopupInstance);
+                for (int frame = 0; frame < 6 * 30; frame++)
+                {
+                    game.Step();
+                    Assert.False(
+                        Record(player, TutorialSubject.Desks).m_bCurrentlyActive,
+                        "the desks' lesson came again"
+                    );
+                    Assert.False(DesksCardUp(), "the desks' card came again");
+                }
             }
             Assert.Equal(1, Record(player, TutorialSubject.Desks).m_Repetitions);
         });
+
+    /// <summary>The card of the desks' lesson, as its lesson names it.</summary>
+    private const int DesksCard = 4;
 
     /// <summary>Out to the middle of the roll-call yard, where nothing is within reach.</summary>
     private static void StepAwayFromEverything(GameDriver game, Player player)
