@@ -59,6 +59,48 @@ public sealed class ObjectivePlateScenarios
             );
         });
 
+    /// <summary>
+    /// Players who drop in beside the first each get a plate of their own, brought in with their goal: in no frame is
+    /// any of it drawn across the edge of its own view, into the view beside it or off the window.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_four_views_each_players_plate_comes_in_inside_his_own_view() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WaitUntil(() => Plates().Any(IsSeen), 30, "the objectives' plate");
+            game.PlugPad(0);
+            var across = new List<string>();
+            for (int players = 2; players <= 4; players++)
+            {
+                game.DropIn();
+                for (int frame = 0; frame < 8 * 30; frame++)
+                {
+                    game.Step();
+                    Canvases.ForceUpdate();
+                    (float, float)[] views =
+                    [
+                        .. Player
+                            .GetAllPlayers()
+                            .Select(player => ViewArea.Of(player.PlayerCameraManagerBindingID))
+                            .Select(view => (view.X, view.XMax)),
+                    ];
+                    foreach (SceneObject plate in Plates().Where(IsSeen))
+                    {
+                        Rect drawn = ((RectTransform)plate.Transform).GetBoundsIn(null);
+                        if (!Array.Exists(views, view => view.Item1 <= drawn.X && drawn.XMax <= view.Item2))
+                            across.Add($"{players} players, frame {frame}: {drawn} at {Opacity(plate):0.00}");
+                    }
+                }
+            }
+            game.Shot("objectives-in-four-views");
+            Assert.True(
+                across.Count == 0,
+                $"a plate was drawn across its view's edge in {across.Count} frames: {across.FirstOrDefault()}"
+            );
+        });
+
     private static IEnumerable<SceneObject> Plates() =>
         SceneObject
             .FindComponents<ObjectiveTrackerHUD>()
