@@ -184,6 +184,10 @@ public sealed class CrowdMarkScenarios
         // The marks over seated men are laid on their heads as the dolls draw them; plates and words keep off the
         // frame of a standing body, which is larger.
         var markHeads = new List<(Character Man, Rect Head)>();
+        // And a plate keeps off every face where the doll draws it, the head but the room over the skull for the hair:
+        // seated, a man's head is drawn elsewhere than the frame of a standing body puts it, and a seller's plate lay
+        // across the whole face of the man seated beside him.
+        var drawnFaces = new List<(Character Man, Rect Head)>();
         foreach (Character person in Character.GetAllCharacters())
             if (
                 person != null
@@ -195,6 +199,8 @@ public sealed class CrowdMarkScenarios
             {
                 heads.Add((person, HeadOf(body)));
                 markHeads.Add((person, SeatedHead(person, camera) ?? HeadOf(body)));
+                if (HeadRoom.ShownIn(camera, HeadRoom.DrawnHeadOf(person), person.Transform.Position.Z) is { } drawn)
+                    drawnFaces.Add((person, drawn with { Height = drawn.Height * (1 - HairShare) }));
             }
 
         foreach (SpeechBubbleHUD bubble in SpeechBubbleHUD.Showing.ToArray())
@@ -226,15 +232,17 @@ public sealed class CrowdMarkScenarios
                 && element.ShownNamePlate is { } plate
                 && plate.m_Text.Text.Contains(reporter.GetCurrentDisplayName())
             )
-                Check(
-                    $"plate \"{plate.m_Text.Text}\"",
-                    SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform),
-                    owner,
-                    heads,
-                    view,
-                    what,
-                    failed
-                );
+                foreach (var (faces, readsAs) in new[] { (heads, true), (drawnFaces, false) })
+                    Check(
+                        $"plate \"{plate.m_Text.Text}\"",
+                        SpeechBubbleHUD.ScreenBounds(camera, plate.m_Background.RectTransform),
+                        owner,
+                        faces,
+                        view,
+                        what,
+                        failed,
+                        readsAs: readsAs
+                    );
         }
     }
 
@@ -246,7 +254,8 @@ public sealed class CrowdMarkScenarios
         Rect view,
         string what,
         List<string> failed,
-        bool nearestOnly = true
+        bool nearestOnly = true,
+        bool readsAs = true
     )
     {
         if (!box.Overlaps(view) || heads.FirstOrDefault(shown => shown.Man == owner) is not { Man: not null } his)
@@ -264,6 +273,7 @@ public sealed class CrowdMarkScenarios
             // Words are long and their tail says whose they are: only a plate or a mark must lie nearest its man.
             else if (
                 nearestOnly
+                && readsAs
                 && Apart(box, head) < near + ClearlyNearer * tile
                 && !SideBySide(box, his.Head, head, tile)
             )
@@ -278,6 +288,9 @@ public sealed class CrowdMarkScenarios
     // more than this share of anybody's face in sight. Hung under a man at the back of roll call they hid the faces in
     // front of him whole, and the player's own line hid most of the face of the man seated before him.
     private const float MostOfAFaceHidden = 2 / 3f;
+
+    // The share of a drawn head, at its top, that is the room over the skull for the hair.
+    private const float HairShare = 0.25f;
 
     /// <summary>The box less a pixel all round: a plate that only touches a head lies on none.</summary>
     private static Rect Inset(Rect box) =>

@@ -237,7 +237,7 @@ public static class HeadRoom
                 || person.GetFloorIndex() != floorIndex
             )
                 continue;
-            Rect head = HeadOf(person);
+            Rect head = KeptHeadOf(person);
             if (
                 MathF.Abs(head.Center.X - plate.Center.X) < plate.Width / 2 + Near
                 && MathF.Abs(head.Center.Y - plate.Center.Y) < plate.Height / 2 + Near
@@ -245,6 +245,65 @@ public static class HeadRoom
                 s_Heads.Add(head);
         }
         return Place(plate, HeadOf(owner), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
+    }
+
+    /// <summary>
+    /// A man's head as a plate or mark over a man keeps off it, in world units: seated, his head is drawn lower than it
+    /// stands, and the plate keeps off both.
+    /// </summary>
+    private static Rect KeptHeadOf(Character person)
+    {
+        Rect kept = HeadOf(person),
+            drawn = DrawnHeadOf(person);
+        return Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max));
+    }
+
+    /// <summary>
+    /// Where a man's name plate, hung at <paramref name="plate"/> (world units) as over a man on his feet, may stand so
+    /// that it lies across nobody's face as the dolls draw them, seated or standing, and still reads as his: over his
+    /// head as his doll draws it, seated lower than standing, and from there moved as <see cref="Place"/> moves a mark.
+    /// Up a bench's column the face of the man seated behind him is where a plate over his head would hang. Answers
+    /// how far to move it.
+    /// </summary>
+    public static Vector2 PlacePlateClearOfFaces(Rect plate, Character owner, int floorIndex)
+    {
+        Rect his = DrawnHeadOf(owner);
+        Rect standing = HeadOver(owner.Transform.Position);
+        var over = new Vector2(his.Center.X - standing.Center.X, his.YMax - standing.YMax);
+        Rect hung = plate with { X = plate.X + over.X, Y = plate.Y + over.Y };
+        return over + Place(hung, his, DrawnHeadsRound(owner, floorIndex, his, hung, onlyOverHim: false));
+    }
+
+    /// <summary>
+    /// The heads of the others on the floor near a plate or mark hung at <paramref name="hung"/> over the head
+    /// <paramref name="his"/>, where their dolls draw them; <paramref name="onlyOverHim"/>, those over his face only.
+    /// One drawn within him, as a guard walking the benches through a seated man, hides his face whatever is done, and
+    /// is left out.
+    /// </summary>
+    private static ReadOnlySpan<Rect> DrawnHeadsRound(
+        Character owner,
+        int floorIndex,
+        Rect his,
+        Rect hung,
+        bool onlyOverHim
+    )
+    {
+        s_Heads.Clear();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                person == null
+                || person == owner
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floorIndex
+            )
+                continue;
+            Rect head = DrawnHeadOf(person);
+            if (head.Overlaps(his) || (onlyOverHim && head.Center.Y <= his.Center.Y) || Apart(head, hung) > Near)
+                continue;
+            s_Heads.Add(head);
+        }
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
     }
 
     /// <summary>
@@ -260,24 +319,8 @@ public static class HeadRoom
         Rect standing = HeadOver(owner.Transform.Position);
         var over = new Vector2(his.Center.X - mark.Center.X, his.YMax - standing.YMax);
         Rect hung = mark with { X = mark.X + over.X, Y = mark.Y + over.Y };
-        s_Heads.Clear();
-        foreach (Character person in Character.GetAllCharacters())
-        {
-            if (
-                person == null
-                || person == owner
-                || person.GetIsHiddenOrDisabled()
-                || person.GetFloorIndex() != floorIndex
-            )
-                continue;
-            Rect head = DrawnHeadOf(person);
-            // One drawn within him, as a guard walking the benches through a seated man, hides his face whatever
-            // is done; and only heads over his face can be in the way of a mark over it.
-            if (head.Overlaps(his) || head.Center.Y <= his.Center.Y || Apart(head, hung) > Near)
-                continue;
-            s_Heads.Add(head);
-        }
-        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        // Only heads over his face can be in the way of a mark over it.
+        ReadOnlySpan<Rect> heads = DrawnHeadsRound(owner, floorIndex, his, hung, onlyOverHim: true);
         if (!CoversAny(hung, heads))
             return over;
 

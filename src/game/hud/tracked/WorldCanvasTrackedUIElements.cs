@@ -189,8 +189,26 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
             if (element.Flags != 0 && element.AttachedTo != null)
             {
                 UpdatePosition(element);
+                KeepPlateOffFaces(element);
                 KeepMarkOffFaces(element);
             }
+    }
+
+    // A man's plate, shown with everybody's, hangs over his head, which up a bench's column or in a line is where the
+    // face of the man just behind him is: it moves to where it covers no face as the dolls draw them and is still his.
+    private static void KeepPlateOffFaces(NoxTrackedUIElement element)
+    {
+        if (
+            element.ShownNamePlate is not { } plate
+            || element.AttachedTo.Live() is not { } reporter
+            || reporter.CharacterOwner.Live() is not { } owner
+            || reporter != owner.m_TrackableElementReporter
+        )
+            return;
+        Rect box = plate.m_Background.RectTransform.GetBoundsIn(null);
+        Vector2 move = HeadRoom.PlacePlateClearOfFaces(box, owner, owner.GetFloorIndex());
+        if (move != Vector2.Zero)
+            element.Transform.Position += new Vector3(move.X, move.Y, 0);
     }
 
     // A man's mark stands on his head, which at a bench or in a line is where the face of the man sitting or standing
