@@ -1,8 +1,8 @@
 namespace Nox.Scenarios;
 
 /// <summary>
-/// A lesson begun in play is handed trees and a card made while the prison loaded, each once: the next run of the
-/// subject gets others, and a run after those are gone builds its own as before.
+/// A lesson begun in play is handed trees and a card made while the prison loaded, as many as it has runs before it,
+/// each once; a run after those are gone builds its own as before.
 /// </summary>
 public sealed class LessonsMadeAheadScenarios
 {
@@ -11,7 +11,7 @@ public sealed class LessonsMadeAheadScenarios
     private const int SecurityRoomCard = 35;
 
     [Fact]
-    public void Each_run_of_a_lesson_gets_trees_and_a_card_of_its_own_and_the_trees_are_numbered_as_they_start() =>
+    public void A_lessons_run_gets_trees_and_a_card_made_ahead_and_a_forced_run_after_it_builds_its_own() =>
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
@@ -20,9 +20,9 @@ public sealed class LessonsMadeAheadScenarios
             var flow = HUDMenuFlow.Instance!;
             var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
             SceneObject template = tutorials.GetTutorialTemplateByID(SecurityRoomCard)!.SceneObject;
-            // A new player has both of the subject's runs before him.
-            Assert.Equal(2, tutorials.ReadySetsOf(Subject));
-            Assert.Equal(2, flow.CardsAheadOf(template));
+            // A new player has the subject's one run before him.
+            Assert.Equal(1, tutorials.ReadySetsOf(Subject));
+            Assert.Equal(1, flow.CardsAheadOf(template));
 
             var (firstTree, firstCard) = RunLesson(game, player, hud);
             // Its words were written as it was made: it shows what a card made as it comes up shows.
@@ -33,22 +33,16 @@ public sealed class LessonsMadeAheadScenarios
             Assert.Equal(TextsOf(fresh), shown);
             Assert.Contains(TextsOf(fresh), text => text.Length > 0);
             fresh.DestroyNow();
-            Assert.Equal(1, tutorials.ReadySetsOf(Subject));
-            Assert.Equal(1, flow.CardsAheadOf(template));
+            Assert.Equal(0, tutorials.ReadySetsOf(Subject));
+            Assert.Equal(0, flow.CardsAheadOf(template));
             game.Step(2);
             Assert.Null(firstCard.Live());
 
+            // Forced once more, with nothing left made ahead: the lesson builds its own tree and card.
             var (secondTree, secondCard) = RunLesson(game, player, hud);
             Assert.NotSame(firstTree, secondTree);
             Assert.NotSame(firstCard, secondCard);
             Assert.NotEqual(firstTree.ActiveTreeID(), secondTree.ActiveTreeID());
-            Assert.Equal(0, tutorials.ReadySetsOf(Subject));
-            Assert.Equal(0, flow.CardsAheadOf(template));
-
-            // Forced once more, with nothing left made ahead: the lesson builds its own tree and card.
-            var (thirdTree, thirdCard) = RunLesson(game, player, hud);
-            Assert.NotSame(secondTree, thirdTree);
-            Assert.NotSame(secondCard, thirdCard);
         });
 
     private static string[] TextsOf(SceneObject card) =>
