@@ -468,6 +468,33 @@ public sealed class EditorPanelScenarios
             game.Shot("editor-settings-picture-of-every-floor");
         });
 
+    /// <summary>
+    /// A prison saved before anybody took its picture is stored with a picture of itself: the stand-in plan the
+    /// settings show at first is of no prison, and My prisons showed it as this one's.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_saved_before_its_picture_was_taken_is_stored_with_its_own_picture() =>
+        Scenario.Run(game =>
+        {
+            game.Window.Poll();
+            NewPrisonWithOneCell(game, RightOfMiddle);
+            RawInput.SetKey(Key.LeftControl, true);
+            game.Press(Key.S);
+            RawInput.SetKey(Key.LeftControl, false);
+            game.WaitUntil(() => !LevelDetailsManager.GetInstance()!.IsDetailsManagerBusy());
+            game.WaitSeconds(1);
+            var file = SaveManager
+                .GetInstance()!
+                .LoadUserLevelPicture(LevelDetailsManager.GetInstance()!.GetLevelDirectory(), "Level_snap.png");
+            Assert.NotNull(file);
+            var stored = Png.Decode(file)!;
+            game.Shot("editor-saved-picture");
+            // The cell stands on grass: its picture is mostly grass, where the stand-in plan has none.
+            int grass = stored.Pixels.ToArray().Count(pixel => pixel.G > pixel.R + 20 && pixel.G > pixel.B + 20);
+            Assert.True(grass > stored.Pixels.Length / 2, $"{grass} of {stored.Pixels.Length} pixels of grass");
+        });
+
     private static int Differing(Color32[] one, Color32[] other) =>
         Enumerable.Range(0, one.Length).Count(i => one[i] != other[i]);
 

@@ -21,6 +21,10 @@ public sealed partial class LevelEditor_Controller
         // Read before the store, which may move the prison to a new folder when it is saved as a copy.
         if (m_PreviewIsDefault)
             TakeStoredPicture();
+        // A prison nobody has pictured yet is pictured now: the stand-in plan is of no prison, and My prisons would
+        // show it as this one.
+        if (m_PreviewIsDefault)
+            TakePictureNow();
         bool stored = m_LevelDetailsMan.Live() is { } details && details.StoreTheLevel(null, bForceNew);
         if (stored)
             stored = StorePreviewPicture();
@@ -327,6 +331,16 @@ public sealed partial class LevelEditor_Controller
             }
         }
         return right < 0 ? null : (left, bottom, right, top);
+    }
+
+    /// <summary>Takes the picture at once rather than at the frame's end, clutter hidden and put back as then.</summary>
+    private void TakePictureNow()
+    {
+        TriggerSnapshot();
+        TakeSnapshot();
+        // Without a camera the request stays for the frame's end, which puts the clutter back itself.
+        if (!m_TriggerSnapshot)
+            PopClutterforSnapshot();
     }
 
     private void PopClutterforSnapshot()
