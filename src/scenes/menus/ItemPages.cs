@@ -114,6 +114,9 @@ internal static class ItemPages
         Array.ForEach(slots, slot => slot.m_TooltipSetup = buying);
         menu.m_AffordableSetup = buying;
         menu.m_TooDearSetup = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.TooDear" };
+        // A press on the player's own things does nothing while the shop is open, so their tooltips offer no key:
+        // the record card's "Take off" and "Put on", left on them from before, promised what never came.
+        menu.m_PlayerInventorySetup = new() { m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.NoButtons };
         column.AddLabel("Text.IGM.Shop.Hint", Alignment.MiddleCenter, Theme.Muted).Sized(height: 14);
         menu.m_ItemCostLabels = Array.ConvertAll(slots, slot =>
             slot.AddText("", Alignment.MiddleLeft, Theme.Accent).At(Alignment.LowerCenter, 4, -PriceHeight, 20, 12)

@@ -11,6 +11,49 @@ public sealed class ShopTooltipScenarios
     public void A_shops_tooltip_leaves_the_sellers_word_and_the_figures_readable_in_one_view_and_four() =>
         Scenario.Run(game => game.InOneViewThenFour((player, views) => PointAtStock(game, player, views)));
 
+    /// <summary>
+    /// The player's own hand and pockets under a shop take no press while it is open. Their tooltips offer no key,
+    /// even after the record card, whose "Take off" and "Put on" they carried before, was looked at first.
+    /// </summary>
+    [Fact]
+    public void Under_a_shop_the_players_own_things_offer_no_key_that_does_nothing() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.Press(Key.Tab);
+            game.WaitUntil(
+                () => InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card"
+            );
+            game.Press(Key.Escape);
+            game.WaitUntil(
+                () => !InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card closed"
+            );
+
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character seller = Character
+                .GetAllCharacters()
+                .First(person => vendors.GetVendorForCharacter(person, out _)?.CanUseVendor(player) == true);
+            Assert.True(
+                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
+            );
+            game.WaitSeconds(1);
+            InventoryItem[] footer = player
+                .GetMenus()!
+                .m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!
+                .m_InventoryItems;
+            Assert.All(footer, slot =>
+                Assert.True(
+                    slot.m_TooltipSetup?.m_DefaultContainerSetup == NoxItemTooltip.DisplaySetups.NoButtons,
+                    $"a slot under the shop offers \"{slot.m_TooltipSetup?.m_PrimaryInputText}\""
+                )
+            );
+            game.Press(Key.Escape);
+        });
+
     private static void PointAtStock(GameDriver game, Player player, int views)
     {
         VendorManager vendors = VendorManager.GetInstance()!;
