@@ -1,4 +1,5 @@
 using static Nox.Scenarios.FavourPlaceScenarios;
+using ArrowType = Nox.Game.Hud.ArrowManager.ArrowType;
 
 namespace Nox.Scenarios;
 
@@ -57,6 +58,53 @@ public sealed class KilnworthFavourScenarios
     [FinishesFavour(Parts + "KilnKnockout")]
     [Fact]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
+
+    /// <summary>
+    /// The man to be floored walks from one free-time thing to the next all siesta; a newcomer who only holds the keys
+    /// the way the favour's arrow points, from where he took it on, must still come up with him, and soon: he walks
+    /// faster than the man and the man stops at each thing a while.
+    /// </summary>
+    [Theory]
+    [InlineData(12, 5)]
+    [InlineData(12, 32)]
+    public void A_newcomer_who_follows_the_arrow_of_sunstroke_comes_up_with_its_man(int hour, int minute)
+    {
+        const float MostSeconds = 60;
+        const float ReachTiles = 1.5f;
+        using var scenario = new Scenario { Argument = $"{hour}:{minute}" };
+        scenario.Play(game =>
+        {
+            string[] at = game.Argument!.Split(':');
+            Player player = StartPlayingIn(game, Scene);
+            (ObjectiveTree tree, _) = TakeUp(game, 1, 0, "Sunstroke", (11, 59));
+            Character man = Current<CombatObjective>(tree).Target!;
+            RoutineManager day = PrisonDay.Day;
+            if (day.GetCurrentMins() < int.Parse(at[0]) * 60 + int.Parse(at[1]))
+                day.SetTime(int.Parse(at[0]), int.Parse(at[1]), false);
+
+            Vector3? heading = null;
+            for (int frame = 0; ; frame++)
+            {
+                if (
+                    player.m_CurrentFloor == man.m_CurrentFloor
+                    && Vector2.Distance(player.Transform.Position.XY, man.Transform.Position.XY) < ReachTiles
+                )
+                    break;
+                Assert.True(
+                    frame < MostSeconds * 30,
+                    $"After {MostSeconds} s of following the arrow the player is at {player.Transform.Position:0.0} in "
+                        + $"{HonestHands.RoomOf(player)}, {man.Name} at {man.Transform.Position:0.0} in "
+                        + $"{HonestHands.RoomOf(man)}"
+                );
+                heading = FirstRollCallScenarios.ArrowPoint(player, ArrowType.ObjectiveArrow) ?? heading;
+                if (heading is { } point)
+                    FirstRollCallScenarios.Steer(player, point);
+                game.Step();
+            }
+            FirstRollCallScenarios.Steer(player, player.Transform.Position);
+            game.Shot("sunstroke-caught-up");
+        });
+    }
 
     private static void SeeThrough(int type, int list, string title, int pay)
     {
