@@ -79,8 +79,15 @@ public sealed class WorkshopScenarios
             game.UseThing(grill);
             game.WaitUntil(() => Holds(player, "BurntFish"), 5, "the burnt fish in hand");
             game.UseThing(job.RoomData.m_Collectors[0]);
+            // The hatch keeps it out, and he is told what it does take.
+            string takes = Localization
+                .Text("Text.Emote.ItemNotEquipped")
+                .Replace("$ItemToGet", Localization.Text("Text.Item.GrilledFish"));
+            game.WaitUntil(() => game.Sees(takes), 3, "the word of what the hatch takes");
+            game.Shot("kitchen-burnt-fish");
             game.WaitSeconds(2);
             Assert.Equal(1, job.QuotaAchieved);
+            Assert.True(Holds(player, "BurntFish"), "the burnt fish gone from the hand");
         });
     }
 

@@ -114,7 +114,15 @@ public sealed class ProcessingProps : IContentModule
         Mark(
             prop,
             ContentsType.Collectors,
-            prop.Add(new TransferItemsInteraction { m_AnimationData = Pose(AnimState.UseLow, 0.3f) })
+            // A player hands in what he holds: one who comes with the wrong thing, or empty-handed, is told what it
+            // takes, where else the press would pass in silence.
+            prop.Add(
+                new TransferItemsInteraction
+                {
+                    m_AnimationData = Pose(AnimState.UseLow, 0.3f),
+                    m_bTransferEquippedItemsOnly = true,
+                }
+            )
         );
     }
 
