@@ -162,6 +162,51 @@ public sealed class OverlapScenarios
         });
 
     /// <summary>
+    /// While the guide says something his box and face stand at the foot of the view; a guard who speaks just over
+    /// them, or with his face behind them, has no words drawn under them, where they showed as scraps of letters
+    /// between the guide's face and his box.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("1")]
+    [InlineData("4")]
+    public void Words_spoken_by_the_guides_box_keep_off_it(string views) => Scenario.Run(views, game =>
+        {
+            var (player, camera, count) = PlayInViews(game);
+            var speech = HUDMenuFlow.Instance!.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID)!;
+            speech.ClearSpeechQueue(false);
+            speech.QueueSpeech(
+                "The clock up in the corner says the hour.",
+                isLocalised: true,
+                lineTime: 0,
+                speakTime: 0,
+                null
+            );
+            game.WaitUntil(() => speech.IsBubbleShowing, 5, "the guide's box");
+            game.WaitSeconds(0.5f);
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            Canvases.ForceUpdate();
+            Rect box = speech.m_BubbleRoot!.GetBoundsIn(null);
+            foreach ((string where, float x) in new[] { ("middle", box.Center.X), ("end", box.XMax - 20) })
+            foreach (float over in new[] { -2.5f, -2f, -1.5f, -1f, -0.5f, 0f, 1f })
+            {
+                float depth = camera.WorldToScreenPoint(player.Transform.Position).Z;
+                Vector3 top = camera.ScreenToWorldPoint(new Vector3(x, box.YMax, depth)) - player.Transform.Position;
+                Rect? words = Say(game, guard, player, camera, (top + new Vector3(0, over, 0)).WithZ(0), "Oi, you.");
+                game.Shot($"overlap-words-by-the-guide-{where}-{over}-{count}-views");
+                Assert.True(speech.IsBubbleShowing, "the guide's box went before the words were looked at");
+                Canvases.ForceUpdate();
+                box = speech.m_BubbleRoot!.GetBoundsIn(null);
+                Assert.True(
+                    words is not { } shown || !shown.Overlaps(box),
+                    $"{count} views, a guard {over} tiles over the {where} of the guide's box: his words at {words} lie on the box at {box}"
+                );
+                guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.5f);
+            }
+        });
+
+    /// <summary>
     /// At work time the quota bar stands under the clock; a guard who speaks just below it, in the middle of the bar
     /// and at its inner end, has his words drawn clear of the bar in that view.
     /// </summary>

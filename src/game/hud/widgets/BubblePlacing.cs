@@ -25,7 +25,7 @@ internal sealed class BubblePlacing
         m_TailRestScale;
 
     /// <summary>The most parts of a view's HUD that a bubble keeps clear of.</summary>
-    private const int MaxCorners = 8;
+    internal const int MaxCorners = 10;
 
     /// <summary>The most open windows of a view that a bubble is not drawn over.</summary>
     internal const int MaxWindows = 6;
@@ -378,10 +378,16 @@ internal sealed class BubblePlacing
         // A speaker out of sight says nothing here, unless the whole of his bubble is in the view: a bubble cut by the
         // view's edge showed as a sliver with nobody under it.
         Vector3 speaker = camera.WorldToViewportPoint(speakerAt);
-        // Nor where they would lie on somebody in sight, whose words they would read as.
+        // Nor where they would lie on somebody in sight, whose words they would read as, or under the HUD's boxes,
+        // where they showed as scraps of letters round the box of a man just below the view.
         if (speaker is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
         {
-            if (!rest.Within(0, 1) || LiesOnAny(camera, rest, faces) || LiesOnAny(camera, rest, windows))
+            if (
+                !rest.Within(0, 1)
+                || LiesOnAny(camera, rest, faces)
+                || LiesOnAny(camera, rest, windows)
+                || LiesOnAny(camera, rest, corners)
+            )
                 Hide();
             return;
         }

@@ -142,7 +142,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
 
         var hud = HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view.m_PlayerBinding);
-        Span<Rect> corners = stackalloc Rect[7];
+        Span<Rect> corners = stackalloc Rect[BubblePlacing.MaxCorners];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
@@ -162,6 +162,19 @@ public sealed class SpeechBubbleHUD : Behaviour
                 corners[count++] = bar;
             if (ShownBounds(quota.m_JobQuotaFlash) is { } met)
                 corners[count++] = met;
+        }
+
+        // The guide's box and his face beside it, while he says something: words under them showed as scraps of
+        // letters between his face and his box.
+        if (
+            HUDMenuFlow.Instance.Live()?.GetPlayerTutorialSpeechHUD(view.m_PlayerBinding) is
+            { IsBubbleShowing: true } guide
+        )
+        {
+            if (ShownBounds(guide.m_BubbleRoot) is { } box)
+                corners[count++] = box;
+            if (ShownBounds(guide.m_FaceRenderer) is { } face)
+                corners[count++] = face;
         }
 
         Span<Rect> windows = stackalloc Rect[BubblePlacing.MaxWindows];
