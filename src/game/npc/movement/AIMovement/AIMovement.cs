@@ -35,6 +35,15 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
     public bool IsPathing => m_CurrentPath != null;
     public Vector3 CurrentTargetWaypointPosition => m_vTargetWaypoint;
 
+    /// <summary>Whether the walk under way ends on somebody, and so stops against him, as a walk to a man does.</summary>
+    public bool EndsOn(Character whom) =>
+        IsPathing
+        && Character.SeenApart(
+            m_vTargetFinalWaypoint.XY - whom.m_CachedCurrentPosition.XY,
+            m_Character.TouchingAt(whom)
+        )
+            < m_Character.TouchingAt(whom) + m_fCloseEnoughDistance;
+
     private Vector3 Position => m_Character.m_CachedCurrentPosition;
 
     public static int GetKeyTag(KeyFunctionality.KeyColour keyColor) =>
