@@ -50,36 +50,6 @@ public sealed class MenuScenarios
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
         });
 
-    /// <summary>
-    /// A guest on the local network who quits is told that the host plays on with the prison's progress, not that
-    /// whatever he did since his last save is lost.
-    /// </summary>
-    [Fact]
-    [Trait("Shots", "yes")]
-    public void A_guest_who_quits_is_told_that_the_host_keeps_the_prisons_progress() =>
-        Scenario.Run(
-            host =>
-            {
-                host.OpenCampaign(asHost: true);
-                host.Signal("open");
-                host.Await("asked", 180);
-            },
-            guest =>
-            {
-                guest.BootToMenu();
-                guest.Await("open");
-                guest.JoinCampaign();
-                guest.GetUp();
-                guest.Press(Key.P);
-                guest.Click("Text.Menu.Quit");
-                guest.WaitUntil(() => guest.Sees("Text.Menu.OkToExitAsGuest"), 3, "the guest's question");
-                Assert.False(guest.Sees("Text.Menu.OkToExitNoSave"), "the guest is told his work is lost");
-                guest.WaitSeconds(0.5f);
-                guest.Shot("quit-as-guest");
-                guest.Signal("asked");
-            }
-        );
-
     [Fact]
     public void Keys_after_a_popup_that_the_mouse_opened_work_the_popup_and_not_the_button_behind_it() =>
         Scenario.Run(game =>

@@ -92,15 +92,12 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             : IsTryOut ? "Text.Menu.OkToExitTryOut"
             : GameType == PrisonConfig.ConfigType.Versus || SavesAs(SaveManager.SaveMode.Automatic)
                 ? "Text.Menu.OkToExit"
-            // A guest's own copy is never kept, and the host plays on with the prison's progress: he is told so, not
-            // that his work since a last save is lost.
-            : NoxNetManager.NetOnlineMode && !NoxNetManager.IsMasterClient ? "Text.Menu.OkToExitAsGuest"
             : "Text.Menu.OkToExitNoSave";
         // The question says what leaving does to the game: it is saved on the way out only while it saves itself,
         // and a race never is, so it speaks of no last save.
         string saving =
             GameType == PrisonConfig.ConfigType.Versus ? Localization.Text("Text.Menu.ExitRace")
-            : message is "Text.Menu.OkToExitNoSave" or "Text.Menu.OkToExitTryOut" or "Text.Menu.OkToExitAsGuest" ? ""
+            : message is "Text.Menu.OkToExitNoSave" or "Text.Menu.OkToExitTryOut" ? ""
             : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: false) == true
                 ? Localization.Text("Text.Menu.ExitSaves")
             : Localization.Text("Text.Menu.ExitDoesNotSave");
