@@ -41,13 +41,9 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         m_BellAnimationCountdown;
 
     // A game minute lasts several real seconds, so digits that came back only with each new minute were gone far
-    // longer than they were shown, and even digits blinking off as long as on left a newcomer looking at a clock with
-    // no time on it. A flashing clock keeps the time in sight: its digits dim and brighten at a beat of their own.
+    // longer than they were shown: a flashing clock blinks them at a beat of its own instead, off as long as on.
     private float m_DigitFlashCountdown;
-    private bool m_bFlashedDigitsBright = true;
-
-    /// <summary>How much of their colour the digits keep in the dim half of a flash: dim, but still to be read.</summary>
-    public float m_FlashedDigitsDimAlpha = 0.4f;
+    private bool m_bFlashedDigitsShown = true;
     private RoutineManager.CallbackInGameTimer? m_FlashCallback,
         m_BeepCallback;
     private bool m_bLockdownTimerActive,
@@ -275,7 +271,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
         DrawNumber(m_PreviousMin = clock.TimeMinutePart, m_Min1, m_Min2);
         m_BlinkCountdown = m_BlinkDuration;
-        ShowDigits(true);
+        ShowDigits(m_bFlashedDigitsShown);
         ShowColon(true);
         if (m_bPlayBeepingSound)
             UISound.Play(Events.Play_UI_Clock_Beep);
@@ -311,21 +307,14 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
     {
         if (!m_bFlashDigitFigures)
         {
-            if (!m_bFlashedDigitsBright)
-                BrightenDigits(m_bFlashedDigitsBright = true);
+            if (!m_bFlashedDigitsShown)
+                ShowDigits(m_bFlashedDigitsShown = true);
             return;
         }
         if (m_DigitFlashCountdown > 0 && !Countdown.RunsOut(ref m_DigitFlashCountdown))
             return;
         m_DigitFlashCountdown = m_BlinkDuration;
-        BrightenDigits(m_bFlashedDigitsBright = !m_bFlashedDigitsBright);
-    }
-
-    private void BrightenDigits(bool isBright)
-    {
-        float alpha = isBright ? 1 : m_FlashedDigitsDimAlpha;
-        foreach (var digit in (ReadOnlySpan<NoxImage?>)[m_Hour1, m_Hour2, m_Min1, m_Min2])
-            digit.Live()?.Color = digit!.Color.WithAlpha(alpha);
+        ShowDigits(m_bFlashedDigitsShown = !m_bFlashedDigitsShown);
     }
 
     private void UpdateGraceBar(Routine? routine)
