@@ -237,7 +237,7 @@ public static class HeadRoom
                 || person.GetFloorIndex() != floorIndex
             )
                 continue;
-            Rect head = KeptHeadOf(person);
+            Rect head = HeadOf(person);
             if (
                 MathF.Abs(head.Center.X - plate.Center.X) < plate.Width / 2 + Near
                 && MathF.Abs(head.Center.Y - plate.Center.Y) < plate.Height / 2 + Near
@@ -245,17 +245,6 @@ public static class HeadRoom
                 s_Heads.Add(head);
         }
         return Place(plate, HeadOf(owner), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
-    }
-
-    /// <summary>
-    /// A man's head as a plate or mark over a man keeps off it, in world units: seated, his head is drawn lower than it
-    /// stands, and the plate keeps off both.
-    /// </summary>
-    private static Rect KeptHeadOf(Character person)
-    {
-        Rect kept = HeadOf(person),
-            drawn = DrawnHeadOf(person);
-        return Rect.FromMinMax(Vector2.Min(kept.Min, drawn.Min), Vector2.Max(kept.Max, drawn.Max));
     }
 
     /// <summary>
