@@ -5,16 +5,20 @@ public sealed class PocketsLineScenarios
 {
     /// <summary>
     /// At the keyboard he names the key that keeps the pockets shown, framed as every key is, and at a pad its
-    /// shoulder button, in one view and in four.
+    /// shoulder button, in one view and in four. A lesson is given once, so in four views only the players who
+    /// have just dropped in hear it.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
     public void The_old_hand_names_the_pockets_key_of_each_players_own_device_in_one_view_and_in_four() =>
         Scenario.Run(game =>
+        {
+            HashSet<Player> told = [];
             game.InOneViewThenFour(
                 (_, views) =>
                 {
-                    Player[] local = [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!)];
+                    Player[] local = [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!).Where(told.Add)];
+                    Assert.NotEmpty(local);
                     foreach (Player player in local)
                         PrisonDay.Give(game, player, "Items/Chocolate");
                     foreach (Player player in local)
@@ -34,8 +38,8 @@ public sealed class PocketsLineScenarios
                             Assert.True(words.HasIcons, $"{views} views: {player.Name} is told no button");
                     }
                 }
-            )
-        );
+            );
+        });
 
     private static TutorialSpeechHUD SpeechOf(Player player) =>
         HUDMenuFlow.Instance!.GetPlayerHUDData(player.PlayerCameraManagerBindingID)!.m_TutorialSpeechHUD!;
