@@ -83,6 +83,9 @@ public partial class AnimatedInteraction
             return;
 
         (m_bTransitionToTarget, m_bTransitionFromTarget, m_bInteractionReady) = (false, true, false);
+        // A player is set down on free floor beside what he used, not on it nor in whoever stands where he came from.
+        if (m_interactingCharacter is Player player && !LeaveCharacterPositionUnAltered())
+            m_vExitPosition = player.StepOffTo(this, m_vExitPosition, m_vInteractPosition, m_PermittedExitDirections);
         if (m_bFindNearestInteractionPosition)
             PlayTransitionAnimation(character, m_AnimationData, false, DirectionToObject);
         else
