@@ -42,6 +42,12 @@ public sealed class GridNode
     /// <summary>The extra cost of entering the node. A straight step costs 1000.</summary>
     public uint Penalty { get; set; }
 
+    /// <summary>
+    /// A further cost of entering the node, for what sits or stands on it for a while: the game keeps it up to date,
+    /// apart from <see cref="Penalty"/>, which the floor's own make-up sets.
+    /// </summary>
+    public uint Crowding { get; set; }
+
     /// <summary>The connected region, whatever the tags and the direction of links; 0 for an unwalkable node.</summary>
     public int Area { get; internal set; }
 
@@ -79,6 +85,7 @@ public sealed class GridNode
         cutSides = 0;
         Tag = 0;
         Penalty = 0;
+        Crowding = 0;
         WallAttachment = null;
         GroundAttachment = null;
     }

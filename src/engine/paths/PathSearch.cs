@@ -72,7 +72,8 @@ internal sealed class PathSearch(PathService service)
             if (!node.HasConnection((GridDirection)side))
                 continue;
 
-            int cost = side < GridGraph.StraightDirectionCount ? StraightCost : DiagonalCost;
+            long cost =
+                side < GridGraph.StraightDirectionCount ? StraightCost : DiagonalCost + BrushedCrowding(node, side);
             Reach(node.Graph.GetNeighbour(node, (GridDirection)side)!, cost);
         }
         foreach (GridNode.Link link in node.Links)
@@ -80,11 +81,31 @@ internal sealed class PathSearch(PathService service)
 
         void Reach(GridNode next, long stepCost)
         {
-            long cost = node.SearchCost + stepCost + next.Penalty;
+            long cost = node.SearchCost + stepCost + next.Penalty + next.Crowding;
             bool isBetter = next.SearchStamp != stamp || (!next.SearchClosed && cost < next.SearchCost);
             if (isBetter && allowed.Accepts(next))
                 Open(next, node, cost, goal);
         }
+    }
+
+    // A diagonal step brushes the corners of the two tiles beside it, and pays half of what sits on the more crowded
+    // of them: a route turns square round a man at rest rather than cutting across his knees.
+    private static readonly (GridDirection, GridDirection)[] Brushed =
+    [
+        (GridDirection.Down, GridDirection.Right),
+        (GridDirection.Up, GridDirection.Right),
+        (GridDirection.Up, GridDirection.Left),
+        (GridDirection.Down, GridDirection.Left),
+    ];
+
+    private static long BrushedCrowding(GridNode node, int side)
+    {
+        (GridDirection one, GridDirection other) = Brushed[side - GridGraph.StraightDirectionCount];
+        uint crowding = Math.Max(
+            node.Graph.GetNeighbour(node, one)?.Crowding ?? 0,
+            node.Graph.GetNeighbour(node, other)?.Crowding ?? 0
+        );
+        return crowding / 2;
     }
 
     private void Open(GridNode node, GridNode? parent, long cost, GridNode goal)

@@ -51,6 +51,7 @@ public sealed class NpcObjects : IContentModule
         NoxNetView.AddTo(people);
         people.Add<NPCManager>();
         people.Add<AIBehaviourRecoveryManager>();
+        people.Add<RestPricing>();
     }
 
     /// <summary>

@@ -21,6 +21,19 @@ public sealed class PathTests : EngineTest
         Assert.Equal(expected, path.HasError ? null : Cells(path));
     }
 
+    // A man at rest on the middle tile: in the open a route goes round him, turning square past his corners rather
+    // than brushing them on a diagonal; in a corridor one tile wide it goes over him.
+    [Theory]
+    [InlineData("S.E|...", "0,0 0,1 1,1 2,1 2,0")]
+    [InlineData("S.E", "0,0 1,0 2,0")]
+    public void A_route_goes_round_a_crowded_tile_where_there_is_another_way(string picture, string expected)
+    {
+        PictureGraph graph = AddFloor(picture);
+        service.QueueUpdate(() => graph.GetNode(1, 0)!.Crowding = 8000);
+
+        Assert.Equal(expected, Cells(Find(graph.At('S'), graph.At('E'))));
+    }
+
     [Theory]
     [InlineData("S.D.E")]
     [InlineData("S.#.E")]

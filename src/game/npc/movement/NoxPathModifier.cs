@@ -15,6 +15,10 @@ public sealed class NoxPathModifier : PathModifier
 
     public override int Order => 50;
 
+    // A cut corner is looked along at this step for seats and men at rest that the route went round.
+    private const float CutStep = 0.25f;
+    private const float OnATile = 0.71f;
+
     /// <summary>Whether a corridor one tile wide is clear between two nodes.</summary>
     public static bool CanCutCorner(GridNode? n1, GridNode? n2, Vector3 v1, Vector3 v2)
     {
@@ -22,6 +26,29 @@ public sealed class NoxPathModifier : PathModifier
             return false;
         Vector3 side = new Vector3(v2.Y - v1.Y, v1.X - v2.X, 0).Normalized / 2;
         return !n1.Graph.Linecast(v1 - side, v2 - side) && !n1.Graph.Linecast(v1 + side, v2 + side);
+    }
+
+    /// <summary>
+    /// Whether the straight way from one node to another, in place of the way by <paramref name="between"/>, crosses no
+    /// tile that costs more to enter for what sits on it: a seat, a machine or a man at rest that the route kept off.
+    /// </summary>
+    public static bool CutCrossesNoCrowding(GridNode from, GridNode between, GridNode to)
+    {
+        Vector3 a = from.Position,
+            b = to.Position;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / CutStep));
+        for (int i = 1; i < steps; i++)
+        {
+            if (
+                from.Graph.GetNearest(Vector3.Lerp(a, b, (float)i / steps), NodeFilter.Walkable, OnATile)
+                    is { Crowding: > 0 } node
+                && node != from
+                && node != between
+                && node != to
+            )
+                return false;
+        }
+        return true;
     }
 
     public override void Apply(GridPath path)
@@ -58,7 +85,11 @@ public sealed class NoxPathModifier : PathModifier
                 nearDamage = true;
             else if (b % CornerStride == 0)
             {
-                if (!nearDamage && CanCutCorner(nodes[b - 1], nodes[b + 1], points[b - 1], points[b + 1]))
+                if (
+                    !nearDamage
+                    && CanCutCorner(nodes[b - 1], nodes[b + 1], points[b - 1], points[b + 1])
+                    && CutCrossesNoCrowding(nodes[b - 1], nodes[b], nodes[b + 1])
+                )
                     nodes.RemoveAt(b);
                 nearDamage = false;
             }

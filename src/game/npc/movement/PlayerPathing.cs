@@ -11,6 +11,11 @@ public sealed class PlayerPathing : Behaviour
 
     private const float TilesWalkedBeforeLookingAgain = 3;
 
+    /// <summary>How near a bend, before it or past it, the arrow looks round it to the next stretch of the way.</summary>
+    private const float TilesPastABend = 2.5f;
+
+    private const float TilesOnTheElbow = 1;
+
     /// <summary>Half the width of a walker, which must pass along the line, not only its middle.</summary>
     private const float WalkerHalfWidth = 0.3f;
 
@@ -51,6 +56,9 @@ public sealed class PlayerPathing : Behaviour
     private readonly Bend m_RoutineBend = new();
     private readonly Bend m_ObjectiveBend = new();
     private Vector3 m_LastPosition;
+
+    /// <summary>How far and which way the player went in his last frame.</summary>
+    private Vector2 m_Step;
     private bool m_WasInteracting;
 
     // The grid of the floor that the arrows' last way was found on.
@@ -148,6 +156,8 @@ public sealed class PlayerPathing : Behaviour
         bool interacting = m_Player.IsInteracting();
         bool moved =
             Vector2.Distance(here.XY, m_LastPosition.XY) > TilesMovedAtOnce || (m_WasInteracting && !interacting);
+        if (!moved)
+            m_Step = (here - m_LastPosition).XY;
         (m_LastPosition, m_WasInteracting) = (here, interacting);
         if (m_RoutineBend.IsDue(here, moved, m_Floor))
             m_Player.HandleRoutineArrow();
@@ -184,8 +194,8 @@ public sealed class PlayerPathing : Behaviour
     {
         Vector3 at = StartOfTheWay();
         int last = path.Points.Count - 1;
-        var seen = InSightFrom(path, farthest, doors, at)
-            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z)) : null);
+        var seen = InSightFrom(path, farthest, doors, at, m_Step)
+            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z), m_Step) : null);
         if (seen is { } found)
             return found;
         // Failing all, the next step of the way. The tile he stands on may lie behind him: an arrow pointed at it
@@ -198,7 +208,8 @@ public sealed class PlayerPathing : Behaviour
         Nox_GridPath path,
         int farthest,
         int doors,
-        Vector3 from
+        Vector3 from,
+        Vector2 step
     )
     {
         GridGraph graph = path.Nodes[^1].Graph;
@@ -207,10 +218,43 @@ public sealed class PlayerPathing : Behaviour
         // Never further ahead than a short lead: what the grid lets a line through, a chimney or a stack may still stop.
         for (int point = first; point < last; point++)
             if (KeysReach(graph, from, path.Points[point].WithZ(from.Z), doors))
+            {
+                // At the bend, or a step or two past it, the way goes on round it: the arrow points along to where
+                // the next stretch lies straight ahead. Pointed at the bend itself, a man who had walked on past it
+                // was sent back and forth across it.
+                if (
+                    point > first
+                    && Vector2.Distance(from.XY, path.Points[point].XY) <= TilesPastABend
+                    && ElbowTowards(path, graph, first, point, doors, from, step) is { } round
+                )
+                    return (round, false);
                 return (path.Points[point], point == farthest);
-        // Beside a doorway, a little to one side of it, no slant into it has room for his body: the arrow points
-        // straight along to where the doorway lies straight ahead, and from there on through it.
+            }
+        if (ElbowTowards(path, graph, first, last, doors, from, step) is { } elbowed)
+            return (elbowed, false);
+        // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
+        // line of his middle then does.
         for (int point = first; point < last; point++)
+            if (!graph.Linecast(from, path.Points[point].WithZ(from.Z), doors, out _))
+                return (path.Points[point], point == farthest);
+        return null;
+    }
+
+    /// <summary>
+    /// Beside a doorway, a little to one side of it, no slant into it has room for his body: the arrow points straight
+    /// along to where a point of the way before <paramref name="before"/> lies straight ahead, and from there on.
+    /// </summary>
+    private static Vector3? ElbowTowards(
+        Nox_GridPath path,
+        GridGraph graph,
+        int first,
+        int before,
+        int doors,
+        Vector3 from,
+        Vector2 step
+    )
+    {
+        for (int point = first; point < before; point++)
         {
             Vector3 to = path.Points[point].WithZ(from.Z);
             foreach (Vector3 elbow in (ReadOnlySpan<Vector3>)[new(to.X, from.Y, from.Z), new(from.X, to.Y, from.Z)])
@@ -219,15 +263,18 @@ public sealed class PlayerPathing : Behaviour
                     && BodyPasses(graph, from, elbow, doors)
                     && BodyPasses(graph, elbow, to, doors)
                 )
-                    return (elbow.WithZ(path.Points[point].Z), false);
+                    // A step from the elbow, one who walks at it is pointed on past it already: he does not stop on
+                    // the spot, and went on past it before the arrow turned.
+                    return Vector2.Distance(elbow.XY, from.XY) <= TilesOnTheElbow && WalksAt(step, (elbow - from).XY)
+                        ? path.Points[point]
+                        : elbow.WithZ(path.Points[point].Z);
         }
-        // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
-        // line of his middle then does.
-        for (int point = first; point < last; point++)
-            if (!graph.Linecast(from, path.Points[point].WithZ(from.Z), doors, out _))
-                return (path.Points[point], point == farthest);
         return null;
     }
+
+    /// <summary>Whether a step goes about straight at a point: one just out of bed, or stood still, walks at nothing.</summary>
+    private static bool WalksAt(Vector2 step, Vector2 way) =>
+        step.LengthSquared() > 1e-6f && Vector2.Dot(Vector2.Normalize(step), Vector2.Normalize(way)) > 0.9f;
 
     /// <summary>
     /// Whether a player who holds the keys towards a point gets there: one who holds the key of the longer way first
@@ -325,7 +372,10 @@ public sealed class PlayerPathing : Behaviour
         /// </summary>
         public bool IsDue(Vector3 player, bool moved, GridGraph? floor)
         {
-            if (!m_Answered || (!moved && UpdateManager.time - m_AskedAt < SecondsBetweenLooks))
+            // Near the bend it looks again as soon as it has its answer: a walker covers the last tiles to a bend
+            // between two looks, and was past it, and sent back, before the arrow turned.
+            bool nearTheBend = m_At is { } at && Vector2.Distance(player.XY, at.XY) <= TilesBeforeLookingAgain;
+            if (!m_Answered || (!moved && !nearTheBend && UpdateManager.time - m_AskedAt < SecondsBetweenLooks))
                 return false;
             moved |= floor != null && floor.Linecast(player, m_PointedAt.WithZ(player.Z));
 

@@ -38,6 +38,19 @@ public sealed partial class AIMovement
 
     public void CancelCurrentPath() => EndOfPath(success: false);
 
+    /// <summary>Asks again for the way to where the walk goes, with its callbacks, as the people on it have moved.</summary>
+    public bool AskForTheRouteAgain() =>
+        m_CurrentPath is { } path
+        && TravelToPosition(
+            m_OnTargetReached,
+            m_OnTargetCancelled,
+            path.path_RealTargetPos,
+            path.path_fCloseEnoughDistance,
+            throttled: true,
+            path.path_bAllowTeleport,
+            path.path_bSkipLastNode
+        );
+
     /// <summary>Counts the waypoints to an object; <see cref="int.MaxValue"/> when there is no way.</summary>
     public bool GetDistanceToTarget(SceneObject target, Nox_GridPath.PathDistanceCallback distCallback)
     {
