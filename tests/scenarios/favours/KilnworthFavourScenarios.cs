@@ -49,6 +49,9 @@ public sealed class KilnworthFavourScenarios
             (ObjectiveTree tree, _) = TakeUp(game, 0, 3, "Who's at the cart?", (11, 59));
             float money = player.m_CharacterStats.Money;
             Current<TriggerObjective>(tree);
+            // He sets off from the roll-call yard: the shortest way from wherever the giver happened to stand may run
+            // down the strip inside the outer fence, where a man has no business to be and the wire knocks him back.
+            game.WalkTo(RoomBlob.eLocation.RollCall);
             // West of the cart, on the side a player comes to from the shed's door.
             game.WalkTo(Centre(78, 24));
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 40, "twenty seconds on watch");
