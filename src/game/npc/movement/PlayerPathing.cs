@@ -66,6 +66,7 @@ public sealed class PlayerPathing : Behaviour
 
     // Made once: the arrows are aimed again every few steps the player takes.
     private Action<GridPath>? m_OnPathComplete;
+    private Action<GridPath>? m_OnPathFromHimComplete;
 
     /// <summary>The tags of the doors that the player's keys, and the doors open at this hour, let him through.</summary>
     public int KeyAccess => m_KeyAccess;
@@ -168,6 +169,35 @@ public sealed class PlayerPathing : Behaviour
     private void OnPathComplete(GridPath found)
     {
         var path = (Nox_GridPath)found;
+        // Some doors let a man out of a room and not in: searched from the destination, the way to a man inside such
+        // a room stops outside its wall, and the arrow pointed him through it. It is then searched again from him.
+        if (path.IsPartial && !path.HasError)
+        {
+            var fromHim = Nox_GridPath.Construct(
+                path.RequestedEnd,
+                path.RequestedStart,
+                m_OnPathFromHimComplete ??= OnPathFromHimComplete
+            );
+            fromHim.path_OnPathCancelled = path.path_OnPathCancelled;
+            fromHim.path_OnArrowTargetFound = path.path_OnArrowTargetFound;
+            fromHim.CalculatePartial = true;
+            fromHim.EnabledTags = path.EnabledTags;
+            PathService.Active.Live()?.StartPath(fromHim);
+            return;
+        }
+        Aim(path);
+    }
+
+    /// <summary>Turned round, a way searched from the player ends where he is, as the looks along it count from.</summary>
+    private void OnPathFromHimComplete(GridPath found)
+    {
+        found.Nodes.Reverse();
+        found.Points.Reverse();
+        Aim((Nox_GridPath)found);
+    }
+
+    private void Aim(Nox_GridPath path)
+    {
         path.Claim(path);
         if (path.HasError)
             path.path_OnPathCancelled?.Invoke();
