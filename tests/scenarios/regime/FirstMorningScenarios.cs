@@ -63,11 +63,23 @@ public sealed class FirstMorningScenarios
                 player.ResetGetToRoutineTimer(true);
                 player.SetupTargetRoom(PrisonDay.Day.GetCurrentRoutineBaseType());
                 float allowed = PrisonDay.Day.GetCurrentRoutine()!.m_TimeToGetToRoutine;
+                // Some workplaces stand closed in a prison that does not run their job: no way leads out of those by
+                // the doors his keys and the hour open. From any other he must get there.
+                bool open =
+                    HonestHands.WayTo(
+                        player,
+                        RoomManager
+                            .GetInstance()!
+                            .GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!
+                            .GetArrowPosition()
+                    )
+                    is not null;
                 float? walk = StraightWalk(game, player, RoomBlob.eLocation.MealHall);
-                walks.Add($"{what}: {walk:0} s of {allowed} s");
-                // Some workplaces stand closed in a prison that does not run their job; the way from those is no way.
+                walks.Add($"{what}: {walk:0} s of {allowed} s{(open ? "" : ", no way out")}");
                 if (walk is { } seconds && 2 * seconds > allowed)
                     failures.Add($"{what}: a walk of {seconds:0} s, and only {allowed} s to get there");
+                else if (walk is null && open)
+                    failures.Add($"{what}: never got there in 120 s, though a way leads there");
             }
         });
 

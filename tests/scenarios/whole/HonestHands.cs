@@ -1444,7 +1444,7 @@ internal static class HonestHands
     /// The tiles a way there passes, from where he stands unless told another place, through doors that he may go by;
     /// null where none leads there.
     /// </summary>
-    private static Vector3[]? WayTo(Player player, Vector3 destination, Vector3? from = null)
+    internal static Vector3[]? WayTo(Player player, Vector3 destination, Vector3? from = null)
     {
         var path = GridPath.Construct(from ?? player.Transform.Position, destination);
         path.Claim(player);
