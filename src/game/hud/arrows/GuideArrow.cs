@@ -281,6 +281,11 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             for (int i = 0; i < pockets.ChildCount; i++)
                 AddShown(hud, pockets.GetChild(i));
         AddShown(hud, parts.InteractionPrompt.Live()?.m_Plate.Live()?.Transform);
+        // The pause, outfit and tag buttons beside the stats: an arrow turned into the view's top-left corner sat on
+        // them, and read as pointing at the buttons.
+        if (parts.m_PlayerRootMenu.Live()?.GetComponentInChildren<MobileHUD>(includeInactive: true) is { } buttons)
+            foreach (NoxButton button in buttons.m_Buttons)
+                AddShown(hud, button.Live()?.Transform);
     }
 
     private static void AddShown(List<Rect> hud, Transform? part)

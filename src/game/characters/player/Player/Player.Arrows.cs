@@ -165,8 +165,13 @@ public partial class Player
             return;
 
         int id = m_RoutineArrowID;
+        // In the routine's room he is where he should be: the way to the spot it is found by may still bend, from a
+        // seat at the meal, say, and an arrow along it pointed him back up at the counter with his tray in hand. The
+        // arrow to a room is not shown inside it.
+        bool arrived = m_RoutineDestinationRoom != null && m_CurrentLocation.Live() == m_RoutineDestinationRoom;
         m_RoutineArrowID =
-            turnsFirst ? PointAtBend(arrows, Type, stairPosition, id)
+            arrived ? arrows.SetArrowTargetRPC(m_NetView, Type, m_RoutineDestinationRoom, id, false, AnyFloor)
+            : turnsFirst ? PointAtBend(arrows, Type, stairPosition, id)
             : pathChangesFloor ? PointAtStairs(arrows, Type, stairPosition, id)
             : m_RoutineDestinationRoom != null
                 ? arrows.SetArrowTargetRPC(m_NetView, Type, m_RoutineDestinationRoom, id, false, AnyFloor)
