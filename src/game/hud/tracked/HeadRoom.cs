@@ -219,7 +219,8 @@ public static class HeadRoom
     }
 
     private static readonly List<Rect> s_Heads = [],
-        s_DrawnHeads = [];
+        s_DrawnHeads = [],
+        s_Faces = [];
 
     /// <summary>
     /// Where a man's plate or mark, hung over his own head at <paramref name="plate"/> (world units), may stand so that
@@ -228,6 +229,7 @@ public static class HeadRoom
     public static Vector2 PlaceClearOfFaces(Rect plate, Character owner, int floorIndex)
     {
         s_Heads.Clear();
+        s_Faces.Clear();
         foreach (Character person in Character.GetAllCharacters())
         {
             if (
@@ -242,10 +244,38 @@ public static class HeadRoom
                 MathF.Abs(head.Center.X - plate.Center.X) < plate.Width / 2 + Near
                 && MathF.Abs(head.Center.Y - plate.Center.Y) < plate.Height / 2 + Near
             )
+            {
                 s_Heads.Add(head);
+                s_Faces.Add(DrawnFaceOf(person));
+            }
         }
-        return Place(plate, HeadOf(owner), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads));
+        Rect his = HeadOf(owner);
+        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        Vector2 move = Place(plate, his, heads);
+        Rect moved = plate with { X = plate.X + move.X, Y = plate.Y + move.Y };
+        ReadOnlySpan<Rect> faces = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces);
+        if (!CoversAny(moved, faces))
+            return move;
+
+        // Seated, a man's face is drawn lower than it would stand, and a wide plate over the head of one in a bench's
+        // near row lies across the faces of the far row as drawn: placed against those faces too, it goes higher or
+        // aside where that clears them all.
+        s_Heads.AddRange(s_Faces);
+        heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
+        Vector2 kept = Place(plate, his, heads);
+        Rect placed = plate with { X = plate.X + kept.X, Y = plate.Y + kept.Y };
+        return CoversAny(placed, heads) ? move : kept;
     }
+
+    /// <summary>A man's face where his doll draws it: his drawn head less the room over the skull for the hair.</summary>
+    private static Rect DrawnFaceOf(Character person)
+    {
+        Rect drawn = DrawnHeadOf(person);
+        return drawn with { Height = drawn.Height * (1 - HairShare) };
+    }
+
+    /// <summary>The share of a drawn head, at its top, that is the room over the skull for the hair.</summary>
+    private const float HairShare = 0.25f;
 
     /// <summary>
     /// Where a man's name plate, hung at <paramref name="plate"/> (world units) as over a man on his feet, may stand so
