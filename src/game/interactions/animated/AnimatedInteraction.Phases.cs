@@ -83,14 +83,6 @@ public partial class AnimatedInteraction
             return;
 
         (m_bTransitionToTarget, m_bTransitionFromTarget, m_bInteractionReady) = (false, true, false);
-        // A player is set down on free floor beside a thing he stood, sat or lay on, not on it nor in whoever stands
-        // where he came from. One who worked at a bench or a grill from beside it stays where he stood.
-        if (
-            m_interactingCharacter is Player player
-            && !LeaveCharacterPositionUnAltered()
-            && SceneObject.Layer == Layers.Find("DynamicMapObject")
-        )
-            m_vExitPosition = player.StepOffTo(this, m_vExitPosition, m_vInteractPosition, m_PermittedExitDirections);
         if (m_bFindNearestInteractionPosition)
             PlayTransitionAnimation(character, m_AnimationData, false, DirectionToObject);
         else
