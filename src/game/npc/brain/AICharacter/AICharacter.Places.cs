@@ -4,6 +4,10 @@ namespace Nox.Game.Npc;
 // until his walk is over, so that nobody else is sent to stand on it meanwhile; a man who stands or sits holds the
 // place where he is, and a player holds the spot that the routine's arrow shows him to. A place is free of another
 // when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop.
+// Bodies that only touch may still be drawn one over the other, for people are drawn taller than they are wide: a man
+// a tile above another shows only his head and shoulders over him. So for a guard a place in full view, where his
+// figure lies over nobody's and nobody's over his, nor over the place of a man at a machine, under a shower or on a
+// seat of the room, comes first, and one that is merely free only when no such place is left.
 public partial class AICharacter
 {
     private Vector3? m_vPlaceToStand;
@@ -29,17 +33,41 @@ public partial class AICharacter
     /// <summary>Gives up the place he was walking to, once that walk is over.</summary>
     public void LeavePlace() => m_vPlaceToStand = null;
 
-    /// <summary>
-    /// Whether the spot is nobody else's: no one else holds, stands or sits on it, and it is no seat; for a guard, no
-    /// seat at all.
-    /// </summary>
+    /// <summary>Whether the spot is nobody else's: no one else holds, stands or sits on it, and it is no seat.</summary>
     public bool IsPlaceFree(Vector3 spot) => IsPlaceFree(spot, m_Character);
 
     /// <summary>
     /// Whether nobody but <paramref name="asking"/> holds a place on the spot, or stands or sits there, and whether it
     /// lies clear of every seat, where somebody sits or may sit down at any moment. People passing by hold no place.
     /// </summary>
-    public static bool IsPlaceFree(Vector3 spot, Character? asking)
+    public static bool IsPlaceFree(Vector3 spot, Character? asking) => IsPlaceClear(spot, asking, inFullView: false);
+
+    /// <summary>
+    /// Whether the spot is free and, for a guard at exercise or the showers, in full view: nobody else's place
+    /// lies over it or under it as drawn, nor the place where a man uses one of the room's things, a machine, a shower
+    /// or a seat, nor a place of the line. Inmates mill about in crowds and may stand close; a guard who keeps watch
+    /// from his place stands where he is seen and sees.
+    /// </summary>
+    public bool IsPlaceInFullView(Vector3 spot)
+    {
+        bool guard = Role == CharacterRole.Guard && WatchesFromAPlace();
+        return IsPlaceClear(spot, m_Character, inFullView: guard) && !(guard && IsDrawnOverAThingInUse(spot));
+    }
+
+    /// <summary>
+    /// The share of a man's figure that lies under another's, or his over the other's, standing at the two places as
+    /// drawn; at most this little, the two stand in full view of each other.
+    /// </summary>
+    public const float MostHiddenInFullView = 0.05f;
+
+    /// <summary>Whether figures standing on the two places lie over each other, more than a hair, as they are drawn.</summary>
+    public static bool AreDrawnOverEachOther(Vector3 one, Vector3 other)
+    {
+        Vector2 apart = (other - one).XY;
+        return Math.Max(Character.HiddenBy(apart), Character.HiddenBy(-apart)) > MostHiddenInFullView;
+    }
+
+    private static bool IsPlaceClear(Vector3 spot, Character? asking, bool inFullView)
     {
         spot = WhereOneStands(spot);
         FloorManager? floors = FloorManager.GetInstance().Live();
@@ -48,7 +76,7 @@ public partial class AICharacter
         float touching = asking.Live()?.m_PhysicsSphereCol is { } col ? 2 * col.Radius : Character.AcrossAtLeast;
         bool OnIt(Vector3? place) =>
             place is { } at
-            && AreTooClose(spot, at, touching)
+            && (AreTooClose(spot, at, touching) || (inFullView && AreDrawnOverEachOther(spot, at)))
             && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
 
         foreach (Character other in Character.GetAllCharacters())
@@ -73,13 +101,13 @@ public partial class AICharacter
     }
 
     /// <summary>
-    /// The spot itself when it is free, or else the free spot of the room nearest it: one of the room's own spots for
-    /// his role, or, in a room that keeps none, a tile around the spot. None when all of them are taken. No dice are
-    /// thrown, so that a spot taken changes nothing else that happens by chance.
+    /// The spot itself when it is free and in full view, or else the free spot of the room nearest it, those in full
+    /// view first: one of the room's own spots for his role, or, in a room that keeps none, a tile around the spot. None
+    /// when all of them are taken. No dice are thrown, so that a spot taken changes nothing else that happens by chance.
     /// </summary>
     public Vector3? FreeSpotNear(RoomBlob room, Vector3 spot)
     {
-        if (IsPlaceFree(spot))
+        if (IsPlaceInFullView(spot))
             return spot;
 
         List<Vector3> candidates = s_SpotsNear;
@@ -114,20 +142,35 @@ public partial class AICharacter
             candidates.AddRange(around.Where(tile => rooms != null && rooms.LookUpRoom(tile) == room));
         }
 
-        // Nearest first.
-        Vector3 from = spot;
+        Vector3? free = FreeSpotAmong(spot, candidates, spotFirst: false);
+        candidates.Clear();
+        return free;
+    }
+
+    /// <summary>
+    /// Of the spot and the candidates, the nearest the spot that is free and in full view, or else the nearest that is
+    /// free; the spot itself comes first of each when <paramref name="spotFirst"/>, and otherwise only before the
+    /// candidates that are merely free. None when all are taken. The candidates are put in order, nearest first.
+    /// </summary>
+    public Vector3? FreeSpotAmong(Vector3 spot, List<Vector3> candidates, bool spotFirst)
+    {
         candidates.Sort(
-            (one, other) => Vector3.DistanceSquared(one, from).CompareTo(Vector3.DistanceSquared(other, from))
+            (one, other) => Vector3.DistanceSquared(one, spot).CompareTo(Vector3.DistanceSquared(other, spot))
         );
+        if (spotFirst && IsPlaceInFullView(spot))
+            return spot;
+        foreach (Vector3 candidate in candidates)
+        {
+            if (IsPlaceInFullView(candidate))
+                return candidate;
+        }
+        if (IsPlaceFree(spot))
+            return spot;
         foreach (Vector3 candidate in candidates)
         {
             if (IsPlaceFree(candidate))
-            {
-                candidates.Clear();
                 return candidate;
-            }
         }
-        candidates.Clear();
         return null;
     }
 
@@ -160,6 +203,41 @@ public partial class AICharacter
                 continue;
             Vector3 place = seat.Transform.Position + seat.m_InteractionPositionOffset;
             if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the routine is one where the guards stand about among men at rest, at the machines of the gym or under
+    /// the showers, and watch them from their places.
+    /// </summary>
+    private static bool WatchesFromAPlace() =>
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() is Routines.Exercise or Routines.ShowerTime;
+
+    /// <summary>
+    /// Whether a figure on the spot would lie over, or under, one at the place where a man uses a thing of the spot's
+    /// room that the inmates use, an exercise machine, a shower, a bench, or at one of the room's marked places where
+    /// they stand in line.
+    /// </summary>
+    private static bool IsDrawnOverAThingInUse(Vector3 spot)
+    {
+        spot = WhereOneStands(spot);
+        if (RoomManager.GetInstance().Live()?.LookUpRoom(spot) is not { } room)
+            return false;
+        foreach (InteractiveObject thing in room.m_InmateRoomObjects)
+        {
+            if (
+                thing.Live()?.GetPositionOnFloor() is { } place
+                && NavMeshUtil.SameFloorCheck(place.Z, spot.Z)
+                && AreDrawnOverEachOther(spot, place)
+            )
+                return true;
+        }
+        foreach (RoomWaypoint mark in room.m_Waypoints)
+        {
+            Vector3 place = mark.Live()?.GetPosition() ?? spot;
+            if (place != spot && NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreDrawnOverEachOther(spot, place))
                 return true;
         }
         return false;

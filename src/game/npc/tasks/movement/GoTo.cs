@@ -64,21 +64,16 @@ public sealed class GoTo : WalkingTask
     }
 
     /// <summary>
-    /// The spot, or, while somebody else stands there or is bound to, the nearest free tile beside it: a man going back
-    /// to his post finds another standing on it when that one came by while he was away.
+    /// The spot, or, while somebody else stands there or is bound to, or stands right above or below it where one would
+    /// be drawn over the other, the nearest free tile beside it: a man going back to his post finds another standing on
+    /// it when that one came by while he was away.
     /// </summary>
     private Vector3 FreeSpotBy(Vector3 spot)
     {
-        if (Agent.IsPlaceFree(spot))
+        if (Agent.IsPlaceInFullView(spot))
             return spot;
         NavMeshUtil.PopulateExitLocations(spot, Direction.AllDirections, out List<Vector3> beside, false);
-        beside.Sort((one, other) => Vector3.DistanceSquared(one, spot).CompareTo(Vector3.DistanceSquared(other, spot)));
-        foreach (Vector3 tile in beside)
-        {
-            if (Agent.IsPlaceFree(tile))
-                return tile;
-        }
-        return spot;
+        return Agent.FreeSpotAmong(spot, beside, spotFirst: true) ?? spot;
     }
 
     private Vector3? FindTarget()
