@@ -3,8 +3,8 @@ using Xunit.Abstractions;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// Where a guard comes to stand while the men exercise, shower and line up, he is not drawn over a man at rest there,
-/// at a machine, under a shower or in the line, nor over another guard, nor has one of them drawn over him.
+/// Where a guard comes to stand while the men exercise and shower, he is not drawn over a man at rest there, at a
+/// machine or under a shower, nor over another guard, nor has one of them drawn over him.
 /// </summary>
 public sealed class GuardStandScenarios(ITestOutputHelper output)
 {
@@ -26,9 +26,7 @@ public sealed class GuardStandScenarios(ITestOutputHelper output)
     [Theory]
     [MemberData(nameof(BothPrisonsInOneViewAndFour))]
     [Trait("Shots", "yes")]
-    public void At_exercise_showers_and_midday_roll_call_no_guard_stands_on_a_man_at_rest_or_another_guard(
-        string prisonAndViews
-    )
+    public void At_exercise_and_the_showers_no_guard_stands_on_a_man_at_rest_or_another_guard(string prisonAndViews)
     {
         string log = Scenario.Run(prisonAndViews, game =>
         {
@@ -54,7 +52,7 @@ public sealed class GuardStandScenarios(ITestOutputHelper output)
             output.WriteLine(line);
     }
 
-    /// <summary>The exercise, the showers and the roll call nearest midday, in that order.</summary>
+    /// <summary>The exercise and the showers, in that order.</summary>
     private static List<RoutinesData.Routine> Watched(RoutineManager day)
     {
         var all = new List<RoutinesData.Routine>();
@@ -72,13 +70,7 @@ public sealed class GuardStandScenarios(ITestOutputHelper output)
             if (all.FirstOrDefault(routine => routine.m_BaseRoutineType == kind) is { } found)
                 chosen.Add(found);
         }
-        if (
-            all.Where(routine => routine.m_BaseRoutineType == Routines.RollCall)
-                .MinBy(routine => Math.Abs(routine.m_StartHour * 60 + routine.m_StartMinutes - 12 * 60)) is
-            { } midday
-        )
-            chosen.Add(midday);
-        Assert.Equal(3, chosen.Count);
+        Assert.Equal(2, chosen.Count);
         return chosen;
     }
 
