@@ -33,8 +33,12 @@ public sealed class SeatedTalkScenarios
             Assert.True(giver.AnyInteractingObject is ChairInteraction, $"{giver.Name} got up before the player came");
             Assert.True(Offers(), $"beside {giver.Name} at his bench the prompt reads \"{prompt.m_Text.Text}\"");
             game.Shot($"talk-prompt-beside-a-seated-favour-{RoutePrison.Named(game.Argument).Prison}");
+            // What he pays shows on every favour's window: the Oldtimer, who may be the one at the bench, offers his
+            // trades where the others offer a deal.
+            Assert.False(game.Sees("Pays"), "a favour's window is up before the talk key");
             game.Press(Key.Q);
-            game.WaitUntil(() => game.Sees("Deal"), 10, "the favour's window");
+            game.WaitUntil(() => game.Sees("Pays"), 10, "the favour's window");
+            game.Shot($"favour-window-of-a-seated-favour-{RoutePrison.Named(game.Argument).Prison}");
         });
     }
 
@@ -238,6 +242,7 @@ public sealed class SeatedTalkScenarios
             for (int look = 0; look < 10 && !Offers(); look++)
                 game.WaitSeconds(0.2f);
             Assert.True(Offers(), $"let go of the lock-on, the prompt reads \"{prompt.m_Text.Text}\"");
+            Assert.False(game.Sees("Pays"), "a favour's window is up before the talk key");
             game.Press(Key.Q);
             game.WaitUntil(() => game.Sees("Pays"), 10, "the favour's window");
         });
