@@ -77,21 +77,28 @@ public sealed class PeopleDepthScenarios
             ];
             Player player = PrisonDay.StartInFreeTime(game);
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            bool Near(Character person) =>
+                person is not Player
+                && person.m_CharacterRole is CharacterRole.Guard or CharacterRole.Inmate
+                && person.CurrentFloor == player.CurrentFloor
+                && person.SceneObject.ActiveInHierarchy
+                && !person.m_bIsHidden
+                && !person.IsInteracting()
+                && !person.GetIsKnockedOut();
+            // Some dealings give him a cell upstairs, where nobody else is in free time: he goes down to the yard.
+            if (Character.GetAllCharacters().Count(Near) < around.Length)
+            {
+                RoomBlob yard = RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!;
+                Assert.True(player.Teleport(yard.GetArrowPosition()), "the player sent down to the yard");
+                game.Step(2);
+            }
             Vector3 spot = ComingUpScenarios.OpenSpot(game, player);
             player.Teleport(spot);
             List<Character> held =
             [
                 .. Character
                     .GetAllCharacters()
-                    .Where(person =>
-                        person is not Player
-                        && person.m_CharacterRole is CharacterRole.Guard or CharacterRole.Inmate
-                        && person.CurrentFloor == player.CurrentFloor
-                        && person.SceneObject.ActiveInHierarchy
-                        && !person.m_bIsHidden
-                        && !person.IsInteracting()
-                        && !person.GetIsKnockedOut()
-                    )
+                    .Where(Near)
                     .OrderBy(person => Vector3.Distance(person.Transform.Position, spot))
                     .Take(around.Length),
             ];
