@@ -58,6 +58,11 @@ public sealed class SeatedBodyScenarios
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
                 if (mind.GetComponentInParent<Character>() != user)
                     mind.StopTree();
+            // Those still on their way stop too: one who walked on to the seat beside him would stand there, in the
+            // player's way from that side.
+            foreach (AICharacter walker in SceneObject.FindComponents<AICharacter>())
+                if (walker.m_Character != user)
+                    walker.m_AIMovement.CancelCurrentPath();
             // At a meal the men on the seats beside him get up and go too, so that every side of him is walked at.
             bool atAMeal = routine == Routines.MealTime;
             foreach (Character other in Character.GetAllCharacters())
