@@ -39,18 +39,12 @@ public sealed class SeatUnderfootScenarios
         using var scenario = new Scenario { Argument = "ChairSouth" };
         scenario.Play(game =>
         {
-            var (player, chair) = StepOntoAFreeChairBesideASitter(game);
-            // A free chair at a table further down, as nearly straight ahead of the player, who faces that way, as any.
+            // The chair he steps onto is one with another free chair further down ahead of it.
+            var (player, chair) = StepOntoAFreeChairBesideASitter(game, suits: one =>
+                FreeChairAhead(one.Transform.Position.XY) != null
+            );
             Vector2 feet = player.Transform.Position.XY;
-            ChairInteraction? far = SceneObject
-                .FindComponents<ChairInteraction>()
-                .Where(one =>
-                    IsFree(one)
-                    && Vector2.Distance(one.Transform.Position.XY, feet) is > 3.5f and < 9f
-                    && Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY) > 0.9f
-                )
-                .OrderByDescending(one => Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY))
-                .FirstOrDefault();
+            ChairInteraction? far = FreeChairAhead(feet);
             Assert.True(far != null, $"no free chair lies out of reach straight ahead of the player at {feet}");
             Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
             game.MoveMouse(camera.WorldToScreenPoint(far!.Transform.Position).AsVector2());
@@ -70,7 +64,10 @@ public sealed class SeatUnderfootScenarios
     /// Breakfast at Gannet Rock: the player waits for the hall to sit down, walks to a free chair of the kind the
     /// scenario names that has a man sitting beside it, from the side away from its table, and steps onto it.
     /// </summary>
-    private static (Player, ChairInteraction) StepOntoAFreeChairBesideASitter(GameDriver game)
+    private static (Player, ChairInteraction) StepOntoAFreeChairBesideASitter(
+        GameDriver game,
+        Func<ChairInteraction, bool>? suits = null
+    )
     {
         game.Boot("-Commando:/LoadLevel:Divovi_Zerud");
         game.WaitForPrison();
@@ -81,20 +78,20 @@ public sealed class SeatUnderfootScenarios
         );
         routines.SetTime(breakfast.m_StartHour, breakfast.m_StartMinutes + 1, false);
         ChairInteraction[] chairs = InteractionScenarios.All<ChairInteraction>(game.Argument);
-        game.WaitUntil(() => FreeBesideASitter(chairs) != null, 240, $"a free {game.Argument} beside a sitter");
+        game.WaitUntil(() => FreeBesideASitter(chairs, suits) != null, 240, $"a free {game.Argument} beside a sitter");
         // Men still coming in take chairs on their way, so the player waits until the hall has sat down, and
         // picks another chair if his is taken while he walks to it.
         game.WaitSeconds(30);
         bool facesSouth = game.Argument == "ChairSouth";
         Key toward = facesSouth ? Key.Down : Key.Up;
-        ChairInteraction chair = FreeBesideASitter(chairs)!;
+        ChairInteraction chair = FreeBesideASitter(chairs, suits)!;
         for (int round = 0; round < 3; round++)
         {
             // The chair is reached from the side away from its table, and stepped onto with the key towards it.
             game.WalkTo(chair.Transform.Position + (facesSouth ? Vector3.UnitY : -Vector3.UnitY));
             if (IsFree(chair))
                 break;
-            chair = FreeBesideASitter(chairs) ?? chair;
+            chair = FreeBesideASitter(chairs, suits) ?? chair;
         }
         Assert.True(IsFree(chair), $"{chair.Name} was taken each time the player came");
         game.Hold(toward, 0.5f);
@@ -173,10 +170,30 @@ public sealed class SeatUnderfootScenarios
             )
         );
 
-    private static ChairInteraction? FreeBesideASitter(ChairInteraction[] chairs) =>
+    private static ChairInteraction? FreeBesideASitter(
+        ChairInteraction[] chairs,
+        Func<ChairInteraction, bool>? suits
+    ) =>
         chairs.FirstOrDefault(chair =>
-            IsFree(chair) && chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))
+            IsFree(chair)
+            && chairs.Any(other => other.m_NetObjectLock.IsLocked() && NextTo(chair, other))
+            && suits?.Invoke(chair) != false
         );
+
+    /// <summary>
+    /// A free chair at a table further down, out of reach and as nearly straight ahead of one who stands there facing
+    /// down the screen as any.
+    /// </summary>
+    private static ChairInteraction? FreeChairAhead(Vector2 feet) =>
+        SceneObject
+            .FindComponents<ChairInteraction>()
+            .Where(one =>
+                IsFree(one)
+                && Vector2.Distance(one.Transform.Position.XY, feet) is > 3.5f and < 9f
+                && Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY) > 0.9f
+            )
+            .OrderByDescending(one => Vector2.Dot((one.Transform.Position.XY - feet).Normalized, -Vector2.UnitY))
+            .FirstOrDefault();
 
     private static bool IsFree(ChairInteraction chair) => !chair.m_NetObjectLock.IsLocked() && !chair.ObjectReserved();
 
