@@ -45,7 +45,7 @@ public sealed class BubbleEdgeScenarios
     public void Words_are_drawn_over_the_plates_and_icons_of_everybody_around_the_speaker(string views) =>
         Scenario.Run(views, game =>
         {
-            var (player, _, count) = OverlapScenarios.PlayInViews(game);
+            var (player, camera, count) = OverlapScenarios.PlayInViews(game);
             Character[] guards = [.. PrisonDay.All<AICharacter_Guard>().Take(2).Select(guard => guard.m_Character)];
             // The old hand wears his name on a plate, which the words must cover too.
             Character named = PrisonDay.All<Character>().First(someone => someone.m_bIsOldtimerCharacter);
@@ -60,9 +60,13 @@ public sealed class BubbleEdgeScenarios
                 game.WaitSeconds(0.5f);
                 game.Shot($"words-over-a-sign-{speaker.Name}-{count}-views");
                 Transform mine = bubble.SceneObject.GetComponentInParent<NoxTrackedUIElement>()!.Transform;
+                Rect words = bubble.ShownIn(camera) ?? default;
                 var drawnLater = mine.Parent!.Children.ToArray()
                     .Where(sibling => sibling != mine && sibling.SceneObject.ActiveSelf)
                     .Where(sibling => sibling.SiblingIndex > mine.SiblingIndex)
+                    // One who says something of his own meanwhile has his words drawn over everybody's too: what he
+                    // shows besides them may come after these words where it lies clear of them.
+                    .Where(sibling => !SpeaksClearOf(sibling.GetComponent<NoxTrackedUIElement>(), words))
                     .Select(sibling =>
                         sibling.GetComponent<NoxTrackedUIElement>()?.AttachedTo?.SceneObject.Name
                         ?? sibling.SceneObject.Name
@@ -77,6 +81,16 @@ public sealed class BubbleEdgeScenarios
                 game.WaitSeconds(0.5f);
             }
         });
+
+    /// <summary>Whether that element shows words of its own, and nothing else of it lies on <paramref name="words"/>.</summary>
+    private static bool SpeaksClearOf(NoxTrackedUIElement? element, Rect words) =>
+        element?.m_SpeechBubble is { } theirs
+        && theirs.SceneObject.ActiveInHierarchy
+        && new Component?[] { element.m_Icon, element.m_NamePlate, element.m_NameTagIconHUD }.All(part =>
+            part == null
+            || !part.SceneObject.ActiveInHierarchy
+            || !((RectTransform)part.Transform).GetBoundsIn(null).Overlaps(words)
+        );
 
     private const string EverySpot = "every spot";
     private const string AtTheEdges = "at the edges";
@@ -326,8 +340,11 @@ public sealed class BubbleEdgeScenarios
         float half = (body.Right - body.Left) / 2;
         if (at.X + half > clock.Left && at.Y + BubbleReach > clock.Bottom)
             return;
-        // Centred over the speaker the words would lie on the view's own player: they step off him instead.
-        var centred = new Box(at.X - half, at.X + half, body.Bottom, body.Top);
+        // Centred over the speaker the words would lie on the view's own player: they step off him instead. Words
+        // hung under him are measured where they would stand over him, as high as they may reach.
+        var centred = bubble.IsTurned
+            ? new Box(at.X - half, at.X + half, at.Y, at.Y + BubbleReach)
+            : new Box(at.X - half, at.X + half, body.Bottom, body.Top);
         if (
             view.m_Character is { } own
             && own != speaker

@@ -421,9 +421,13 @@ internal sealed class BubblePlacing
         bool turned = rest.Top > 1 - margin.Y;
         float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered),
             lift = 0;
+        // Over the first box over his head, for when hung under him they would be pushed out of the view.
+        float? liftOver = null;
         if (cornered is { } beside && !turned)
         {
             float over = beside.Top - rest.Bottom;
+            if (rest.Top + over <= 1 - margin.Y)
+                liftOver = over;
             // Hanging under him helps only while there is room under his feet. A speaker low in the view, beside the
             // feed, has his words stand up over it instead, whole, as near his head as they can be.
             if (rest.Bottom + turnBy >= margin.Y || rest.Top + over > 1 - margin.Y)
@@ -438,10 +442,22 @@ internal sealed class BubblePlacing
             }
         }
         // A speaker behind a corner: his words hang clear under it, the tail still pointing up at him.
+        // Pushed under it past the foot of the view, they would be cut by its edge: they stand over the box over his
+        // head instead where they are whole there, and else stay hung where they were, whole in the view.
         if (cornered is { } box && turned)
         {
-            turnBy = Math.Min(turnBy, box.Bottom - rest.Top);
-            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out _);
+            float under = Math.Min(turnBy, box.Bottom - rest.Top);
+            if (rest.Bottom + under >= margin.Y)
+            {
+                turnBy = under;
+                slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out _);
+            }
+            else if (
+                liftOver is { } up
+                && Fit(rest, up, speaker.X, tailHalf, margin, clear, out Box? overTheBox) is var overSlide
+                && overTheBox is null
+            )
+                (turned, lift, slide) = (false, up, overSlide);
         }
         IsTurned = turned;
         var placed = rest.Moved(slide, turned ? turnBy : lift);
