@@ -424,6 +424,52 @@ public sealed class EditorFrontEndScenarios
         });
     }
 
+    /// <summary>
+    /// Out of a new prison's editor by the exit button and a click on Yes, or by the keys: the page he comes back to
+    /// has a button lit, and the first key goes from it as it would from any lit button.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    public void Leaving_a_new_prisons_editor_lands_on_a_page_with_a_button_lit(string hand) =>
+        Scenario.Run(hand, game =>
+        {
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.NewPrison");
+            WaitForEditor(game);
+            game.Press(Key.Enter);
+            game.WaitSeconds(1);
+            if (game.Argument == "mouse")
+            {
+                game.Click("Text.Editor.Exit");
+                game.WaitUntil(() => game.Sees("Leave the editor?"), 5, "the exit question");
+                game.Click("Yes");
+            }
+            else
+            {
+                game.Press(Key.Escape);
+                game.WaitUntil(() => game.Sees("Leave the editor?"), 5, "the exit question");
+                game.Choose("Yes");
+            }
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitUntil(() => IsOpen<MainEditorFrontendMenu>() || IsOpen<MainFrontendMenu>(), 10, "a page");
+            game.WaitSeconds(1.5f);
+            game.Shot($"editor-left-by-{game.Argument}");
+            var lit = game.Selection();
+            Assert.True(
+                lit.Live()?.GetComponent<Selectable>() is { Interactable: true, SceneObject.ActiveInHierarchy: true },
+                $"nothing is lit on the page after leaving the editor by the {game.Argument} (selection {lit})"
+            );
+            var page = lit!.GetComponentInParent<FrontendMenuBehaviour>()!;
+            var below = lit.GetComponent<Selectable>()!.FindNeighbour(MoveDirection.Down);
+            game.Press(Key.Down);
+            game.WaitSeconds(0.3f);
+            Assert.Equal(below?.SceneObject, game.Selection());
+            Assert.True(page.IsOpen, $"{page.Name} is no longer open after a key");
+        });
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("menu")]

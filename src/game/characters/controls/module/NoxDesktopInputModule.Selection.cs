@@ -27,6 +27,23 @@ public sealed partial class NoxDesktopInputModule
         InputMethodChangedEvent?.Invoke();
     }
 
+    /// <summary>
+    /// A screen that comes up from behind a loading screen was opened by no pointer on it: the keys have it and its
+    /// selection shows, as it does after start-up, until the pointer moves again.
+    /// </summary>
+    public static void HandOverToKeysOnArrival(Gamer? gamer)
+    {
+        if (
+            s_TheMouseOwner is not { m_bMouseActive: true } owner
+            || gamer?.m_InputPlayer is not { } player
+            || !owner.Watches(player)
+        )
+            return;
+
+        owner.DisableMouse();
+        InputMethodChangedEvent?.Invoke();
+    }
+
     public static bool IsCurrentActiveModuleUsingController() =>
         s_ActiveModule is { } module && (module != s_TheMouseOwner || !module.m_bMouseActive);
 

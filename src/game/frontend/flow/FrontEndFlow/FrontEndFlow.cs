@@ -75,6 +75,9 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
         ShowFrontendMenu();
         PlayFrontendMusic(true);
         StartVideoDrone();
+        // Whatever was last clicked lay in the prison or the editor: the page shown now has its button lit for the keys,
+        // not a pointer resting on nothing of it and a first key that went on from a button nobody saw.
+        NoxDesktopInputModule.HandOverToKeysOnArrival(Gamer.GetPrimaryGamer());
     }
 
     public void ShowEditorMenus()
