@@ -48,6 +48,10 @@ public sealed class TutorialPrisonScenarios
             );
             Assert.Equal("Tutorial", LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile);
             Assert.False(portrait);
+            // The line of his arrival names him as the game calls him from then on: one name is drawn for him.
+            game.WaitUntil(() => game.Sees(" has been banged up in "), 10, "the line of his arrival");
+            string name = game.Player.m_CharacterCustomisation.m_DisplayName;
+            Assert.True(game.Sees($"{name} has been banged up in "), $"the arrival line names another than {name}");
             game.WaitSeconds(6);
             game.Shot("tutorial-arrival");
             Assert.False(HUDMenuFlow.Instance!.ShowPopupDialogue(Card(), game.Player.PlayerCameraManagerBindingID, 5));

@@ -45,6 +45,9 @@ public sealed partial class InGameMenuFlow
         if (prison.Live()?.m_DefaultPlayerConstraint is { } constraint)
             CustomisationManager.ApplyConstraint(ref look, constraint);
         PlayerDataManager.GetInstance().Live()?.RequestSetPlayerAppearanceRPC(player, look);
+        // His arrival is told only now: the lesson's look brings a name of its own, and the line names him by it.
+        if (gamer.IsLocal())
+            AnnounceJoining(look.FinalName);
 
         if (!gamer.m_bPrimaryLocal || !NoxNetManager.IsMasterClient)
         {
@@ -133,7 +136,8 @@ public sealed partial class InGameMenuFlow
         menu.DestroyMenu();
     }
 
-    public void SkipPlayerSelect(Gamer? gamer)
+    /// <param name="announce">Tells everybody of his arrival; the lesson tells it once his look is given.</param>
+    public void SkipPlayerSelect(Gamer? gamer, bool announce = true)
     {
         if (gamer?.m_PlayerObject.Live() is not { } player || !m_GamerCameraIndex.TryGetValue(gamer, out var binding))
             return;
@@ -147,7 +151,8 @@ public sealed partial class InGameMenuFlow
         player.EnableInLevel();
         HUDMenuFlow.Instance.Live()?.HideMenu(binding, true);
         ReopenHud(player, binding);
-        AnnounceJoining(player.m_CharacterCustomisation.m_SafeName);
+        if (announce)
+            AnnounceJoining(player.m_CharacterCustomisation.m_SafeName);
         ApplyCategories(gamer.m_InputPlayer, InputCateogryStates.InGame);
     }
 

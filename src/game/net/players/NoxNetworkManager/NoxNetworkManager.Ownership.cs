@@ -52,7 +52,7 @@ public sealed partial class NoxNetworkManager
             menus.SkipPlayerSelect(gamer);
         else if (LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial)
         {
-            menus.SkipPlayerSelect(gamer);
+            menus.SkipPlayerSelect(gamer, announce: false);
             InGameMenuFlow.SetupPlayerForTutorial(gamer);
         }
         else
