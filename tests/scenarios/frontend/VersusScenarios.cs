@@ -595,6 +595,68 @@ public sealed class LanVersusScenarios
     private static int InTheRace() =>
         Gamer.GetAllGamers().Count(gamer => gamer?.m_PlayerObject.Live() != null && gamer.m_NetViewID >= 0);
 
+    /// <summary>
+    /// The host gets out, the guest does not: each is told his own result, and after it both are back in one lobby for
+    /// the next race, the host hosting it and the guest in it, its prison the next of the rotation.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void After_a_race_won_and_lost_both_rivals_come_back_to_one_lobby_for_the_next() =>
+        Scenario.Run(
+            host =>
+            {
+                RaceTheGuest(host);
+                var rotation = NetBluePrintDetails.Instance!;
+                var (raced, prisons) = (rotation.MapRotationIndex, rotation.Playlist!.m_PrisonSetups!.Count);
+                host.WaitSeconds(2);
+                host.Player.Teleport(SceneObject.FindComponents<PrisonEscapeCollider>()[0].Transform.Position);
+                host.WaitForTheResults("Text.Results.Won", 60);
+                host.Shot("versus-lan-results-won");
+                host.Signal("results");
+                host.Await("guest's results");
+                host.Press(Key.Enter);
+                var again = BackInTheLobbyWithHisRival(host);
+                Assert.True(NoxNetManager.IsMasterClient);
+                host.Shot("versus-lan-lobby-after-a-win");
+                host.Await("guest back");
+                Assert.Equal((raced + 1) % prisons, host.Await<int>("next"));
+                Assert.Equal(2, again.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0));
+            },
+            guest =>
+            {
+                RaceTheHost(guest);
+                guest.Await("results");
+                guest.WaitForTheResults("Text.Results.Lost", 60);
+                guest.Shot("versus-lan-results-lost");
+                guest.Signal("guest's results");
+                // The loser presses nothing: his results go on their own, after the host's.
+                var again = BackInTheLobbyWithHisRival(guest);
+                Assert.False(NoxNetManager.IsMasterClient);
+                guest.Shot("versus-lan-lobby-after-a-loss");
+                guest.Signal("next", NetBluePrintDetails.Instance!.MapRotationIndex);
+                guest.Signal("guest back");
+            }
+        );
+
+    /// <summary>Out of the results into the versus lobby, still in the room of the race, with nobody asked to connect.</summary>
+    private static PublicVersusFEMenu BackInTheLobbyWithHisRival(GameDriver game)
+    {
+        game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+        var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+        game.WaitUntil(
+            () =>
+                lobby.IsOpen
+                && NoxNetRoomManager.IsInRoom()
+                && lobby.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0) == 2,
+            60,
+            "the lobby with both rivals in it"
+        );
+        Assert.False(game.HasLogged("ShowError( NetDisconnected )"), "the room of the race was left");
+        game.WaitSeconds(2);
+        Assert.False(game.Sees("Text.Dialog.Net.GoOnline.StartBody"));
+        return lobby;
+    }
+
     /// <summary>When the host quits the race, the guest left in it is given his result, not an error code.</summary>
     [Fact]
     [Trait("Shots", "yes")]

@@ -94,10 +94,11 @@ public sealed partial class FrontEndFlow
     }
 
     /// <summary>
-    /// A racer still on the network after the race has nothing to connect to: he goes straight into the lobby, which
-    /// looks for rivals as it does when entered from the menus. One who must connect first waits on the versus page,
-    /// where the menus would have him wait, not on the title, and is told in the words of the network he plays on
-    /// that he is on his way back to the lobby.
+    /// A racer still in the race's room after it has nothing to connect to: he goes straight back into the lobby, which
+    /// he finds on its way back from a race and so keeps the room and his rivals in it for the next one, without a new
+    /// search that would leave it. One who must connect first waits on the versus page, where the menus would have him
+    /// wait, not on the title, and is told in the words of the network he plays on that he is on his way back to the
+    /// lobby, which then looks for rivals.
     /// </summary>
     private void GoOnlineAndNavigateToProperMenu(int lobbyIndex)
     {
@@ -109,7 +110,6 @@ public sealed partial class FrontEndFlow
 
         if (NoxNetManager.IsConnectedOnline())
         {
-            GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
             Follow(lobbyIndex);
             return;
         }
