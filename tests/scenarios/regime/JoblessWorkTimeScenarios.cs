@@ -60,4 +60,46 @@ public sealed class JoblessWorkTimeScenarios
             game.Shot("job-granted-at-work-time");
         });
     }
+
+    /// <summary>
+    /// A newcomer with no job who stays in the canteen at work time is told, as soon as he counts as late and before any
+    /// guard has held it against him, that a job is what he is late for; the heat that rises for it says the same.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(RoutePrison.KilnworthName)]
+    [InlineData(RoutePrison.GannetRockName)]
+    public void A_man_with_no_job_who_stays_away_at_work_time_is_told_that_a_job_is_what_he_is_late_for(string prison)
+    {
+        using var scenario = new Scenario { Argument = prison };
+        scenario.Play(game =>
+        {
+            game.Boot($"-Commando:/LoadLevel:{RoutePrison.Named(game.Argument!).Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            RoutineManager day = PrisonDay.Day;
+            var work = day.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.JobTime);
+            player.Teleport(
+                NavMeshUtil.GetNearestValidPosition(
+                    RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!.GetArrowPosition()
+                )
+            );
+            int bell = work.m_StartHour * 60 + work.m_StartMinutes - 1;
+            day.SetTime(bell / 60, bell % 60, false);
+            game.WaitUntil(() => day.GetCurrentRoutine() == work, 10, "the work bell");
+
+            string late = Localization.Text("Text.Jobs.NoJobSeenLate");
+            game.WaitUntil(() => player.m_bIsTardy, work.m_TimeToGetToRoutine + 10, "his lateness");
+            game.WaitUntil(() => game.Sees(late), 2, "the word that a job is what he is late for");
+            game.Shot("no-job-late");
+            Assert.Equal(0f, player.m_CharacterStats.Heat);
+
+            // Heat that rises for it later is put into the same words, not only "the arrow shows where I should be".
+            game.WaitUntil(() => !game.Sees(late), 10, "the word to pass");
+            game.WaitSeconds(30);
+            player.m_CharacterStats.IncreaseHeat(5);
+            game.WaitUntil(() => game.Sees(late), 2, "the word again as the heat rises");
+            Assert.False(game.Sees(Localization.Text("Text.Routine.SeenLate")));
+        });
+    }
 }

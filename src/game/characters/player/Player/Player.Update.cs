@@ -161,6 +161,10 @@ public partial class Player
 
     private float m_HeatLastFrame;
     private float m_SeenLateLineCountdown;
+    private bool m_bWasTardy;
+
+    /// <summary>Work time wants a man with no job at the job office, and counts him late until he has one.</summary>
+    private const string NoJobLateLine = "Text.Jobs.NoJobSeenLate";
 
     private const string SeenTrespassingLine = "Text.Routine.SeenTrespassing";
 
@@ -173,11 +177,16 @@ public partial class Player
         float heat = m_CharacterStats.Heat;
         if (m_SeenLateLineCountdown > 0)
             m_SeenLateLineCountdown -= UpdateManager.deltaTime;
+        // A newcomer late for want of a job is told so as the lateness begins, before any guard has seen it, and every
+        // rise of heat for it names the job office rather than only the arrow.
+        bool jobless = m_RoutineTargetLocation.Live()?.location == RoomBlob.eLocation.JobOffice;
+        bool becameLate = m_bIsTardy && !m_bWasTardy;
+        m_bWasTardy = m_bIsTardy;
         string? why =
-            m_bIsTardy ? SeenLateLine
+            m_bIsTardy ? (jobless ? NoJobLateLine : SeenLateLine)
             : m_bIsNaughtyLocation ? SeenTrespassingLine
             : null;
-        if (heat > m_HeatLastFrame && why != null && m_SeenLateLineCountdown <= 0)
+        if (why != null && ((becameLate && jobless) || (heat > m_HeatLastFrame && m_SeenLateLineCountdown <= 0)))
         {
             SayAside(why, SeenLateLineSeconds);
             m_SeenLateLineCountdown = SeenLateLineEverySeconds;
