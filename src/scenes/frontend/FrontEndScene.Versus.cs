@@ -32,6 +32,7 @@ public sealed partial class FrontEndScene
                 .Growing()
                 .SceneObject.Add(new UIOnlineFeaturesToggle { m_bRequiresOnlineFeatures = true });
         (hub.m_TopSelectable, hub.m_PlaylistScrollview.m_defaultSelectableFromCarouselSelect) = (local, local);
+        hub.m_LocalNetworkButton = lan;
         hub.m_PlaylistScrollview.downButtons = [local, lan];
 
         AddLocalJoin();

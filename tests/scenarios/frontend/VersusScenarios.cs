@@ -621,6 +621,7 @@ public sealed class LanVersusScenarios
                 host.Await("guest back");
                 Assert.Equal((raced + 1) % prisons, host.Await<int>("next"));
                 Assert.Equal(2, again.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0));
+                BackOutOfTheLobbyOntoItsButton(host, again);
             },
             guest =>
             {
@@ -637,6 +638,24 @@ public sealed class LanVersusScenarios
                 guest.Signal("guest back");
             }
         );
+
+    /// <summary>Back out of the local network's lobby, the keys are on the button that led there, not on the top one.</summary>
+    [Fact]
+    public void Back_out_of_the_local_networks_lobby_the_keys_are_on_its_button() =>
+        Scenario.Run(game =>
+        {
+            var lobby = EnterLanLobby(game);
+            game.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60, "the lobby's room");
+            BackOutOfTheLobbyOntoItsButton(game, lobby);
+        });
+
+    private static void BackOutOfTheLobbyOntoItsButton(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !lobby.IsOpen, 5, "the lobby to close");
+        game.WaitSeconds(1);
+        Assert.Equal(game.Widget("Text.Menu.Versus.LocalNetwork").SceneObject, game.Selection());
+    }
 
     /// <summary>Out of the results into the versus lobby, still in the room of the race, with nobody asked to connect.</summary>
     private static PublicVersusFEMenu BackInTheLobbyWithHisRival(GameDriver game)

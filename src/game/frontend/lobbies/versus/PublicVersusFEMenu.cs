@@ -51,7 +51,10 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
         Platform.GetInstance().Live()?.ExitOnlineArea();
         // A lobby opened later is a new one, which may be shortened when it fills up.
         m_PrevNumberOfPlayers = 0;
-        return base.Hide(restoreInvokerState, isTabSwitch);
+        bool isHidden = base.Hide(restoreInvokerState, isTabSwitch);
+        if (isHidden)
+            (m_Parent as VersusFrontendMenu).Live()?.ComeBackFromTheLobby();
+        return isHidden;
     }
 
     public override GameRoomType GetGameRoomType() => GameRoomType.Public;

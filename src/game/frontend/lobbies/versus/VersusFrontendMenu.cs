@@ -14,6 +14,7 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
     private static PlaylistData? m_SelectedPlaylist;
 
     public PlaylistDataScrollview m_PlaylistScrollview = null!;
+    public Selectable? m_LocalNetworkButton;
     public SceneObject? m_OnlinePrisonersContainer;
     public NoxText? m_OnlinePrisoners;
 
@@ -79,6 +80,20 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
         Log.Warning(
             "User has clicked OnPrivateButtonPressed but ONLINE_FEATURES is not defined at build time. Can not go online."
         );
+
+    /// <summary>
+    /// Back out of the local network's lobby, the keys are on the button that led there, however the lobby was reached:
+    /// by that button, after its connecting dialog had taken the selection, or on the way back from a race.
+    /// </summary>
+    public void ComeBackFromTheLobby()
+    {
+        if (
+            IsOpen
+            && CachedEventSystem.Live() is { } events
+            && m_LocalNetworkButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } lan
+        )
+            events.Reselect(lan.SceneObject);
+    }
 
     public void PlaylistCarousel_IndexSelectedEvent(int index)
     {
