@@ -85,10 +85,40 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             GuideToPosition(floors.FindFloorAtZ(TargetPos.Z));
         else
             ShowOnly(null);
+        OntoTheMan();
         KeepOffTheFollower();
         MarkFromBelow();
         KeepOffTheWords(binding.m_PlayerBinding);
     }
+
+    /// <summary>
+    /// A mark over a man stands just over his head as his doll draws it: it hung as high over the point he is placed at
+    /// as over a place on the floor, which up a bench's column is over the head of the man seated behind him, and read
+    /// as marking that man; at a table's far side it lay on his own face.
+    /// </summary>
+    private void OntoTheMan()
+    {
+        if (
+            !m_Marks
+            || !m_ArrowImage.SceneObject.ActiveInHierarchy
+            || TargetTransform.Live()?.SceneObject.GetComponent<Character>() is not { } man
+            || Transform.Parent is not RectTransform parent
+            || HeadRoom.ShownIn(m_Camera, HeadRoom.DrawnHeadOf(man), man.Transform.Position.Z) is not { } head
+        )
+            return;
+        Rect arrow = ((RectTransform)m_ArrowImage.Transform).GetBoundsIn(null);
+        // A pixel of the head's picture clear of his hair.
+        float down = head.YMax + head.Height / HeadRows - arrow.Y;
+        Vector2 size = parent.GetBoundsIn(null).Size;
+        if (down != 0 && size.X > 0 && size.Y > 0)
+            PlaceAt(((RectTransform)Transform).AnchorMin + new Vector2(head.Center.X - arrow.Center.X, down) / size);
+    }
+
+    /// <summary>The man the arrow marks, pointing down at him, if it marks one.</summary>
+    private Character? MarkedMan => m_Marks ? TargetTransform.Live()?.SceneObject.GetComponent<Character>() : null;
+
+    /// <summary>The rows of pixels of a head's picture.</summary>
+    private const float HeadRows = 14;
 
     /// <summary>The place that an arrow pointing towards it points at, in the world.</summary>
     private Vector3 m_PointedAt;
@@ -178,8 +208,13 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             return;
 
         s_KeptOff.Clear();
-        WordsSaidIn(view, s_KeptOff);
-        HUDMenuFlow.Instance.Live()?.AddShownPlates(view, m_Camera, s_KeptOff);
+        // A mark over a man stands over his head whatever else passes there: lifted off others' words or the plates
+        // over him, or the face of the man seated behind him, it lay over that man and marked him instead. Over his
+        // own words it is his still.
+        Character? marked = MarkedMan;
+        WordsSaidIn(view, s_KeptOff, marked);
+        if (marked == null)
+            HUDMenuFlow.Instance.Live()?.AddShownPlates(view, m_Camera, s_KeptOff);
         FacesIn(s_KeptOff);
         int passing = s_KeptOff.Count;
         HudIn(view, s_KeptOff);
@@ -219,11 +254,11 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     }
 
     /// <summary>Where words said now are drawn in the view, in window pixels: people's and things' bubbles, and the old hand's.</summary>
-    private void WordsSaidIn(CameraManager.PlayerBindingID view, List<Rect> words)
+    private void WordsSaidIn(CameraManager.PlayerBindingID view, List<Rect> words, Character? onlyOf)
     {
         var showing = SpeechBubbleHUD.Showing;
         for (int i = 0; i < showing.Count && words.Count < words.Capacity; i++)
-            if (showing[i].ShownIn(m_Camera) is { } bubble)
+            if ((onlyOf == null || showing[i].Speaker == onlyOf) && showing[i].ShownIn(m_Camera) is { } bubble)
                 words.Add(bubble);
         if (
             words.Count < words.Capacity
@@ -244,6 +279,8 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         PixelRect seen = m_Camera.PixelRect;
         var pixels = new Rect(seen.X, seen.Y, seen.Width, seen.Height);
         int floor = m_Follower.GetFloorIndex();
+        // A mark over a man keeps off the player all the same.
+        bool marksAMan = MarkedMan != null;
         foreach (Character person in Character.GetAllCharacters())
         {
             if (faces.Count == faces.Capacity)
@@ -251,6 +288,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             if (
                 person == null
                 || (person == m_Follower && !m_Marks)
+                || (person != m_Follower && marksAMan)
                 || person.GetIsHiddenOrDisabled()
                 || person.GetFloorIndex() != floor
                 || (person == m_Follower ? TutorialCardPlacement.BodyOf(person, m_Camera) : FaceOf(person))
