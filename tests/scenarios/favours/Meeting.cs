@@ -52,11 +52,8 @@ internal static class Meeting
             // A side in his own room first: the tile beyond a cell's bars is beside him too, but no word reaches
             // through them.
             RoomBlob? his = RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position);
-            // Then a side where nobody else stands or sits nearer than he does: from a free seat between two men at a
-            // bench the other is as near, and a word would go to whichever is nearer.
             Vector3? spot = SidesOf(someone)
                 .OrderBy(side => RoomManager.GetInstance()!.LookUpRoom(side) == his ? 0 : 1)
-                .ThenBy(side => IsOthersAsNear(side, someone) ? 1 : 0)
                 .ThenBy(side => Vector3.Distance(side, game.Player.Transform.Position))
                 .Cast<Vector3?>()
                 .FirstOrDefault()
@@ -372,20 +369,6 @@ internal static class Meeting
     /// </summary>
     // Within reach of him, and nearer him than anybody else: a word goes to the nearest man, and a player who ends up
     // against his neighbour (one who sat down on the side he was making for) steps round to a side of his own.
-    /// <summary>Whether anybody but the man and the player is as near that spot as the man is.</summary>
-    private static bool IsOthersAsNear(Vector3 spot, Character someone)
-    {
-        float his = Vector3.Distance(spot, someone.Transform.Position);
-        return Character
-            .GetAllCharacters()
-            .Any(other =>
-                other != someone
-                && other is not Player
-                && other.GetFloorIndex() == someone.GetFloorIndex()
-                && Vector3.Distance(spot, other.Transform.Position) <= his
-            );
-    }
-
     private static bool IsBeside(GameDriver game, Character someone)
     {
         Player player = game.Player;
