@@ -26,7 +26,14 @@ public sealed class SeatedTalkScenarios
             bool Offers() => TalkPromptScenarios.OffersTalk(prompt, player, giver);
             for (int round = 0; round < 5 && !Offers() && giver.AnyInteractingObject is ChairInteraction; round++)
             {
-                Meeting.WalkUpTo(game, giver);
+                // The nearest side of him may be the free seat next to his with another man seated beyond it, who is
+                // as near there: the player is put at a side of him where nobody else is, and turns to him.
+                if (!Meeting.TryWalkUpTo(game, giver, rounds: 4) && SideNobodyElseNears(giver) is { } clear)
+                {
+                    player.Teleport(clear);
+                    game.Step(3);
+                    Meeting.FaceTowards(game, giver.Transform.Position);
+                }
                 for (int look = 0; look < 10 && !Offers(); look++)
                     game.WaitSeconds(0.2f);
             }
@@ -41,6 +48,24 @@ public sealed class SeatedTalkScenarios
             game.Shot($"favour-window-of-a-seated-favour-{RoutePrison.Named(game.Argument).Prison}");
         });
     }
+
+    /// <summary>A side of him with floor, where no one else stands or sits as near as he does.</summary>
+    private static Vector3? SideNobodyElseNears(Character man) =>
+        Meeting
+            .SidesOf(man)
+            .Where(side =>
+                !Character
+                    .GetAllCharacters()
+                    .Any(other =>
+                        other != man
+                        && other is not Player
+                        && other.GetFloorIndex() == man.GetFloorIndex()
+                        && Vector3.Distance(side, other.Transform.Position)
+                            <= Vector3.Distance(side, man.Transform.Position)
+                    )
+            )
+            .Cast<Vector3?>()
+            .FirstOrDefault();
 
     /// <summary>Puts the clock a minute before the meal and waits for a favour giver to sit down to it.</summary>
     private static Character SeatedAt(GameDriver game, RoutineSubTypes meal)
