@@ -1074,7 +1074,21 @@ internal static class HonestHands
         game.PutWithMouse(item, drawer);
         if (drawer != OwnDrawer(game.Player) || drawer.GetHiddenFreeSpaceCount() <= 0)
             return;
-        game.MoveMouse(game.CentreOf(ItemWindowScenarios.SlotOf(item)));
+        // A guard stepping into the cell as the thing goes in may shut the drawer's window: it is opened again to hide
+        // the thing.
+        if (ItemWindowScenarios.FindSlotOf(item) is null)
+        {
+            game.WaitSeconds(0.5f);
+            if (ItemWindowScenarios.FindSlotOf(item) is null)
+                game.OpenContainer(drawer);
+        }
+        NoxButton? slot = null;
+        game.WaitUntil(
+            () => (slot = ItemWindowScenarios.FindSlotOf(item)) != null,
+            2,
+            $"the {item.m_ItemData?.Name} shown in the drawer"
+        );
+        game.MoveMouse(game.CentreOf(slot!));
         game.Press(Key.F);
         game.WaitUntil(() => drawer.HiddenItems.Contains(item), 2, $"the {item.m_ItemData?.Name} in the false bottom");
     }
