@@ -83,6 +83,10 @@ public partial class AnimatedInteraction
             return;
 
         (m_bTransitionToTarget, m_bTransitionFromTarget, m_bInteractionReady) = (false, true, false);
+        // A player getting off a seat, a machine or a shower is set down on free floor beside it, not on it, on the
+        // next seat or in whoever stands where he came from.
+        if (m_interactingCharacter is Player player && RestPricing.IsRestingFurniture(this))
+            m_vExitPosition = player.StepOffTo(m_vExitPosition, m_vInteractPosition, m_PermittedExitDirections);
         if (m_bFindNearestInteractionPosition)
             PlayTransitionAnimation(character, m_AnimationData, false, DirectionToObject);
         else
@@ -231,6 +235,10 @@ public partial class AnimatedInteraction
         else
         {
             Place(user, m_vExitPosition);
+            // Set down beside a seat, a machine or a shower, a player is left facing it, not turned the way he glided.
+            Vector2 back = (m_vInteractPosition - m_vExitPosition).XY;
+            if (user is Player && RestPricing.IsRestingFurniture(this) && back != Vector2.Zero)
+                user.SetFaceDirection(Direction.VectorToNearestDirectionx4(back));
             m_bTransitionFromTarget = false;
             OnExitInteraction(user);
         }
