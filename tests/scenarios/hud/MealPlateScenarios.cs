@@ -62,7 +62,6 @@ public sealed class MealPlateScenarios
             .GetInstance()!
             .m_CameraBindings.First(binding => binding.m_Character == player)
             .m_Camera!;
-        game.Press(Key.N);
         int measured = 0;
         int before = failed.Count;
         for (int place = 0; place < s_Round.Length; place++)
@@ -74,6 +73,9 @@ public sealed class MealPlateScenarios
                 )
             );
             game.WaitSeconds(0.6f);
+            // Going to another floor puts the plates away, so the key is pressed where the meal is.
+            if (place == 0)
+                ShowEveryPlate(game, player);
             game.Step(2);
             Canvases.ForceUpdate();
             int now = failed.Count;
@@ -82,9 +84,34 @@ public sealed class MealPlateScenarios
                 game.Shot($"meal-plate-{prison}-{views}-views-fault");
         }
         game.Shot($"meal-plate-{prison}-{views}-views");
+        if (measured == 0)
+            failed.Add($"{prison} at the meal in {views} views: no plate was measured");
         game.Press(Key.N);
         game.WaitSeconds(0.5f);
         return measured;
+    }
+
+    /// <summary>
+    /// Presses the key that shows every plate until the plates it shows, not those that show to every view, are up: a
+    /// press the player's hands are busy for, as while he gets up from a seat, is not taken.
+    /// </summary>
+    private static void ShowEveryPlate(GameDriver game, Player player)
+    {
+        bool Shown() =>
+            SceneObject
+                .FindComponents<NoxTrackedUIElement>()
+                .Any(element =>
+                    element.m_CameraBindingID == CameraManager.PlayerBindingID.CM_PBID_WORLD_CAM_TOGGLE
+                    && element.ShownNamePlate is not null
+                    && element.AttachedTo.Live()?.CharacterOwner.Live() is { } owner
+                    && owner != player
+                );
+        for (int press = 0; press < 4 && !Shown(); press++)
+        {
+            game.Press(Key.N);
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(Shown(), "every plate could not be shown");
     }
 
     /// <summary>Every plate over a man in the view against every face and head drawn there. Answers how many.</summary>
