@@ -56,6 +56,14 @@ public sealed class Scenario : IDisposable
         return scenario.Play(scripts);
     }
 
+    /// <inheritdoc cref="Run(Action{GameDriver}[])"/>
+    /// <param name="limit">The real time after which this play counts as hung, for one far longer than most.</param>
+    public static string Run(TimeSpan limit, params Action<GameDriver>[] scripts)
+    {
+        using var scenario = new Scenario { Limit = limit };
+        return scenario.Play(scripts);
+    }
+
     public string DataFolder(int peer = 0) => Stage.DataFolderOf(_folder.FullName, peer);
 
     public string Play(params Action<GameDriver>[] scripts)

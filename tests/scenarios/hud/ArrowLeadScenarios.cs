@@ -43,7 +43,8 @@ public sealed class ArrowLeadScenarios
         int views
     )
     {
-        using var scenario = new Scenario { Argument = $"{prison}/{views}" };
+        // A whole day and every job's walks: far longer than a common scenario.
+        using var scenario = new Scenario { Argument = $"{prison}/{views}", Limit = TimeSpan.FromMinutes(25) };
         scenario.Play(game =>
         {
             string[] parts = game.Argument!.Split('/');

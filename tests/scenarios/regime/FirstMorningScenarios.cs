@@ -10,7 +10,8 @@ public sealed class FirstMorningScenarios
     /// </summary>
     [Fact]
     public void A_newcomer_has_twice_the_walk_from_every_workplace_to_the_meal_after_work_in_every_prison() =>
-        Scenario.Run(game =>
+        // Every workplace of every prison walked from: far longer than a common scenario.
+        Scenario.Run(TimeSpan.FromMinutes(25), game =>
         {
             game.BootToMenu();
             var catalogue = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
