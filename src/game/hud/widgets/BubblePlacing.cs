@@ -711,33 +711,50 @@ internal sealed class BubblePlacing
                 }
             }
             // Hung under him with a man just under his feet, the words slide off that man's face with the tail along to
-            // their end, at his feet beside the other's head.
+            // their end, at his feet beside the other's head, or just past his side; and they may go down past the faces
+            // beside that man, as far as the tail still reaches his feet.
+            Span<float> downs = stackalloc float[MostSteps];
             if (best.Hidden >= TryBeside && his is { } standing)
                 foreach (Spot basis in bases[..count])
                 {
                     if (!basis.Turned)
                         continue;
-                    float gap = margin.X / 2;
+                    float gap = margin.X / 2,
+                        hungTop = basis.Box(rest, turnBy).Top;
+                    int downCount = 0;
+                    downs[downCount++] = 0;
+                    foreach (Box near in edges)
+                    foreach (
+                        float lower in (ReadOnlySpan<float>)[near.Bottom - hungTop, near.Bottom - tailHeight - hungTop]
+                    )
+                        if (lower < 0 && near.Top > hungTop - tileHigh && downCount < MostSteps)
+                            downs[downCount++] = lower;
                     foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+                    foreach (bool outside in (ReadOnlySpan<bool>)[false, true])
                     {
-                        float tailMiddle = left ? standing.Left + tailHalf : standing.Right - tailHalf,
+                        float tailMiddle = outside
+                                ? (left ? standing.Left - gap - tailHalf : standing.Right + gap + tailHalf)
+                            : left ? standing.Left + tailHalf
+                            : standing.Right - tailHalf,
                             end = left ? tailMiddle + tailHalf + gap : tailMiddle - tailHalf - gap,
                             by = (left ? end - rest.Right : end - rest.Left) - basis.Slide;
-                        TrySpot(
-                            basis with
-                            {
-                                Aside = by,
-                                TailAside = tailMiddle - whose.RestTail.Middle,
-                            },
-                            rest,
-                            turnBy,
-                            speaker.X,
-                            tailHalf,
-                            keep,
-                            heads,
-                            figures,
-                            ref best
-                        );
+                        foreach (float lower in downs[..downCount])
+                            TrySpot(
+                                basis with
+                                {
+                                    Aside = by,
+                                    Raise = basis.Raise + lower,
+                                    TailAside = tailMiddle - whose.RestTail.Middle,
+                                },
+                                rest,
+                                turnBy,
+                                speaker.X,
+                                tailHalf,
+                                keep,
+                                heads,
+                                figures,
+                                ref best
+                            );
                     }
                 }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
