@@ -171,6 +171,24 @@ internal sealed class BubblePlacing
         }
     }
 
+    /// <summary>
+    /// Whether a point under a man's feet lies nearer another head than him by more than half the sliver that lets the
+    /// two read as about as near: words put low or past his side read as his only clearly.
+    /// </summary>
+    private static bool NearerAnother(Vector2 tip, Whose whose, ReadOnlySpan<Box> heads)
+    {
+        if (whose.Him is not { } him)
+            return false;
+        float near = him.Apart(tip, whose.Across);
+        foreach (Box head in heads)
+            if (
+                !(whose.HisFace is { } face && face.Overlaps(head))
+                && head.Apart(tip, whose.Across) < near - whose.Sliver / 2
+            )
+                return true;
+        return false;
+    }
+
     /// <summary>What words whose tail points at another count for beside the most of a face hidden: more than any face.</summary>
     private const float NotHis = 2;
 
@@ -739,22 +757,30 @@ internal sealed class BubblePlacing
                             end = left ? tailMiddle + tailHalf + gap : tailMiddle - tailHalf - gap,
                             by = (left ? end - rest.Right : end - rest.Left) - basis.Slide;
                         foreach (float lower in downs[..downCount])
-                            TrySpot(
-                                basis with
-                                {
-                                    Aside = by,
-                                    Raise = basis.Raise + lower,
-                                    TailAside = tailMiddle - whose.RestTail.Middle,
-                                },
-                                rest,
-                                turnBy,
-                                speaker.X,
-                                tailHalf,
-                                keep,
-                                heads,
-                                figures,
-                                ref best
-                            );
+                        {
+                            var spot = basis with
+                            {
+                                Aside = by,
+                                Raise = basis.Raise + lower,
+                                TailAside = tailMiddle - whose.RestTail.Middle,
+                            };
+                            // Lower down or past his side, the tail must point at him rather than at a head about as
+                            // near; and words never go down past the view's player, where they read as his.
+                            if (
+                                (outside || lower != 0)
+                                && (
+                                    NotHisCost(spot, rest, turnBy, whose, heads) >= NotHis
+                                    || NearerAnother(spot.Tip(rest, whose.RestTail, turnBy, tailHeight), whose, heads)
+                                    || player is { } p
+                                        && spot.Box(rest, turnBy) is var lowered
+                                        && lowered.Left < p.Right
+                                        && p.Left < lowered.Right
+                                        && lowered.Top <= p.Top
+                                )
+                            )
+                                continue;
+                            TrySpot(spot, rest, turnBy, speaker.X, tailHalf, keep, heads, figures, ref best);
+                        }
                     }
                 }
             (turned, slide, lift, aside, raise, tailAside) = best.Spot;
