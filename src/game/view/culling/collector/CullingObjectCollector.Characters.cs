@@ -88,17 +88,16 @@ public sealed partial class CullingObjectCollector
     /// <summary>
     /// People who stand on one spot are drawn one a little in front of the other, from the top of the screen down,
     /// and a carried one in front of the carrier; of two on their feet whose figures overlap, the lower on the screen
-    /// is drawn in front. Each view layers those it sees, so that a crowd two players stand by, which both their views
-    /// see, is layered in both.
+    /// is drawn in front. Only for the first view, when it alone sees them.
     /// </summary>
-    private void OffsetCharacters(int cameraID)
+    private void OffsetCharacters()
     {
         m_OverlapWrappers.Clear();
         foreach (CharacterWrapper wrapper in m_CharacterWrappers)
         {
             wrapper.m_DepthOffset = 0;
             if (
-                HasCamera(wrapper.m_VisibilityMask, cameraID)
+                wrapper.m_VisibilityMask == 1
                 && wrapper.m_Character.m_CharacterSphereTrigger != null
                 && wrapper.TakeOriginalDepth()
             )

@@ -70,9 +70,9 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
         (CurrentCameraMinPos, CurrentCameraMaxPos) = ((position - reach).AsVector2(), (position + reach).AsVector2());
         CollectMeshRenders(position, cameraID, reach, cameraView, floor);
         UpdateCharacterWrappers(floor, cameraID, characterStencilRenderer);
-        // Each view layers the people it sees, after everybody has moved this frame; the depths go back once it has
-        // drawn.
-        OffsetCharacters(cameraID);
+        // The layering is for the first view alone, and must come after everybody has moved this frame.
+        if (cameraID == 0)
+            OffsetCharacters();
         UpdateLightWrappers(floor, position.AsVector2());
         UpdateObjectWrappers(floor, cameraID);
         m_bJustEnabled = false;
