@@ -59,12 +59,18 @@ public sealed class PeopleDepthScenarios
     [InlineData("beside-under-another", "0.75 0.05; 0.75 0.4")]
     // A crowd at his back and one right in front of him, touching.
     [InlineData("crowded-before-and-behind", "0 -0.96; -0.5 0.7; 0.3 1.0; 0 1.3")]
+    // The same in four views, with a second player standing by, so that his view sees the crowd too: then only the
+    // first view's people alone were layered, and in neither view was anybody.
+    [InlineData("crowded-before-and-behind", "0 -0.96; -0.5 0.7; 0.3 1.0; 0 1.3", 4)]
+    [InlineData("a-column-behind", "0 0.96; 0 1.26; 0 1.56", 4)]
     public void Of_people_whose_figures_overlap_the_one_lower_on_the_screen_is_drawn_in_front(
         string name,
-        string offsets
-    ) => Scenario.Run($"{name}|{offsets}", game =>
+        string offsets,
+        int views = 1
+    ) => Scenario.Run($"{name}|{offsets}|{views}", game =>
         {
             string[] parts = game.Argument.Split('|');
+            bool four = parts[2] == "4";
             Vector2[] around =
             [
                 .. parts[1]
@@ -76,6 +82,13 @@ public sealed class PeopleDepthScenarios
                     )),
             ];
             Player player = PrisonDay.StartInFreeTime(game);
+            if (four)
+            {
+                game.PlugPad(0);
+                for (int players = 2; players <= 4; players++)
+                    game.DropIn();
+                game.WaitSeconds(2);
+            }
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
             bool Near(Character person) =>
                 person is not Player
@@ -106,16 +119,21 @@ public sealed class PeopleDepthScenarios
             for (int i = 0; i < held.Count; i++)
                 held[i].Teleport(spot + around[i].WithZ(0));
             PrisonDay.SendOthersAwayFrom(player, player, unless: held.Contains, within: 4);
+            Player? second = four ? Player.GetAllPlayers().First(other => other != player) : null;
+            Vector3 beside = spot + new Vector3(-2.5f, 0, 0);
+            second?.Teleport(beside);
             game.Step(2);
             List<Character> everybody = [player, .. held];
-            Camera camera = CameraManager
-                .GetInstance()!
-                .m_CameraBindings.First(binding => binding.m_Character == player)
-                .m_Camera!;
-            var faults = new List<string>();
-            void Read()
+            Camera CameraOf(Player one) =>
+                CameraManager.GetInstance()!.m_CameraBindings.First(binding => binding.m_Character == one).m_Camera!;
+            List<(Camera Camera, string View)> cameras = [(CameraOf(player), "the first view")];
+            if (second != null)
+                cameras.Add((CameraOf(second), "the second player's view"));
+            var faults = new Dictionary<string, List<string>>();
+            Action[] reads = [.. cameras.Select(each => (Action)(() => Read(each.View)))];
+            void Read(string view)
             {
-                faults.Clear();
+                var found = faults[view] = [];
                 foreach (Character lower in everybody)
                 foreach (Character upper in everybody)
                 {
@@ -124,11 +142,11 @@ public sealed class PeopleDepthScenarios
                         apart.Y <= 0
                         || Math.Abs(apart.X) >= Character.DrawnWide
                         || apart.Y >= Character.DrawnTall
-                        || DepthsOf(lower).Back < DepthsOf(upper).Front
+                        || DrawnBefore(PaintedAt(lower).Back, PaintedAt(upper).Front)
                     )
                         continue;
-                    faults.Add(
-                        $"{Who(upper)} {apart.X:F2} across and {apart.Y:F2} up from {Who(lower)} is drawn in front of him ({DepthsOf(upper).Front:F4} before {DepthsOf(lower).Back:F4})"
+                    found.Add(
+                        $"{view}: {Who(upper)} {apart.X:F2} across and {apart.Y:F2} up from {Who(lower)} is not drawn behind him ({PaintedAt(upper).Front} and {PaintedAt(lower).Back})"
                     );
                 }
             }
@@ -139,13 +157,20 @@ public sealed class PeopleDepthScenarios
                 for (int i = 0; i < held.Count; i++)
                     held[i].Transform.Position = spot + around[i].WithZ(0);
                 player.Transform.Position = spot;
+                second?.Transform.Position = beside;
                 if (frame == 9)
-                    camera.Culled += Read;
+                    for (int view = 0; view < cameras.Count; view++)
+                        cameras[view].Camera.Culled += reads[view];
                 game.Step(1);
             }
-            camera.Culled -= Read;
-            game.Shot($"overlapping-figures-{parts[0]}");
-            Assert.True(faults.Count == 0, string.Join("; ", faults));
+            for (int view = 0; view < cameras.Count; view++)
+                cameras[view].Camera.Culled -= reads[view];
+            game.Shot($"overlapping-figures-{parts[0]}-in-{parts[2]}-views");
+            Assert.Equal(cameras.Count, faults.Count);
+            Assert.True(
+                faults.Values.All(found => found.Count == 0),
+                string.Join("; ", faults.Values.SelectMany(found => found))
+            );
         });
 
     /// <summary>
@@ -236,6 +261,27 @@ public sealed class PeopleDepthScenarios
         Assert.NotNull(drawn);
         return drawn.Value;
     }
+
+    /// <summary>
+    /// Where the doll's pictures come in the painting, nearest and farthest: by depth, smaller in front, and at one
+    /// depth by sorting order, higher in front. Two pictures at one depth and order are painted in no order that
+    /// has to do with where they stand, so neither counts as drawn before the other.
+    /// </summary>
+    private static ((float Depth, int Order) Front, (float Depth, int Order) Back) PaintedAt(Character character)
+    {
+        var pictures = character
+            .m_AnimationTransform!.SceneObject.GetComponentsInChildren<SkinnedRenderer>()
+            .Where(doll => doll.Enabled && doll.SceneObject.ActiveInHierarchy)
+            .Select(doll => (Depth: doll.Transform.Position.Z, Order: doll.SortingOrder))
+            .ToList();
+        Assert.True(pictures.Count > 0, $"{character.Name} shows no picture");
+        var inFront = pictures.Aggregate((a, b) => DrawnBefore(a, b) ? a : b);
+        var behind = pictures.Aggregate((a, b) => DrawnBefore(a, b) ? b : a);
+        return (inFront, behind);
+    }
+
+    private static bool DrawnBefore((float Depth, int Order) one, (float Depth, int Order) other) =>
+        one.Depth < other.Depth || (one.Depth == other.Depth && one.Order > other.Order);
 
     /// <summary>The nearest and farthest depth of the doll's pictures: smaller is in front.</summary>
     private static (float Front, float Back) DepthsOf(Character character)

@@ -84,6 +84,15 @@ public sealed partial class CullingObjectCollector
             _offsetDepth = doll.Position.Z;
         }
 
+        /// <summary>
+        /// Puts the doll in order among those at its own depth, as far forward as its offset would have brought it in
+        /// steps of the given size, without moving it: another view draws the same doll.
+        /// </summary>
+        internal void ApplyDrawingOrder(float step) =>
+            m_SkinnedMeshRenderer.Live()?.SortingOrder = (int)MathF.Round(m_DepthOffset / step);
+
+        internal void ClearDrawingOrder() => m_SkinnedMeshRenderer.Live()?.SortingOrder = 0;
+
         /// <summary>Puts the doll back at its own depth, unless something has moved it since.</summary>
         public void Reset()
         {

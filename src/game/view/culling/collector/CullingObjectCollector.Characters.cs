@@ -29,7 +29,8 @@ public sealed partial class CullingObjectCollector
 
     internal readonly List<CharacterWrapper> m_CharacterWrappers = [],
         m_CrowdCharacterWrappers = [];
-    private readonly List<CharacterWrapper> m_OverlapWrappers = [];
+    private readonly List<CharacterWrapper> m_OverlapWrappers = [],
+        m_SharedWrappers = [];
 
     public void RemoveCharacter(Character character) =>
         m_CharacterWrappers.RemoveAll(wrapper => ReferenceEquals(wrapper.m_Character, character));
@@ -88,32 +89,52 @@ public sealed partial class CullingObjectCollector
     /// <summary>
     /// People who stand on one spot are drawn one a little in front of the other, from the top of the screen down,
     /// and a carried one in front of the carrier; of two on their feet whose figures overlap, the lower on the screen
-    /// is drawn in front. Only for the first view, when it alone sees them.
+    /// is drawn in front. Those whom the first view alone sees are brought forward in depth. The views share the
+    /// dolls, so those that another view sees too are left at their depth and put in order among the dolls at the
+    /// same depth instead, which holds for every view that draws them.
     /// </summary>
     private void OffsetCharacters()
     {
         m_OverlapWrappers.Clear();
+        m_SharedWrappers.Clear();
         foreach (CharacterWrapper wrapper in m_CharacterWrappers)
         {
             wrapper.m_DepthOffset = 0;
-            if (
-                wrapper.m_VisibilityMask == 1
-                && wrapper.m_Character.m_CharacterSphereTrigger != null
-                && wrapper.TakeOriginalDepth()
-            )
-                m_OverlapWrappers.Add(wrapper);
+            List<CharacterWrapper>? layered = wrapper.m_VisibilityMask switch
+            {
+                0 => null,
+                1 => m_OverlapWrappers,
+                _ => m_SharedWrappers,
+            };
+            if (layered != null && wrapper.m_Character.m_CharacterSphereTrigger != null && wrapper.TakeOriginalDepth())
+                layered.Add(wrapper);
+            else
+                wrapper.ClearDrawingOrder();
         }
-        m_OverlapWrappers.Sort(s_fromTopRow);
 
-        for (int i = 0; i < m_OverlapWrappers.Count; i++)
-            OffsetThoseOver(i);
-        for (int i = 0; i < m_OverlapWrappers.Count; i++)
-            BringPlayerForward(m_OverlapWrappers[i]);
+        Layer(m_OverlapWrappers);
         foreach (CharacterWrapper wrapper in m_OverlapWrappers)
         {
-            if (CarrierOf(wrapper) is { } carrier)
-                wrapper.m_DepthOffset = carrier.m_DepthOffset + OverlapDepthStep;
+            wrapper.ClearDrawingOrder();
             wrapper.ApplyDepthOffset();
+        }
+        Layer(m_SharedWrappers);
+        foreach (CharacterWrapper wrapper in m_SharedWrappers)
+            wrapper.ApplyDrawingOrder(FigureDepthStep);
+    }
+
+    /// <summary>Works out how far in front of his own depth each of these people is to be drawn.</summary>
+    private static void Layer(List<CharacterWrapper> wrappers)
+    {
+        wrappers.Sort(s_fromTopRow);
+        for (int i = 0; i < wrappers.Count; i++)
+            OffsetThoseOver(wrappers, i);
+        for (int i = 0; i < wrappers.Count; i++)
+            BringPlayerForward(wrappers, wrappers[i]);
+        foreach (CharacterWrapper wrapper in wrappers)
+        {
+            if (CarrierOf(wrappers, wrapper) is { } carrier)
+                wrapper.m_DepthOffset = carrier.m_DepthOffset + OverlapDepthStep;
         }
     }
 
@@ -124,15 +145,15 @@ public sealed partial class CullingObjectCollector
     /// row or more below him, over whom his feet were then drawn. Someone sitting, lying, climbing or carried is
     /// drawn where the thing he uses puts him, and is stepped from the other's step alone, as before.
     /// </summary>
-    private void OffsetThoseOver(int i)
+    private static void OffsetThoseOver(List<CharacterWrapper> wrappers, int i)
     {
-        CharacterWrapper upper = m_OverlapWrappers[i];
+        CharacterWrapper upper = wrappers[i];
         (Vector3 middle, float reach) = OverlapOf(upper);
         float drawn = upper.m_OriginalDepth - upper.m_DepthOffset;
         bool upperOnFeet = IsOnHisFeet(upper.m_Character);
-        for (int j = i + 1; j < m_OverlapWrappers.Count; j++)
+        for (int j = i + 1; j < wrappers.Count; j++)
         {
-            CharacterWrapper lower = m_OverlapWrappers[j];
+            CharacterWrapper lower = wrappers[j];
             (Vector3 other, float otherReach) = OverlapOf(lower);
             bool bothOnFeet = upperOnFeet && IsOnHisFeet(lower.m_Character);
             float step =
@@ -165,14 +186,14 @@ public sealed partial class CullingObjectCollector
     /// further forward than its row, one with a tray for one, so the player is brought in front of where the other is
     /// drawn, not of the other's offset.
     /// </summary>
-    private void BringPlayerForward(CharacterWrapper player)
+    private static void BringPlayerForward(List<CharacterWrapper> wrappers, CharacterWrapper player)
     {
         if (player.m_Character is not Player)
             return;
 
         (Vector3 middle, float radius) = (OverlapOf(player).Middle, player.m_Character.m_CharacterSphereTrigger.Radius);
         float reach = OnHisSpot * radius;
-        foreach (CharacterWrapper other in m_OverlapWrappers)
+        foreach (CharacterWrapper other in wrappers)
         {
             if (other == player || other.m_Character is Player)
                 continue;
@@ -192,10 +213,10 @@ public sealed partial class CullingObjectCollector
         return (trigger.Transform.Position + s_overlapMiddle, OverlapReach * trigger.Radius);
     }
 
-    private CharacterWrapper? CarrierOf(CharacterWrapper carried)
+    private static CharacterWrapper? CarrierOf(List<CharacterWrapper> wrappers, CharacterWrapper carried)
     {
         Character? carrier = carried.m_Character.GetPickedUpByCharacter();
-        foreach (CharacterWrapper wrapper in m_OverlapWrappers)
+        foreach (CharacterWrapper wrapper in wrappers)
         {
             if (carrier != null && ReferenceEquals(wrapper.m_Character, carrier))
                 return wrapper;
