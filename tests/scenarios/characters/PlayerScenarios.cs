@@ -79,10 +79,7 @@ public sealed class PlayerScenarios
     public void Keys_and_a_pushed_stick_run_and_a_leaning_stick_walks() =>
         Scenario.Run(game =>
         {
-            game.StartPlaying();
-            game.WalkTo(Place.RollCall);
-            // Those standing at their places in the yard would stop a player who runs into them.
-            PrisonDay.SendOthersAwayFrom(game.Player, game.Player, within: 6);
+            StandInAnEmptyYard(game);
 
             RawInput.SetKey(Key.D, true);
             Assert.Equal(5, SpeedOf(game), 0.1f);
@@ -103,8 +100,7 @@ public sealed class PlayerScenarios
     public void The_touch_joystick_steers_and_a_misplaced_layout_cannot_be_kept() =>
         Scenario.Run(game =>
         {
-            game.StartPlaying();
-            game.WalkTo(Place.RollCall);
+            StandInAnEmptyYard(game);
             var screen = Ui.Screen("Touch", order: 500).Hidden();
             var controls = screen.AddTouchControls();
             screen.SceneObject.SetActive(true);
@@ -141,8 +137,7 @@ public sealed class PlayerScenarios
     public void The_touch_controls_come_with_the_first_touch_steer_and_give_way_to_a_key() =>
         Scenario.Run(game =>
         {
-            game.StartPlaying();
-            game.WalkTo(Place.RollCall);
+            StandInAnEmptyYard(game);
             HUDMenuFlow hud = HUDMenuFlow.Instance!;
             Assert.False(hud.m_TouchControlCanvas!.ActiveInHierarchy);
 
@@ -328,6 +323,17 @@ public sealed class PlayerScenarios
     [InlineData(-4, 3, false, float.MaxValue)]
     public void An_aim_prefers_opponents_near_the_line_ahead(float x, float y, bool allowBehind, float score) =>
         Assert.Equal(score, Player.ForwardDistanceToSegment(new(x, y), Vector2.Zero, new(10, 0), allowBehind));
+
+    /// <summary>
+    /// In the roll-call yard with nobody about: the speed checks measure what the keys, the pad and the stick ask for,
+    /// and a player who walks into those standing at their places stops short of them or slides round them.
+    /// </summary>
+    private static void StandInAnEmptyYard(GameDriver game)
+    {
+        game.StartPlaying();
+        game.WalkTo(Place.RollCall);
+        PrisonDay.SendOthersAwayFrom(game.Player, game.Player, within: 6);
+    }
 
     private static float SpeedOf(GameDriver game)
     {
