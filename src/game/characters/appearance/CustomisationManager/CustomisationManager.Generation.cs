@@ -114,6 +114,7 @@ public sealed partial class CustomisationManager
             for (int slot = start; slot < start + count; slot++)
                 DrawForRole(people[slot], prison, role, unusedNames);
         }
+        TellApart(prison, people);
         return true;
     }
 
@@ -145,6 +146,7 @@ public sealed partial class CustomisationManager
             foreach (int slot in PickSlots(wanted, start, end))
                 Impersonate(people[slot], stars.Dequeue());
         }
+        TellApart(prison, people);
         return true;
     }
 
