@@ -84,6 +84,9 @@ public static class JobWindows
             menu.m_JobListButtons.Add(button);
             menu.m_JobListText.Add((NoxText)button.m_ButtonText!);
         }
+        // What the green and the red of the names mean, and why the job in focus is red.
+        menu.m_JobListStatus = list.AddText("", Alignment.MiddleCenter);
+        menu.m_JobListStatus.m_bForceRichText = true;
         list.AddButton("Text.Menu.Close", menu.JobGrantedOk);
     }
 

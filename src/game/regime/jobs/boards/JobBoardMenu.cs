@@ -32,6 +32,14 @@ public sealed class JobBoardMenu : Behaviour
     public SceneObject? m_JobGranted;
     public NoxButton? m_JobGrantedOk;
 
+    /// <summary>
+    /// A line under the list: why the job in focus has the colour it has, in the words its card would use, and with
+    /// no job in focus what the two colours mean. Red alone told a newcomer nothing.
+    /// </summary>
+    public NoxText? m_JobListStatus;
+    public string m_ListLegendTag = "Text.JobBoard.ListLegend";
+    public string m_YourJobTag = "Text.JobBoard.Yours";
+
     /// <summary>Shown while the master has not yet answered an application.</summary>
     public SceneObject? m_JobApplying;
     public Color m_JobAvailableColour = new(0, 1, 0, 1);
@@ -108,6 +116,7 @@ public sealed class JobBoardMenu : Behaviour
             m_JobListText[i].SetNewLocalizationTag(info.m_NameTextID);
             ColourJob(i);
         }
+        ShowListStatus();
     }
 
     /// <summary>A job's button has come into focus, by the keys, a pad or the mouse, or left it.</summary>
@@ -120,6 +129,40 @@ public sealed class JobBoardMenu : Behaviour
             : before;
         ColourJob(before);
         ColourJob(index);
+        ShowListStatus();
+    }
+
+    private void ShowListStatus()
+    {
+        if (m_JobListStatus.Live() is not { } line)
+            return;
+        JobType type =
+            m_FocusedIndex >= 0 && m_FocusedIndex < m_JobListTypes.Count
+                ? m_JobListTypes[m_FocusedIndex]
+                : JobType.Invalid;
+        string text =
+            type == JobType.Invalid || Jobs is not { } jobs || m_Player.Live() is not { } player
+                ? Localization.Text(m_ListLegendTag)
+            : jobs.GetCharactersJobType(player) == type ? Localization.Text(m_YourJobTag)
+            : StatusOf(jobs, player, type);
+        line.SetNonLocalizedText(text);
+    }
+
+    /// <summary>Whether the job is free to the player, and if not, why: the status line of its card.</summary>
+    private string StatusOf(JobsManager jobs, Player player, JobType type)
+    {
+        Character? employee = jobs.GetJobEmployee(type);
+        if (employee != null && !ReferenceEquals(employee, player))
+            return Localization
+                .Text(m_JobFilledTag)
+                .Replace(
+                    m_JobFilledEmployeeKey,
+                    $"<color=#{m_EmployeeNameHighlightColour}>{RichText.Escape(employee.m_CharacterCustomisation.m_DisplayName)}{FilledMarkupEnd}",
+                    StringComparison.Ordinal
+                );
+        return Localization.Text(
+            jobs.DoesCharacterMeetJobRequirements(player, type) ? m_CanAccessJobTag : m_RequirementNotMetTag
+        );
     }
 
     public void JobSelected(int index)
@@ -300,9 +343,7 @@ public sealed class JobBoardMenu : Behaviour
         }
 
         m_QuitApplyText.Live()?.SetNewLocalizationTag(m_ApplyTag);
-        Character? employee = jobs.GetJobEmployee(m_SelectedJob);
-        bool taken = employee != null && !ReferenceEquals(employee, player);
-        if (!taken && jobs.DoesCharacterMeetJobRequirements(player, m_SelectedJob))
+        if (CanTake(m_SelectedJob))
         {
             m_JobStatus.Live()?.SetNonLocalizedText(Localization.Text(m_CanAccessJobTag));
             ShowApply(true);
@@ -310,16 +351,7 @@ public sealed class JobBoardMenu : Behaviour
         }
 
         UISound.Play(Events.Play_UI_Unavailable);
-        string status = taken
-            ? Localization
-                .Text(m_JobFilledTag)
-                .Replace(
-                    m_JobFilledEmployeeKey,
-                    $"<color=#{m_EmployeeNameHighlightColour}>{RichText.Escape(employee!.m_CharacterCustomisation.m_DisplayName)}{FilledMarkupEnd}",
-                    StringComparison.Ordinal
-                )
-            : Localization.Text(m_RequirementNotMetTag);
-        m_JobStatus.Live()?.SetNonLocalizedText(status);
+        m_JobStatus.Live()?.SetNonLocalizedText(StatusOf(jobs, player, m_SelectedJob));
         ShowApply(false);
     }
 
