@@ -131,15 +131,51 @@ public sealed partial class QuestManager
             foreach (ObjectiveTree tree in m_QuestTrees)
                 tree.Initialize();
             ObjectiveManager.GetInstance().Live()?.AddActiveTrees(player, m_QuestTrees);
-            HUDMenuFlow
+            ObjectiveTrackerHUD? tracker = HUDMenuFlow
                 .Instance.Live()
                 ?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
-                .Live()
-                ?.SetObjectiveTreeToTrack(first, true);
+                .Live();
+            ObjectiveTree? followedBefore = tracker.Live()?.TrackedTree;
+            tracker.Live()?.SetObjectiveTreeToTrack(first, true);
+            SayTheFavourBeforeGoesOn(player, followedBefore, first);
             player.IncreaseActiveQuests();
             string title = first.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
             CommercialAnalytics.LogEvent(AnalyticsCategory, PrisonName + " Completed", title + " Started", 0);
         }
+
+        /// <summary>
+        /// The corner follows one tree at a time, and a favour taken on takes it over: the favour it showed before went
+        /// from the screen without a word, and read as dropped. It still runs, and the player says so and where it is.
+        /// </summary>
+        private static void SayTheFavourBeforeGoesOn(Player player, ObjectiveTree? before, ObjectiveTree now)
+        {
+            if (
+                before == null
+                || before == now
+                || !before.m_bShowInJournal
+                || before.GetObjectiveStatus() != ObjectiveStatus.InComplete
+                || before.MainBranch().GetQuestDescription() == null
+            )
+                return;
+
+            List<SpeechManager.Token> tokens =
+            [
+                SpeechManager.Token.TakeToken(
+                    FavourToken,
+                    before.MainBranch().GetQuestLabel(""),
+                    false,
+                    bIsRequireTranslating: false
+                ),
+            ];
+            SpeechManager
+                .GetInstance()
+                .Live()
+                ?.SaySomethingOnceSeen(player, StillOnTag, tokens, SpeechTone.Positive, StillOnSeconds);
+        }
+
+        private const string StillOnTag = "Text.Favour.StillOn";
+        private const string FavourToken = "$FAVOUR";
+        private const float StillOnSeconds = 6;
 
         private void Subscribe(ObjectiveTree tree)
         {
