@@ -17,6 +17,10 @@ public sealed class SeatUnderfootScenarios
         {
             var (player, chair) = StepOntoAFreeChairBesideASitter(game);
             game.Shot($"on-a-free-{game.Argument}");
+            // The prompt says what the key will do there, where "Use" left him to guess whether at the seat or the man.
+            var prompt = TalkPromptScenarios.PromptOf(player);
+            game.WaitUntil(() => prompt.m_Plate.ActiveSelf, 2, "the use prompt");
+            Assert.Contains("]" + Localization.Text("Text.Interact.Chair"), prompt.m_Text.Text);
             game.Press(Key.E);
             game.WaitSeconds(1.5f);
             Assert.False(

@@ -35,6 +35,13 @@ public partial class Player
         && !HasValidTransitionInteraction();
     private NetObjectLock? ObjectOnOffer => MayInteract && !m_bInteractionActionBlocked ? NearestObject : null;
 
+    /// <summary>
+    /// A use key that goes down acts on what the prompt showed when it was pressed, which is what the last look
+    /// around found: looking around again in the frame of the press, before the prompt could show the change, would
+    /// let a man who had just come up behind take the press meant for the seller the prompt named.
+    /// </summary>
+    private bool UseKeyWentDown() => WentDown(PrimaryAction) || WentDown(SecondaryAction) || WentDown(TertiaryAction);
+
     /// <summary>Ignores the primary button until it has been released.</summary>
     public void SetBlockInteraction() => m_bInteractionActionBlocked = true;
 

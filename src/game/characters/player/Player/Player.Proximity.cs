@@ -101,7 +101,8 @@ public partial class Player
     private bool IsPressUnderway() =>
         m_NearestInteractiveObject != null
         && (
-            IsUnderway(PrimaryAction, m_PrimaryTimePressed)
+            UseKeyWentDown()
+            || IsUnderway(PrimaryAction, m_PrimaryTimePressed)
             || IsUnderway(SecondaryAction, m_SecondaryTimePressed)
             || IsUnderway(TertiaryAction, m_TertiaryTimePressed)
         );
