@@ -17,6 +17,10 @@ public sealed class KilnworthTrayScenarios
             game.Shot("kilnworth-tray-pile");
             game.Press(Key.E);
             game.WaitUntil(player.GetHasTray, 3, "a tray in hand");
+            // Facing the counter he shows his back and the tray in front of him is hidden: he says he has it.
+            string got = Localization.Text("Text.Player.GotTray");
+            game.WaitUntil(() => game.Sees(got), 2, $"\"{got}\"");
+            game.Shot("kilnworth-tray-taken");
         });
     }
 

@@ -22,9 +22,17 @@ public sealed class TrayInteraction : AnimatedInteraction
     {
         base.OnStartInteraction(character);
         character.SetHasTray(true, GetRandomTrayMaterial());
-        if (character is Player)
-            Cue.Sound(Events.Play_Player_Pickup_Item, SceneObject);
+        if (character is not Player player)
+            return;
+        Cue.Sound(Events.Play_Player_Pickup_Item, SceneObject);
+        // Facing the counter he shows his back, and the tray is in his hands in front of him, where nothing on screen
+        // shows it: he says he has it, and what comes next.
+        if (player.IsOwnedHere)
+            Cue.Say(player, GotTrayText, SpeechTone.Positive, GotTraySeconds);
     }
+
+    private const string GotTrayText = "Text.Player.GotTray";
+    private const float GotTraySeconds = 3;
 
     public override void UpdateInteraction()
     {
