@@ -475,10 +475,14 @@ public sealed class LanVersusScenarios
                 guest.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
                 guest.Await("hosting again", 120);
                 guest.WaitSeconds(2);
-                // A race left by Quit comes back to the versus page, or to the title.
+                // A race left by Quit comes back to the versus page, or to the title. The page comes back with the
+                // keys on the button he came by, not on the top one.
                 var user = new MenuUser(guest, boot: false);
                 if (guest.Sees("Local network"))
+                {
+                    Assert.Equal(guest.Widget("Text.Menu.Versus.LocalNetwork").SceneObject, guest.Selection());
                     user.Use("Local network");
+                }
                 else
                     user.Use("Versus", "Local network");
                 var again = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];

@@ -13,6 +13,10 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
 
     private static PlaylistData? m_SelectedPlaylist;
 
+    // Whether the last game from this page was on the local network: the page is made anew after a race, and comes
+    // back with the keys on the button that game was reached by.
+    private static bool s_bLastWentOnTheLocalNetwork;
+
     public PlaylistDataScrollview m_PlaylistScrollview = null!;
     public Selectable? m_LocalNetworkButton;
     public SceneObject? m_OnlinePrisonersContainer;
@@ -35,6 +39,8 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
         m_PlaylistScrollview.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
         m_PlaylistScrollview.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
         bool isShown = base.Show(currentGamer, parent, invoker, hideInvoker);
+        if (isShown && s_bLastWentOnTheLocalNetwork)
+            ComeBackFromTheLobby();
         Unsubscribe();
         NoxNetManager.OnLobbyStatisticsUpdatedEvent += UpdateOnlinePlayerDisplay;
         NoxNetManager.OnNetConnectionChangeEvent += NoxNetManager_OnNetConnectionChangeEvent;
@@ -51,13 +57,16 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
     }
 
     /// <summary>Versus on this device: an offline room, then the page where further players join.</summary>
-    public void OnCoop() =>
+    public void OnCoop()
+    {
+        s_bLastWentOnTheLocalNetwork = false;
         NetCreateRoomHelper.RequestCreateRoom(
             NoxNetRoomGameView.GameRoomType.Offline,
             PrisonConfig.ConfigType.Versus,
             OnLocalRoomSetUp,
             showDialogs: false
         );
+    }
 
     public void OnPublicWifiPressed()
     {
@@ -66,6 +75,7 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
             ErrorDialogHandler.ShowNoLANConnectivityDialog();
             return;
         }
+        s_bLastWentOnTheLocalNetwork = true;
         SwitchingPeer.Instance.SetMultiplayerMode(MultiplayerMode.LocalNetwork);
         NetConnectAndJoinRoom.currentSearchingConfig = PrisonConfig.ConfigType.Versus;
         NetConnectAndJoinRoom.versusSelectedMapsIndex = m_PlaylistScrollview.SelectedIndex;
