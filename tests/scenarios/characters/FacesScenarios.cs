@@ -64,6 +64,7 @@ public sealed class FacesScenarios
         }
     }
 
+    /// <summary>What a portrait shows: under a hat the hair is masked off, so two in one hat differ by their faces.</summary>
     private static string Describe(Customisation look) =>
-        $"{look.body} {look.skin} {look.hair} {look.hat} {look.upperFace} {look.lowerFace}";
+        $"{look.body} {look.skin} {(look.hat is CustomisationData.Hat.NONE or CustomisationData.Hat.NULL ? look.hair : "hat")} {look.hat} {look.upperFace} {look.lowerFace}";
 }

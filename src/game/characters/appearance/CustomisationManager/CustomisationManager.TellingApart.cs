@@ -17,8 +17,17 @@ public sealed partial class CustomisationManager
         LowerFaceAccessory Lower
     )
     {
+        // Under a hat the hair is masked off but for a pixel or two at the temples: two men in one hat who differ
+        // only in their hair show one face.
         public static Face Of(Customisation look) =>
-            new(look.body, look.skin, look.hair, look.hat, look.upperFace, look.lowerFace);
+            new(
+                look.body,
+                look.skin,
+                WearsAHat(look) ? Hair.NULL : look.hair,
+                look.hat,
+                look.upperFace,
+                look.lowerFace
+            );
     }
 
     /// <summary>Gives every drawn face of a role group a look that no other of the group has, where its pool allows.</summary>
@@ -59,7 +68,12 @@ public sealed partial class CustomisationManager
         }
     }
 
-    /// <summary>Steps one kind of the look at a time through its pool, hair first, until the face is new.</summary>
+    private static bool WearsAHat(Customisation look) => look.hat is not (Hat.NONE or Hat.NULL);
+
+    /// <summary>
+    /// Steps one kind of the look at a time through its pool until the face is new: the hair first, or, under a hat
+    /// that hides it, the skin and the face's accessories first and the hair last.
+    /// </summary>
     private static void Alter(
         Customisation look,
         CustomisationSet options,
@@ -83,12 +97,14 @@ public sealed partial class CustomisationManager
             return false;
         }
 
+        bool StepHair() => Try(options.hairs, () => look.hair, value => look.hair = value);
         _ =
-            Try(options.hairs, () => look.hair, value => look.hair = value)
+            (!WearsAHat(look) && StepHair())
             || Try(options.skinColours, () => look.skin, value => look.skin = value)
             || Try(options.lowerFaces, () => look.lowerFace, value => look.lowerFace = value)
             || Try(options.upperFaces, () => look.upperFace, value => look.upperFace = value)
             || Try(options.hats, () => look.hat, value => look.hat = value)
-            || Try(options.bodyTypes, () => look.body, value => look.body = value);
+            || Try(options.bodyTypes, () => look.body, value => look.body = value)
+            || StepHair();
     }
 }
