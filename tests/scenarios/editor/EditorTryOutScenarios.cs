@@ -178,6 +178,11 @@ public sealed class EditorTryOutScenarios
         {
             game.BootToMenu();
             EditorPlayScenarios.OpenNewPrison(game);
+            // A new prison has never been saved, built on or not, and Leave does not say that all is saved.
+            AskToLeave(game);
+            Assert.True(game.Sees("Anything not saved is lost"), "Leave says all is saved of a prison never saved");
+            game.Click("No");
+            game.WaitSeconds(0.5f);
             EditorPlayScenarios.BuildPlayablePrison(game);
             // A run of fence off to the side, six tiles long.
             LevelEditor_Controller.GetInstance()!.ExternalSelectBlock(EditorToolScenarios.Id("Wall_Fence"));

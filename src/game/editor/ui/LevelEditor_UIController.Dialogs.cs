@@ -139,8 +139,12 @@ public partial class LevelEditor_UIController
         if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
             return;
         LevelEditor_Cursor.GetInstance().Live()?.EnteringControlArea();
-        // Just after a save nothing would be lost, and the question says so rather than warn.
-        bool unsaved = LevelDetailsManager.GetInstance().Live()?.HasUnsavedChanges() ?? true;
+        // Just after a save nothing would be lost, and the question says so rather than warn. A prison that has
+        // never been saved has no folder yet, and nothing of it is kept: the question does not call it saved.
+        bool unsaved =
+            LevelDetailsManager.GetInstance().Live() is not { } prison
+            || prison.GetLevelDirectory().Length == 0
+            || prison.HasUnsavedChanges();
         dialog.Initialize(
             true,
             true,
