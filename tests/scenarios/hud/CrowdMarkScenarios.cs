@@ -217,6 +217,8 @@ public sealed class CrowdMarkScenarios
             )
                 continue;
             bool perPlayer = element.m_CameraBindingID == player.PlayerCameraManagerBindingID;
+            if (element.m_Icon is { SceneObject.ActiveInHierarchy: true } seatedIcon && !perPlayer)
+                BesideASeatedFace(owner, ((RectTransform)seatedIcon.Transform).GetBoundsIn(null), what, failed);
             if (element.m_Icon is { SceneObject.ActiveInHierarchy: true } icon && !perPlayer)
                 Check(
                     "mark",
@@ -244,6 +246,40 @@ public sealed class CrowdMarkScenarios
                         readsAs: readsAs
                     );
         }
+    }
+
+    /// <summary>
+    /// A seated man's mark with a man on his feet right behind him stands beside his face, as the seated marks'
+    /// scenario asks: on his hair it would lie on the middle of the standing man's body.
+    /// </summary>
+    private static void BesideASeatedFace(Character owner, Rect mark, string what, List<string> failed)
+    {
+        if (
+            owner.m_CharacterStats?.GetCharacterState() != StatModifierEnum.Sitting
+            || HeadRoom.DollOf(owner) is not { } doll
+            || HeadRoom.DrawnHead(doll) is not { } his
+        )
+            return;
+        var heads = new List<(Character Man, Rect Head)>();
+        foreach (Character person in Character.GetAllCharacters())
+            if (
+                person != null
+                && !person.GetIsHiddenOrDisabled()
+                && person.GetFloorIndex() == owner.GetFloorIndex()
+                && HeadRoom.DollOf(person) is { } theirs
+                && HeadRoom.DrawnHead(theirs) is { } head
+            )
+                heads.Add((person, head));
+        if (SeatedMarkScenarios.StandingOver(owner, his, mark, heads) is { } standing)
+            SeatedMarkScenarios.BesideHisFace(
+                $"{what}: {owner.Name}'s mark at {mark}, his head drawn at {his}",
+                owner,
+                mark,
+                his,
+                standing,
+                heads,
+                failed
+            );
     }
 
     private static void Check(

@@ -94,19 +94,113 @@ public sealed class SeatedMarkScenarios
                 continue;
             looked++;
             string whose = $"{what}: {owner.Name}'s mark at {mark}, his head drawn at {his.Head}";
-            // Over him: its foot over his eyes, which lie under six of the fourteen rows of his head's picture; its
-            // middle over his head.
-            if (mark.Y < his.Head.Y + his.Head.Height * 6 / 14)
-                failed.Add($"{whose} hangs under his head");
-            if (mark.Center.X < his.Head.X || mark.Center.X > his.Head.XMax)
-                failed.Add($"{whose} hangs beside his head, in the aisle");
-            if (mark.Y > his.Head.YMax + 1)
-                failed.Add($"{whose} floats far over his head");
+            if (StandingOver(owner, his.Head, mark, heads) is { } standing)
+                BesideHisFace(whose, owner, mark, his.Head, standing, heads, failed);
+            else
+            {
+                // Over him: its foot over his eyes, which lie under six of the fourteen rows of his head's picture;
+                // its middle over his head.
+                if (mark.Y < his.Head.Y + his.Head.Height * 6 / 14)
+                    failed.Add($"{whose} hangs under his head");
+                if (mark.Center.X < his.Head.X || mark.Center.X > his.Head.XMax)
+                    failed.Add($"{whose} hangs beside his head, in the aisle");
+                if (mark.Y > his.Head.YMax + 1)
+                    failed.Add($"{whose} floats far over his head");
+            }
             foreach (var (other, face) in heads)
                 if (other != owner && !face.Overlaps(his.Head) && Shared(mark, face) > 0.25f)
                     failed.Add($"{whose} lies on {other.Name}'s face at {face}");
         }
         return looked;
+    }
+
+    /// <summary>
+    /// The man on his feet, if any, whose figure as drawn lies just over the seated man's head <paramref name="his"/>,
+    /// where a mark over that head would hang: right behind him, the hair under that man's chin is the middle of his
+    /// body. Answers his head and his figure.
+    /// </summary>
+    internal static (Character Man, Rect Head, Rect Figure)? StandingOver(
+        Character owner,
+        Rect his,
+        Rect mark,
+        List<(Character Man, Rect Head)> heads
+    )
+    {
+        Rect over = mark with { X = his.Center.X - mark.Width / 2, Y = his.YMax };
+        foreach (var (man, head) in heads)
+        {
+            Rect figure = HeadRoom.BodyOf(man);
+            if (
+                man != owner
+                && man.m_CharacterStats?.GetCharacterState() != StatModifierEnum.Sitting
+                && !head.Overlaps(his)
+                && figure.Intersect(over) is { Width: > Touch, Height: > Touch }
+            )
+                return (man, head, figure);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the mark, with a man on his feet right behind the seated man, still reads as the seated man's where no
+    /// room is left beside his face: over his head, its middle over it, off the standing man's figure; or laid on his
+    /// own head, from over his eyes to the top of his hair or a little over, where the figure behind it is hidden.
+    /// </summary>
+    internal static bool OverOrOnHisHead(Rect mark, Rect his, Rect figure) =>
+        mark.Center.X > his.X
+        && mark.Center.X < his.XMax
+        && (
+            (mark.Y >= his.YMax - Touch && (mark.XMax <= figure.X + Touch || mark.X >= figure.XMax - Touch))
+            || (mark.YMax <= his.YMax + his.Height / 8 && mark.Y >= his.Y + his.Height * 6 / 14)
+        );
+
+    // Far under a pixel, in tiles: boxes set edge to edge by sums may reach this far into each other.
+    private const float Touch = 1 / 512f;
+
+    /// <summary>
+    /// With a man on his feet right behind him, a seated man's mark reads as his beside his face: at the face's height,
+    /// just beside his head, off the standing man's figure, and nearer his head than any other; or, where the men
+    /// seated beside him leave no room there, over or on his own head off that figure.
+    /// </summary>
+    internal static void BesideHisFace(
+        string whose,
+        Character owner,
+        Rect mark,
+        Rect his,
+        (Character Man, Rect Head, Rect Figure) standing,
+        List<(Character Man, Rect Head)> heads,
+        List<string> failed
+    )
+    {
+        string why = $"with {standing.Man.Name} on his feet right behind him at {standing.Head}";
+        float tile = his.Width / 0.8f;
+        bool beside =
+            mark.Center.Y > his.Y
+            && mark.Center.Y < his.YMax
+            && (
+                (mark.XMax <= his.X + Touch && his.X - mark.XMax < 0.25f * tile)
+                || (mark.X >= his.XMax - Touch && mark.X - his.XMax < 0.25f * tile)
+            )
+            && standing.Figure.Intersect(mark) is not { Width: > Touch, Height: > Touch };
+        if (!beside && !OverOrOnHisHead(mark, his, standing.Figure))
+            failed.Add($"{whose} is neither beside his face nor on or over his head off that man, {why}");
+        float near = Apart(mark, his);
+        foreach (var (other, head) in heads)
+            if (
+                other != owner
+                && !head.Overlaps(his)
+                && Apart(mark, head) < near + 0.05f * tile
+                && (beside || other == standing.Man)
+            )
+                failed.Add($"{whose} reads as {other.Name}'s, whose head at {head} lies as near it, {why}");
+    }
+
+    /// <summary>How far apart two boxes lie at their nearest; 0 when they touch or overlap.</summary>
+    private static float Apart(Rect a, Rect b)
+    {
+        float across = MathF.Max(0, MathF.Max(a.X - b.XMax, b.X - a.XMax)),
+            up = MathF.Max(0, MathF.Max(a.Y - b.YMax, b.Y - a.YMax));
+        return MathF.Sqrt(across * across + up * up);
     }
 
     /// <summary>

@@ -330,7 +330,10 @@ public static class HeadRoom
     /// stands: over his head where his doll draws it, lower than standing. A seller's coin or a favour's "!" is his only
     /// there: under his feet it reads as the next man's, and beside his face it hangs loose over the aisle or the table.
     /// Where the face of the man seated behind him is in its way, as one seat up a bench's column, it settles lower, on
-    /// his hair down to his brows, so that it ends a pixel under that man's chin. Answers how far to move it.
+    /// his hair down to his brows, so that it ends a pixel under that man's chin. Where a man on his feet stands right
+    /// behind him, the hair under that man's chin is the middle of his body, and a coin there is his: the mark stands
+    /// beside the seated man's face instead, on the side away from the man on his feet, at the height of the face, where
+    /// no other head lies as near. Answers how far to move it.
     /// </summary>
     public static Vector2 PlaceOverSeatedHead(Rect mark, Character owner, int floorIndex)
     {
@@ -338,6 +341,9 @@ public static class HeadRoom
         Rect standing = HeadOver(owner.Transform.Position);
         var over = new Vector2(his.Center.X - mark.Center.X, his.YMax - standing.YMax);
         Rect hung = mark with { X = mark.X + over.X, Y = mark.Y + over.Y };
+        if (StandingOver(owner, floorIndex, his, hung with { Y = his.YMax }) is { } figure)
+            return over + OffTheManOnHisFeet(hung, his, figure, DrawnHeadsRound(owner, floorIndex, his, hung, false));
+
         // Only heads over his face can be in the way of a mark over it.
         ReadOnlySpan<Rect> heads = DrawnHeadsRound(owner, floorIndex, his, hung, onlyOverHim: true);
         if (!CoversAny(hung, heads))
@@ -357,6 +363,64 @@ public static class HeadRoom
         float down = MathF.Max(lowest - ChinClearance - hung.YMax, brows - hung.Y);
         return over with { Y = over.Y + MathF.Min(0, down) };
     }
+
+    /// <summary>
+    /// The figure, as drawn, of a man on his feet that lies just over the seated man's head <paramref name="his"/>,
+    /// where <paramref name="over"/> would hang a mark; the nearest of them where there are more. None where only
+    /// seated men are there.
+    /// </summary>
+    private static Rect? StandingOver(Character owner, int floorIndex, Rect his, Rect over)
+    {
+        Rect? found = null;
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                person == null
+                || person == owner
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floorIndex
+                || person.m_CharacterStats.Live()?.GetCharacterState() == StatModifierEnum.Sitting
+            )
+                continue;
+            Rect head = DrawnHeadOf(person);
+            Rect figure = FigureUnder(head);
+            if (head.Overlaps(his) || !Covers(over, figure))
+                continue;
+            if (found is not { } near || Apart(figure, his) < Apart(near, his))
+                found = figure;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// How far to move the mark hung over the seated man's head <paramref name="his"/> off the <paramref name="figure"/>
+    /// of the man on his feet right behind him, so that it is not read as that man's: beside his face, its middle at the
+    /// face's height, first on the side away from that man; else, where the men seated on either side leave no room
+    /// there, over his head slid off that man; else laid on his own head, down to his brows at most.
+    /// </summary>
+    private static Vector2 OffTheManOnHisFeet(Rect hung, Rect his, Rect figure, ReadOnlySpan<Rect> round)
+    {
+        int away = figure.Center.X >= his.Center.X ? -1 : 1;
+        float y = his.Y + his.Height * FaceMiddle - hung.Height / 2;
+        foreach (int side in (ReadOnlySpan<int>)[away, -away])
+        {
+            float x = side < 0 ? his.X - Gap - hung.Width : his.XMax + Gap;
+            Rect beside = hung with { X = x, Y = y };
+            if (!CoversAny(beside, round) && !Covers(beside, figure) && ReadsAsHis(beside, his, round))
+                return new Vector2(x - hung.X, y - hung.Y);
+        }
+
+        float off = away < 0 ? figure.X - Gap - hung.Width : figure.XMax + Gap;
+        bool overHim = off + hung.Width / 2 > his.X && off + hung.Width / 2 < his.XMax;
+        Rect aside = hung with { X = off, Y = his.YMax };
+        if (overHim && !CoversAny(aside, round) && ReadsAsHis(aside, his, round))
+            return new Vector2(off - hung.X, his.YMax - hung.Y);
+        float onHim = MathF.Max(his.YMax - hung.Height, his.Y + his.Height * FaceShareOfHead);
+        return new Vector2((overHim ? off : hung.X) - hung.X, onHim - hung.Y);
+    }
+
+    /// <summary>The middle of a drawn head's face, as a share of the head's height from under the chin.</summary>
+    private const float FaceMiddle = 0.4f;
 
     /// <summary>
     /// How far up a drawn head's fourteen rows a mark settled on the hair may come down: to the brows, over the eyes.
