@@ -15,22 +15,8 @@ public sealed class ArrowOverManScenarios
     {
         using var scenario = new Scenario { Argument = views, Limit = TimeSpan.FromMinutes(25) };
         scenario.Play(game =>
-        {
-            int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
-            game.BootToMenu();
-            var failed = new List<string>();
-            int marked = 0;
-            int meals = CrowdMarkScenarios.InEveryPrisonsCrowds(game, views, (prison, player, crowd) =>
-            {
-                if (crowd != Routines.MealTime || CrowdMarkScenarios.Gather(game, crowd) is not { } people)
-                    return false;
-                marked += Look(game, player, prison, people, views, failed);
-                return true;
-            });
-            Assert.True(meals >= 2, $"{views} views: only {meals} meals were looked at");
-            Assert.True(marked >= 3, $"{views} views: the arrow marked only {marked} men");
-            Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
-        });
+            CrowdMarkScenarios.AtEveryMeal(game, Look, least: 3, few: marked => $"the arrow marked only {marked} men")
+        );
     }
 
     /// <summary>Marks seated men one after another, the player a few steps off, and measures the arrow over each.</summary>

@@ -65,6 +65,35 @@ public sealed class CrowdMarkScenarios
         return crowds;
     }
 
+    /// <summary>
+    /// Plays each prison's meal in as many views as the scenario's argument says, and has <paramref name="look"/>
+    /// measure the men seated there, adding what is wrong to the list it is given and answering how many things it
+    /// measured; fails unless at least <paramref name="least"/> were, at two meals or more, and nothing was wrong.
+    /// <paramref name="few"/> says what too few measured means, given how many.
+    /// </summary>
+    internal static void AtEveryMeal(
+        GameDriver game,
+        Func<GameDriver, Player, string, Character[], int, List<string>, int> look,
+        int least,
+        Func<int, string> few
+    )
+    {
+        int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
+        game.BootToMenu();
+        var failed = new List<string>();
+        int measured = 0;
+        int meals = InEveryPrisonsCrowds(game, views, (prison, player, crowd) =>
+        {
+            if (crowd != Routines.MealTime || Gather(game, crowd) is not { } people)
+                return false;
+            measured += look(game, player, prison, people, views, failed);
+            return true;
+        });
+        Assert.True(meals >= 2, $"{views} views: only {meals} meals were looked at");
+        Assert.True(measured >= least, $"{views} views: {few(measured)}");
+        Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
+    }
+
     /// <summary>Has pads drop in beside the player until the screen is shared by so many views.</summary>
     internal static void FillViews(GameDriver game, int views)
     {

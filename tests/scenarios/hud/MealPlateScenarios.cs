@@ -24,22 +24,10 @@ public sealed class MealPlateScenarios
     {
         using var scenario = new Scenario { Argument = views, Limit = TimeSpan.FromMinutes(25) };
         scenario.Play(game =>
-        {
-            int views = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
-            game.BootToMenu();
-            var failed = new List<string>();
-            int measured = 0;
-            int meals = CrowdMarkScenarios.InEveryPrisonsCrowds(game, views, (prison, player, crowd) =>
-            {
-                if (crowd != Routines.MealTime || CrowdMarkScenarios.Gather(game, crowd) is not { } people)
-                    return false;
-                measured += Look(game, player, prison, people, views, failed);
-                return true;
-            });
-            Assert.True(meals >= 2, $"{views} views: only {meals} meals were looked at");
-            Assert.True(measured >= 8, $"{views} views: only {measured} plates were measured");
-            Assert.True(failed.Count == 0, $"{views} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
-        });
+            CrowdMarkScenarios.AtEveryMeal(game, Look, least: 8, few: measured =>
+                $"only {measured} plates were measured"
+            )
+        );
     }
 
     /// <summary>
@@ -95,7 +83,7 @@ public sealed class MealPlateScenarios
     /// Presses the key that shows every plate until the plates it shows, not those that show to every view, are up: a
     /// press the player's hands are busy for, as while he gets up from a seat, is not taken.
     /// </summary>
-    private static void ShowEveryPlate(GameDriver game, Player player)
+    internal static void ShowEveryPlate(GameDriver game, Player player)
     {
         bool Shown() =>
             SceneObject

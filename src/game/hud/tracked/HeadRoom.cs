@@ -294,6 +294,90 @@ public static class HeadRoom
     }
 
     /// <summary>
+    /// How far to move a man's plate, shown with everybody's and already placed off the faces round him at
+    /// <paramref name="plate"/> (world units), so that it lies on none of the <paramref name="shown"/> plates placed
+    /// before it: at a meal the names of men seated side by side are wider than the room between them. It takes the
+    /// least move, up, down or aside, to a place that covers neither a plate nor another man's face as his doll draws
+    /// it and still reads as his, nearer his head than any other: not beside his face, where a plate is as wide as
+    /// the row. Where no such place is near it stays where it is: a name moved onto a face, or read as the next
+    /// man's, misleads more than one half under another.
+    /// </summary>
+    public static Vector2 PlacePlateApart(Rect plate, Character owner, int floorIndex, ReadOnlySpan<Rect> shown)
+    {
+        if (!CoversAny(plate, shown))
+            return Vector2.Zero;
+        Rect owners = DrawnHeadOf(owner);
+        s_Faces.Clear();
+        s_Heads.Clear();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (
+                person == null
+                || person == owner
+                || person.GetIsHiddenOrDisabled()
+                || person.GetFloorIndex() != floorIndex
+            )
+                continue;
+            Rect head = DrawnHeadOf(person);
+            // One drawn within him hides his face whatever is done.
+            if (head.Overlaps(owners) || Apart(head, plate) > ApartReach + Near / 2)
+                continue;
+            s_Heads.Add(head);
+            s_Faces.Add(DrawnFaceOf(person));
+        }
+        ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads),
+            faces = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces);
+
+        // Each move that can be the least one puts an edge of the plate against an edge of a plate or a face.
+        Span<float> across = stackalloc float[MostEdges],
+            up = stackalloc float[MostEdges];
+        int ups = 0,
+            acrosses = 0;
+        across[acrosses++] = 0;
+        up[ups++] = 0;
+        // Squarely over his head, and over it a plate's height higher: in a row of names one over the other.
+        across[acrosses++] = owners.Center.X - plate.Center.X;
+        up[ups++] = owners.YMax + Gap - plate.Y;
+        up[ups++] = owners.YMax + Gap + plate.Height - plate.Y;
+        for (int k = 0; k < shown.Length + faces.Length; k++)
+        {
+            Rect box = k < shown.Length ? shown[k] : faces[k - shown.Length];
+            if (Apart(box, plate) > ApartReach || ups > MostEdges - 2 || acrosses > MostEdges - 2)
+                continue;
+            (up[ups++], up[ups++]) = (box.YMax + Gap - plate.Y, box.Y - Gap - plate.YMax);
+            (across[acrosses++], across[acrosses++]) = (box.XMax + Gap - plate.X, box.X - Gap - plate.XMax);
+        }
+
+        Vector2? best = null;
+        for (int i = 0; i < ups; i++)
+        for (int j = 0; j < acrosses; j++)
+        {
+            var move = new Vector2(across[j], up[i]);
+            if (MathF.Abs(move.X) > ApartReach || MathF.Abs(move.Y) > ApartReach)
+                continue;
+            Rect moved = plate with { X = plate.X + move.X, Y = plate.Y + move.Y };
+            if (
+                CoversAny(moved, shown)
+                || CoversAny(moved, faces)
+                || !ReadsAsHis(moved, owners, heads, besideHisFace: false)
+                || (best is { } found && Cost(move) >= Cost(found))
+            )
+                continue;
+            best = move;
+        }
+        return best ?? Vector2.Zero;
+
+        // A move up or down keeps the plate over its man; aside, it leaves him sooner, and counts for more.
+        static float Cost(Vector2 at) => at.X * at.X * 2 + at.Y * at.Y;
+    }
+
+    /// <summary>How far, in tiles, a plate is moved off the plates shown before it at most, up, down or aside.</summary>
+    private const float ApartReach = 1.5f;
+
+    /// <summary>How many edges of the plates and faces near a plate its moves are sought among.</summary>
+    private const int MostEdges = 48;
+
+    /// <summary>
     /// The heads of the others on the floor near a plate or mark hung at <paramref name="hung"/> over the head
     /// <paramref name="his"/>, where their dolls draw them; <paramref name="onlyOverHim"/>, those over his face only.
     /// One drawn within him, as a guard walking the benches through a seated man, hides his face whatever is done, and
@@ -533,10 +617,12 @@ public static class HeadRoom
     /// <summary>
     /// Whether the mark lies nearer his head than any other by a clear margin; or, of two men side by side in one row,
     /// as near his, clear of the other's face where it lies beside it, and with its middle over or under his head; or,
-    /// beside his face, as near his and at its height: a mark is read as that of the man it hangs by.
+    /// beside his face, as near his and at its height, unless <paramref name="besideHisFace"/> is false: a mark is read
+    /// as that of the man it hangs by.
     /// </summary>
-    public static bool ReadsAsHis(Rect mark, Rect his, ReadOnlySpan<Rect> others)
+    public static bool ReadsAsHis(Rect mark, Rect his, ReadOnlySpan<Rect> others, bool besideHisFace = true)
     {
+        bool besideAllowed = besideHisFace;
         float near = Apart(mark, his);
         foreach (Rect other in others)
         {
@@ -554,15 +640,16 @@ public static class HeadRoom
                 && MathF.Abs(mark.Center.X - his.Center.X) < MathF.Abs(mark.Center.X - other.Center.X);
             // Beside two heads one over the other, as beside a man seated with another standing just behind him, a
             // mark at the height of one's face and below or above the other's reads as that one's.
-            bool besideHisFace =
-                apart >= near
+            bool besideTheFace =
+                besideAllowed
+                && apart >= near
                 && other.X < his.XMax
                 && other.XMax > his.X
                 && (mark.X >= MathF.Max(his.XMax, other.XMax) - Touch || mark.XMax <= MathF.Min(his.X, other.X) + Touch)
                 && mark.Center.Y > his.Y
                 && mark.Center.Y < his.YMax
                 && (mark.Center.Y <= other.Y || mark.Center.Y >= other.YMax);
-            if (!sideBySide && !besideHisFace)
+            if (!sideBySide && !besideTheFace)
                 return false;
         }
         return true;

@@ -154,6 +154,7 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
             return;
 
         FollowTargets(m_UsedToggleElements);
+        KeepShownPlatesApart(m_UsedToggleElements);
         FollowTargets(m_UsedAlwaysVisibleElements);
         if (m_ElapsedRecheckTime >= m_RecheckTime)
         {
@@ -209,6 +210,41 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
         Vector2 move = HeadRoom.PlacePlateClearOfFaces(box, owner, owner.GetFloorIndex());
         if (move != Vector2.Zero)
             element.Transform.Position += new Vector3(move.X, move.Y, 0);
+    }
+
+    private static readonly List<(NoxTrackedUIElement Element, Rect Box, Character Owner)> s_ShownPlates = [];
+    private static readonly List<Rect> s_PlacedPlates = [];
+
+    // With everybody's plate shown, the names of men side by side, as at a meal, are wider than the room between
+    // them: each plate, from the lowest up, moves off those placed before it, so that every name reads whole.
+    private static void KeepShownPlatesApart(List<NoxTrackedUIElement> elements)
+    {
+        s_ShownPlates.Clear();
+        foreach (var element in elements)
+            if (
+                element.Flags != 0
+                && element.ShownNamePlate is { } plate
+                && element.AttachedTo.Live() is { } reporter
+                && reporter.CharacterOwner.Live() is { } owner
+                && reporter == owner.m_TrackableElementReporter
+            )
+                s_ShownPlates.Add((element, plate.m_Background.RectTransform.GetBoundsIn(null), owner));
+        s_ShownPlates.Sort(
+            static (a, b) => a.Box.Y != b.Box.Y ? a.Box.Y.CompareTo(b.Box.Y) : a.Box.X.CompareTo(b.Box.X)
+        );
+        s_PlacedPlates.Clear();
+        foreach (var (element, box, owner) in s_ShownPlates)
+        {
+            Vector2 move = HeadRoom.PlacePlateApart(
+                box,
+                owner,
+                owner.GetFloorIndex(),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_PlacedPlates)
+            );
+            if (move != Vector2.Zero)
+                element.Transform.Position += new Vector3(move.X, move.Y, 0);
+            s_PlacedPlates.Add(box with { X = box.X + move.X, Y = box.Y + move.Y });
+        }
     }
 
     // A man's mark stands on his head, which at a bench or in a line is where the face of the man sitting or standing
