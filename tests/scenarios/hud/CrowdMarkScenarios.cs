@@ -247,7 +247,11 @@ public sealed class CrowdMarkScenarios
                 continue;
             bool perPlayer = element.m_CameraBindingID == player.PlayerCameraManagerBindingID;
             if (element.m_Icon is { SceneObject.ActiveInHierarchy: true } seatedIcon && !perPlayer)
-                BesideASeatedFace(owner, ((RectTransform)seatedIcon.Transform).GetBoundsIn(null), what, failed);
+            {
+                Rect mark = ((RectTransform)seatedIcon.Transform).GetBoundsIn(null);
+                BesideASeatedFace(owner, mark, what, failed);
+                NotUnderHisFeet(owner, mark, what, failed);
+            }
             if (element.m_Icon is { SceneObject.ActiveInHierarchy: true } icon && !perPlayer)
                 Check(
                     "mark",
@@ -310,6 +314,22 @@ public sealed class CrowdMarkScenarios
                 failed
             );
     }
+
+    /// <summary>
+    /// A seller's coin or a favour's "!" wholly under the soles of a man on his feet lies on the floor, and reads as
+    /// nobody's, or as the next man's down the line: it stands over him, beside his face or on him.
+    /// </summary>
+    private static void NotUnderHisFeet(Character owner, Rect mark, string what, List<string> failed)
+    {
+        if (HeadRoom.DollOf(owner) is null || owner.m_CharacterStats?.GetCharacterState() == StatModifierEnum.Sitting)
+            return;
+        Rect figure = HeadRoom.BodyOf(owner);
+        if (mark.YMax <= figure.Y + SolesDepth)
+            failed.Add($"{what}: {owner.Name}'s mark at {mark} lies on the floor under his feet at {figure}");
+    }
+
+    // How far over his soles, in tiles, a box may end and still lie wholly under him: his feet are this tall.
+    private const float SolesDepth = 2 / 16f;
 
     private static void Check(
         string kind,

@@ -224,9 +224,10 @@ public static class HeadRoom
 
     /// <summary>
     /// Where a man's plate or mark, hung over his own head at <paramref name="plate"/> (world units), may stand so that
-    /// it covers nobody's face and still reads as his. Answers how far to move it.
+    /// it covers nobody's face and still reads as his; under his feet only where <paramref name="underHisFeet"/>.
+    /// Answers how far to move it.
     /// </summary>
-    public static Vector2 PlaceClearOfFaces(Rect plate, Character owner, int floorIndex)
+    public static Vector2 PlaceClearOfFaces(Rect plate, Character owner, int floorIndex, bool underHisFeet = true)
     {
         s_Heads.Clear();
         s_Faces.Clear();
@@ -251,7 +252,7 @@ public static class HeadRoom
         }
         Rect his = HeadOf(owner);
         ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
-        Vector2 move = Place(plate, his, heads);
+        Vector2 move = Place(plate, his, heads, underHisFeet);
         Rect moved = plate with { X = plate.X + move.X, Y = plate.Y + move.Y };
         ReadOnlySpan<Rect> faces = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Faces);
         if (!CoversAny(moved, faces))
@@ -262,7 +263,7 @@ public static class HeadRoom
         // aside where that clears them all.
         s_Heads.AddRange(s_Faces);
         heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
-        Vector2 kept = Place(plate, his, heads);
+        Vector2 kept = Place(plate, his, heads, underHisFeet);
         Rect placed = plate with { X = plate.X + kept.X, Y = plate.Y + kept.Y };
         return CoversAny(placed, heads) ? move : kept;
     }
@@ -521,14 +522,16 @@ public static class HeadRoom
     /// chest, in a throng where nothing else is free: better than over his face) or laid on his own hair. On each of
     /// those rows the least move across is taken; over or under him, a part of it still lies over or under his head.
     /// Where none will do, as in a throng pressed all round him, it lies on his own hair where it covers least of the
-    /// faces round him. Answers how far to move it.
+    /// faces round him. A seller's coin or a favour's "!" is never hung under his feet (<paramref name="underHisFeet"/>
+    /// false): on the floor it reads as nobody's. Answers how far to move it.
     /// </summary>
-    public static Vector2 Place(Rect mark, Rect his, ReadOnlySpan<Rect> others)
+    public static Vector2 Place(Rect mark, Rect his, ReadOnlySpan<Rect> others, bool underHisFeet = true)
     {
         if (!CoversAny(mark, others) && ReadsAsHis(mark, his, others))
             return Vector2.Zero;
 
-        // Hung under him it starts under his feet: just under his chin it would lie on his own chest.
+        // Hung under him it starts under his feet: just under his chin it would lie on his own chest. A mark there
+        // lies on the floor, by nobody or by the next man down the line, and it is not hung there.
         float under = his.Y - ChinOverSoles - Gap - mark.YMax;
         Span<float> rows =
         [
@@ -542,6 +545,8 @@ public static class HeadRoom
         ];
         for (int i = 0; i < rows.Length; i++)
         {
+            if (i == 2 && !underHisFeet)
+                continue;
             Rect row = mark with { Y = mark.Y + rows[i] };
             // Only the last row lies on his own head; on the others his face stays in sight too. Over his head or under
             // his feet the mark stays over or under him, a part of it at least: moved off him there, it hangs by

@@ -268,7 +268,7 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
         Vector2 move =
             owner.m_CharacterStats.Live()?.GetCharacterState() == StatModifierEnum.Sitting
                 ? HeadRoom.PlaceOverSeatedHead(hung, owner, owner.GetFloorIndex())
-                : HeadRoom.PlaceClearOfFaces(hung, owner, owner.GetFloorIndex());
+                : HeadRoom.PlaceClearOfFaces(hung, owner, owner.GetFloorIndex(), underHisFeet: false);
         if (move != Vector2.Zero && mark.Parent.Live() is { } parent)
             mark.AnchoredPosition = rest + move / parent.WorldScale.AsVector2();
     }
