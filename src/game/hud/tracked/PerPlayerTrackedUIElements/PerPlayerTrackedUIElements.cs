@@ -136,7 +136,12 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
         return true;
     }
 
-    public void AddGhostElement(NoxTrackedUIElement element) => m_GhostItemPool.Add(element);
+    /// <summary>A plate fading out where it was; one that fades again is listed once.</summary>
+    public void AddGhostElement(NoxTrackedUIElement element)
+    {
+        if (!m_GhostItemPool.Contains(element))
+            m_GhostItemPool.Add(element);
+    }
 
     public void DisableTrackers()
     {
@@ -208,7 +213,11 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
         m_ShownPlates.Clear();
         foreach (var elements in (ReadOnlySpan<List<NoxTrackedUIElement>>)[m_UsedItemPool, m_GhostItemPool])
         foreach (var element in elements)
-            if (element.Flags != 0 && element.m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate)
+            if (
+                element.Flags != 0
+                && element.m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate
+                && !IsListed(element)
+            )
                 m_ShownPlates.Add((element, plate.m_Background.RectTransform.GetBoundsIn(null)));
         m_ShownPlates.Sort(static (a, b) => a.box.Y.CompareTo(b.box.Y));
         m_ShownBars.Clear();
@@ -236,6 +245,19 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             element.Transform.Position += new Vector3(0, lift, 0);
             m_ShownPlates[i] = (element, box with { Y = box.Y + lift });
         }
+    }
+
+    /// <summary>
+    /// Whether the element's plate is among those kept apart already. A plate lent again while it fades, as each press
+    /// of E on a pile of trays takes it down and puts it back, is both in use and fading; lifted over itself, it climbed
+    /// a plate's height more with every press, up the wall over the counter.
+    /// </summary>
+    private bool IsListed(NoxTrackedUIElement element)
+    {
+        foreach (var (listed, _) in m_ShownPlates)
+            if (listed == element)
+                return true;
+        return false;
     }
 
     protected override void OnDestroyed() => CameraManager.CameraViewChangedEvent -= OnCameraViewChanged;
