@@ -22,6 +22,12 @@ public class GridPath
     public bool CalculatePartial { get; set; }
     public Action<GridPath>? Callback { get; set; }
 
+    /// <summary>
+    /// What entering a node costs this route alone, on top of what it costs every route; a straight step costs 1000.
+    /// It lets one asker keep off ground that only he minds, and still cross it where there is no other way.
+    /// </summary>
+    public Func<GridNode, uint>? EnteringCost { get; set; }
+
     // A pooled path is handed longer and longer routes: room for a long one from the start saves growing it in play.
     private const int RoomForNodes = 256;
 
@@ -69,6 +75,7 @@ public class GridPath
     {
         EnabledTags = NodeFilter.AllTags;
         CalculatePartial = IsDone = IsPartial = HasError = false;
+        EnteringCost = null;
         Seeker = null;
         Nodes.Clear();
         Points.Clear();

@@ -30,7 +30,7 @@ internal sealed class PathSearch(PathService service)
         if (start == null || aim == null)
             return 1;
 
-        GridNode reached = Explore(start, aim, allowed, out int visited);
+        GridNode reached = Explore(start, aim, allowed, path.EnteringCost, out int visited);
         if (reached == goal || path.CalculatePartial)
         {
             path.HasError = false;
@@ -41,7 +41,13 @@ internal sealed class PathSearch(PathService service)
     }
 
     /// <summary>Answers the goal, or the reachable node nearest to it.</summary>
-    private GridNode Explore(GridNode start, GridNode goal, NodeFilter allowed, out int visited)
+    private GridNode Explore(
+        GridNode start,
+        GridNode goal,
+        NodeFilter allowed,
+        Func<GridNode, uint>? entering,
+        out int visited
+    )
     {
         stamp++;
         open.Clear();
@@ -60,12 +66,12 @@ internal sealed class PathSearch(PathService service)
             float squared = Vector3.DistanceSquared(node.Position, goal.Position);
             if (squared < nearestSquared)
                 (nearest, nearestSquared) = (node, squared);
-            Expand(node, goal, allowed);
+            Expand(node, goal, allowed, entering);
         }
         return nearest;
     }
 
-    private void Expand(GridNode node, GridNode goal, NodeFilter allowed)
+    private void Expand(GridNode node, GridNode goal, NodeFilter allowed, Func<GridNode, uint>? entering)
     {
         for (int side = 0; side < GridGraph.DirectionCount; side++)
         {
@@ -83,8 +89,15 @@ internal sealed class PathSearch(PathService service)
         {
             long cost = node.SearchCost + stepCost + next.Penalty + next.Crowding;
             bool isBetter = next.SearchStamp != stamp || (!next.SearchClosed && cost < next.SearchCost);
-            if (isBetter && allowed.Accepts(next))
-                Open(next, node, cost, goal);
+            if (!isBetter || !allowed.Accepts(next))
+                return;
+            if (entering != null)
+            {
+                cost += entering(next);
+                if (next.SearchStamp == stamp && cost >= next.SearchCost)
+                    return;
+            }
+            Open(next, node, cost, goal);
         }
     }
 

@@ -34,6 +34,32 @@ public sealed class PathTests : EngineTest
         Assert.Equal(expected, Cells(Find(graph.At('S'), graph.At('E'))));
     }
 
+    // The route's own price on the middle column's bottom tile, as one asker minds ground that others do not: with a
+    // way round it goes round; with none, over it; and routes asked without the price go straight.
+    [Theory]
+    [InlineData("S.E|...", true, "0,0 1,1 2,0")]
+    [InlineData("S.E|...", false, "0,0 1,0 2,0")]
+    [InlineData("S.E|.#.", true, "0,0 1,0 2,0")]
+    public void A_route_that_prices_ground_of_its_own_goes_round_it_where_there_is_another_way(
+        string picture,
+        bool priced,
+        string expected
+    )
+    {
+        PictureGraph graph = AddFloor(picture);
+        GridNode minded = graph.GetNode(1, 0)!;
+
+        GridPath path = GridPath.Construct(graph.At('S'), graph.At('E'));
+        path.EnteringCost = priced ? node => node == minded ? 8000u : 0 : null;
+        path.Claim(this);
+        service.StartPath(path);
+        service.FinishPaths();
+
+        Assert.Equal(expected, Cells(path));
+        path.Release(this);
+        Assert.Null(GridPath.Construct(Vector3.Zero, Vector3.Zero).EnteringCost);
+    }
+
     [Theory]
     [InlineData("S.D.E")]
     [InlineData("S.#.E")]

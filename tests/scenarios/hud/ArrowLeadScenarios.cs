@@ -14,6 +14,20 @@ public sealed class ArrowLeadScenarios
 {
     private const float SecondsHeldAtMost = 2;
 
+    /// <summary>How long in a walk a quarter of him or more may be hidden behind scenery: squeezing past a thing.</summary>
+    private const float SecondsHiddenAtMost = 0.4f;
+
+    /// <summary>More than this of him hidden at any moment is more than brushing past a post: he walked behind a thing.</summary>
+    private const float MostHiddenAtOnce = 0.5f;
+
+    /// <summary>Less than this in a frame is standing, not walking: a walker goes about four times as far.</summary>
+    private const float TilesAStepAtLeast = 0.03f;
+
+    /// <summary>Cells walked from to each place of the day, spread along the prison's list.</summary>
+    private const int CellsWalkedFrom = 6;
+
+    private const int MostWalksAtLeast = 10;
+
     /// <summary>Less than this in two seconds is standing still.</summary>
     private const float TilesMovedWhenHeld = 0.25f;
 
@@ -199,6 +213,182 @@ public sealed class ArrowLeadScenarios
     }
 
     /// <summary>
+    /// Where the arrow leads, scenery drawn over him must not hide the player: behind a kiln's dome, a stack of bricks
+    /// or a chimney only his head shows, and a newcomer loses sight of himself. He follows his arrow through the day
+    /// from his cell, routine by routine; from cells all about the prison to each place of the day; and at work time
+    /// from the job office to every workplace. All the while the share
+    /// of his figure that scenery hides as he walks is measured: no walk may keep a quarter of him or more hidden for
+    /// longer than a moment, nor ever more than half of him. Brushing past a post is such a moment; a walk along a
+    /// kiln's top, or behind a chimney, is not.
+    /// </summary>
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(RoutePrison.KilnworthName)]
+    [InlineData(RoutePrison.GannetRockName)]
+    public void Following_his_arrow_a_newcomer_is_not_led_where_scenery_hides_him(string prison)
+    {
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(game =>
+        {
+            RoutePrison here = RoutePrison.Named(game.Argument!);
+            game.Boot($"-Commando:/LoadLevel:{here.Prison}");
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            var over = new SceneryOverHim();
+            var faults = new List<string>();
+            var walks = new List<string>();
+            float secondsWalked = 0,
+                secondsHidden = 0;
+            WalkTheWays(game, player, Walk);
+
+            Console.WriteLine(
+                $"arrow sight, {here.Name}: {secondsHidden:0.0} s of {secondsWalked:0} s walked with a quarter of him or more hidden by scenery ({100 * secondsHidden / Math.Max(1, secondsWalked):0.0} %)\n{string.Join('\n', walks)}"
+            );
+            Assert.True(walks.Count >= MostWalksAtLeast, $"{here.Name}: only {walks.Count} walks");
+            Assert.True(
+                faults.Count == 0,
+                $"{here.Name}: {secondsHidden:0.0} s of {secondsWalked:0} s walked hidden; {string.Join("; ", faults)}"
+            );
+
+            bool Walk(string what, RoutinesData.Routine routine, RoomBlob target)
+            {
+                int steps = 0,
+                    hiddenSteps = 0,
+                    longest = 0,
+                    run = 0;
+                (float Share, string? By, Vector3 At) worst = (0, null, default);
+                bool shot = false;
+                Vector3 was = player.Transform.Position;
+                Follow(
+                    game,
+                    player,
+                    ArrowType.RoutineArrow,
+                    routine.m_TimeToGetToRoutine,
+                    what,
+                    () => player.m_CurrentLocation.Live() == target || AtTheThing(player),
+                    () =>
+                    {
+                        steps++;
+                        // Held up by others he is not where the arrow leads, but where they keep him.
+                        bool walking = Vector2.Distance(was.XY, player.Transform.Position.XY) >= TilesAStepAtLeast;
+                        was = player.Transform.Position;
+                        (float share, string? by) = walking ? over.Measure(player) : (0, null);
+                        if (share > worst.Share)
+                            worst = (share, by, player.Transform.Position);
+                        bool hidden = share >= SceneryCover.HiddenEnoughToMind;
+                        run =
+                            hidden ? run + 1
+                            : walking ? 0
+                            : run;
+                        hiddenSteps += hidden ? 1 : 0;
+                        longest = Math.Max(longest, run);
+                        if (
+                            !shot
+                            && (
+                                hiddenSteps > SecondsHiddenAtMost * GameDriver.FramesPerSecond
+                                || share > MostHiddenAtOnce
+                            )
+                        )
+                        {
+                            shot = true;
+                            game.Shot($"arrow-sight-{here.ShotPrefix}{faults.Count + 1}");
+                        }
+                    }
+                );
+                float seconds = steps / (float)GameDriver.FramesPerSecond;
+                (secondsWalked, secondsHidden) = (
+                    secondsWalked + seconds,
+                    secondsHidden + hiddenSteps / (float)GameDriver.FramesPerSecond
+                );
+                string line =
+                    $"{what}: {hiddenSteps / (float)GameDriver.FramesPerSecond:0.0} s of {seconds:0.0} s hidden, at most {longest / (float)GameDriver.FramesPerSecond:0.0} s at once; most hidden {100 * worst.Share:0} % by {worst.By} at {worst.At.XY:0.0}";
+                walks.Add(line);
+                if (hiddenSteps > SecondsHiddenAtMost * GameDriver.FramesPerSecond || worst.Share > MostHiddenAtOnce)
+                    faults.Add(line);
+                return player.m_CurrentLocation.Live() == target;
+            }
+        });
+    }
+
+    /// <summary>
+    /// Walks the arrow's ways: the day from his cell, routine by routine, each from the last one's place; from cells
+    /// spread along the prison's list, which lie all about it, to each place of the day; and at work time from the job
+    /// office to every workplace whose job he is fit for. Before each walk the routine is
+    /// rung and he is set down, at rest, at its start; <paramref name="walk"/> walks it and says whether he arrived.
+    /// </summary>
+    private static void WalkTheWays(
+        GameDriver game,
+        Player player,
+        Func<string, RoutinesData.Routine, RoomBlob, bool> walk
+    )
+    {
+        var routines = PrisonDay.Day.m_RoutinesData!.m_Routines;
+        RoomManager rooms = RoomManager.GetInstance()!;
+        JobsManager jobs = JobsManager.GetInstance()!;
+        if (jobs.GetCharactersJob(player) != null)
+            jobs.RemoveCharacterFromJob(player);
+        var cells = rooms.GetAllRoomsByLocation(RoomBlob.eLocation.InmateCell).ToList();
+        RoomBlob from = player.GetMyCell() ?? cells[0];
+        foreach (RoutinesData.Routine routine in routines)
+            if (
+                SetOut(routine, from, null) is { } target
+                && walk($"{routine.m_BaseRoutineType} from the {Name(from)}", routine, target)
+            )
+                from = target;
+
+        int spread = Math.Min(CellsWalkedFrom, cells.Count);
+        var places = new HashSet<RoomBlob.eLocation>();
+        foreach (RoutinesData.Routine routine in routines)
+            for (int i = 0; i < spread; i++)
+            {
+                RoomBlob cell = cells[i * cells.Count / spread];
+                if (SetOut(routine, cell, null) is not { } target || (i == 0 && !places.Add(target.location)))
+                    break;
+                walk($"{routine.m_BaseRoutineType} from cell {cells.IndexOf(cell)}", routine, target);
+            }
+
+        int work = routines.FindIndex(routine => routine.m_BaseRoutineType == Routines.JobTime);
+        RoomBlob office = rooms.GetAllRoomsByLocation(RoomBlob.eLocation.JobOffice)[0];
+        foreach (BaseJob job in work < 0 ? [] : jobs.GetCurrentJobList().ToList())
+        {
+            if (job.Room is not { } workplace)
+                continue;
+            if (!job.IsVacant)
+                jobs.RemoveCharacterFromJob(job.m_Type);
+            game.WaitUntil(() => job.IsVacant, 5, $"the {job.m_Type} job given up");
+            if (!jobs.DoesCharacterMeetJobRequirements(player, job.m_Type))
+                continue;
+            jobs.AssignCharacterToJob(player, job.m_Type);
+            game.WaitUntil(() => jobs.GetCharactersJob(player) == job, 5, $"the {job.m_Type} job");
+            if (SetOut(routines[work], office, workplace) is { } target)
+                walk($"the job office to the {job.m_Type}", routines[work], target);
+            jobs.RemoveCharacterFromJob(player);
+            game.WaitUntil(() => jobs.GetCharactersJob(player) == null, 5, "no job");
+        }
+
+        // Where the walk leads, or none where he is there already or the routine sends him nowhere.
+        RoomBlob? SetOut(RoutinesData.Routine routine, RoomBlob start, RoomBlob? to)
+        {
+            Ring(game, routine);
+            PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.ZeroStars);
+            game.WaitUntil(() => !player.GetIsKnockedOut() && !player.IsBeingCarried(), 3 * 60, "him up");
+            if (player.IsInteracting())
+            {
+                game.Press(Key.Space);
+                game.WaitUntil(() => !player.IsInteracting(), 5, "him off what he used");
+            }
+            player.Teleport(NavMeshUtil.GetNearestValidPosition(start.GetArrowPosition()));
+            player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+            player.ResetGetToRoutineTimer(true);
+            game.Step();
+            player.SetupTargetRoom(routine.m_BaseRoutineType);
+            return (to ?? player.m_RoutineTargetLocation) is { } target && player.m_CurrentLocation.Live() != target
+                ? target
+                : null;
+        }
+    }
+
+    /// <summary>
     /// Some jobs send a worker to a thing first, the tools or a customer: the walk ends within reach of the thing
     /// that his arrow marks.
     /// </summary>
@@ -240,7 +430,8 @@ public sealed class ArrowLeadScenarios
         ArrowType type,
         float seconds,
         string what,
-        Func<bool> arrived
+        Func<bool> arrived,
+        Action? eachStep = null
     )
     {
         Vector3? heading = null;
@@ -272,6 +463,7 @@ public sealed class ArrowLeadScenarios
                     if (OnTheHud(player, arrow) is { } box)
                         return $"the arrow on the HUD's {box} at {here.XY:0.0}";
                 }
+                eachStep?.Invoke();
                 game.Step();
             }
             return $"not there after {seconds:0} s: at {player.Transform.Position.XY:0.0} in {player.m_CurrentLocation.Live()?.location}; last steps {Last(trail)}";

@@ -68,6 +68,10 @@ public sealed class PlayerPathing : Behaviour
     private Action<GridPath>? m_OnPathComplete;
     private Action<GridPath>? m_OnPathFromHimComplete;
 
+    // The tiles of the way being aimed along: a straight line may cross ground where he is hidden only where the way does.
+    private readonly HashSet<GridNode> m_Way = [];
+    private Predicate<GridNode>? m_OnTheWay;
+
     /// <summary>The tags of the doors that the player's keys, and the doors open at this hour, let him through.</summary>
     public int KeyAccess => m_KeyAccess;
 
@@ -97,6 +101,8 @@ public sealed class PlayerPathing : Behaviour
         path.path_OnPathCancelled = arrowPathFailed;
         path.path_OnArrowTargetFound = bend.Answer;
         path.CalculatePartial = true;
+        // Behind a kiln or a stack, drawn over him, a player sees nothing of himself but his head: the way goes round.
+        path.EnteringCost = SceneryCover.EnteringCost;
         if (bCheckedLockedDoors)
             path.EnabledTags = m_KeyAccess;
         PathService.Active.Live()?.StartPath(path);
@@ -182,6 +188,7 @@ public sealed class PlayerPathing : Behaviour
             fromHim.path_OnArrowTargetFound = path.path_OnArrowTargetFound;
             fromHim.CalculatePartial = true;
             fromHim.EnabledTags = path.EnabledTags;
+            fromHim.EnteringCost = path.EnteringCost;
             PathService.Active.Live()?.StartPath(fromHim);
             return;
         }
@@ -224,8 +231,15 @@ public sealed class PlayerPathing : Behaviour
     {
         Vector3 at = StartOfTheWay();
         int last = path.Points.Count - 1;
-        var seen = InSightFrom(path, farthest, doors, at, m_Step)
-            ?? (last > farthest ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z), m_Step) : null);
+        m_Way.Clear();
+        m_Way.UnionWith(path.Nodes);
+        Predicate<GridNode> onTheWay = m_OnTheWay ??= m_Way.Contains;
+        var seen = InSightFrom(path, farthest, doors, at, m_Step, onTheWay)
+            ?? (
+                last > farthest
+                    ? InSightFrom(path, farthest, doors, path.Points[last].WithZ(at.Z), m_Step, onTheWay)
+                    : null
+            );
         if (seen is { } found)
             return found;
         // Failing all, the next step of the way. The tile he stands on may lie behind him: an arrow pointed at it
@@ -239,7 +253,8 @@ public sealed class PlayerPathing : Behaviour
         int farthest,
         int doors,
         Vector3 from,
-        Vector2 step
+        Vector2 step,
+        Predicate<GridNode> onTheWay
     )
     {
         GridGraph graph = path.Nodes[^1].Graph;
@@ -247,7 +262,10 @@ public sealed class PlayerPathing : Behaviour
         int last = path.Points.Count - 1;
         // Never further ahead than a short lead: what the grid lets a line through, a chimney or a stack may still stop.
         for (int point = first; point < last; point++)
-            if (KeysReach(graph, from, path.Points[point].WithZ(from.Z), doors))
+            if (
+                KeysReach(graph, from, path.Points[point].WithZ(from.Z), doors)
+                && !SceneryCover.HidesAlong(graph, from, path.Points[point], onTheWay)
+            )
             {
                 // At the bend, or a step or two past it, the way goes on round it: the arrow points along to where
                 // the next stretch lies straight ahead. Pointed at the bend itself, a man who had walked on past it
@@ -255,12 +273,12 @@ public sealed class PlayerPathing : Behaviour
                 if (
                     point > first
                     && Vector2.Distance(from.XY, path.Points[point].XY) <= TilesPastABend
-                    && ElbowTowards(path, graph, first, point, doors, from, step) is { } round
+                    && ElbowTowards(path, graph, first, point, doors, from, step, onTheWay) is { } round
                 )
                     return (round, false);
                 return (path.Points[point], point == farthest);
             }
-        if (ElbowTowards(path, graph, first, last, doors, from, step) is { } elbowed)
+        if (ElbowTowards(path, graph, first, last, doors, from, step, onTheWay) is { } elbowed)
             return (elbowed, false);
         // A man pressed against a bin or a door frame has no room for his width to pass along any line ahead; the
         // line of his middle then does.
@@ -281,7 +299,8 @@ public sealed class PlayerPathing : Behaviour
         int before,
         int doors,
         Vector3 from,
-        Vector2 step
+        Vector2 step,
+        Predicate<GridNode> onTheWay
     )
     {
         for (int point = first; point < before; point++)
@@ -292,6 +311,8 @@ public sealed class PlayerPathing : Behaviour
                     Vector2.Distance(elbow.XY, from.XY) >= WalkerHalfWidth
                     && BodyPasses(graph, from, elbow, doors)
                     && BodyPasses(graph, elbow, to, doors)
+                    && !SceneryCover.HidesAlong(graph, from, elbow, onTheWay)
+                    && !SceneryCover.HidesAlong(graph, elbow, to, onTheWay)
                 )
                     // A step from the elbow, one who walks at it is pointed on past it already: he does not stop on
                     // the spot, and went on past it before the arrow turned.
