@@ -110,9 +110,13 @@ internal static class ItemPages
         var slots = AddSlots(stock, ShopSlots);
         // The tooltip says how a thing is bought, or that it costs more than the player has, and the line under the
         // stock where it goes.
-        var buying = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.Buy" };
+        var buying = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.BuyIntoHand" };
         Array.ForEach(slots, slot => slot.m_TooltipSetup = buying);
         menu.m_AffordableSetup = buying;
+        menu.m_IntoPocketsSetup = new InventoryItem.ContainerSetup
+        {
+            m_PrimaryInputText = "Text.IGM.Shop.BuyIntoPockets",
+        };
         menu.m_TooDearSetup = new InventoryItem.ContainerSetup { m_PrimaryInputText = "Text.IGM.Shop.TooDear" };
         // A press on the player's own things does nothing while the shop is open, so their tooltips offer no key:
         // the record card's "Take off" and "Put on", left on them from before, promised what never came.

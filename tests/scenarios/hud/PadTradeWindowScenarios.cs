@@ -64,14 +64,24 @@ public sealed class PadTradeWindowScenarios
             float money = player.m_CharacterStats.Money;
             ShopMenu shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
             Assert.True(shop.IsOpen);
-            // Its tooltip names the key that buys, and the window says where a thing bought goes.
+            // Its tooltip names the key that buys and, his hand empty, that the thing goes into it; the window says
+            // where a thing bought goes.
             InventoryItem offered = SlotOf(goods).GetComponentInParent<InventoryItem>()!;
-            Assert.Equal("Text.IGM.Shop.Buy", offered.m_TooltipSetup?.m_PrimaryInputText);
+            Assert.Equal("Text.IGM.Shop.BuyIntoHand", offered.m_TooltipSetup?.m_PrimaryInputText);
             Assert.True(game.Sees("Text.IGM.Shop.Hint"), "nothing says where a thing bought goes");
             Choose(game, SlotOf(goods));
             game.WaitUntil(() => goods.GetCharacterHoldingItem() == player, 3);
             Assert.True(player.m_CharacterStats.Money < money);
             Assert.All(stock.VisibleItems.OfType<Item>(), item => Assert.NotSame(goods, item));
+            // His hand full now, what is left goes into the pockets, and says so.
+            if (stock.VisibleItems.OfType<Item>().FirstOrDefault() is { } next)
+                game.WaitUntil(
+                    () =>
+                        SlotOf(next).GetComponentInParent<InventoryItem>()?.m_TooltipSetup?.m_PrimaryInputText
+                        == "Text.IGM.Shop.BuyIntoPockets",
+                    3,
+                    "the tooltips saying the pockets, the hand full"
+                );
             game.Shot($"shop-{game.Argument}");
             Back(game);
             game.WaitUntil(() => !shop.IsOpen, 3);

@@ -124,6 +124,11 @@ public sealed class VendorScenarios
             game.Press(Key.E);
             game.WaitSeconds(1);
             Assert.IsType<ShopMenu>(player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu());
+            // A press buys at once: the tooltip says so, and that with his hand empty the thing goes into it.
+            game.MoveMouse(game.CentreOf(ItemWindowScenarios.SlotOf(goods)));
+            string intoHand = Localization.Text("Text.IGM.Shop.BuyIntoHand");
+            game.WaitUntil(() => game.Sees("Buy: into your hand"), 3, $"the tooltip \"{intoHand}\"");
+            game.Shot("buy-into-hand");
             game.Click(game.CentreOf(ItemWindowScenarios.SlotOf(goods)));
             game.WaitSeconds(2);
             game.Shot("bought");

@@ -24,8 +24,12 @@ public sealed class ShopMenu : GameMenuBehaviour
     public string m_VendorOpinionKeyPositive = "";
     public string m_VendorOpinionKeyNegative = "";
 
-    /// <summary>A thing's tooltip says how to buy it, or, when it costs more than the player has, says so instead.</summary>
+    /// <summary>
+    /// A thing's tooltip says how to buy it and where it will go, into the hand, where the guards see it, or into the
+    /// pockets, as a press buys it at once; or, when it costs more than the player has, says so instead.
+    /// </summary>
     public InventoryItem.ContainerSetup? m_AffordableSetup,
+        m_IntoPocketsSetup,
         m_TooDearSetup;
 
     private Color m_OriginalMoneyFontColour;
@@ -167,7 +171,7 @@ public sealed class ShopMenu : GameMenuBehaviour
                 button.OnClick.AddListener(() => m_InventoryBehaviour.OnItemClicked(index));
             }
             int cost = m_Vendor!.GetModifiedItemCost(item);
-            if ((m_Player.Live()?.m_CharacterStats.Money >= cost ? m_AffordableSetup : m_TooDearSetup) is { } setup)
+            if (SetupFor(item, cost) is { } setup)
                 slot.ChangeDisplaySetup(setup);
             if (i < m_ItemCostLabels.Length)
             {
@@ -179,6 +183,12 @@ public sealed class ShopMenu : GameMenuBehaviour
             InventoryItem.RunSmokesOnNewItems(m_InventoryItems, m_PreviousItems);
         m_PreviousItems = [.. container.VisibleItems.OfType<Item>()];
     }
+
+    // The seller hands a thing over into an empty hand that can hold it, and into the pockets otherwise.
+    private InventoryItem.ContainerSetup? SetupFor(Item item, int cost) =>
+        m_Player.Live() is not { } player || player.m_CharacterStats.Money < cost ? m_TooDearSetup
+        : player.GetEquippedItem() == null && player.CanEquipItem(item) ? m_AffordableSetup
+        : m_IntoPocketsSetup ?? m_AffordableSetup;
 
     public void ResetItems()
     {
