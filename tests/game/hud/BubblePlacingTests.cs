@@ -508,4 +508,51 @@ public sealed class BubblePlacingTests : EngineTest
             $"the tail at {tip} points down at the player at {player}, not at the set under him"
         );
     }
+
+    // A seated man at the top of the view, men either side of him in his row and a man's plate right under his feet:
+    // hung straight under him the words lie on the plate, and pushed down past it, on the face of the man below and
+    // with the tail far from his feet. They step aside at his feet instead, clear of the plate and of every face, the
+    // tail still at his feet.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Words_hung_under_a_man_over_a_plate_step_aside_at_his_feet(float x)
+    {
+        var feet = new Vector3(x, 3.4f, 0);
+        var speaker = feet + new Vector3(0, 0.8f, 0);
+        var (body, tail) = Bubble(speaker);
+        (float X, float Y)[] men = [(x - 1, 3.4f), (x + 1, 3.4f), (x, 1.2f)];
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(
+            _camera,
+            [],
+            speaker,
+            plates: [OnScreen(x - 0.6f, 2.2f, x + 0.6f, 2.6f)],
+            faces: [.. men.Select(man => FaceOf(man.X, man.Y))],
+            own: FigureOf(x, 3.4f),
+            bodies: [.. men.Select(man => FigureOf(man.X, man.Y))],
+            ownFace: OnScreen(x - 0.4f, 3.5f, x + 0.4f, 4.16f)
+        );
+
+        Assert.True(placing.IsTurned, "the words were not hung under him");
+        Rect words = InView(body),
+            pointer = InView(tail),
+            his = Seen(x - 0.4f, 2.81f, x + 0.4f, 4.38f);
+        Assert.False(words.Overlaps(Seen(x - 0.6f, 2.2f, x + 0.6f, 2.6f)), $"{words} lie on the plate");
+        foreach (var (manX, manY) in men)
+            Assert.False(
+                words.Overlaps(Seen(manX - 0.4f, manY + 0.1f, manX + 0.4f, manY + 0.98f)),
+                $"{words} lie on a face"
+            );
+        Assert.False(words.Overlaps(his), $"the words at {words} lie on their speaker at {his}");
+        Assert.InRange(pointer.Center.X, words.X, words.XMax);
+        // Hung right under his feet, as high as they hang clear of him, the tail beside them by no more than half a tile.
+        Rect tile = Seen(0, 0, 1, 1);
+        Assert.True(
+            words.YMax >= his.Y - tile.Height / 2 && words.YMax <= his.Y,
+            $"the words at {words} do not hang at his feet at {his.Y}"
+        );
+        Assert.InRange(pointer.Center.X, his.X - tile.Width / 2, his.XMax + tile.Width / 2);
+    }
 }

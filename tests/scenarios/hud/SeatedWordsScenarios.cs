@@ -21,7 +21,7 @@ public sealed class SeatedWordsScenarios
 
     // How much nearer another head the tail's point may be, in tiles, beside words that stand by his own head: at the
     // top of the view, with the man under him sitting close, the point comes in between the two.
-    private const float Sliver = 0.15f;
+    internal const float Sliver = 0.15f;
 
     private const string Line = "Is it still standing in line if you're asleep?";
 
@@ -168,7 +168,7 @@ public sealed class SeatedWordsScenarios
         // take in a corner of the view that neither covers.
         Rect body = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Background.RectTransform),
             tail = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform);
-        float Hidden(Rect of) => Share(body, of) + Share(tail, of);
+        float Hidden(Rect of) => WordsOverPeopleScenarios.Hidden(body, tail, of);
 
         // His own face, under the top quarter of his head that is hair.
         Rect face = his.Head with { Height = his.Head.Height * 3 / 4 };
@@ -227,20 +227,5 @@ public sealed class SeatedWordsScenarios
         return WordsOverPeopleScenarios.LeastShareRound(camera, bubble, speaker, player, hud, people, view).Face;
     }
 
-    /// <summary>How much of the box <paramref name="of"/> the words hide.</summary>
-    private static float Share(Rect words, Rect of)
-    {
-        Rect hidden = of.Intersect(words);
-        return of.Width * of.Height <= 0 || hidden.Width <= 0 || hidden.Height <= 0
-            ? 0
-            : hidden.Width * hidden.Height / (of.Width * of.Height);
-    }
-
-    /// <summary>How far a point lies from a box; 0 inside it.</summary>
-    private static float Apart(Vector2 point, Rect box)
-    {
-        float across = MathF.Max(0, MathF.Max(box.X - point.X, point.X - box.XMax)),
-            up = MathF.Max(0, MathF.Max(box.Y - point.Y, point.Y - box.YMax));
-        return MathF.Sqrt(across * across + up * up);
-    }
+    private static float Apart(Vector2 point, Rect box) => WordsOverPeopleScenarios.Apart(point, box);
 }

@@ -21,6 +21,13 @@ public sealed class WordsOverPeopleScenarios
     // all known here, so the least found here may lie where the words may not go.
     private const float AboveTheLeast = 1 / 3f;
 
+    // What a share may lose to rounding.
+    private const float Slack = 1e-4f;
+
+    // How far from its speaker, in tiles, the tail's point of the words the least is measured at may stand: the game's
+    // words read as his at least so near him, and the least asked must be a place they may take.
+    private const float TailReach = 0.5f;
+
     // How far the head the game keeps clear may stand from the head the doll draws, in tiles: a pixel of the art.
     private const float HeadSlack = 1f / Sprite.PixelsPerTile;
 
@@ -107,7 +114,7 @@ public sealed class WordsOverPeopleScenarios
                         )
                     )
                     .ToList();
-                Check($"{prison}'s arrival", $"\"{bubble.m_Text.Text}\"", words, people, failed);
+                Check($"{prison}'s arrival", $"\"{bubble.m_Text.Text}\"", camera, bubble, words, people, failed);
             }
             if (failed.Count > before)
             {
@@ -220,8 +227,17 @@ public sealed class WordsOverPeopleScenarios
             if (bubble.Speaker != speaker || bubble.ShownIn(camera) is not { } words)
                 continue;
             var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID);
-            var least = LeastShareRound(camera, bubble, speaker, player, hud!, people, view);
-            Check(what, $"{speaker.Name}'s \"{bubble.m_Text.Text}\"", words, people, failed, least);
+            var least = LeastShareRound(
+                camera,
+                bubble,
+                speaker,
+                player,
+                hud!,
+                people,
+                view,
+                FacesHidden(camera, bubble, people)
+            );
+            Check(what, $"{speaker.Name}'s \"{bubble.m_Text.Text}\"", camera, bubble, words, people, failed, least);
             foreach (NoxButton button in hud!.m_PlayerRootMenu.GetMenuOFType<MobileHUD>()!.m_Buttons)
                 if (
                     button.SceneObject.ActiveInHierarchy
@@ -235,49 +251,80 @@ public sealed class WordsOverPeopleScenarios
     private static void Check(
         string what,
         string words,
+        Camera camera,
+        SpeechBubbleHUD bubble,
         Rect box,
         List<(string Name, Rect Face, Rect Figure, bool Own)> people,
         List<string> failed,
-        (float Face, float Figure) least = default
+        (float Face, float Figure, Rect FaceAt, Rect FigureAt) least = default
     )
     {
+        // The body and the tail apart, as the words hide what lies under them: the box round both takes in a corner
+        // beside the tail that neither covers.
+        Rect body = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Background.RectTransform),
+            tail = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform);
         // Where every place round the speaker hides some of a face, or most of a man, the words may hide as much as
         // the least of those.
         float most = Math.Max(FaceShareHidden, least.Face + AboveTheLeast),
             mostOfHim = Math.Max(FigureShareHidden, least.Figure + AboveTheLeast);
         foreach (var (name, face, figure, own) in people)
         {
-            // One standing within another, as a guard walking the benches on a seated man does, shares his place.
-            if (!own && people.Any(other => other.Own && other.Figure.Overlaps(face)))
+            // One standing within another, as a guard walking the benches on a seated man does, shares his place: his
+            // face lies on the speaker's own. The man seated in front, whose head is by the speaker's knees, does not.
+            if (!own && people.Any(other => other.Own && FaceOf(other.Face).Overlaps(face)))
                 continue;
-            float faceHidden = Share(box, face),
-                figureHidden = Share(box, figure);
+            float faceHidden = Hidden(body, tail, face),
+                figureHidden = Hidden(body, tail, figure);
             if (own ? Math.Max(faceHidden, figureHidden) > OwnShareHidden : faceHidden > most)
                 failed.Add(
-                    $"{what}: {words} at {box} hides {faceHidden:P0} (where {least.Face:P0} had to be) of {(own ? "its own speaker" : name)}'s face at {face}"
+                    $"{what}: {words} at {box} hides {faceHidden:P0} (where {least.Face:P0} had to be, at {least.FaceAt}) of {(own ? "its own speaker" : name)}'s face at {face}"
                 );
             else if (!own && figureHidden > mostOfHim)
                 failed.Add(
-                    $"{what}: {words} at {box} hides {figureHidden:P0} (where {least.Figure:P0} had to be) of {name} at {figure}"
+                    $"{what}: {words} at {box} hides {figureHidden:P0} (where {least.Figure:P0} had to be, at {least.FigureAt}) of {name} at {figure}"
                 );
         }
     }
 
+    /// <summary>The most of any one face the bubble hides, of those the check counts.</summary>
+    private static float FacesHidden(
+        Camera camera,
+        SpeechBubbleHUD bubble,
+        List<(string Name, Rect Face, Rect Figure, bool Own)> people
+    )
+    {
+        Rect body = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Background.RectTransform),
+            tail = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform);
+        if (people.FirstOrDefault(person => person.Own) is not { Name: not null } own)
+            return 0;
+        return people
+            .Where(other => !other.Own && !FaceOf(own.Face).Overlaps(other.Face))
+            .Select(other => Hidden(body, tail, other.Face))
+            .DefaultIfEmpty(0)
+            .Max();
+    }
+
+    /// <summary>How much of the box <paramref name="of"/> words hide, body and tail.</summary>
+    internal static float Hidden(Rect body, Rect tail, Rect of) => Share(body, of) + Share(tail, of);
+
     /// <summary>
-    /// The least share of anybody's face that words of that size must hide somewhere round their speaker: over his
-    /// head, up to two tiles, or hung under his feet, with the tail's point under his middle, whole in the view and off
-    /// the view's player, his clock, stats, objectives and buttons, the plates he is shown (where any place is) and
-    /// the words of others, and on no more of the speaker than his hair; and, of the places that hide that little of a
-    /// face, the least share of anybody's figure.
+    /// The least share of anybody's face that words of that size must hide somewhere round their speaker, body and tail
+    /// measured apart: over his head, up to two tiles, or hung under his feet, whole in the view and off the view's
+    /// player, his clock, stats, objectives, buttons and feed, the plates he is shown (where any place is) and the words
+    /// of others, and on no more of the speaker than his hair, with the tail as near under his middle as the words let it
+    /// and reading as his (no further from him than it may reach, and no other head nearer) where any place does; and,
+    /// of the places that hide no more of a face than <paramref name="facesHidden"/>, or than the least, the least share
+    /// of anybody's figure.
     /// </summary>
-    internal static (float Face, float Figure) LeastShareRound(
+    internal static (float Face, float Figure, Rect FaceAt, Rect FigureAt) LeastShareRound(
         Camera camera,
         SpeechBubbleHUD bubble,
         Character speaker,
         Player player,
         HUDMenuFlow.PlayerHUDData hud,
         List<(string Name, Rect Face, Rect Figure, bool Own)> people,
-        Rect view
+        Rect view,
+        float facesHidden = 0
     )
     {
         if (people.FirstOrDefault(person => person.Own) is not { Name: not null } own)
@@ -306,39 +353,79 @@ public sealed class WordsOverPeopleScenarios
         foreach (SpeechBubbleHUD other in SpeechBubbleHUD.Showing)
             if (other != bubble && other.ShownIn(camera) is { } theirs)
                 kept.Add(theirs);
+        // The lines of the feed while they can be read, which the words keep off as off the clock.
+        if (hud.m_ChatFeedHUD?.ShownLines() is { } feed)
+            kept.Add(feed);
         Rect inside = Rect.FromMinMax(view.Min + new Vector2(4), view.Max - new Vector2(4));
         float x = own.Figure.Center.X,
-            hair = own.Face.YMax - own.Face.Height / 4;
-        var places = new List<(float Face, float Figure)>();
-        IEnumerable<float> bottoms =
-        [
-            own.Figure.Y - tail.Height - body.Height,
-            .. Enumerable.Range(0, (int)(2 * tile / 2)).Select(step => hair + tail.Height + 2 * step),
-        ];
+            hair = own.Face.YMax - own.Face.Height / 4,
+            reach = TailReach * tile,
+            sliver = SeatedWordsScenarios.Sliver * tile;
+        Rect hisFace = FaceOf(own.Face);
+        var places = new List<(float Face, float Figure, Rect At)>();
+        var bottoms = new List<(float Bottom, bool Hung)> { (own.Figure.Y - tail.Height - body.Height, true) };
+        // Over him, from beside his face, clear of him with the tail at his side, up to two tiles over his hair.
+        for (float bottom = own.Face.Y; bottom < hair + tail.Height + 2 * tile; bottom += 2)
+            bottoms.Add((bottom, false));
         // Where no place is clear of the plates as well, a man's words may lie on one rather than on the player or on
-        // anybody's face.
+        // anybody's face; where none reads as his, the tail is let go.
+        foreach (bool readsAsHis in new[] { true, false })
         foreach (bool offThePlates in new[] { true, false })
-        foreach (float bottom in places.Count > 0 ? Enumerable.Empty<float>() : bottoms)
-            for (float left = x - body.Width + tail.Width / 2; left <= x - tail.Width / 2; left += 2)
+        foreach (var (bottom, hung) in places.Count > 0 ? [] : bottoms)
+            for (float left = x - body.Width - reach; left <= x + reach; left += 2)
             {
                 var at = new Rect(left, bottom, body.Width, body.Height);
                 if (at.X < inside.X || at.XMax > inside.XMax || at.Y < inside.Y || at.YMax > inside.YMax)
                     continue;
-                if (kept.Any(rect => rect.Overlaps(at)) || (bottom < hair && at.Overlaps(own.Figure)))
+                if (kept.Any(rect => rect.Overlaps(at)) || (bottom < hair + tail.Height && at.Overlaps(own.Figure)))
                     continue;
                 if (offThePlates && plates.Any(rect => rect.Overlaps(at)))
+                    continue;
+                // The tail hangs from the words as near under his middle as they let it.
+                float tailX = Math.Clamp(x, left + tail.Width / 2, left + body.Width - tail.Width / 2);
+                var pointer = new Rect(
+                    tailX - tail.Width / 2,
+                    hung ? at.YMax : at.Y - tail.Height,
+                    tail.Width,
+                    tail.Height
+                );
+                var tip = new Vector2(tailX, hung ? pointer.YMax : pointer.Y);
+                float toHim = Apart(tip, hung ? own.Figure : own.Face);
+                bool nearerAnother = people.Any(other =>
+                    !other.Own && !other.Face.Overlaps(hisFace) && Apart(tip, other.Face) < toHim - sliver
+                );
+                if (readsAsHis && (toHim > reach || nearerAnother))
                     continue;
                 float face = 0,
                     figure = 0;
                 foreach (var (_, head, whole, isOwn) in people)
-                    if (!isOwn && !own.Figure.Overlaps(head))
-                        (face, figure) = (Math.Max(face, Share(at, head)), Math.Max(figure, Share(at, whole)));
-                places.Add((face, figure));
+                    if (!isOwn && !hisFace.Overlaps(head))
+                        (face, figure) = (
+                            Math.Max(face, Hidden(at, pointer, head)),
+                            Math.Max(figure, Hidden(at, pointer, whole))
+                        );
+                places.Add((face, figure, at));
             }
         if (places.Count == 0)
-            return (1, 1);
+            return (1, 1, default, default);
         float leastFace = places.Min(place => place.Face);
-        return (leastFace, places.Where(place => place.Face <= leastFace + FaceShareHidden).Min(place => place.Figure));
+        // Faces count first: of a figure, the least is asked only among places that hide no more of a face than these
+        // words do.
+        var best = places
+            .Where(place => place.Face <= Math.Max(leastFace, facesHidden) + Slack)
+            .MinBy(place => place.Figure);
+        return (leastFace, best.Figure, places.First(place => place.Face == leastFace).At, best.At);
+    }
+
+    /// <summary>A man's face: his head but the top quarter of it, which is hair.</summary>
+    private static Rect FaceOf(Rect head) => head with { Height = head.Height * 3 / 4 };
+
+    /// <summary>How far a point lies from a box; 0 inside it.</summary>
+    internal static float Apart(Vector2 point, Rect box)
+    {
+        float across = MathF.Max(0, MathF.Max(box.X - point.X, point.X - box.XMax)),
+            up = MathF.Max(0, MathF.Max(box.Y - point.Y, point.Y - box.YMax));
+        return MathF.Sqrt(across * across + up * up);
     }
 
     /// <summary>How much of the box <paramref name="of"/> the words hide.</summary>

@@ -40,7 +40,7 @@ internal sealed class BubblePlacing
     private const float Slack = 1e-6f;
 
     /// <summary>The most places across, and up, tried for words that lie on somebody.</summary>
-    private const int MostSteps = 64;
+    private const int MostSteps = 128;
 
     /// <summary>How many even steps the words are tried at along the way their tail lets them slide.</summary>
     private const int AlongSteps = 16;
@@ -118,9 +118,15 @@ internal sealed class BubblePlacing
             && !HidesOwnFace(body, hung)
             && !self.OverlapsOthersPlaced(body);
 
-        /// <summary>Whether the tail there leaves the plates readable too: a tail across a plate cuts its name.</summary>
+        /// <summary>
+        /// Whether the tail there leaves the plates readable too, a tail across a plate cuts its name, and his face and
+        /// the player in sight: let go along the words, it must not come down onto either.
+        /// </summary>
         public bool ClearsWithTail(Box body, Box tail, bool hung, BubblePlacing self) =>
-            Clears(body, hung, self) && !OverlapsAny(tail, Plates);
+            Clears(body, hung, self)
+            && !OverlapsAny(tail, Plates)
+            && !HidesOwnFace(tail, hung)
+            && (Player is not { } him || !him.Overlaps(tail));
 
         private const float Rounding = 1e-4f;
     }
@@ -246,7 +252,14 @@ internal sealed class BubblePlacing
             || !keep.ClearsWithTail(box, tailBox, spot.Turned, this)
         )
             return;
-        float hidden = Hidden(box, tailBox, faces, bodies) + NotHisCost(spot, rest, turnBy, keep.Whose, faces);
+        float hidden =
+            Hidden(box, tailBox, faces, bodies)
+            + NotHisCost(spot, rest, turnBy, keep.Whose, faces)
+            + (
+                spot.TailAside != 0
+                    ? SlidTail * (1 + MathF.Abs(spot.TailAside) * keep.Whose.Across / Math.Max(keep.Whose.Reach, Slack))
+                    : 0
+            );
         if (hidden < best.Hidden - Slack)
             best = (spot, hidden);
     }
@@ -277,6 +290,13 @@ internal sealed class BubblePlacing
     private static float NotHisCost(Spot spot, Box rest, float turnBy, Whose whose, ReadOnlySpan<Box> faces) =>
         whose.Cost(spot.Tip(rest, whose.RestTail, turnBy, whose.TailHeight), spot.Turned, faces);
 
+    /// <summary>
+    /// What words whose tail is slid off their speaker's middle count for: a hundredth of a face, and as much again for
+    /// each reach of the tail it is slid, so that of two places that hide as little, the one with the tail nearer his
+    /// middle is taken.
+    /// </summary>
+    private const float SlidTail = 0.01f;
+
     /// <summary>What every face and figure hidden counts for beside the most of one face.</summary>
     private const float EachCounts = 0.1f;
 
@@ -293,6 +313,30 @@ internal sealed class BubblePlacing
             ? (Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left))
                 * (Math.Min(a.Top, b.Top) - Math.Max(a.Bottom, b.Bottom))
             : 0;
+
+    /// <summary>Moves the boxes that lie on <paramref name="round"/> to the front, keeping their order: how many they are.</summary>
+    private static int Near(Span<Box> boxes, Box round)
+    {
+        int kept = 0;
+        foreach (Box box in boxes)
+            if (box.Overlaps(round))
+                boxes[kept++] = box;
+        return kept;
+    }
+
+    /// <summary>Adds a way to try the words at, unless it is tried already or there is no more room.</summary>
+    private static void Add(Span<float> ways, ref int count, float way)
+    {
+        if (count >= ways.Length)
+            return;
+        foreach (float tried in ways[..count])
+            if (MathF.Abs(tried - way) < Same)
+                return;
+        ways[count++] = way;
+    }
+
+    /// <summary>Two ways to try words at closer than this, in shares of the view, are one: far under a pixel.</summary>
+    private const float Same = 1e-4f;
 
     /// <summary>Whether words there hide most of anybody's figure.</summary>
     private static bool HidesMostOfAny(Box words, ReadOnlySpan<Box> bodies)
@@ -552,6 +596,18 @@ internal sealed class BubblePlacing
             // slid along, or up over the heads behind him; hung under him, where those behind him sit close over his
             // head, as at the foot of a bench; or over his head after all, kept in the view, where hung under a man at
             // the top of the view they lay over the men in front of him.
+            //
+            // Only the faces and figures round him matter to the places tried: no other can lie under his words there
+            // or be nearer their tail's point than he is.
+            float tileWide = camera.WorldToViewportPoint(speakerAt + Vector3.UnitX).X - speaker.X;
+            var round = new Box(
+                Math.Min(speaker.X, final.Middle) - rest.Width - 2 * tileWide,
+                Math.Max(speaker.X, final.Middle) + rest.Width + 2 * tileWide,
+                Math.Min(rest.Bottom + turnBy, final.Bottom) - 2 * tileHigh,
+                Math.Max(rest.Top, final.Top) + (MostRaisedTiles + 1) * tileHigh + tailHeight
+            );
+            heads = heads[..Near(heads, round)];
+            figures = figures[..Near(figures, round)];
             var keep = new Keep(margin, clear, player, named, his, hisFace, whose);
             var best = (
                 Spot: here,
@@ -562,9 +618,13 @@ internal sealed class BubblePlacing
                     : Hidden(final, here.TailBox(rest, whose.RestTail, turnBy, tailHeight), heads, figures)
                         + NotHisCost(here, rest, turnBy, whose, heads)
             );
-            Span<Spot> bases = stackalloc Spot[4];
+            Span<Spot> bases = stackalloc Spot[5];
             int count = 0;
             bases[count++] = here;
+            // Where they stood before they stepped off the player, the plates and the words placed before: a step
+            // aside from there may clear what the step up or down did not, and leave the tail at him.
+            if (here.Aside != 0 || here.Raise != 0 || here.TailAside != 0)
+                bases[count++] = here with { Aside = 0, Raise = 0, TailAside = 0 };
             if (!turned && !mayCoverSpeaker && Fitted(rest, turnBy, speaker.X, tailHalf, keep) is { } hung)
                 bases[count++] = new Spot(true, hung, 0, 0, 0, 0);
             if (
@@ -584,10 +644,15 @@ internal sealed class BubblePlacing
                 if (owner != this)
                     placedOthers++;
             Span<Box> edges =
-                stackalloc Box[clear.Length + 1 + named.Length + placedOthers + heads.Length + figures.Length];
+                stackalloc Box[clear.Length + 3 + named.Length + placedOthers + heads.Length + figures.Length];
             int edgeCount = 0;
             if (player is { } kept)
                 edges[edgeCount++] = kept.Grown(margin);
+            // His own figure and face, which words with the tail let go stand beside.
+            if (his is { } himself)
+                edges[edgeCount++] = himself.Grown(margin / 2);
+            if (hisFace is { } hisHead)
+                edges[edgeCount++] = hisHead.Grown(margin / 2);
             foreach (Box corner in clear)
                 edges[edgeCount++] = corner;
             foreach (Box plate in named)
@@ -611,71 +676,92 @@ internal sealed class BubblePlacing
                     if (best.Hidden != float.MaxValue || mayCoverSpeaker)
                         break;
                     keep = new Keep(margin, clear, player, default, his, hisFace, whose);
-                    if (turned)
-                        bases[count++] = here with { Aside = 0, Raise = 0, TailAside = 0 };
                 }
                 foreach (Spot basis in bases[..count])
                 {
-                    var at = basis.Box(rest, turnBy);
-                    int sideways = 0,
-                        upwards = 0;
-                    across[sideways++] = 0;
-                    ups[upwards++] = 0;
-                    // Over him they may also come down, over his own mark, until the tail stands on his hair.
-                    float reach = at.Width,
-                        most = tileHigh * MostRaisedTiles,
-                        least = !basis.Turned && hisFace is { } crown
-                            ? Math.Min(0, crown.Top + tailHeight - at.Bottom)
-                            : 0;
-                    if (least < 0)
-                        ups[upwards++] = least;
-                    // And along the whole way the tail, under the speaker, lets them go, its ends among them.
-                    float tip = speaker.X + basis.TailAside,
-                        leftmost = tip + tailHalf - at.Right,
-                        rightmost = tip - tailHalf - at.Left;
-                    for (int step = 0; step <= AlongSteps; step++)
-                        across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
-                    // Over him, right up against the top of the view or down to its foot: the room left between a face
-                    // and the view's edge is often the whole room there is.
-                    if (!basis.Turned)
-                        foreach (float up in (ReadOnlySpan<float>)[1 - margin.Y - at.Top, margin.Y - at.Bottom])
-                            if (up != 0 && up >= least && up <= most)
-                                ups[upwards++] = up;
-                    // Then beside every edge of what they keep clear of, and of every face and figure near them.
-                    foreach (Box near in edges)
+                    // Where the tail under his middle leaves the words on a face, the tail may slide along the words, as
+                    // near his middle as they let it, as far as it still points at him: at his head over him, at his
+                    // feet under him.
+                    Box? pointedAt = basis.Turned ? his : hisFace;
+                    bool freeTail = best.Hidden >= TryBeside && pointedAt is not null;
+                    for (int mode = 0; mode < (freeTail ? 2 : 1); mode++)
                     {
-                        if (near.Right < at.Left - reach || near.Left > at.Right + reach)
-                            continue;
-                        if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
-                            continue;
-                        if (sideways + 2 <= MostSteps)
+                        float slid = basis.TailAside;
+                        var at = basis.Box(rest, turnBy);
+                        int sideways = 0,
+                            upwards = 0;
+                        across[sideways++] = 0;
+                        ups[upwards++] = 0;
+                        // Over him they may also come down, over his own mark, until the tail stands on his hair; with the
+                        // tail let go, beside his face down to his chin.
+                        float reach = at.Width,
+                            most = tileHigh * MostRaisedTiles,
+                            least = !basis.Turned && hisFace is { } crown
+                                ? Math.Min(0, (mode == 1 ? crown.Bottom : crown.Top + tailHeight) - at.Bottom)
+                                : 0;
+                        if (least < 0)
+                            ups[upwards++] = least;
+                        // And along the whole way the tail, under the speaker, lets them go, its ends among them; or, with
+                        // the tail let go, the way it still points at him from.
+                        float tip = speaker.X + slid,
+                            reachAcross = mode == 1 ? whose.Reach / whose.Across : 0,
+                            leftmost = (mode == 1 ? pointedAt!.Value.Left - reachAcross : tip) + tailHalf - at.Right,
+                            rightmost = (mode == 1 ? pointedAt!.Value.Right + reachAcross : tip) - tailHalf - at.Left;
+                        for (int step = 0; step <= AlongSteps; step++)
+                            across[sideways++] = leftmost + (rightmost - leftmost) * step / AlongSteps;
+                        // Over him, right up against the top of the view or down to its foot: the room left between a
+                        // face and the view's edge is often the whole room there is.
+                        if (!basis.Turned)
+                            foreach (float up in (ReadOnlySpan<float>)[1 - margin.Y - at.Top, margin.Y - at.Bottom])
+                                if (up >= least && up <= most)
+                                    Add(ups, ref upwards, up);
+                        // Then beside every edge of what they keep clear of, and of every face and figure near them:
+                        // the words' edges against it, and over it, the tail's foot on its top.
+                        foreach (Box near in edges)
                         {
-                            across[sideways++] = near.Right - at.Left;
-                            across[sideways++] = near.Left - at.Right;
+                            if (near.Right < at.Left - reach || near.Left > at.Right + reach)
+                                continue;
+                            if (near.Top < at.Bottom - most || near.Bottom > at.Top + most)
+                                continue;
+                            // Only where the tail still hangs from them.
+                            foreach (float sideBy in (ReadOnlySpan<float>)[near.Right - at.Left, near.Left - at.Right])
+                                if (sideBy >= leftmost - Same && sideBy <= rightmost + Same)
+                                    Add(across, ref sideways, sideBy);
+                            if (basis.Turned)
+                                continue;
+                            foreach (
+                                float up in (ReadOnlySpan<float>)
+                                    [near.Top - at.Bottom, near.Top + tailHeight - at.Bottom, near.Bottom - at.Top]
+                            )
+                                if (up >= least && up <= most)
+                                    Add(ups, ref upwards, up);
                         }
-                        if (basis.Turned || upwards + 2 > MostSteps)
-                            continue;
-                        foreach (float up in (ReadOnlySpan<float>)[near.Top - at.Bottom, near.Bottom - at.Top])
-                            if (up != 0 && up >= least && up <= most)
-                                ups[upwards++] = up;
+                        foreach (float sideBy in across[..sideways])
+                        foreach (float up in ups[..upwards])
+                            TrySpot(
+                                basis with
+                                {
+                                    Aside = basis.Aside + sideBy,
+                                    Raise = basis.Raise + up,
+                                    TailAside =
+                                        mode == 0
+                                            ? slid
+                                            : Math.Clamp(
+                                                speaker.X,
+                                                at.Left + sideBy + tailHalf,
+                                                at.Right + sideBy - tailHalf
+                                            ) - speaker.X,
+                                },
+                                rest,
+                                turnBy,
+                                speaker.X,
+                                tailHalf,
+                                keep,
+                                heads,
+                                figures,
+                                ref best
+                            );
                     }
-                    foreach (float side in across[..sideways])
-                    foreach (float up in ups[..upwards])
-                        TrySpot(
-                            basis with
-                            {
-                                Aside = basis.Aside + side,
-                                Raise = basis.Raise + up,
-                            },
-                            rest,
-                            turnBy,
-                            speaker.X,
-                            tailHalf,
-                            keep,
-                            heads,
-                            figures,
-                            ref best
-                        );
                 }
             }
             // Where every place over or under him lies on somebody's face or points at another, as up a bench column
