@@ -28,6 +28,10 @@ public sealed class WordsOverPeopleScenarios
     // words read as his at least so near him, and the least asked must be a place they may take.
     private const float TailReach = 0.5f;
 
+    // How much of the top of the frame of the player's body is his head, in tiles: a tail nearer it than the speaker
+    // reads as the player's.
+    private const float PlayersHeadTiles = 0.95f;
+
     // How far the head the game keeps clear may stand from the head the doll draws, in tiles: a pixel of the art.
     private const float HeadSlack = 1f / Sprite.PixelsPerTile;
 
@@ -333,8 +337,14 @@ public sealed class WordsOverPeopleScenarios
             tail = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform);
         float tile = camera.WorldToScreenPoint(Vector3.UnitY).Y - camera.WorldToScreenPoint(Vector3.Zero).Y;
         var kept = new List<Rect>();
+        // The player's head, the top of the frame of his body, at which a tail reads as his as the game reads it.
+        Rect? playersHead = null;
         if (TutorialCardPlacement.BodyOf(player, camera) is { } him && speaker != player)
+        {
             kept.Add(him);
+            float head = Math.Min(him.Height, PlayersHeadTiles * tile);
+            playersHead = new Rect(him.X, him.YMax - head, him.Width, head);
+        }
         SceneObject?[] parts =
         [
             hud.m_MiniMapParent.SceneObject,
@@ -394,7 +404,7 @@ public sealed class WordsOverPeopleScenarios
                 bool nearerAnother = people.Any(other =>
                     !other.Own && !other.Face.Overlaps(hisFace) && Apart(tip, other.Face) < toHim - sliver
                 );
-                if (readsAsHis && (toHim > reach || nearerAnother))
+                if (readsAsHis && (toHim > reach || nearerAnother || playersHead is { } his && Apart(tip, his) < toHim))
                     continue;
                 float face = 0,
                     figure = 0;
