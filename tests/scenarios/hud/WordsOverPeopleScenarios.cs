@@ -316,7 +316,7 @@ public sealed class WordsOverPeopleScenarios
     /// measured apart: over his head, up to two tiles, or hung under his feet, whole in the view and off the view's
     /// player, his clock, stats, objectives, buttons and feed, the plates he is shown (where any place is) and the words
     /// of others, and on no more of the speaker than his hair, with the tail as near under his middle as the words let it
-    /// and reading as his (no further from him than it may reach, and no other head nearer) where any place does; and,
+    /// and reading as his (no further from him than it may reach, and no other head nearer); and,
     /// of the places that hide no more of a face than <paramref name="facesHidden"/>, or than the least, the least share
     /// of anybody's figure.
     /// </summary>
@@ -378,8 +378,7 @@ public sealed class WordsOverPeopleScenarios
         for (float bottom = own.Face.Y; bottom < hair + tail.Height + 2 * tile; bottom += 2)
             bottoms.Add((bottom, false));
         // Where no place is clear of the plates as well, a man's words may lie on one rather than on the player or on
-        // anybody's face; where none reads as his, the tail is let go.
-        foreach (bool readsAsHis in new[] { true, false })
+        // anybody's face.
         foreach (bool offThePlates in new[] { true, false })
         foreach (var (bottom, hung) in places.Count > 0 ? [] : bottoms)
             for (float left = x - body.Width - reach; left <= x + reach; left += 2)
@@ -404,7 +403,7 @@ public sealed class WordsOverPeopleScenarios
                 bool nearerAnother = people.Any(other =>
                     !other.Own && !other.Face.Overlaps(hisFace) && Apart(tip, other.Face) < toHim - sliver
                 );
-                if (readsAsHis && (toHim > reach || nearerAnother || playersHead is { } his && Apart(tip, his) < toHim))
+                if (toHim > reach || nearerAnother || playersHead is { } his && Apart(tip, his) < toHim)
                     continue;
                 float face = 0,
                     figure = 0;
@@ -416,6 +415,8 @@ public sealed class WordsOverPeopleScenarios
                         );
                 places.Add((face, figure, at));
             }
+        // Where no place round him reads as his, words that hide a face are the least loss: words read as another's
+        // mislead more than any face hidden. Nothing less is asked then.
         if (places.Count == 0)
             return (1, 1, default, default);
         float leastFace = places.Min(place => place.Face);
