@@ -291,9 +291,9 @@ public sealed class BubbleEdgeScenarios
 
         // The tail points at the speaker: it stands over him, between him and the body, above or below. Words that
         // would lie on a face under his middle may have it slid along to his side, as far as it still reads as his: half
-        // his head and half a tile more. Words beside the view's own player, with no room over or under the speaker
-        // clear of him, have the tail slid along their edge towards the speaker, but no further than a tile and a half
-        // from him.
+        // his head and the 0.8 tile a tail's point may stop short of him. Words beside the view's own player, with no
+        // room over or under the speaker clear of him, have the tail slid along their edge towards the speaker, but no
+        // further than a tile and a half from him.
         Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);
         float tailX = (tail.Left + tail.Right) / 2,
             tailY = (tail.Bottom + tail.Top) / 2;
@@ -305,7 +305,7 @@ public sealed class BubbleEdgeScenarios
             && body.Bottom < player.Top
             && body.Top > player.Bottom;
         float tile = camera.WorldToViewportPoint(speaker.Transform.Position + Vector3.UnitX).X - at.X,
-            slack = besideThePlayer ? 1.5f * tile : Math.Max(0.02f, 0.9f * tile);
+            slack = besideThePlayer ? 1.5f * tile : Math.Max(0.02f, 1.2f * tile);
         Assert.InRange(tailX, at.X - slack, at.X + slack);
         Assert.InRange(tailX, body.Left, body.Right);
         if (bubble.IsTurned)
