@@ -69,12 +69,15 @@ public partial class Player
         void KeepOff(Character other, Vector2 at, bool sitting, bool counts)
         {
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
-                across = touching / Math.Max(touching, AcrossAtLeast);
-            // Measured so that the two touch where this comes to their bodies' reach: across, the drawn width counts as
-            // that reach, and up and down the stretch does.
+                across = touching / Math.Max(touching, WalksUpAcross);
+            // Measured so that the two touch where this comes to their bodies' reach: across, most of a drawn width
+            // counts as that reach, and up and down the stretch does.
             Vector2 apart = me - at,
                 seen = new Vector2(apart.X * across, apart.Y / UpAndDownStretch);
-            float distance = seen.Length();
+            float distance = seen.Length(),
+                // Whoever comes to stand beside him may stand as close as people stand to each other; he is eased
+                // only out of that.
+                inside = SeenApart(apart, touching);
             if (distance >= touching + ahead)
                 return;
 
@@ -105,11 +108,11 @@ public partial class Player
                 return;
             // Deep in a sitter's place he was sat on; a man who sat down just below him, whose head now covers him, has
             // shut him in as well once he cannot be eased out of the place.
-            if (sitting && (distance < touching - ShutInSlack || (apart.Y > 0 && distance < touching - UnderSlack)))
+            if (sitting && (inside < touching - ShutInSlack || (apart.Y > 0 && inside < touching - UnderSlack)))
                 satOnMe = other;
-            if (distance < touching)
+            if (inside < touching)
             {
-                Vector2 push = away * (EaseOutSpeed * (1 - distance / touching));
+                Vector2 push = away * (EaseOutSpeed * (1 - inside / touching));
                 if (sitting)
                     easeFromSitters += push;
                 else
@@ -218,7 +221,7 @@ public partial class Player
     {
         float touching =
                 m_PhysicsSphereCol.Radius + Math.Max(one.m_PhysicsSphereCol.Radius, two.m_PhysicsSphereCol.Radius),
-            across = touching / Math.Max(touching, AcrossAtLeast);
+            across = touching / Math.Max(touching, WalksUpAcross);
         Vector2 Seen(Vector2 offset) => new(offset.X * across, offset.Y / UpAndDownStretch);
         Vector2 from = one.Transform.Position.XY,
             way = two.Transform.Position.XY - from,
@@ -232,6 +235,13 @@ public partial class Player
             return null;
         return (along < 0.5f ? one : two, from + way * along);
     }
+
+    /// <summary>
+    /// Walking up to a man from the side, the player stops with this far from the man's middle to his own, most of a
+    /// body's width as it is drawn: their shoulders touch rather than his body standing over a third of the man's. It
+    /// is no more, so that he still steps onto a free chair between two seated men who sit a little off their seats.
+    /// </summary>
+    private const float WalksUpAcross = 0.8f;
 
     // How far inside a sitter's place the player must stand to be counted as sat on rather than up against him.
     private const float ShutInSlack = 0.1f;
@@ -265,12 +275,15 @@ public partial class Player
         && !m_bIsHidden;
 
     /// <summary>
-    /// Someone else seated on this floor, a player too: his seat's blocker stops a body round him, but drawn sitting he
-    /// is as tall as one who stands, so he is kept as far from up and down the screen.
+    /// Someone else seated on this floor, a player too, or at work on a gym's machine: his seat's blocker stops a body
+    /// round him, but drawn sitting he is as tall as one who stands, so he is kept as far from up and down the screen.
+    /// Like a seated man, one on a machine cannot step aside, so he is never squeezed past.
     /// </summary>
     private bool SitsInTheWay(Character other) =>
         other != this
-        && other.m_SeatBlocker is { ActiveInHierarchy: true }
+        && (other.m_SeatBlocker is { ActiveInHierarchy: true } || other.AnyInteractingObject is GymInteraction)
+        && other.SceneObject.ActiveInHierarchy
+        && !other.m_bIsHidden
         && other.m_PhysicsSphereCol != null
         && other.CurrentFloor == CurrentFloor;
 

@@ -1,0 +1,152 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A player walked by the keys into men standing in the roll call's line, men seated along a canteen row and men at
+/// the gym's machines, from every side, is stopped short of each of them as their bodies are drawn: side by side the
+/// shoulders may touch, and nobody's figure is left half under his. Gannet Rock and Kilnworth, in one view and in four.
+/// </summary>
+public sealed class WalkingIntoPeopleScenarios
+{
+    // The share of a figure another may hide standing in front of it: about the legs, and a hair of rounding.
+    private const float MostHidden = Character.MostHiddenInFront + 0.03f;
+
+    // Starts this far from the man, and holds the keys for less than a player presses on before squeezing past.
+    private const float StartDistance = 1.6f;
+    private const float HoldSeconds = 0.9f;
+    private const float OnTheFloor = 0.75f;
+    private const int Targets = 2;
+
+    // Up and down a man, the room the bodies' measure keeps, a hair short.
+    private const float UpAndDownRoom = 2 * CharacterBody.Radius * Character.UpAndDownStretch - 0.05f;
+
+    private static readonly (Vector3 From, Key Towards)[] s_sides =
+    [
+        (-Vector3.UnitX, Key.Right),
+        (Vector3.UnitX, Key.Left),
+        (-Vector3.UnitY, Key.Up),
+        (Vector3.UnitY, Key.Down),
+    ];
+
+    public static TheoryData<string> Cases()
+    {
+        var cases = new TheoryData<string>();
+        foreach (string prison in (string[])["Divovi_Zerud", "ZevUradArar"])
+        foreach (Routines routine in (Routines[])[Routines.RollCall, Routines.MealTime, Routines.Exercise])
+        foreach (string views in (string[])["1", "4"])
+            cases.Add($"{prison},{routine},{views}");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    [Trait("Shots", "yes")]
+    public void The_player_walked_into_people_stops_short_of_them_and_never_stands_inside_one(string where) =>
+        Scenario.Run(where, game =>
+        {
+            string[] parts = game.Argument!.Split(',');
+            var routine = Enum.Parse<Routines>(parts[1]);
+            var (player, _, views) = OverlapScenarios.PlayInViews(game);
+            PrisonDay.SkipTo(routine);
+            Character[] targets = [];
+            game.WaitUntil(
+                () => (targets = [.. Targets_(player, routine)]).Length >= Targets,
+                180,
+                $"{Targets} men at {routine}"
+            );
+            game.WaitSeconds(3);
+            targets = [.. Targets_(player, routine).Take(Targets)];
+            // Whoever is not walked at stands still where he is; a seated man or one at a machine is left at it.
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (routine == Routines.RollCall || !targets.Contains(mind.GetComponentInParent<Character>()))
+                    mind.StopTree();
+            game.WaitSeconds(1);
+
+            var faults = new List<string>();
+            float worst = 0;
+            int walked = 0;
+            foreach (Character target in targets)
+            foreach (var (from, towards) in s_sides)
+            // Straight at him, a little off his line, and in the gap a tile beside him, as between two men of a
+            // column or a row.
+            foreach (float off in routine == Routines.RollCall ? (float[])[0, 0.25f, 1] : [0, 0.25f])
+            {
+                Vector3 spot = target.Transform.Position,
+                    start = spot + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
+                if (!IsFloor(start) || !IsFloor(spot + from + new Vector3(from.Y, from.X, 0) * off))
+                    continue;
+                player.Teleport(start);
+                game.Step(3);
+                RawInput.SetKey(towards, true);
+                game.WaitSeconds(HoldSeconds);
+                RawInput.SetKey(towards, false);
+                game.WaitSeconds(0.6f);
+                walked++;
+                var (share, who) = WorstHidden(player);
+                worst = Math.Max(worst, share);
+                if (share > MostHidden)
+                    faults.Add($"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who})");
+                if (walked == 1)
+                    game.Shot($"walking-into-people-{parts[0]}-{routine}-{views}-views");
+            }
+            Log.Info($"{game.Argument}: worst hidden after walking into people {worst:P0} over {walked} walks");
+            Assert.True(walked >= 4, $"only {walked} walks had floor to start on");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        });
+
+    /// <summary>Those the player is walked at: standing in the line, seated at the meal or at a machine.</summary>
+    private static IEnumerable<Character> Targets_(Player player, Routines routine) =>
+        Character
+            .GetAllCharacters()
+            .Where(person =>
+                person is not Player
+                && person.m_CharacterRole == CharacterRole.Inmate
+                && person.CurrentFloor == player.CurrentFloor
+                && person.SceneObject.ActiveInHierarchy
+                && !person.GetIsKnockedOut()
+                && routine switch
+                {
+                    Routines.MealTime => person.AnyInteractingObject is ChairInteraction,
+                    Routines.Exercise => person.AnyInteractingObject is GymInteraction,
+                    _ => !person.IsInteracting()
+                        && person.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand
+                        && RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall) is { } yard
+                        && Vector2.Distance(yard.GetArrowPosition().XY, person.Transform.Position.XY) < 8,
+                }
+            )
+            .OrderBy(person => person.Name);
+
+    /// <summary>
+    /// The most of anybody's figure hidden, as drawn, between the player and everybody on his floor: of a man the player
+    /// stands in front of, and of the player where a man stands in front of him.
+    /// </summary>
+    private static (float Share, string Who) WorstHidden(Player player)
+    {
+        (float, string) worst = (0, "nobody");
+        foreach (Character other in Character.GetAllCharacters())
+        {
+            if (
+                other == player
+                || other.CurrentFloor != player.CurrentFloor
+                || !other.SceneObject.ActiveInHierarchy
+                || other.m_bIsHidden
+                || other.m_CharacterRole is CharacterRole.Crowd or CharacterRole.Ghost
+            )
+                continue;
+            Vector2 apart = player.Transform.Position.XY - other.Transform.Position.XY;
+            // Up and down the screen people keep the room the bodies' measure gives them, as the aisles by a seated
+            // row and the rows of a line do; what counts here is how far he stands in beside them.
+            if (Math.Abs(apart.Y) >= UpAndDownRoom)
+                continue;
+            float share =
+                Math.Max(0, 1 - Math.Abs(apart.X) / Character.DrawnWide)
+                * Math.Max(0, 1 - Math.Abs(apart.Y) / Character.DrawnTall);
+            if (share > worst.Item1)
+                worst = (share, $"{other.Name}, {Math.Abs(apart.X):F2} across and {apart.Y:F2} up and down");
+        }
+        return worst;
+    }
+
+    private static bool IsFloor(Vector3 point) =>
+        NavMeshUtil.GetPositionOnNavMesh(point, out Vector3 floor)
+        && Vector2.Distance(floor.XY, point.XY) <= OnTheFloor;
+}
