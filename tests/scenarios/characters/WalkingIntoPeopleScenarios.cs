@@ -3,7 +3,8 @@ namespace Nox.Scenarios;
 /// <summary>
 /// A player walked by the keys into men standing in the roll call's line, men seated along a canteen row and men at
 /// the gym's machines, from every side, is stopped short of each of them as their bodies are drawn: side by side the
-/// shoulders may touch, and nobody's figure is left half under his. Gannet Rock and Kilnworth, in one view and in four.
+/// shoulders may touch, above or below a man on his feet no more than the legs of the one behind are hidden, and
+/// nobody's figure is left half under his. Gannet Rock and Kilnworth, in one view and in four.
 /// </summary>
 public sealed class WalkingIntoPeopleScenarios
 {
@@ -16,8 +17,12 @@ public sealed class WalkingIntoPeopleScenarios
     private const float OnTheFloor = 0.75f;
     private const int Targets = 2;
 
-    // Up and down a man, the room the bodies' measure keeps, a hair short.
+    // Up and down a seated man, the room the bodies' measure keeps, a hair short: the aisle before a row of seats.
     private const float UpAndDownRoom = 2 * CharacterBody.Radius * Character.UpAndDownStretch - 0.05f;
+
+    // Side by side the shoulders may touch, no more: this much of one figure's width over the other's, a hair.
+    private const float MostAcross = 0.12f;
+    private const float SideBySide = 0.25f;
 
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
@@ -81,9 +86,9 @@ public sealed class WalkingIntoPeopleScenarios
                 RawInput.SetKey(towards, false);
                 game.WaitSeconds(0.6f);
                 walked++;
-                var (share, who) = WorstHidden(player);
+                var (share, most, who) = WorstHidden(player);
                 worst = Math.Max(worst, share);
-                if (share > MostHidden)
+                if (share > most)
                     faults.Add($"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who})");
                 if (walked == 1)
                     game.Shot($"walking-into-people-{parts[0]}-{routine}-{views}-views");
@@ -119,9 +124,9 @@ public sealed class WalkingIntoPeopleScenarios
     /// The most of anybody's figure hidden, as drawn, between the player and everybody on his floor: of a man the player
     /// stands in front of, and of the player where a man stands in front of him.
     /// </summary>
-    private static (float Share, string Who) WorstHidden(Player player)
+    private static (float Share, float Most, string Who) WorstHidden(Player player)
     {
-        (float, string) worst = (0, "nobody");
+        (float Share, float Most, string Who) worst = (0, MostHidden, "nobody");
         foreach (Character other in Character.GetAllCharacters())
         {
             if (
@@ -133,15 +138,21 @@ public sealed class WalkingIntoPeopleScenarios
             )
                 continue;
             Vector2 apart = player.Transform.Position.XY - other.Transform.Position.XY;
-            // Up and down the screen people keep the room the bodies' measure gives them, as the aisles by a seated
-            // row and the rows of a line do; what counts here is how far he stands in beside them.
-            if (Math.Abs(apart.Y) >= UpAndDownRoom)
+            // Up and down a seated man, one at a machine or one on his way people keep the room the bodies' measure
+            // gives them, as the aisles by a seated row do; a man standing still is stood behind or before with his
+            // legs hidden at most.
+            bool onHisFeet =
+                !other.IsInteracting()
+                && other.m_SeatBlocker is not { ActiveInHierarchy: true }
+                && other.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand;
+            if (!onHisFeet && Math.Abs(apart.Y) >= UpAndDownRoom)
                 continue;
             float share =
-                Math.Max(0, 1 - Math.Abs(apart.X) / Character.DrawnWide)
-                * Math.Max(0, 1 - Math.Abs(apart.Y) / Character.DrawnTall);
-            if (share > worst.Item1)
-                worst = (share, $"{other.Name}, {Math.Abs(apart.X):F2} across and {apart.Y:F2} up and down");
+                    Math.Max(0, 1 - Math.Abs(apart.X) / Character.DrawnWide)
+                    * Math.Max(0, 1 - Math.Abs(apart.Y) / Character.DrawnTall),
+                most = Math.Abs(apart.Y) < SideBySide ? MostAcross : MostHidden;
+            if (share / most > worst.Share / worst.Most)
+                worst = (share, most, $"{other.Name}, {Math.Abs(apart.X):F2} across and {apart.Y:F2} up and down");
         }
         return worst;
     }

@@ -69,11 +69,14 @@ public partial class Player
         void KeepOff(Character other, Vector2 at, bool sitting, bool counts)
         {
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
-                across = touching / Math.Max(touching, WalksUpAcross);
+                across = touching / Math.Max(touching, WalksUpAcross),
+                // Up and down, a man on his feet is kept off until the one in front hides no more than the other's
+                // legs; a seated one at the stretch, so that the aisle before a row of seats stays open.
+                upAndDown = sitting ? UpAndDownStretch : Math.Max(UpAndDownStretch, WalksUpBehind / touching);
             // Measured so that the two touch where this comes to their bodies' reach: across, most of a drawn width
             // counts as that reach, and up and down the stretch does.
             Vector2 apart = me - at,
-                seen = new Vector2(apart.X * across, apart.Y / UpAndDownStretch);
+                seen = new Vector2(apart.X * across, apart.Y / upAndDown);
             float distance = seen.Length(),
                 // Whoever comes to stand beside him may stand as close as people stand to each other; he is eased
                 // only out of that.
@@ -84,7 +87,7 @@ public partial class Player
             near = true;
             Vector2 away =
                 distance > 0
-                    ? Vector2.Normalize(new Vector2(seen.X * across, seen.Y / UpAndDownStretch))
+                    ? Vector2.Normalize(new Vector2(seen.X * across, seen.Y / upAndDown))
                     : AwayWhenOnTheSameSpot();
             // Towards him, the body goes no further this step than to where the two touch.
             float inwards = Vector2.Dot(velocity, away),
@@ -242,6 +245,12 @@ public partial class Player
     /// is no more, so that he still steps onto a free chair between two seated men who sit a little off their seats.
     /// </summary>
     private const float WalksUpAcross = 0.8f;
+
+    /// <summary>
+    /// Walking up to a man on his feet from above or below, the player stops this far from him, middle to middle, where
+    /// the one in front hides no more of the other's figure than his legs.
+    /// </summary>
+    private const float WalksUpBehind = DrawnTall * (1 - MostHiddenInFront);
 
     // How far inside a sitter's place the player must stand to be counted as sat on rather than up against him.
     private const float ShutInSlack = 0.1f;
