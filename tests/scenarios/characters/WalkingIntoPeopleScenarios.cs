@@ -81,6 +81,10 @@ public sealed class WalkingIntoPeopleScenarios
                     continue;
                 player.Teleport(start);
                 game.Step(3);
+                // A start inside the gap between two men of a column too tight for him is no walk into the one: he
+                // stands over the other before he sets off.
+                if (WorstHidden(player) is var (before, limit, _) && before > limit)
+                    continue;
                 RawInput.SetKey(towards, true);
                 game.WaitSeconds(HoldSeconds);
                 RawInput.SetKey(towards, false);
