@@ -54,12 +54,12 @@ public sealed class WalkingIntoPeopleScenarios
             PrisonDay.SkipTo(routine);
             Character[] targets = [];
             game.WaitUntil(
-                () => (targets = [.. Targets_(player, routine)]).Length >= Targets,
+                () => (targets = [.. Targets_(routine)]).Length >= Targets,
                 180,
                 $"{Targets} men at {routine}"
             );
             game.WaitSeconds(3);
-            targets = [.. Targets_(player, routine).Take(Targets)];
+            targets = [.. Targets_(routine).Take(Targets)];
             // Whoever is not walked at stands still where he is; a seated man or one at a machine is left at it.
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
                 if (routine == Routines.RollCall || !targets.Contains(mind.GetComponentInParent<Character>()))
@@ -93,7 +93,9 @@ public sealed class WalkingIntoPeopleScenarios
                 var (share, most, who) = WorstHidden(player);
                 worst = Math.Max(worst, share);
                 if (share > most)
-                    faults.Add($"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who})");
+                    faults.Add(
+                        $"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who}; he is at {target.AnyInteractingObject?.Name ?? "nothing"}, {target.m_CharacterAnimator.GetCharacterSpeed()})"
+                    );
                 if (walked == 1)
                     game.Shot($"walking-into-people-{parts[0]}-{routine}-{views}-views");
             }
@@ -102,14 +104,16 @@ public sealed class WalkingIntoPeopleScenarios
             Assert.True(faults.Count == 0, string.Join("; ", faults));
         });
 
-    /// <summary>Those the player is walked at: standing in the line, seated at the meal or at a machine.</summary>
-    private static IEnumerable<Character> Targets_(Player player, Routines routine) =>
+    /// <summary>
+    /// Those the player is walked at: standing in the line, seated at the meal or at a machine. They are found on any
+    /// floor, since his cell may lie on another; he is set down on theirs.
+    /// </summary>
+    private static IEnumerable<Character> Targets_(Routines routine) =>
         Character
             .GetAllCharacters()
             .Where(person =>
                 person is not Player
                 && person.m_CharacterRole == CharacterRole.Inmate
-                && person.CurrentFloor == player.CurrentFloor
                 && person.SceneObject.ActiveInHierarchy
                 && !person.GetIsKnockedOut()
                 && routine switch
