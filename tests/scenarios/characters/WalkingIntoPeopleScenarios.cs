@@ -24,6 +24,9 @@ public sealed class WalkingIntoPeopleScenarios
     private const float MostAcross = 0.12f;
     private const float SideBySide = 0.25f;
 
+    // Side by side, where the player stops with their shoulders touching, middle to middle.
+    private const float ShouldersTouch = 0.8f;
+
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
         (-Vector3.UnitX, Key.Right),
@@ -60,10 +63,15 @@ public sealed class WalkingIntoPeopleScenarios
             );
             game.WaitSeconds(3);
             targets = [.. Targets_(routine).Take(Targets)];
-            // Whoever is not walked at stands still where he is; a seated man or one at a machine is left at it.
+            // Whoever is not walked at stands still where he is, a walker still on his way too: one who walks onto
+            // the player is no fault of the player's stopping. A seated man or one at a machine is left at it.
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
                 if (routine == Routines.RollCall || !targets.Contains(mind.GetComponentInParent<Character>()))
+                {
                     mind.StopTree();
+                    if (mind.GetComponentInParent<Character>() is { } still && !still.IsInteracting())
+                        still.PauseMovement(600, force: true);
+                }
             game.WaitSeconds(1);
 
             var faults = new List<string>();
@@ -90,7 +98,7 @@ public sealed class WalkingIntoPeopleScenarios
                 RawInput.SetKey(towards, false);
                 game.WaitSeconds(0.6f);
                 walked++;
-                var (share, most, who) = WorstHidden(player);
+                var (share, most, who) = WorstHidden(player, towards == Key.Down ? target : null);
                 worst = Math.Max(worst, share);
                 if (share > most)
                     faults.Add(
@@ -103,6 +111,68 @@ public sealed class WalkingIntoPeopleScenarios
             Assert.True(walked >= 4, $"only {walked} walks had floor to start on");
             Assert.True(faults.Count == 0, string.Join("; ", faults));
         });
+
+    // Stopped beside a seated man, the player has a guard step onto his back from the other side: being eased out of
+    // the guard, he is kept off the seated man as a walk is, rather than pushed into him.
+    [Theory]
+    [InlineData("Divovi_Zerud,MealTime,1")]
+    [InlineData("ZevUradArar,MealTime,1")]
+    public void A_man_who_steps_onto_the_players_back_does_not_push_him_into_a_seated_one(string where) =>
+        Scenario.Run(where, game =>
+        {
+            var (player, _, _) = OverlapScenarios.PlayInViews(game);
+            PrisonDay.SkipTo(Routines.MealTime);
+            Character[] seated = [];
+            game.WaitUntil(
+                () => (seated = [.. Targets_(Routines.MealTime)]).Length >= Targets,
+                180,
+                $"{Targets} men seated"
+            );
+            game.WaitSeconds(3);
+            // The seated stay at their seats; everybody else stands where he is.
+            foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
+                if (mind.GetComponentInParent<Character>()?.AnyInteractingObject is not ChairInteraction)
+                    mind.StopTree();
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            int tried = 0;
+            foreach (Character sitter in Targets_(Routines.MealTime))
+            foreach (float side in (float[])[-1, 1])
+            {
+                Vector3 spot = sitter.Transform.Position,
+                    start = spot + new Vector3(side * StartDistance, 0, 0);
+                if (!IsFloor(start) || !IsFloor(spot + new Vector3(side, 0, 0)))
+                    continue;
+                player.Teleport(start);
+                game.Step(3);
+                if (WorstHidden(player) is var (before, limit, _) && before > limit)
+                    continue;
+                Key towards = side > 0 ? Key.Left : Key.Right;
+                RawInput.SetKey(towards, true);
+                game.WaitSeconds(HoldSeconds);
+                RawInput.SetKey(towards, false);
+                game.WaitSeconds(0.3f);
+                float stopped = KeptOff(player.Transform.Position - spot);
+                guard.Teleport(player.Transform.Position + new Vector3(side * 0.3f, 0, 0));
+                guard.PauseMovement(600, force: true);
+                game.WaitSeconds(1);
+                float after = KeptOff(player.Transform.Position - spot);
+                Assert.True(
+                    after > Math.Min(stopped, 1) - 0.04f,
+                    $"{game.Argument}: the guard on his back pushed him from {stopped:F2} to {after:F2} of the room kept round {sitter.Name}, at {sitter.AnyInteractingObject?.Name}, now {(player.Transform.Position - spot).XY:F2} from him"
+                );
+                guard.Teleport(guard.Transform.Position + new Vector3(0, 30, 0));
+                if (++tried == 2)
+                    return;
+            }
+            Assert.Fail($"{game.Argument}: only {tried} seated men had floor beside them to stop at");
+        });
+
+    /// <summary>
+    /// How far the player stands from a seated man in the room his body is kept off him by: 1 where their shoulders
+    /// touch side by side, or where they are as far apart up and down as the stretch keeps them.
+    /// </summary>
+    private static float KeptOff(Vector3 apart) =>
+        new Vector2(apart.X / ShouldersTouch, apart.Y / (UpAndDownRoom + 0.05f)).Length();
 
     /// <summary>
     /// Those the player is walked at: standing in the line, seated at the meal or at a machine. They are found on any
@@ -130,9 +200,10 @@ public sealed class WalkingIntoPeopleScenarios
 
     /// <summary>
     /// The most of anybody's figure hidden, as drawn, between the player and everybody on his floor: of a man the player
-    /// stands in front of, and of the player where a man stands in front of him.
+    /// stands in front of, and of the player where a man stands in front of him. The one he walked down at from behind
+    /// is measured as a man on his feet, seated or not: his head is over the player's body.
     /// </summary>
-    private static (float Share, float Most, string Who) WorstHidden(Player player)
+    private static (float Share, float Most, string Who) WorstHidden(Player player, Character? walkedDownAt = null)
     {
         (float Share, float Most, string Who) worst = (0, MostHidden, "nobody");
         foreach (Character other in Character.GetAllCharacters())
@@ -153,7 +224,7 @@ public sealed class WalkingIntoPeopleScenarios
                 !other.IsInteracting()
                 && other.m_SeatBlocker is not { ActiveInHierarchy: true }
                 && other.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand;
-            if (!onHisFeet && Math.Abs(apart.Y) >= UpAndDownRoom)
+            if (!onHisFeet && Math.Abs(apart.Y) >= UpAndDownRoom && !(other == walkedDownAt && apart.Y > 0))
                 continue;
             float share =
                     Math.Max(0, 1 - Math.Abs(apart.X) / Character.DrawnWide)

@@ -65,18 +65,34 @@ public partial class Player
             foreach (var (other, at, sitting) in inTheWay)
                 KeepOff(other, at, sitting, counts: pass == 0);
         }
+        // Eased out of one man, he is kept off the others as a walk is: a guard who stepped onto his back must not
+        // push him into the man in front of him.
+        void KeepTheEaseOffOthers()
+        {
+            ahead = velocity.Length() * UpdateManager.fixedDeltaTime;
+            bent = true;
+            for (int pass = 0; pass < KeepOffPasses && bent; pass++)
+            {
+                bent = false;
+                foreach (var (other, at, sitting) in inTheWay)
+                    KeepOff(other, at, sitting, counts: false);
+            }
+        }
 
         void KeepOff(Character other, Vector2 at, bool sitting, bool counts)
         {
+            Vector2 apart = me - at;
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
                 across = touching / Math.Max(touching, WalksUpAcross),
                 // Up and down, a man on his feet is kept off until the one in front hides no more than the other's
-                // legs; a seated one at the stretch, so that the aisle before a row of seats stays open.
-                upAndDown = sitting ? UpAndDownStretch : Math.Max(UpAndDownStretch, WalksUpBehind / touching);
+                // legs. A seated one is kept off at the stretch, so that the aisles past a row of seats stay open,
+                // but walked at from behind, where his head would come over the player's body, as far as a man on
+                // his feet.
+                behind = Math.Max(UpAndDownStretch, WalksUpBehind / touching),
+                upAndDown = !sitting || (apart.Y > 0 && IsAimedAt(wish, -apart)) ? behind : UpAndDownStretch;
             // Measured so that the two touch where this comes to their bodies' reach: across, most of a drawn width
             // counts as that reach, and up and down the stretch does.
-            Vector2 apart = me - at,
-                seen = new Vector2(apart.X * across, apart.Y / upAndDown);
+            Vector2 seen = new(apart.X * across, apart.Y / upAndDown);
             float distance = seen.Length(),
                 // Whoever comes to stand beside him may stand as close as people stand to each other; he is eased
                 // only out of that.
@@ -136,7 +152,12 @@ public partial class Player
         // One squeezing past goes on through; standing still inside a man, he is eased out like anybody.
         if (m_bSqueezingPast && velocity != Vector2.Zero)
             ease = Vector2.Zero;
-        m_RigidBody.Velocity = (velocity + ease + easeFromSitters).WithZ(0);
+        if (ease + easeFromSitters != Vector2.Zero)
+        {
+            velocity += ease + easeFromSitters;
+            KeepTheEaseOffOthers();
+        }
+        m_RigidBody.Velocity = velocity.WithZ(0);
     }
 
     /// <summary>
