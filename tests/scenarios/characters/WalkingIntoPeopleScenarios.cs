@@ -24,8 +24,10 @@ public sealed class WalkingIntoPeopleScenarios
     private const float MostAcross = 0.12f;
     private const float SideBySide = 0.25f;
 
-    // Side by side, where the player stops with their shoulders touching, middle to middle.
+    // Side by side, where the player stops with their shoulders touching, middle to middle; above or below a man on
+    // his feet, where the one in front hides his legs.
     private const float ShouldersTouch = 0.8f;
+    private const float KeptBehind = Character.DrawnTall * (1 - Character.MostHiddenInFront);
 
     private static readonly (Vector3 From, Key Towards)[] s_sides =
     [
@@ -93,6 +95,11 @@ public sealed class WalkingIntoPeopleScenarios
                 // stands over the other before he sets off.
                 if (WorstHidden(player) is var (before, limit, _) && before > limit)
                     continue;
+                // A bystander standing by the start, whose room he would start inside, is sent off: the player is
+                // kept from going further into a man, not pushed out, so that walk would say nothing of his stopping.
+                if (routine != Routines.RollCall)
+                    foreach (Character bystander in InsideTheRoomOf(player))
+                        bystander.Teleport(bystander.Transform.Position + new Vector3(0, 30, 0));
                 RawInput.SetKey(towards, true);
                 game.WaitSeconds(HoldSeconds);
                 RawInput.SetKey(towards, false);
@@ -166,6 +173,25 @@ public sealed class WalkingIntoPeopleScenarios
             }
             Assert.Fail($"{game.Argument}: only {tried} seated men had floor beside them to stop at");
         });
+
+    /// <summary>Those standing still, not at anything, whose room the player stands inside.</summary>
+    private static List<Character> InsideTheRoomOf(Player player) =>
+        [
+            .. Character
+                .GetAllCharacters()
+                .Where(other =>
+                    other is not Player
+                    && other.CurrentFloor == player.CurrentFloor
+                    && other.SceneObject.ActiveInHierarchy
+                    && !other.IsInteracting()
+                    && other.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand
+                    && other.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost)
+                    && new Vector2(
+                        (player.Transform.Position.X - other.Transform.Position.X) / ShouldersTouch,
+                        (player.Transform.Position.Y - other.Transform.Position.Y) / KeptBehind
+                    ).Length() < 1
+                ),
+        ];
 
     /// <summary>
     /// How far the player stands from a seated man in the room his body is kept off him by: 1 where their shoulders
