@@ -102,7 +102,7 @@ public sealed class HudScene : IContentModule
             type = type,
             OffscreenArrowSprite = Sprites.Get(sprite),
             OnscreenArrowSprite = Sprites.Get(sprite),
-            ChangeFloorIndicatorSprite = Sprites.Get("hud/icon/ClimbUp"),
+            ChangeFloorIndicatorSprite = Sprites.Get("hud/stairs"),
             FloorIndicatorSprites = Sprites.Frames("hud/badge"),
             ArrowMaxOnScreenDistance = reach,
             ArrowDisableDistance = 0.1f,
@@ -128,7 +128,7 @@ public sealed class HudScene : IContentModule
                     .AddPicture("hud/arrow")
                     .With(new Animator { Controller = new AnimatorController().State(bob) })
                     .Hidden(),
-                m_ChangeFloorIndicator = root.AddPicture("hud/icon/ClimbUp").Hidden().SceneObject,
+                m_ChangeFloorIndicator = root.AddPicture("hud/stairs").Hidden().SceneObject,
                 m_FloorIndicator = root.AddPicture("hud/badge", Alignment.MiddleCenter, 16, 10).Hidden(),
                 m_arrowYOffset = 0.07f,
             }
