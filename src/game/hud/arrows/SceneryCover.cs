@@ -32,8 +32,9 @@ public static class SceneryCover
     /// <summary>How finely a line is walked for the tiles it crosses.</summary>
     private const float StepAlongALine = 0.25f;
 
-    private static FloorManager? s_floors;
-    private static readonly Dictionary<GridGraph, float[]> s_hidden = [];
+    // Held weakly, so that a prison left behind is not kept alive by what was measured in it.
+    private static WeakReference<FloorManager>? s_floors;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GridGraph, float[]> s_hidden = [];
 
     /// <summary>The price of entering a node for a way that minds where its walker is hidden.</summary>
     public static readonly Func<GridNode, uint> EnteringCost = Cost;
@@ -76,9 +77,11 @@ public static class SceneryCover
     {
         FloorManager? floors = FloorManager.GetInstance().Live();
         // Each prison loaded has a floor manager of its own, and its own scenery.
-        if (!ReferenceEquals(floors, s_floors))
+        FloorManager? before = null;
+        s_floors?.TryGetTarget(out before);
+        if (!ReferenceEquals(floors, before))
         {
-            s_floors = floors;
+            s_floors = floors == null ? null : new WeakReference<FloorManager>(floors);
             s_hidden.Clear();
         }
         if (floors == null)
@@ -88,7 +91,9 @@ public static class SceneryCover
         // The scenery of a prison is all in place once it has been set up; until then nothing is known to hide him.
         if (LevelScript.GetInstance().Live() is not { m_Processed: true })
             return null;
-        return s_hidden[graph] = Measure(graph, floors.FindFloorByName(graph.Name));
+        float[] shares = Measure(graph, floors.FindFloorByName(graph.Name));
+        s_hidden.AddOrUpdate(graph, shares);
+        return shares;
     }
 
     private static float[] Measure(GridGraph graph, FloorManager.Floor? floor)
