@@ -177,15 +177,29 @@ public sealed class TutorialLessonScenarios
             NeverSays(game, "Craft.Line2", "the lesson still says to craft the cutters, with the cutters made");
 
             // While he waits, the old hand goes through the keys the lesson does not make him use, and the journal
-            // and the map open on theirs.
+            // and the map open on theirs. Each line stands in sight for the whole of its time, one after another,
+            // and then the corner's line comes: a line cut short or passed over is a key never read.
             string taught = "";
             foreach (string line in (string[])["Keys.Line1", "Keys.Line2", "Keys.Line3", "Keys.Line4"])
             {
                 WaitForLine(game, line);
-                game.WaitSeconds(2);
-                taught += Bubble();
-                game.Shot($"lesson-05-{line.ToLowerInvariant().Replace('.', '-')}");
+                float due = TutorialSpeechHUD.Instance!.CurrentSpeech!.lineTime;
+                int up = 0,
+                    seen = 0;
+                while (TutorialSpeechHUD.Instance!.CurrentSpeech?.text == "Text.Objectives.Tutorial." + line)
+                {
+                    Assert.True(up++ < (due + 5) * GameDriver.FramesPerSecond, $"{line} is still up after {due} s");
+                    if (Says(line) && ++seen == 2 * GameDriver.FramesPerSecond)
+                    {
+                        taught += Bubble();
+                        game.Shot($"lesson-05-{line.ToLowerInvariant().Replace('.', '-')}");
+                    }
+                    game.Step();
+                }
+                float stood = seen / (float)GameDriver.FramesPerSecond;
+                Assert.True(stood >= due - 0.2f, $"{line} stood {stood:0.0} s in sight, of its {due} s");
             }
+            game.WaitUntil(() => Says("Wait.Line2"), 2, "the corner's line in sight after the keys");
             foreach (string key in (string[])["[M]", "[J]", "[Q]", "[F]", "[I]", "[Shift]", "[L]", "[Space]"])
                 Assert.True(taught.Contains(key, StringComparison.Ordinal), $"{key} is not taught: {taught}");
             game.Press(Key.J);
