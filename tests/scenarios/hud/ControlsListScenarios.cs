@@ -16,11 +16,10 @@ public sealed class ControlsListScenarios
             AssertRowsHoldTheirWords(game.Player);
             // Holding G and pressing G are one key, and the pockets turn on the keys marked "[" and "]".
             Assert.Single(Regex.Matches(PromptOf(game.Player, "Text.Controls.Drop"), @"\[G\]"));
-            // Each mark shows once, not framed in brackets of its own as "[[]".
+            // The bracket keys stand in their frames as every other key does; bare, side by side, they read as an
+            // empty key, "[ ]".
             string pockets = Regex.Replace(PromptOf(game.Player, "Text.Controls.Pockets"), "<[^>]*>|\u200B", "");
-            Assert.DoesNotContain("[[]", pockets);
-            Assert.DoesNotContain("[]]", pockets);
-            Assert.Matches(@"\[\s+\]", pockets);
+            Assert.Matches(@"^\[1\] - \[5\]\s+\[\[\]\s+\[\]\]$", pockets);
             game.Press(Key.Escape);
             game.WaitSeconds(1);
 

@@ -200,24 +200,15 @@ public static partial class Localization
             m_Text.Append("</color>");
         }
 
-        // A key whose mark is itself a bracket is shown bare, "[" rather than "[[]", so each mark reads once.
+        // Every key stands in its frame, a bracket key too: "[[]" reads as the key marked "[", where two bare marks
+        // side by side, "[ ]", read as an empty key.
         private ReadOnlySpan<char> Framed(string control)
         {
             m_Framed.Clear();
-            bool bare = control is "[" or "]";
-            AppendFrame(m_Prefix, bare);
+            m_Framed.Append(m_Prefix);
             m_Framed.Append(control);
-            AppendFrame(m_Suffix, bare);
+            m_Framed.Append(m_Suffix);
             return m_Framed.Span;
-        }
-
-        private void AppendFrame(string frame, bool withoutBrackets)
-        {
-            foreach (char letter in frame)
-            {
-                if (!withoutBrackets || letter is not ('[' or ']'))
-                    m_Framed.Append(letter);
-            }
         }
 
         private void PlacePicture(string name, Sprite? sprite)

@@ -53,8 +53,8 @@ public sealed class KeyMarkupTests : InputTest
         Assert.All(images!, image => Assert.False(image.NeedsToBeDeleted));
     }
 
-    // A bracket key is drawn bare, so "[ and ]" read as stray marks; at the keyboard the pockets go by their numbers,
-    // framed like every other key.
+    // A bracket key framed reads "[[]", a mark within marks; at the keyboard the lines about the pockets name them by
+    // their numbers, framed like every other key, and leave the brackets to the list of controls.
     [Fact]
     public void Every_line_naming_the_pockets_keys_frames_each_key_it_shows_at_the_keyboard()
     {

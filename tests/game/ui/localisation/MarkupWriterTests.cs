@@ -343,10 +343,7 @@ public sealed class MarkupWriterTests : InputTest
             );
         }
 
-        private static string Framed(string control, string prefix, string suffix) =>
-            control is "[" or "]"
-                ? prefix.Replace("[", "").Replace("]", "") + control + suffix.Replace("[", "").Replace("]", "")
-                : prefix + control + suffix;
+        private static string Framed(string control, string prefix, string suffix) => prefix + control + suffix;
 
         private static string NameKeys(InputPlayer player, string actionName)
         {
