@@ -40,10 +40,14 @@ internal static class WindowParts
         {
             Part[] its = PartsOf(lying);
             Rect on = lying.GetBoundsIn(null);
-            foreach (Part part in parts.Where(part => !its.Any(own => own.Graphic == part.Graphic)))
+            // A line of words under it is hidden; the window's empty slots and frames it lies over are not.
+            foreach (
+                Part part in parts.Where(part =>
+                    part.Graphic is TextLabel && !its.Any(own => own.Graphic == part.Graphic)
+                )
+            )
             {
-                bool under = Inside(on, part.Drawn);
-                if (!under && part.Drawn.Overlaps(on) && Shown(part.Graphic))
+                if (Overlap(part.Drawn, on) > 1f)
                     faults.Add($"{part.Name} lies under {lying.SceneObject.Name} at {on}");
             }
         }
@@ -157,7 +161,8 @@ internal static class WindowParts
             return Overlap(box.Drawn, text.Drawn) > 3f * FontPixel((TextLabel)text.Graphic);
         if (box.Graphic is Image { RaycastTarget: false } && Inside(text.Drawn, box.Drawn))
             return false;
-        return Overlap(box.Drawn, text.Drawn) > 1f;
+        // The room a line keeps above its capitals and below its feet may lie under the edge of the next slot.
+        return Overlap(box.Drawn, text.Drawn) > 2f * FontPixel((TextLabel)text.Graphic);
     }
 
     private static float FontPixel(TextLabel label)

@@ -112,8 +112,11 @@ public sealed class WindowPartsScenarios
     [Theory]
     [MemberData(nameof(Prisons))]
     [Trait("Shots", "yes")]
-    public void A_sellers_stock_the_job_board_the_map_and_the_pause_menu_show_their_parts_whole(string prison) =>
+    public void A_sellers_stock_a_desk_the_job_board_the_map_and_the_pause_menu_show_their_parts_whole(string prison) =>
         Look(prison, game => Look(game, Others));
+
+    /// <summary>How many slots a desk's drawer shows in a row.</summary>
+    private const int DrawerRow = 10;
 
     private static void Others(GameDriver game, Player player, int views, Faults faults)
     {
@@ -128,32 +131,34 @@ public sealed class WindowPartsScenarios
             RectTransform window = Frame(player.GetMenus()!.m_PlayerRootMenu);
             faults.Note("the shop", window);
             foreach (Item item in stock.VisibleItems.OfType<Item>())
-            {
-                NoxButton slot = ItemWindowScenarios.SlotOf(item);
-                InventoryItem shown = SceneObject
-                    .FindComponents<InventoryItem>()
-                    .First(each => each.InteractableElement == slot);
-                for (int look = 0; look < 2 && shown.ShownTooltip?.SceneObject.ActiveInHierarchy != true; look++)
-                {
-                    // The pointer comes in from beside the slot, as a hand moves it.
-                    game.MoveMouse(game.CentreOf(slot) + new Vector2(0, slot.Rect().GetBoundsIn(null).Height));
-                    game.WaitSeconds(0.2f);
-                    game.MoveMouse(game.CentreOf(slot));
-                    game.WaitSeconds(0.5f);
-                }
-                if (shown.ShownTooltip is not { SceneObject.ActiveInHierarchy: true } its)
-                {
-                    faults.Add($"the shop: no tooltip over {item.m_ItemData!.Name}");
-                    continue;
-                }
-                var tooltip = (RectTransform)its.Transform;
-                faults.Note($"the shop's tooltip of {item.m_ItemData!.Name}", tooltip);
-                faults.NoteInside($"the shop's tooltip of {item.m_ItemData!.Name}", tooltip, window);
-                faults.Note($"the shop under the tooltip of {item.m_ItemData!.Name}", window, tooltip);
-            }
+                LookAtTheTooltip(game, item, window, "the shop", faults);
             game.Shot($"parts-{game.Argument}-shop-{views}-views");
             game.MoveMouse(Vector2.Zero);
             CloseAll(game, player);
+        }
+
+        // His own desk with its drawer's first row filled, out to the window's right edge, and a thing in his pockets:
+        // each slot's tooltip.
+        if (player.GetMyDesk() is { } desk && desk.GetComponent<ItemContainer>() is { } drawer)
+        {
+            List<Item> made = [Make("File", player.m_ItemContainer)];
+            while (drawer.VisibleItems.Count < DrawerRow)
+                made.Add(Make(made.Count % 2 == 0 ? "Soap" : "ScrapCutters", drawer));
+            // He steps up to it from just below and opens it with the use key.
+            player.Teleport(desk.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.E);
+            game.WaitUntil(() => ItemWindowScenarios.FindSlotOf(drawer.VisibleItems[0]) is not null, 4, "the desk");
+            game.WaitSeconds(1);
+            RectTransform window = Frame(player.GetMenus()!.m_PlayerRootMenu);
+            faults.Note("the desk", window);
+            foreach (Item item in drawer.VisibleItems.Take(DrawerRow).Append(made[0]).ToArray())
+                LookAtTheTooltip(game, item, window, "the desk", faults);
+            game.MoveMouse(Vector2.Zero);
+            CloseAll(game, player);
+            foreach (Item thing in made)
+                thing.m_ItemContainer.Live()?.RemoveItemRPC(thing, releaseToManager: true);
         }
 
         if (SceneObject.FindComponent<JobBoardInteraction>() is { } board)
@@ -186,6 +191,36 @@ public sealed class WindowPartsScenarios
         game.Press(Key.Escape);
         game.WaitUntil(() => !GlobalStart.GetInstance()!.IsPauseMenuOpen(), 3, "the pause menu closed");
         game.WaitSeconds(0.5f);
+    }
+
+    /// <summary>The tooltip of the slot that shows a thing in an open window: whole, inside the window, over its paper alone.</summary>
+    private static void LookAtTheTooltip(GameDriver game, Item item, RectTransform window, string what, Faults faults)
+    {
+        NoxButton slot = ItemWindowScenarios.SlotOf(item);
+        InventoryItem shown = SceneObject
+            .FindComponents<InventoryItem>()
+            .First(each => each.InteractableElement == slot);
+        for (int look = 0; look < 2 && shown.ShownTooltip?.SceneObject.ActiveInHierarchy != true; look++)
+        {
+            // The pointer comes in from beside the slot, as a hand moves it.
+            game.MoveMouse(game.CentreOf(slot) + new Vector2(0, slot.Rect().GetBoundsIn(null).Height));
+            game.WaitSeconds(0.2f);
+            game.MoveMouse(game.CentreOf(slot));
+            game.WaitSeconds(0.5f);
+        }
+        string name = item.m_ItemData!.Name;
+        if (shown.ShownTooltip is not { SceneObject.ActiveInHierarchy: true } its)
+        {
+            faults.Add($"{what}: no tooltip over the {name}");
+            return;
+        }
+        var tooltip = (RectTransform)its.Transform;
+        game.Shot(
+            $"parts-{game.Argument}-{what.Replace("the ", "")}-{slot.Rect().GetBoundsIn(null).X:0}-{name}-{faults.Views}-views"
+        );
+        faults.Note($"{what}'s tooltip of the {name}", tooltip);
+        faults.NoteInside($"{what}'s tooltip of the {name}", tooltip, window);
+        faults.Note($"{what} under the tooltip of the {name}", window, tooltip);
     }
 
     /// <summary>

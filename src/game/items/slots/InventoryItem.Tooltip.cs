@@ -226,13 +226,20 @@ public partial class InventoryItem
             && desk.FootOfFalseBottom is { } under
         )
             foot = MathF.Min(foot, under);
-        bool fitsRight = middle + size.Width <= ViewRight;
+        // In a window it keeps inside the window's frame, as it does in a view: a slot near the frame's right edge,
+        // such as the last of a drawer's row, hangs its tooltip to the left rather than over the frame and beyond.
+        Rect? framedBy = GetComponentInParent<HudCornerClearance>().Live()?.Transform is RectTransform framed
+            ? framed.GetBoundsIn(null)
+            : null;
+        bool fitsRight = middle + size.Width <= (framedBy is { } within ? within.XMax - gap : ViewRight);
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
             && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
         bool above = !roomBelow && (shop != null || slot.Y + slot.Height / 2 < Screen.Height / 2);
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
+        if (framedBy is { } inside)
+            ViewArea.KeepInside(tooltip, Rect.FromMinMax(inside.Min + new Vector2(gap), inside.Max - new Vector2(gap)));
         KeepInView(tooltip);
         if (
             GetComponentInParent<PlayerInventoryMenu>() != null
