@@ -23,6 +23,9 @@ public sealed class GameBrowserScenarios
                 "the browser"
             );
             guest.WaitUntil(() => Listed(Divovi_Zerud) is not null, 30, "the host's row");
+            // The keys come to the game that turned up, not to Back, where the page opened with nothing listed.
+            guest.WaitSeconds(0.5f);
+            Assert.Equal(Listed(Divovi_Zerud)!.SceneObject, guest.Selection());
             Assert.Equal("Any", browser!.m_PrisonFilter!.m_TextElement.Text);
             // Before joining he can read whose game it is, by the host's own name, and which prison.
             string hostName = guest.Await<string>(Hosting);

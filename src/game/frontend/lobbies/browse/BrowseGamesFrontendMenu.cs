@@ -42,6 +42,10 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
     public string m_InfoString = "";
     public SceneObject? m_NoGamesMessage;
 
+    // Since the page was shown: whether a search has listed games, and whether the keys have been offered to them.
+    private bool m_bListedSinceShown;
+    private bool m_bListOffered;
+
     public override bool Show(
         Gamer? currentGamer,
         BaseMenuBehaviour? parent = null,
@@ -60,6 +64,7 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
         );
         m_ScrollView.Live()?.Show(currentGamer, this);
         m_LoadingIcon.Live()?.SetActive(true);
+        (m_bListedSinceShown, m_bListOffered) = (false, false);
         Search();
         return true;
     }
@@ -165,6 +170,32 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
         }
         for (int i = rooms.Count; i < m_CurrentAttachedInfoObjects.Count; i++)
             m_CurrentAttachedInfoObjects[i].SceneObject.SetActive(false);
+        m_bListedSinceShown |= rooms.Count > 0;
+    }
+
+    /// <summary>
+    /// The page opens on Back, as nothing is listed yet; when the games first come in, the keys go to the top one, so
+    /// that Enter joins it rather than leaving. Keys the player has already taken to a filter stay where he put them.
+    /// The search's own dialog gives back what was selected under it as it closes, so this waits for it to go.
+    /// </summary>
+    private void OfferTheListToTheKeys()
+    {
+        if (
+            m_bListOffered
+            || !m_bListedSinceShown
+            || LastMenuThatCalledShow != this
+            || NoxDialogBoxManager.HasAnyOpenDialogs()
+            || m_CurrentEventSystem.Live() is not { } events
+        )
+            return;
+        m_bListOffered = true;
+        // Nothing is selected while the mouse points, and the mouse is left to point.
+        if (events.Selected.Live() is not { } selected)
+            return;
+        if (selected.Transform.IsChildOf(Transform) && selected != m_TopSelectable.Live()?.SceneObject)
+            return;
+        if (m_CurrentAttachedInfoObjects.FirstOrDefault(row => row.SceneObject.ActiveInHierarchy) is { } first)
+            events.Reselect(first.SceneObject);
     }
 
     public void PrisonFilter_IndexSelectedEvent(int index, SelectionDirections direction)
@@ -237,6 +268,7 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
             m_LoadingIcon.Live()?.SetActive(false);
             Search();
         }
+        OfferTheListToTheKeys();
         m_InformationalText
             .Live()
             ?.SetLiteralText(
