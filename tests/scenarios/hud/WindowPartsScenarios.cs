@@ -223,6 +223,55 @@ public sealed class WindowPartsScenarios
         faults.Note($"{what} under the tooltip of the {name}", window, tooltip);
     }
 
+    [Theory]
+    [MemberData(nameof(Prisons))]
+    [Trait("Shots", "yes")]
+    public void Every_sign_and_board_a_player_reads_shows_its_parts_whole(string prison) =>
+        Look(prison, game => Look(game, Boards));
+
+    /// <summary>The first of each kind of sign and board that the prison has, read where it stands.</summary>
+    private static void Boards(GameDriver game, Player player, int views, Faults faults)
+    {
+        var windows = InGameMenuFlow.Instance!.GetCorrectIGMData(player.PlayerCameraManagerBindingID)!;
+        Vector3 start = player.Transform.Position;
+        (Component? Thing, BoardMenu Window)[] boards =
+        [
+            (SceneObject.FindComponents<SignPostInteraction>().FirstOrDefault(), windows.m_SignPostMenu!),
+            (
+                SceneObject.FindComponents<InformationBoardInteraction>().FirstOrDefault(),
+                windows.m_InformationBoardMenu!
+            ),
+            (SceneObject.FindComponents<GuardBoardInteraction>().FirstOrDefault(), windows.m_GuardBoardMenu!),
+        ];
+        foreach ((Component? thing, BoardMenu window) in boards)
+        {
+            if (thing == null)
+                continue;
+            game.UseThing(thing);
+            game.WaitUntil(() => window.SceneObject.ActiveInHierarchy, 5, $"the window of {thing.Name}");
+            game.WaitSeconds(0.5f);
+            game.Shot($"parts-{game.Argument}-{window.GetType().Name}-{views}-views");
+            faults.Note($"the {window.GetType().Name}", Window(window.SceneObject));
+            // What is pinned up here is this prison's: it names no other prison of the catalogue, nor its birds.
+            foreach (TextLabel line in window.GetComponentsInChildren<TextLabel>())
+            foreach (string other in OtherPrisonsWords(game.Argument))
+                if (line.Text.Contains(other, StringComparison.OrdinalIgnoreCase))
+                    faults.Add($"the {window.GetType().Name} speaks of {other}: \"{line.Text}\"");
+            game.CloseWindow();
+        }
+        player.Teleport(start);
+        game.WaitSeconds(0.5f);
+    }
+
+    /// <summary>The first word of the name of each other prison of the catalogue, such as "Gannet" at Kilnworth.</summary>
+    private static IEnumerable<string> OtherPrisonsWords(string prison) =>
+        Assets
+            .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
+            .Where(other => other.m_LevelInfo.m_PrisonEnum.ToString() != prison)
+            .Select(other => Localization.Text(other.m_NameLocalizationKey).Split(' '))
+            .Select(words => words[0] == "The" && words.Length > 1 ? words[1] : words[0])
+            .Where(word => word.Length > 0);
+
     /// <summary>
     /// The guide's box in the lesson, as its first lines come, and at every other prison in one view and four: its words
     /// whole inside it, and nothing else of the player's screen showing in part from under it.
