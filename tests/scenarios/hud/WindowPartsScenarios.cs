@@ -252,11 +252,6 @@ public sealed class WindowPartsScenarios
             game.WaitSeconds(0.5f);
             game.Shot($"parts-{game.Argument}-{window.GetType().Name}-{views}-views");
             faults.Note($"the {window.GetType().Name}", Window(window.SceneObject));
-            // What is pinned up here is this prison's: it names no other prison of the catalogue, nor its birds.
-            foreach (TextLabel line in window.GetComponentsInChildren<TextLabel>())
-            foreach (string other in OtherPrisonsWords(game.Argument))
-                if (line.Text.Contains(other, StringComparison.OrdinalIgnoreCase))
-                    faults.Add($"the {window.GetType().Name} speaks of {other}: \"{line.Text}\"");
             game.CloseWindow();
         }
         player.Teleport(start);
@@ -279,9 +274,9 @@ public sealed class WindowPartsScenarios
     [Fact]
     [Trait("Shots", "yes")]
     public void The_guides_box_stands_whole_and_over_nothing_half_hidden_in_the_lesson() =>
-        Scenario.Run(game =>
+        Scenario.Run("Tutorial", game =>
         {
-            Player player = FavourPlaceScenarios.StartPlayingIn(game, "Tutorial");
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, game.Argument);
             var faults = new Faults(game);
             TutorialSpeechHUD speech = HUDMenuFlow.Instance!.GetPlayerTutorialSpeechHUD(
                 player.PlayerCameraManagerBindingID
@@ -316,7 +311,7 @@ public sealed class WindowPartsScenarios
         )!;
         speech.ClearSpeechQueue(false);
         speech.QueueSpeech(
-            Localization.Text("Text.Objectives.Tutorial.Wake.Line1"),
+            Localization.Text("Text.Tutorial.Routines.Say.1"),
             isLocalised: true,
             lineTime: 0,
             speakTime: 0,
@@ -459,6 +454,11 @@ public sealed class WindowPartsScenarios
             Assert.True(WindowParts.PartsOf(window).Length > 0, $"{what} shows nothing");
             foreach (string fault in WindowParts.Faults(window, over))
                 Add($"{what}: {fault}");
+            // What a window says in one prison names no other prison of the catalogue.
+            foreach (TextLabel line in window.GetComponentsInChildren<TextLabel>())
+            foreach (string other in OtherPrisonsWords(game.Argument))
+                if (line.IsActiveAndEnabled && line.Text.Contains(other, StringComparison.OrdinalIgnoreCase))
+                    Add($"{what} speaks of {other}: \"{line.Text}\"");
         }
 
         public void NoteInside(string what, RectTransform part, RectTransform window)
