@@ -25,7 +25,7 @@ internal sealed class BubblePlacing
         m_TailRestScale;
 
     /// <summary>The most parts of a view's HUD that a bubble keeps clear of.</summary>
-    internal const int MaxCorners = 10;
+    internal const int MaxCorners = 12;
 
     /// <summary>The most open windows of a view that a bubble is not drawn over.</summary>
     internal const int MaxWindows = 6;
@@ -584,6 +584,9 @@ internal sealed class BubblePlacing
         if (
             OverlapsAny(final, heads)
             || HidesMostOfAny(final, figures)
+            // Left under a box of the HUD when neither a slide nor hanging under him cleared it, as under the key over
+            // the hand at the foot of the view, where the box took their first words.
+            || OverlapsAny(final, clear)
             || (turned ? his : hisFace) is { } mine && mine.Overlaps(final)
             // Left on the view's player when no step aside cleared him, as under a seat's plate with others' words
             // beside it, they read as his own.

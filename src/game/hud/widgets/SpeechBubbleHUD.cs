@@ -177,6 +177,13 @@ public sealed class SpeechBubbleHUD : Behaviour
                 corners[count++] = face;
         }
 
+        // The key named for what the player faces, over the hand, and the hand and pockets beside it: words of a man
+        // low in the view lost their first word under the key's box.
+        if (ShownBounds(hud?.InteractionPrompt.Live()?.m_Plate) is { } key)
+            corners[count++] = key;
+        if (PocketsOf(hud) is { } pockets)
+            corners[count++] = pockets;
+
         Span<Rect> windows = stackalloc Rect[BubblePlacing.MaxWindows];
         int open = 0;
         var menus = MenusOf(view.m_PlayerBinding);
@@ -335,6 +342,20 @@ public sealed class SpeechBubbleHUD : Behaviour
         Rect? all = null;
         foreach (NoxButton button in strip.m_Buttons)
             if (ShownBounds(button) is { } shown)
+                all = all is { } some
+                    ? Rect.FromMinMax(Vector2.Min(some.Min, shown.Min), Vector2.Max(some.Max, shown.Max))
+                    : shown;
+        return all;
+    }
+
+    /// <summary>Where the hand and the pockets are drawn, in window pixels, the parts of them that show; none while none does.</summary>
+    private static Rect? PocketsOf(HUDMenuFlow.PlayerHUDData? hud)
+    {
+        if (hud?.PlayerInventory.Live() is not { } pockets || !pockets.SceneObject.ActiveInHierarchy)
+            return null;
+        Rect? all = null;
+        foreach (Transform part in pockets.Transform.Children)
+            if (ShownBounds(part.SceneObject) is { } shown)
                 all = all is { } some
                     ? Rect.FromMinMax(Vector2.Min(some.Min, shown.Min), Vector2.Max(some.Max, shown.Max))
                     : shown;
