@@ -216,6 +216,149 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     {
         FitTheWords();
         KeepClearOfTheLog();
+        KeepOffFaces();
+    }
+
+    /// <summary>How far the bubble stands aside from its place along the foot of the view, in window pixels.</summary>
+    private float m_Aside;
+
+    /// <summary>The line the bubble was last stood aside for: each new line starts from the bubble's own place.</summary>
+    private SpeechData? m_AsideFor;
+
+    /// <summary>How far apart, in window pixels, the places along the foot of the view are that the bubble is tried at.</summary>
+    private const float AsideStepPixels = 8;
+
+    /// <summary>How far from the view's edges, and from the hand, the pockets and the log, a bubble stood aside stops.</summary>
+    private const float AsideMarginPixels = 4;
+
+    // The faces drawn in the view and the parts of the display the bubble keeps off, in window pixels: kept in lists
+    // made with the panel, as the bubble is placed in every frame that the guide talks.
+    private readonly List<Rect> m_Faces = new(MostFaces),
+        m_KeptOff = new(8);
+    private const int MostFaces = 64;
+
+    /// <summary>
+    /// A man walking along the foot of the view went unseen behind the bubble and the guide's face, his mark peeking
+    /// out over them: where the bubble would lie on somebody's face in its view, it stands aside along the foot of
+    /// the view to the nearest place that leaves every face in sight, whole in the view and off the hand, the pockets,
+    /// the key over them and the log. It stays there while that leaves them in sight, rather than hop back and forth
+    /// as people pass, and comes back to its own place for the next line; with no such place it stays in its own.
+    /// </summary>
+    private void KeepOffFaces()
+    {
+        if (m_BubbleRoot == null || !m_bIsBubbleShowing || m_BubbleRoot.Rect.Width <= 0)
+            return;
+        if (m_AsideFor != m_CurrentSpeech)
+            (m_Aside, m_AsideFor) = (0, m_CurrentSpeech);
+        if (ViewOfThisPanel() is not var (camera, reader, hud))
+            return;
+        Rect home = m_BubbleRoot.GetBoundsIn(null);
+        float perUnit = home.Width / m_BubbleRoot.Rect.Width;
+        var view = new Rect(camera.PixelRect.X, camera.PixelRect.Y, camera.PixelRect.Width, camera.PixelRect.Height);
+        GatherFaces(camera, reader);
+        if (m_Faces.Count == 0)
+        {
+            m_Aside = 0;
+            return;
+        }
+        GatherKeptOff(hud);
+        float found = 0;
+        bool clear = false;
+        if (m_Aside != 0 && ClearThere(home, m_Aside, view))
+            (found, clear) = (m_Aside, true);
+        for (float by = 0; !clear && by <= view.Width; by += AsideStepPixels)
+            foreach (float aside in (ReadOnlySpan<float>)[by, -by])
+                if (!clear && ClearThere(home, aside, view))
+                    (found, clear) = (aside, true);
+        m_Aside = clear ? found : 0;
+        if (m_Aside != 0)
+            m_BubbleRoot.AnchoredPosition += new Vector2(m_Aside / perUnit, 0);
+    }
+
+    /// <summary>Whether the bubble moved that far along the foot of the view is whole in it and off every face and kept part.</summary>
+    private bool ClearThere(Rect home, float aside, Rect view)
+    {
+        var at = new Rect(home.X + aside, home.Y, home.Width, home.Height);
+        if (at.X < view.X + AsideMarginPixels || at.XMax > view.XMax - AsideMarginPixels)
+            return false;
+        foreach (Rect face in m_Faces)
+            if (face.Overlaps(at))
+                return false;
+        if (aside == 0)
+            return true;
+        var grown = new Rect(
+            at.X - AsideMarginPixels,
+            at.Y - AsideMarginPixels,
+            at.Width + 2 * AsideMarginPixels,
+            at.Height + 2 * AsideMarginPixels
+        );
+        foreach (Rect part in m_KeptOff)
+            if (part.Overlaps(grown))
+                return false;
+        return true;
+    }
+
+    /// <summary>The camera of the view this panel is drawn over, whom that view follows, and the view's HUD.</summary>
+    private (Camera Camera, Character Reader, HUDMenuFlow.PlayerHUDData Hud)? ViewOfThisPanel()
+    {
+        if (HUDMenuFlow.Instance.Live() is not { } flow || CameraManager.GetInstance() is not { } cameras)
+            return null;
+        foreach (var hud in flow.m_PlayersHUDData)
+        {
+            if (
+                hud.m_TutorialSpeechHUD != this
+                && !(hud.m_ParentObject.Live() is { } screen && Transform.IsChildOf(screen.Transform))
+            )
+                continue;
+            foreach (var binding in cameras.m_CameraBindings)
+                if (
+                    binding.m_PlayerBinding == hud.m_PlayerBindingID
+                    && binding.m_Camera.Live() is { } camera
+                    && binding.m_Character.Live() is { } reader
+                )
+                    return (camera, reader, hud);
+        }
+        return null;
+    }
+
+    /// <summary>Finds where the faces of the people on the reader's floor are drawn in his view, his own among them.</summary>
+    private void GatherFaces(Camera camera, Character reader)
+    {
+        m_Faces.Clear();
+        int floor = reader.GetFloorIndex();
+        foreach (Character person in Character.GetAllCharacters())
+        {
+            if (m_Faces.Count >= MostFaces)
+                break;
+            if (person == null || person.GetIsHiddenOrDisabled() || person.GetFloorIndex() != floor)
+                continue;
+            if (HeadRoom.ShownIn(camera, HeadRoom.DrawnHeadOf(person), person.Transform.Position.Z) is { } face)
+                m_Faces.Add(face);
+        }
+    }
+
+    /// <summary>Finds the hand, the pockets, the key over them and the log, as they stand in this panel's view.</summary>
+    private void GatherKeptOff(HUDMenuFlow.PlayerHUDData? hud)
+    {
+        m_KeptOff.Clear();
+        if (hud == null)
+            return;
+        if (hud.PlayerInventory.Live() is { } pockets && pockets.SceneObject.ActiveInHierarchy)
+            foreach (Transform part in pockets.Transform.Children)
+                KeepOff(part);
+        KeepOff(hud.InteractionPrompt.Live()?.m_Plate.Live()?.Transform);
+        if (hud.m_ChatFeedHUD.Live()?.ShownLines() is { } log)
+            m_KeptOff.Add(log);
+    }
+
+    private void KeepOff(Transform? part)
+    {
+        if (
+            part is RectTransform rect
+            && part.SceneObject.ActiveInHierarchy
+            && rect.Rect is { Width: > 0, Height: > 0 }
+        )
+            m_KeptOff.Add(rect.GetBoundsIn(null));
     }
 
     /// <summary>
