@@ -175,6 +175,7 @@ public sealed class SeatedWordsScenarios
         if (Hidden(face) > 0)
             failed.Add($"{whose} hide {Hidden(face):P0} of his own face");
         float most = FaceShareHidden;
+        Rect least = default;
         foreach (var (man, head) in heads)
         {
             // One who stands within him, as a guard walking the benches on him, has his face where the man's own is.
@@ -182,10 +183,13 @@ public sealed class SeatedWordsScenarios
                 continue;
             // Only worked out where needed: the least any place over or under him hides.
             if (most == FaceShareHidden)
-                most = Math.Max(most, LeastOverOrUnder(camera, bubble, speaker, player, heads, view) + OverTheLeast);
+            {
+                (float share, least) = LeastOverOrUnder(camera, bubble, speaker, player, heads, view);
+                most = Math.Max(most, share + OverTheLeast);
+            }
             if (Hidden(head) > most)
                 failed.Add(
-                    $"{whose} hide {Hidden(head):P0} (where {most - OverTheLeast:P0} had to be) of {man.Name}'s face at {head}"
+                    $"{whose} hide {Hidden(head):P0} (where {most - OverTheLeast:P0} had to be, at {least}) of {man.Name}'s face at {head}"
                 );
         }
 
@@ -202,8 +206,8 @@ public sealed class SeatedWordsScenarios
         return 1;
     }
 
-    /// <summary>The least share of a face that words of that size hide anywhere over or under him.</summary>
-    private static float LeastOverOrUnder(
+    /// <summary>The least share of a face that words of that size hide anywhere over or under him, and where.</summary>
+    private static (float Face, Rect At) LeastOverOrUnder(
         Camera camera,
         SpeechBubbleHUD bubble,
         Character speaker,
@@ -224,7 +228,8 @@ public sealed class SeatedWordsScenarios
             )
             .ToList();
         var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
-        return WordsOverPeopleScenarios.LeastShareRound(camera, bubble, speaker, player, hud, people, view).Face;
+        var round = WordsOverPeopleScenarios.LeastShareRound(camera, bubble, speaker, player, hud, people, view);
+        return (round.Face, round.FaceAt);
     }
 
     private static float Apart(Vector2 point, Rect box) => WordsOverPeopleScenarios.Apart(point, box);

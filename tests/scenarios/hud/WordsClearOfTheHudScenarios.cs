@@ -35,7 +35,7 @@ public sealed class WordsClearOfTheHudScenarios
             );
             Assert.True(prisons >= 3, $"{count} views: only {prisons} prisons were looked at");
             // The boxes a newcomer met words under must have been among those spoken round.
-            foreach (string part in new[] { "the use key", "the guide's box", "the pockets" })
+            foreach (string part in new[] { "the use key", "the guide's box", "the pockets", "the quota bar" })
                 Assert.True(seen.Contains(part), $"{count} views: no words were said round {part}");
             Assert.True(failed.Count == 0, $"{count} views:\n" + string.Join("\n", failed.Distinct().Take(30)));
         });
@@ -55,6 +55,7 @@ public sealed class WordsClearOfTheHudScenarios
             return false;
         int views = CameraManager.GetInstance()!.m_ActiveCameraCount;
         var speech = HUDMenuFlow.Instance.GetPlayerTutorialSpeechHUD(binding.m_PlayerBinding)!;
+        ToWork(game, player);
         int before = failed.Count;
         foreach (var (name, part) in PartsToSpeakRound(hud))
         {
@@ -117,7 +118,30 @@ public sealed class WordsClearOfTheHudScenarios
             ("the stats", hud.PlayerStats?.SceneObject),
             ("the objectives", hud.m_PlayerObjectiveTrackedHUD?.m_QuestUIItem),
             ("the clock", hud.m_MiniMapParent.SceneObject),
+            ("the quota bar", hud.JobProgress?.m_Root),
         ];
+
+    /// <summary>
+    /// Gives the player the first job of the prison and brings the clock to work time, so that his quota bar shows
+    /// under the clock; a prison without jobs or work time, as the lesson, shows none.
+    /// </summary>
+    private static void ToWork(GameDriver game, Player player)
+    {
+        var jobs = JobsManager.GetInstance();
+        if (
+            jobs == null
+            || jobs.GetNumJobs() == 0
+            || PrisonDay.Day.GetFirstRoutineOfType(Routines.JobTime) is not { } work
+        )
+            return;
+        jobs.AssignCharacterToJob(player, jobs.GetJobType(0));
+        PrisonDay.Day.SetTime(work.m_StartHour, work.m_StartMinutes, proceedToNextDay: false);
+        JobProgressHUD? quota = HUDMenuFlow
+            .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+            .JobProgress;
+        game.WaitUntil(() => quota?.IsShowing != false, 60, "the quota bar at work time");
+        game.WaitSeconds(1);
+    }
 
     /// <summary>Where a part of the display is drawn in that view, the pictures and words of it that show; none while none does.</summary>
     private static Rect? Bounds(SceneObject? part, HUDMenuFlow.PlayerHUDData hud, Camera camera)

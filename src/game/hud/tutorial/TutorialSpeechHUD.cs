@@ -343,9 +343,8 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
         m_KeptOff.Clear();
         if (hud == null)
             return;
-        if (hud.PlayerInventory.Live() is { } pockets && pockets.SceneObject.ActiveInHierarchy)
-            foreach (Transform part in pockets.Transform.Children)
-                KeepOff(part);
+        if (SpeechBubbleHUD.PocketsOf(hud) is { } pockets)
+            m_KeptOff.Add(pockets);
         KeepOff(hud.InteractionPrompt.Live()?.m_Plate.Live()?.Transform);
         if (hud.m_ChatFeedHUD.Live()?.ShownLines() is { } log)
             m_KeptOff.Add(log);

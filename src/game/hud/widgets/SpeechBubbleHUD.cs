@@ -348,14 +348,17 @@ public sealed class SpeechBubbleHUD : Behaviour
         return all;
     }
 
-    /// <summary>Where the hand and the pockets are drawn, in window pixels, the parts of them that show; none while none does.</summary>
-    private static Rect? PocketsOf(HUDMenuFlow.PlayerHUDData? hud)
+    /// <summary>
+    /// Where the hand and the pockets are drawn, in window pixels, the parts of them that show; none while none does.
+    /// The picture of a thing being dragged, which follows the pointer, is not one of them.
+    /// </summary>
+    internal static Rect? PocketsOf(HUDMenuFlow.PlayerHUDData? hud)
     {
         if (hud?.PlayerInventory.Live() is not { } pockets || !pockets.SceneObject.ActiveInHierarchy)
             return null;
         Rect? all = null;
         foreach (Transform part in pockets.Transform.Children)
-            if (ShownBounds(part.SceneObject) is { } shown)
+            if (part != pockets.m_dragImage.Live()?.Transform && ShownBounds(part.SceneObject) is { } shown)
                 all = all is { } some
                     ? Rect.FromMinMax(Vector2.Min(some.Min, shown.Min), Vector2.Max(some.Max, shown.Max))
                     : shown;
