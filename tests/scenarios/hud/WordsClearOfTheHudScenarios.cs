@@ -92,12 +92,18 @@ public sealed class WordsClearOfTheHudScenarios
                     if (words is { } said)
                         failed.Add($"{at}: his face is behind the display, and his words show at {said}");
                 }
-                else if (words is { } shown)
+                else if (words is { } shown && BubbleOf(guard) is { } bubble)
+                {
+                    // The body, which holds the words: a box over it takes words away. The tail, which points at a
+                    // head under or half behind a box, may reach to its edge.
+                    Rect body = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Background.RectTransform),
+                        tail = SpeechBubbleHUD.ScreenBounds(camera, bubble.m_Tail.RectTransform);
                     foreach (var (graphic, bounds) in drawn)
-                        if (bounds.Overlaps(shown))
+                        if (bounds.Overlaps(body))
                             failed.Add(
-                                $"{at}: his words at {shown} lie under {graphic.SceneObject.Name} of {graphic.Transform.Parent?.SceneObject.Name} at {bounds}"
+                                $"{at}: his words at {shown} (body {body}, tail {tail}) lie under {graphic.SceneObject.Name} of {graphic.Transform.Parent?.SceneObject.Name} at {bounds}"
                             );
+                }
                 if (failed.Count > before && failed.Count - before <= 3)
                     game.Shot($"words-clear-of-the-hud-{prison}-{views}-views-fault-{failed.Count - before}");
                 guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
@@ -262,19 +268,21 @@ public sealed class WordsClearOfTheHudScenarios
         }
     }
 
+    private static SpeechBubbleHUD? BubbleOf(Character guard) =>
+        SceneObject
+            .FindComponents<NoxTrackedUIElement>()
+            .FirstOrDefault(element =>
+                element.AttachedTo == guard.m_TrackableElementReporter
+                && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
+            )
+            ?.m_SpeechBubble;
+
     /// <summary>Has the guard, put there, say the line, and answers where the first view draws it.</summary>
     private static Rect? SayAt(GameDriver game, Character guard, Vector3 feet, string line)
     {
         guard.Teleport(feet);
         guard.m_SpeechBubbleHandler!.NewSpeech(line, SpeechTone.Negative, 5, 1);
-        SpeechBubbleHUD? Bubble() =>
-            SceneObject
-                .FindComponents<NoxTrackedUIElement>()
-                .FirstOrDefault(element =>
-                    element.AttachedTo == guard.m_TrackableElementReporter
-                    && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
-                )
-                ?.m_SpeechBubble;
+        SpeechBubbleHUD? Bubble() => BubbleOf(guard);
         game.WaitUntil(() => Bubble()?.SceneObject.ActiveInHierarchy == true, 3, "the guard's words");
         game.WaitSeconds(0.4f);
         guard.Teleport(feet);
@@ -283,6 +291,8 @@ public sealed class WordsClearOfTheHudScenarios
             .GetInstance()!
             .m_CameraBindings.First(view => view.m_Character == game.Player)
             .m_Camera!;
+        // The display laid out as it is drawn, the key's box as wide as what it names now.
+        Canvases.ForceUpdate();
         return Bubble()?.ShownIn(camera);
     }
 }
