@@ -241,8 +241,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     /// A man walking along the foot of the view went unseen behind the bubble and the guide's face, his mark peeking
     /// out over them: where the bubble would lie on somebody's face in its view, it stands aside along the foot of
     /// the view to the nearest place that leaves every face in sight, whole in the view and off the hand, the pockets,
-    /// the key over them and the log. It stays there while that leaves them in sight, rather than hop back and forth
-    /// as people pass, and comes back to its own place for the next line; with no such place it stays in its own.
+    /// the key over them and the log; where people crowd the foot of the view so that no place does, to the nearest
+    /// that hides the fewest faces. It stays where it went while that hides no more than anywhere else, rather than hop
+    /// back and forth as people pass, and comes back to its own place for the next line.
     /// </summary>
     private void KeepOffFaces()
     {
@@ -262,40 +263,46 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             return;
         }
         GatherKeptOff(hud);
+        // The place that hides the fewest faces, the nearest home of those; where it was last while that hides no more.
+        int fewest = FacesHiddenThere(home, 0, view);
         float found = 0;
-        bool clear = false;
-        if (m_Aside != 0 && ClearThere(home, m_Aside, view))
-            (found, clear) = (m_Aside, true);
-        for (float by = 0; !clear && by <= view.Width; by += AsideStepPixels)
+        if (m_Aside != 0 && FacesHiddenThere(home, m_Aside, view) is var kept && kept <= fewest)
+            (found, fewest) = (m_Aside, kept);
+        for (float by = AsideStepPixels; fewest > 0 && by <= view.Width; by += AsideStepPixels)
             foreach (float aside in (ReadOnlySpan<float>)[by, -by])
-                if (!clear && ClearThere(home, aside, view))
-                    (found, clear) = (aside, true);
-        m_Aside = clear ? found : 0;
+                if (FacesHiddenThere(home, aside, view) is var hidden && hidden < fewest)
+                    (found, fewest) = (aside, hidden);
+        m_Aside = found;
         if (m_Aside != 0)
             m_BubbleRoot.AnchoredPosition += new Vector2(m_Aside / perUnit, 0);
     }
 
-    /// <summary>Whether the bubble moved that far along the foot of the view is whole in it and off every face and kept part.</summary>
-    private bool ClearThere(Rect home, float aside, Rect view)
+    /// <summary>
+    /// How many faces the bubble moved that far along the foot of the view hides; more than any where it would not be
+    /// whole in the view or would lie on the hand, the pockets, the key over them or the log.
+    /// </summary>
+    private int FacesHiddenThere(Rect home, float aside, Rect view)
     {
         var at = new Rect(home.X + aside, home.Y, home.Width, home.Height);
-        if (at.X < view.X + AsideMarginPixels || at.XMax > view.XMax - AsideMarginPixels)
-            return false;
+        if (aside != 0)
+        {
+            if (at.X < view.X + AsideMarginPixels || at.XMax > view.XMax - AsideMarginPixels)
+                return int.MaxValue;
+            var grown = new Rect(
+                at.X - AsideMarginPixels,
+                at.Y - AsideMarginPixels,
+                at.Width + 2 * AsideMarginPixels,
+                at.Height + 2 * AsideMarginPixels
+            );
+            foreach (Rect part in m_KeptOff)
+                if (part.Overlaps(grown))
+                    return int.MaxValue;
+        }
+        int hidden = 0;
         foreach (Rect face in m_Faces)
             if (face.Overlaps(at))
-                return false;
-        if (aside == 0)
-            return true;
-        var grown = new Rect(
-            at.X - AsideMarginPixels,
-            at.Y - AsideMarginPixels,
-            at.Width + 2 * AsideMarginPixels,
-            at.Height + 2 * AsideMarginPixels
-        );
-        foreach (Rect part in m_KeptOff)
-            if (part.Overlaps(grown))
-                return false;
-        return true;
+                hidden++;
+        return hidden;
     }
 
     /// <summary>The camera of the view this panel is drawn over, whom that view follows, and the view's HUD.</summary>
