@@ -232,12 +232,33 @@ public partial class InventoryItem
             ? framed.GetBoundsIn(null)
             : null;
         bool fitsRight = middle + size.Width <= (framedBy is { } within ? within.XMax - gap : ViewRight);
+        BaseMenuBehaviour? window = GetComponentInParent<BaseMenuBehaviour>();
         bool roomBelow =
-            GetComponentInParent<BaseMenuBehaviour>() is { } window
-            && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
+            window != null && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
         bool above = !roomBelow && (shop != null || slot.Y + slot.Height / 2 < Screen.Height / 2);
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
+        // A tooltip too tall for the room under a shop's figures would rise over the seller's word and the title: it
+        // stands at the page's foot beside the player's coins instead, where it hides no figure and no word.
+        if (
+            shop != null
+            && !roomBelow
+            && window != null
+            && shop.m_OurMoneyLabel.Live() is { } coins
+            && coins.SceneObject.ActiveInHierarchy
+        )
+        {
+            Rect money = coins.RectTransform.GetBoundsIn(null),
+                page = ((RectTransform)window.Transform).GetBoundsIn(null);
+            float right = framedBy?.XMax ?? ViewRight;
+            bool besideRight = money.XMax + gap + size.Width <= right - gap;
+            tooltip.Pivot = new Vector2(besideRight ? 0 : 1, 0);
+            tooltip.Position = new Vector3(
+                besideRight ? money.XMax + gap : money.X - gap,
+                page.Y + gap,
+                Transform.Position.Z
+            );
+        }
         if (framedBy is { } inside)
             ViewArea.KeepInside(tooltip, Rect.FromMinMax(inside.Min + new Vector2(gap), inside.Max - new Vector2(gap)));
         KeepInView(tooltip);
