@@ -52,6 +52,105 @@ public sealed class GuardStandScenarios(ITestOutputHelper output)
             output.WriteLine(line);
     }
 
+    /// <summary>
+    /// A guard sent after the player for being where he should not be runs up to him and stops at arm's length, from
+    /// above, from below or from the side: his figure hides no more of the player's than a body standing by him does,
+    /// nor the player's his, all the while he stands on the player's heels.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 7, false)]
+    [InlineData(0, -7, false)]
+    [InlineData(7, 0, false)]
+    [InlineData(0, 7, true)]
+    [InlineData(0, -7, true)]
+    [InlineData(7, 0, true)]
+    [Trait("Shots", "yes")]
+    public void A_guard_coming_for_the_player_stops_at_arms_length_not_in_him(int across, int upAndDown, bool walks)
+    {
+        string log = Scenario.Run($"{across} {upAndDown} {walks}", game =>
+        {
+            string[] told = game.Argument.Split(' ');
+            int[] side = [int.Parse(told[0]), int.Parse(told[1])];
+            Player player = PrisonDay.StartInFreeTime(game);
+            // A guard with open floor the case's way off him, straight and a body wide, where the player waits for him
+            // to come up from that side: not round a wall, whence he would come from another side or give up.
+            Vector3 from = player.Transform.Position;
+            (Character guard, Vector3 spot) = PrisonDay
+                .All<AICharacter_Guard>()
+                .Select(mind => mind.m_Character)
+                .Where(body => body.Name.StartsWith("Guard", StringComparison.Ordinal) && !body.GetIsKnockedOut())
+                .OrderBy(body => Vector3.DistanceSquared(body.Transform.Position, from))
+                .Select(body =>
+                    (
+                        body,
+                        NavMeshUtil
+                            .GetNearestValidPosition(body.Transform.Position - new Vector3(side[0], side[1], 0))
+                            .WithZ(body.Transform.Position.Z)
+                    )
+                )
+                .First(pair =>
+                    (pair.Item2 - pair.body.Transform.Position).XY is var way
+                    && way.Length() >= 5
+                    && Math.Abs(side[0] == 0 ? way.X : way.Y) <= 0.5f
+                    && OpenWay(pair.body.Transform.Position, pair.Item2)
+                );
+            player.Teleport(spot);
+            game.WaitSeconds(1);
+            guard
+                .GetComponent<AICharacter>()!
+                .AddEvent(player.m_CharacterEventManager!.GetEventByType(AIEvent.EventType.Character_NaughtyLocation));
+            // Or he walks off, away from the guard, as the guard comes after him, and stops.
+            if (bool.Parse(told[2]))
+                game.Hold(
+                    side[0] > 0 ? Key.Left
+                        : side[1] > 0 ? Key.Down
+                        : Key.Up,
+                    2
+                );
+
+            Vector3 last = guard.Transform.Position;
+            float still = 0;
+            game.WaitUntil(
+                () =>
+                {
+                    Vector3 now = guard.Transform.Position;
+                    still = Vector3.Distance(now, last) <= StillWithin ? still + 1 / 30f : 0;
+                    last = now;
+                    return still >= RestSeconds && (now - player.Transform.Position).XY.Length() < 3;
+                },
+                30,
+                "the guard on the player's heels"
+            );
+            float worst = 0;
+            string where = "";
+            for (float time = 0; time < 5; time += SampleSeconds)
+            {
+                game.WaitSeconds(SampleSeconds);
+                Vector2 apart = (guard.Transform.Position - player.Transform.Position).XY;
+                float share = Math.Max(Character.HiddenBy(apart), Character.HiddenBy(-apart));
+                if (share > worst)
+                    (worst, where) = (share, $"{Math.Abs(apart.X):F2} across and {Math.Abs(apart.Y):F2} up and down");
+            }
+            game.Shot($"guard-stand-coming-for-the-player-{game.Argument.Replace(' ', '-')}");
+            Log.Info($"{Figures}: the guard coming for the player hid {worst:P0} of one of them, {where}");
+            Assert.True(
+                worst <= Character.MostHiddenInFront,
+                $"the guard stood {where} from the player, {worst:P0} hidden"
+            );
+        });
+        foreach (string line in log.Split('\n').Where(line => line.Contains(Figures, StringComparison.Ordinal)))
+            output.WriteLine(line);
+    }
+
+    /// <summary>A body's width of floor all along the straight line between the two, with nothing in the way.</summary>
+    private static bool OpenWay(Vector3 from, Vector3 to)
+    {
+        if (NavMeshUtil.GetNearestGraphNode(from, onMesh: false) is not { } start)
+            return false;
+        GraphHit hit = default;
+        return NavMeshUtil.NavigationLineOfSight(start.GraphIndex, from, to, ref hit, CharacterBody.Radius);
+    }
+
     /// <summary>The exercise and the showers, in that order.</summary>
     private static List<RoutinesData.Routine> Watched(RoutineManager day)
     {

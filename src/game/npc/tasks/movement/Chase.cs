@@ -82,7 +82,12 @@ public sealed class Chase : WalkingTask
             return;
         }
 
-        Movement.SetChaseTarget(predicted + m_vOffset, reachedWithoutPath);
+        Movement.SetChaseTarget(
+            predicted + m_vOffset,
+            reachedWithoutPath,
+            predicted,
+            MathF.Sqrt(m_TargetReachedDistanceSqr)
+        );
         m_fUpdateTimer += distanceSquared > OnTopSquared ? DeltaTime / distanceSquared : DeltaTime;
         if (m_bMovingToPosition && m_fUpdateTimer <= m_fUpdateTime)
             return;
