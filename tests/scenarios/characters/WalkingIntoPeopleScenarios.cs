@@ -13,6 +13,7 @@ public sealed class WalkingIntoPeopleScenarios
 
     // Starts this far from the man, and holds the keys for less than a player presses on before squeezing past.
     private const float StartDistance = 1.6f;
+    private const float FarStart = 2.6f;
     private const float HoldSeconds = 0.9f;
     private const float OnTheFloor = 0.75f;
     private const int Targets = 2;
@@ -64,7 +65,14 @@ public sealed class WalkingIntoPeopleScenarios
                 $"{Targets} men at {routine}"
             );
             game.WaitSeconds(3);
-            targets = [.. Targets_(routine).Take(Targets)];
+            // In one view, at the gym, a man at each kind of machine that is in use: each draws its man otherwise.
+            bool everyMachine = routine == Routines.Exercise && views == 1;
+            if (everyMachine)
+                game.WaitSeconds(5);
+            targets = everyMachine ? [.. AtEachKindOfMachine(Targets_(routine))] : [.. Targets_(routine).Take(Targets)];
+            Log.Info(
+                $"{game.Argument}: walked at {string.Join(", ", targets.Select(man => $"{man.Name} at {man.AnyInteractingObject?.Name}"))}"
+            );
             // Whoever is not walked at stands still where he is, a walker still on his way too: one who walks onto
             // the player is no fault of the player's stopping. A seated man or one at a machine is left at it.
             foreach (TreeOwner mind in SceneObject.FindComponents<TreeOwner>())
@@ -86,30 +94,55 @@ public sealed class WalkingIntoPeopleScenarios
             foreach (float off in routine == Routines.RollCall ? (float[])[0, 0.25f, 1] : [0, 0.25f])
             {
                 Vector3 spot = target.Transform.Position,
-                    start = spot + from * StartDistance + new Vector3(from.Y, from.X, 0) * off;
-                if (!IsFloor(start) || !IsFloor(spot + from + new Vector3(from.Y, from.X, 0) * off))
+                    aside = new Vector3(from.Y, from.X, 0) * off;
+                if (!IsFloor(spot + from + aside))
                     continue;
-                player.Teleport(start);
-                game.Step(3);
-                // A start inside the gap between two men of a column too tight for him is no walk into the one: he
-                // stands over the other before he sets off.
-                if (WorstHidden(player) is var (before, limit, _) && before > limit)
+                // Further off where the man's own figure reaches over the nearer start, as one's at a bar does.
+                bool started = false;
+                foreach (float distance in (float[])[StartDistance, FarStart])
+                {
+                    Vector3 start = spot + from * distance + aside;
+                    if (!IsFloor(start))
+                        break;
+                    player.Teleport(start);
+                    game.Step(3);
+                    // A start inside the gap between two men of a column too tight for him is no walk into the one:
+                    // he stands over the other before he sets off.
+                    if (WorstHidden(player) is var (before, limit, _) && before > limit)
+                        break;
+                    // A bystander standing by the start, whose room he would start inside, is sent off: the player is
+                    // kept from going further into a man, not pushed out, so that walk would say nothing of his
+                    // stopping. So is one standing by the man walked at, who would stand over the player where he
+                    // stops.
+                    if (routine != Routines.RollCall)
+                        foreach (Character bystander in InsideTheRoomOf(player).Concat(StandingBy(target)))
+                            bystander.Teleport(bystander.Transform.Position + new Vector3(0, 30, 0));
+                    if (routine == Routines.RollCall || !ReachesOver(game, player, target))
+                    {
+                        started = true;
+                        break;
+                    }
+                }
+                if (!started)
                     continue;
-                // A bystander standing by the start, whose room he would start inside, is sent off: the player is
-                // kept from going further into a man, not pushed out, so that walk would say nothing of his stopping.
-                if (routine != Routines.RollCall)
-                    foreach (Character bystander in InsideTheRoomOf(player))
-                        bystander.Teleport(bystander.Transform.Position + new Vector3(0, 30, 0));
                 RawInput.SetKey(towards, true);
                 game.WaitSeconds(HoldSeconds);
                 RawInput.SetKey(towards, false);
                 game.WaitSeconds(0.6f);
                 walked++;
-                var (share, most, who) = WorstHidden(player, towards == Key.Down ? target : null);
+                var (share, most, who) = WorstHidden(player, towards == Key.Down && !IsSeated(target) ? target : null);
                 worst = Math.Max(worst, share);
+                string at =
+                    $"he is at {target.AnyInteractingObject?.Name ?? "nothing"}, {target.m_CharacterAnimator.GetCharacterSpeed()}";
                 if (share > most)
+                    faults.Add($"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who}; {at})");
+                // What a seated man leaves of the player is measured as the dolls draw them: his figure stands higher
+                // over his spot than one's on his feet.
+                var (seen, drawn) = ComingUpScenarios.SeenOf(game, player, IsSeated);
+                worst = Math.Max(worst, 1 - seen);
+                if (1 - seen > MostHidden)
                     faults.Add(
-                        $"{towards} at {target.Name} {off} off his line: {share:P0} hidden ({who}; he is at {target.AnyInteractingObject?.Name ?? "nothing"}, {target.m_CharacterAnimator.GetCharacterSpeed()})"
+                        $"{towards} at {target.Name} {off} off his line: {1 - seen:P0} of the player hidden as drawn ({drawn}; {at})"
                     );
                 if (walked == 1)
                     game.Shot($"walking-into-people-{parts[0]}-{routine}-{views}-views");
@@ -174,24 +207,43 @@ public sealed class WalkingIntoPeopleScenarios
             Assert.Fail($"{game.Argument}: only {tried} seated men had floor beside them to stop at");
         });
 
+    /// <summary>Whether a seated man's figure is drawn over more of the player than one may hide, as he stands.</summary>
+    private static bool ReachesOver(GameDriver game, Player player, Character man) =>
+        IsSeated(man) && 1 - ComingUpScenarios.SeenOf(game, player, IsSeated).Seen > MostHidden;
+
+    private static bool IsSeated(Character man) => man.AnyInteractingObject is ChairInteraction;
+
     /// <summary>Those standing still, not at anything, whose room the player stands inside.</summary>
     private static List<Character> InsideTheRoomOf(Player player) =>
         [
-            .. Character
-                .GetAllCharacters()
-                .Where(other =>
-                    other is not Player
-                    && other.CurrentFloor == player.CurrentFloor
-                    && other.SceneObject.ActiveInHierarchy
-                    && !other.IsInteracting()
-                    && other.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand
-                    && other.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost)
-                    && new Vector2(
-                        (player.Transform.Position.X - other.Transform.Position.X) / ShouldersTouch,
-                        (player.Transform.Position.Y - other.Transform.Position.Y) / KeptBehind
-                    ).Length() < 1
-                ),
+            .. Bystanders(player, other =>
+                new Vector2(
+                    (player.Transform.Position.X - other.Transform.Position.X) / ShouldersTouch,
+                    (player.Transform.Position.Y - other.Transform.Position.Y) / KeptBehind
+                ).Length() < 1
+            ),
         ];
+
+    /// <summary>Those standing still, not at anything, within two tiles of the man.</summary>
+    private static List<Character> StandingBy(Character man) =>
+        [
+            .. Bystanders(man, other =>
+                other != man && Vector3.Distance(other.Transform.Position, man.Transform.Position) < 2
+            ),
+        ];
+
+    private static IEnumerable<Character> Bystanders(Character near, Func<Character, bool> where) =>
+        Character
+            .GetAllCharacters()
+            .Where(other =>
+                other is not Player
+                && other.CurrentFloor == near.CurrentFloor
+                && other.SceneObject.ActiveInHierarchy
+                && !other.IsInteracting()
+                && other.m_CharacterAnimator.GetCharacterSpeed() == CharacterSpeed.Stand
+                && other.m_CharacterRole is not (CharacterRole.Crowd or CharacterRole.Ghost)
+                && where(other)
+            );
 
     /// <summary>
     /// How far the player stands from a seated man in the room his body is kept off him by: 1 where their shoulders
@@ -200,8 +252,13 @@ public sealed class WalkingIntoPeopleScenarios
     private static float KeptOff(Vector3 apart) =>
         new Vector2(apart.X / ShouldersTouch, apart.Y / (UpAndDownRoom + 0.05f)).Length();
 
+    private static IEnumerable<Character> AtEachKindOfMachine(IEnumerable<Character> atMachines) =>
+        atMachines
+            .GroupBy(man => (man.AnyInteractingObject as GymInteraction)?.m_GymEquipmentType)
+            .Select(kind => kind.First());
+
     /// <summary>
-    /// Those the player is walked at: standing in the line, seated at the meal or at a machine. They are found on any
+    /// Those the player is walked at: standing in the line, seated at the meal (a seller first) or at a machine. They are found on any
     /// floor, since his cell may lie on another; he is set down on theirs.
     /// </summary>
     private static IEnumerable<Character> Targets_(Routines routine) =>
@@ -222,12 +279,13 @@ public sealed class WalkingIntoPeopleScenarios
                         && Vector2.Distance(yard.GetArrowPosition().XY, person.Transform.Position.XY) < 8,
                 }
             )
-            .OrderBy(person => person.Name);
+            .OrderByDescending(person => routine == Routines.MealTime && person.m_bIsVendor)
+            .ThenBy(person => person.Name);
 
     /// <summary>
-    /// The most of anybody's figure hidden, as drawn, between the player and everybody on his floor: of a man the player
-    /// stands in front of, and of the player where a man stands in front of him. The one he walked down at from behind
-    /// is measured as a man on his feet, seated or not: his head is over the player's body.
+    /// The most of anybody's figure hidden, as a standing man's figure is drawn, between the player and everybody on
+    /// his floor: of a man the player stands in front of, and of the player where a man stands in front of him. The one
+    /// at a machine he walked down at from behind is measured as a man on his feet: his head is over the player's body.
     /// </summary>
     private static (float Share, float Most, string Who) WorstHidden(Player player, Character? walkedDownAt = null)
     {

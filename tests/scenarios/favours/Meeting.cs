@@ -372,7 +372,11 @@ internal static class Meeting
     private static bool IsBeside(GameDriver game, Character someone)
     {
         Player player = game.Player;
+        // A seated man's seat stands for him, and lies a little nearer the back of it than he does: a player kept
+        // off his back reaches him by it.
         float apart = Vector3.Distance(player.Transform.Position, someone.Transform.Position);
+        if (someone.AnyInteractingObject is ChairInteraction seat)
+            apart = MathF.Min(apart, Vector3.Distance(player.Transform.Position, seat.Transform.Position));
         return someone.GetFloorIndex() == player.GetFloorIndex()
             && apart < TalkingReach
             && apart >= TooClose

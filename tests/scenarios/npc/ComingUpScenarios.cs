@@ -296,9 +296,10 @@ public sealed class ComingUpScenarios(ITestOutputHelper output)
 
     /// <summary>
     /// How much of the player's figure, as drawn, shows past everybody whose doll is drawn in front of his: the share of
-    /// the rectangle round what his doll draws that no such rectangle of anybody drawn in front of him covers.
+    /// the rectangle round what his doll draws that no such rectangle of anybody drawn in front of him covers; of those
+    /// <paramref name="by"/> counts, where it is given.
     /// </summary>
-    internal static (float Seen, string Drawn) SeenOf(GameDriver game, Player player)
+    internal static (float Seen, string Drawn) SeenOf(GameDriver game, Player player, Func<Character, bool>? by = null)
     {
         // The dolls' depths as the view draws them, after the people who overlap were layered.
         Camera camera = CameraManager
@@ -306,7 +307,7 @@ public sealed class ComingUpScenarios(ITestOutputHelper output)
             .m_CameraBindings.First(binding => binding.m_Character == player)
             .m_Camera!;
         (float, string)? seen = null;
-        void Read() => seen ??= SeenNow(player);
+        void Read() => seen ??= SeenNow(player, by);
         camera.Culled += Read;
         for (int frame = 0; frame < 10 && seen == null; frame++)
             game.Step();
@@ -329,7 +330,7 @@ public sealed class ComingUpScenarios(ITestOutputHelper output)
     // Points over the player's figure, this many to an art pixel each way.
     private const int SamplesPerPixel = 2;
 
-    private static (float, string)? SeenNow(Player player)
+    private static (float, string)? SeenNow(Player player, Func<Character, bool>? by)
     {
         if (Drawn(player) is not (_, var back) || Figure(player) is not { } body)
             return null;
@@ -340,7 +341,12 @@ public sealed class ComingUpScenarios(ITestOutputHelper output)
         string drawnAs = $"the player's figure is drawn {Around(body)} from his feet";
         foreach (Character other in Character.GetAllCharacters())
         {
-            if (other == player || !other.SceneObject.ActiveInHierarchy || other.m_AnimationTransform == null)
+            if (
+                other == player
+                || !other.SceneObject.ActiveInHierarchy
+                || other.m_AnimationTransform == null
+                || by?.Invoke(other) == false
+            )
                 continue;
             if (FrontOf(other) < back && Figure(other) is { } drawn && drawn.Overlaps(body))
             {

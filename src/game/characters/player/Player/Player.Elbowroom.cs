@@ -18,6 +18,11 @@ public partial class Player
     private bool m_bSqueezingPast;
     private float m_fShutInSeconds;
 
+    // Of each man seated or at a machine near the player, how far his figure has reached beyond a man's on his feet at
+    // what he is at since the player came near: one at a bar rises and sinks as he pulls himself up.
+    private Dictionary<Character, DrawnReach> m_DrawnReach = [];
+    private Dictionary<Character, DrawnReach> m_DrawnReachBefore = [];
+
     /// <summary>Bends the velocity that walking has just given the body round whoever stands still or sits in its way.</summary>
     private void KeepOutOfPeopleInTheWay()
     {
@@ -38,7 +43,7 @@ public partial class Player
             near = false;
         Character? satOnMe = null;
         List<Character> sitters = [];
-        List<(Character Other, Vector2 At, bool Sitting)> inTheWay = [];
+        List<(Character Other, Vector2 At, bool Sitting, DrawnReach Reach)> inTheWay = [];
         foreach (Character other in GetAllCharacters())
         {
             bool sitting = SitsInTheWay(other);
@@ -46,15 +51,24 @@ public partial class Player
                 sitters.Add(other);
             else if (!StandsInTheWay(other))
                 continue;
-            inTheWay.Add((other, other.Transform.Position.XY, sitting));
+            inTheWay.Add((other, other.Transform.Position.XY, sitting, sitting ? ReachOf(other, me) : default));
         }
+        (m_DrawnReachBefore, m_DrawnReach) = (m_DrawnReach, m_DrawnReachBefore);
+        m_DrawnReach.Clear();
         // Two men seated side by side leave no room between them for a body: the way between them is kept off as a
         // man is, so that walking at the join of a row he stops behind it as behind one of them.
         for (int one = 0; one < sitters.Count; one++)
         for (int two = one + 1; two < sitters.Count; two++)
         {
             if (JoinNearest(sitters[one], sitters[two], me) is { } join)
-                inTheWay.Add((join.Nearer, join.At, true));
+                inTheWay.Add(
+                    (
+                        join.Nearer,
+                        join.At,
+                        true,
+                        m_DrawnReachBefore[sitters[one]].With(m_DrawnReachBefore[sitters[two]])
+                    )
+                );
         }
         // A slide round one of them may lead into another, or into the way between two: each is kept off again with
         // what the others have left of the velocity, until none of them bends it any more.
@@ -62,8 +76,8 @@ public partial class Player
         for (int pass = 0; pass < KeepOffPasses && bent; pass++)
         {
             bent = false;
-            foreach (var (other, at, sitting) in inTheWay)
-                KeepOff(other, at, sitting, counts: pass == 0);
+            foreach (var (other, at, sitting, reach) in inTheWay)
+                KeepOff(other, at, sitting, reach, counts: pass == 0);
         }
         // Eased out of one man, he is kept off the others as a walk is: a guard who stepped onto his back must not
         // push him into the man in front of him.
@@ -74,21 +88,23 @@ public partial class Player
             for (int pass = 0; pass < KeepOffPasses && bent; pass++)
             {
                 bent = false;
-                foreach (var (other, at, sitting) in inTheWay)
-                    KeepOff(other, at, sitting, counts: false);
+                foreach (var (other, at, sitting, reach) in inTheWay)
+                    KeepOff(other, at, sitting, reach, counts: false);
             }
         }
 
-        void KeepOff(Character other, Vector2 at, bool sitting, bool counts)
+        void KeepOff(Character other, Vector2 at, bool sitting, DrawnReach reach, bool counts)
         {
             Vector2 apart = me - at;
             float touching = m_PhysicsSphereCol.Radius + other.m_PhysicsSphereCol.Radius,
-                across = touching / Math.Max(touching, WalksUpAcross),
+                // A figure drawn wider than a man's on his feet, as one's hanging from a bar, keeps him further off
+                // on that side.
+                across = touching / Math.Max(touching, WalksUpAcross + (apart.X > 0 ? reach.Right : reach.Left)),
                 // Up and down, a man on his feet is kept off until the one in front hides no more than the other's
                 // legs. A seated one is kept off at the stretch, so that the aisles past a row of seats stay open,
                 // but walked at from behind, where his head would come over the player's body, as far as a man on
-                // his feet.
-                behind = Math.Max(UpAndDownStretch, WalksUpBehind / touching),
+                // his feet, and as much further as his figure reaches higher.
+                behind = Math.Max(UpAndDownStretch, (WalksUpBehind + reach.Higher) / touching),
                 upAndDown = !sitting || (apart.Y > 0 && IsAimedAt(wish, -apart)) ? behind : UpAndDownStretch;
             // Measured so that the two touch where this comes to their bodies' reach: across, most of a drawn width
             // counts as that reach, and up and down the stretch does.
@@ -272,6 +288,89 @@ public partial class Player
     /// the one in front hides no more of the other's figure than his legs.
     /// </summary>
     private const float WalksUpBehind = DrawnTall * (1 - MostHiddenInFront);
+
+    /// <summary>
+    /// How far the figure of one seated or at a machine reaches beyond a man's on his feet, as his doll draws it, the
+    /// most it has while he is at what he is at and the player near: higher up on a bench, a chair or a bike or hanging
+    /// from a bar, and wider to his left and right with his arms up on it. Nothing where his doll draws nothing. Kept
+    /// for the next step.
+    /// </summary>
+    private DrawnReach ReachOf(Character other, Vector2 me)
+    {
+        Vector2 spot = other.Transform.Position.XY;
+        float far = Vector2.Distance(spot, me);
+        InteractiveObject? at = other.AnyInteractingObject;
+        DrawnReach reach = new(at, 0, 0, 0, 0);
+        if (m_DrawnReachBefore.TryGetValue(other, out DrawnReach before) && before.At == at)
+            reach = before;
+        // A doll out of sight may still show the pose it had when last drawn: he is watched only once he has been in
+        // sight a few steps, and only settled in his place.
+        bool settled = at.Live() is not AnimatedInteraction { IsSettled: false };
+        SkinnedRenderer? doll = far < WatchedWithin && settled ? HeadRoom.DollOf(other) : null;
+        Rect? head = doll != null ? HeadRoom.DrawnHead(doll) : null;
+        reach = reach with { Looks = head != null ? reach.Looks + 1 : 0 };
+        if (doll != null && head is { } drawn && reach.Looks > UnseenSteps)
+        {
+            float higher = Math.Max(0, drawn.YMax - spot.Y - CrownOnHisFeet),
+                left = 0,
+                right = 0;
+            // The whole figure only where he may be walked into.
+            if (far < WidthWatchedWithin && FigureOf(doll) is { } figure)
+                (left, right) = (
+                    Math.Max(0, spot.X - figure.X - HalfWideOnHisFeet),
+                    Math.Max(0, figure.XMax - spot.X - HalfWideOnHisFeet)
+                );
+            reach = reach.With(new(at, higher, left, right, 0));
+        }
+        m_DrawnReach[other] = reach;
+        return reach;
+    }
+
+    /// <summary>The box round every picture the doll draws, in world units; none when it draws none.</summary>
+    private static Rect? FigureOf(SkinnedRenderer doll)
+    {
+        Matrix4x4 toWorld = doll.Transform.LocalToWorld;
+        Vector2 min = new(float.MaxValue),
+            max = new(float.MinValue);
+        IReadOnlyList<DollPart> pose = doll.Pose;
+        for (int i = 0; i < pose.Count; i++)
+        {
+            if (!doll.TryPlace(pose[i], out Quad quad, out _))
+                continue;
+            quad = quad.Transformed(toWorld);
+            (min, max) = (Vector2.Min(min, quad.Min.XY), Vector2.Max(max, quad.Max.XY));
+        }
+        return min.X <= max.X ? Rect.FromMinMax(min, max) : null;
+    }
+
+    /// <summary>How far a seated man's figure, or one's at a machine, reaches beyond a man's on his feet.</summary>
+    private readonly record struct DrawnReach(InteractiveObject? At, float Higher, float Left, float Right, int Looks)
+    {
+        public DrawnReach With(DrawnReach other) =>
+            this with
+            {
+                Higher = Math.Max(Higher, other.Higher),
+                Left = Math.Max(Left, other.Left),
+                Right = Math.Max(Right, other.Right),
+            };
+    }
+
+    /// <summary>
+    /// The top of a standing man's head over the spot he stands on, as his doll draws it between breaths: the head's
+    /// picture with its room for the hair.
+    /// </summary>
+    private const float CrownOnHisFeet = 0.98f;
+
+    /// <summary>How far a man on his feet is drawn to either side of his spot, his arms at his sides or held out a little.</summary>
+    private const float HalfWideOnHisFeet = 0.5f;
+
+    // How near a seated man the player must be for the top of his figure to be watched: far enough that a bar's whole
+    // pull is seen before the player reaches him. His whole figure is watched nearer, where he may be walked into.
+    private const float WatchedWithin = 6;
+    private const float WidthWatchedWithin = 2.5f;
+
+    // How many steps a doll that comes into sight may still show a pose of before.
+    private const int UnseenSteps = 3;
 
     // How far inside a sitter's place the player must stand to be counted as sat on rather than up against him.
     private const float ShutInSlack = 0.1f;

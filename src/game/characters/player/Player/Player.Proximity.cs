@@ -180,6 +180,7 @@ public partial class Player
         detector.Live()?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
         PutWhatIsInReachFirst();
         PutTheSeatUnderfootFirst();
+        PutTheManHeCameToBeforeTheSeatUnderfoot();
         var best = m_CurrentListOfPrioritySortedTrackedElements[0] = m_TrackedElementReporters.FirstOrDefault();
         if (best != null)
             ChooseTarget(best);
@@ -244,24 +245,50 @@ public partial class Player
         )
             return;
 
+        if (ReporterOfTheSeatUnderfoot() is not { } reporter)
+            return;
+        int at = m_TrackedElementReporters.IndexOf(reporter);
+        if (at <= 0)
+            return;
+        m_TrackedElementReporters.RemoveAt(at);
+        m_TrackedElementReporters.Insert(0, reporter);
+    }
+
+    /// <summary>
+    /// Kept off a seated man's back, a player who walked down a bench's column at him may stop over the free seat
+    /// behind him, which then lies as straight ahead as the man: the man he came to, one with a favour to offer or one
+    /// he has dealings with, whom he faces, comes before it.
+    /// </summary>
+    private void PutTheManHeCameToBeforeTheSeatUnderfoot()
+    {
+        if (
+            m_TrackedElementReporters.Count < 2
+            || ReporterOfTheSeatUnderfoot() is not { } seat
+            || m_TrackedElementReporters[0] != seat
+            || m_TrackedElementReporters[1].Live()?.CharacterOwner.Live() is not { } man
+            || man.m_CharacterStats.Live()?.GetCharacterState() != StatModifierEnum.Sitting
+            || !(man.m_bHasQuestAvailable || HasDealingsWith(man))
+            || !Faces(man)
+        )
+            return;
+        (m_TrackedElementReporters[0], m_TrackedElementReporters[1]) = (m_TrackedElementReporters[1], seat);
+    }
+
+    /// <summary>The reporter of the free seat the player stands on, if he stands on one.</summary>
+    private TrackableUIElementsReporter? ReporterOfTheSeatUnderfoot()
+    {
         Vector2 feet = Transform.Position.XY;
         foreach (NetObjectLock thing in m_CurrentNearbyInteractiveObjects)
         {
             if (
-                thing.Live() is not { } seat
-                || !seat.HasInteractionOfType<ChairInteraction>()
-                || Vector2.Distance(seat.Transform.Position.XY, feet) >= SeatUnderfootReach
-                || VisibleReporterOf(seat) is not { } reporter
+                thing.Live() is { } seat
+                && seat.HasInteractionOfType<ChairInteraction>()
+                && Vector2.Distance(seat.Transform.Position.XY, feet) < SeatUnderfootReach
+                && VisibleReporterOf(seat) is { } reporter
             )
-                continue;
-
-            int at = m_TrackedElementReporters.IndexOf(reporter);
-            if (at <= 0)
-                return;
-            m_TrackedElementReporters.RemoveAt(at);
-            m_TrackedElementReporters.Insert(0, reporter);
-            return;
+                return reporter;
         }
+        return null;
     }
 
     /// <summary>Whether the man sells, or is the mark of an objective, as the one a favour's parcel goes to.</summary>
