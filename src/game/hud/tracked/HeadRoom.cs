@@ -30,7 +30,7 @@ public static class HeadRoom
     private const float ChinOverSoles = 11f / Sprite.PixelsPerTile;
 
     /// <summary>A pixel of the pictures, in tiles: a raised mark stands this far clear of the hair.</summary>
-    private const float Gap = 1 / 32f;
+    public const float Gap = 1 / 32f;
 
     /// <summary>
     /// How much nearer his head than any other a man's mark must lie to read as his, in tiles: a plate that all but

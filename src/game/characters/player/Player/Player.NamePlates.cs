@@ -208,18 +208,34 @@ public partial class Player
             reporter.Transform.Position.XY + reporter.m_ElementOffset + pool.m_TrackedElementOffsetFromObject;
         Vector2 moved = hung - plate.Transform.Position.XY;
         Rect box = shown.m_Background.RectTransform.GetBoundsIn(null);
-        Vector2 move = HeadRoom.PlaceOverThing(
-            box with
-            {
-                X = box.X + moved.X,
-                Y = box.Y + moved.Y,
-            },
-            GetFloorIndex(),
-            this,
-            isSeat: reporter.GetComponentInParent<ChairInteraction>() != null
-        );
+        bool isSeat = reporter.GetComponentInParent<ChairInteraction>() != null;
+        box = box with { X = box.X + moved.X, Y = box.Y + moved.Y };
+        Vector2 down = isSeat ? Vector2.Zero : DownToTheReader(box, reporter.Transform.Position.XY);
+        Vector2 move = down + HeadRoom.PlaceOverThing(box with { Y = box.Y + down.Y }, GetFloorIndex(), this, isSeat);
         plate.SetAttachedPositionOffset(reporter.m_ElementOffset.X + move.X, reporter.m_ElementOffset.Y + move.Y);
     }
+
+    /// <summary>
+    /// A thing's plate hangs as high over it as a man's over his feet, which over a thing on a counter is the top of
+    /// the wall behind it. With the player standing at the thing, right under its plate, it comes down to just over
+    /// his hair: there it lies on the thing, where he works it, and still clear of his face.
+    /// </summary>
+    private Vector2 DownToTheReader(Rect plate, Vector2 thing)
+    {
+        Rect kept = HeadRoom.HeadOf(this),
+            drawn = HeadRoom.DrawnHeadOf(this);
+        float hair = MathF.Max(kept.YMax, drawn.YMax) + HeadRoom.Gap;
+        bool atIt =
+            plate.X < kept.XMax
+            && plate.XMax > kept.X
+            && MathF.Abs(thing.X - kept.Center.X) < ReachOfAThing / 2
+            && thing.Y > Transform.Position.Y
+            && thing.Y - Transform.Position.Y < ReachOfAThing;
+        return atIt && plate.Y > hair ? new Vector2(0, hair - plate.Y) : Vector2.Zero;
+    }
+
+    /// <summary>How far from the player's feet, in tiles, the thing he stands at lies: in the tile in front of him.</summary>
+    private const float ReachOfAThing = 1.3f;
 
     /// <summary>
     /// While the lesson holds every use back, the thing at hand offers no key that would only be refused. Its plate
