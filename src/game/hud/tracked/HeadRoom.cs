@@ -250,6 +250,15 @@ public static class HeadRoom
                 s_Faces.Add(DrawnFaceOf(person));
             }
         }
+        foreach (Rect actor in ActorsHeads(owner, floorIndex))
+            if (
+                MathF.Abs(actor.Center.X - plate.Center.X) < plate.Width / 2 + Near
+                && MathF.Abs(actor.Center.Y - plate.Center.Y) < plate.Height / 2 + Near
+            )
+            {
+                s_Heads.Add(actor);
+                s_Faces.Add(actor with { Height = actor.Height * (1 - HairShare) });
+            }
         Rect his = HeadOf(owner);
         ReadOnlySpan<Rect> heads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
         Vector2 move = Place(plate, his, heads, underHisFeet);
@@ -407,6 +416,9 @@ public static class HeadRoom
                 continue;
             s_Heads.Add(head);
         }
+        foreach (Rect head in ActorsHeads(owner, floorIndex))
+            if (!head.Overlaps(his) && (!onlyOverHim || head.Center.Y > his.Center.Y) && Apart(head, hung) <= Near)
+                s_Heads.Add(head);
         return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_Heads);
     }
 
@@ -747,6 +759,42 @@ public static class HeadRoom
             .Intersect(view);
         return low.Z >= 0 && shown is { Width: > 0, Height: > 0 } ? shown : null;
     }
+
+    /// <summary>
+    /// The heads, as their dolls draw them, of the actors a cutscene shows on the floor in the place of the people they
+    /// stand for, but the one standing for <paramref name="owner"/>: the people they stand for are hidden meanwhile,
+    /// and a guard walking the newcomer in wore the coin of the seller he passed on his cheek.
+    /// </summary>
+    private static List<Rect> ActorsHeads(Character owner, int floorIndex)
+    {
+        s_Actors.Clear();
+        foreach (CS_HijackIngameCharacter actor in CS_HijackIngameCharacter.m_HiJackedCharacters)
+        {
+            if (
+                actor.Live() is not { SceneObject.ActiveInHierarchy: true } shown
+                || shown.m_HijackedObject == owner
+                || shown.GetFloorIndex() != floorIndex
+            )
+                continue;
+            if (!s_ActorDolls.TryGetValue(shown, out SkinnedRenderer? doll) || doll == null)
+            {
+                doll = shown.m_ActorAnimator.Live()?.SceneObject.GetComponentInChildren<SkinnedRenderer>();
+                if (doll == null)
+                    continue;
+                s_ActorDolls.AddOrUpdate(shown, doll);
+            }
+            if (doll.SceneObject.ActiveInHierarchy && DrawnHead(doll) is { } head)
+                s_Actors.Add(head);
+        }
+        return s_Actors;
+    }
+
+    private static readonly List<Rect> s_Actors = [];
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        CS_HijackIngameCharacter,
+        SkinnedRenderer
+    > s_ActorDolls = [];
 
     /// <summary>The doll a character is drawn with; none for one drawn otherwise, as a dog is.</summary>
     public static SkinnedRenderer? DollOf(Character person)
