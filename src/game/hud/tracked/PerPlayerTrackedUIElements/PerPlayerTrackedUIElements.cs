@@ -177,6 +177,10 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             return;
         FollowTargets(m_UsedItemPool);
         FollowTargets(m_GhostItemPool);
+        // A plate lent this frame, or given another name, is laid out anew only when the frame is drawn: measured
+        // before that, a faced guard's long name was taken for the short one the plate bore before, and placed clear
+        // of the player's face by its short width it lay on his mouth.
+        Canvases.ForceUpdate();
         KeepOffFaces(m_UsedItemPool);
         KeepOffFaces(m_GhostItemPool);
         KeepPlatesApart();
