@@ -111,8 +111,13 @@ public sealed class CounterPlateScenarios
             Rect his = HeadRoom.DrawnHeadOf(player);
             // Over the counter, where it hangs, or over the head of the player at it: no higher. With him at it, just
             // over his hair, on the counter: a man's height over the counter it lies on the wall's top.
-            bool atIt = box.X < his.XMax && box.XMax > his.X && his.YMax < thing.Transform.Position.Y + 1;
-            float highest = atIt ? his.YMax + OverHisHair : thing.Transform.Position.Y + HighestOverTheThing;
+            bool overHim = box.X < his.XMax && box.XMax > his.X;
+            bool atIt = overHim && his.YMax < thing.Transform.Position.Y + 1;
+            // Behind the counter, his head higher than the thing's plate hangs, it goes up over him.
+            float highest =
+                atIt ? his.YMax + OverHisHair
+                : overHim ? MathF.Max(thing.Transform.Position.Y + HighestOverTheThing, his.YMax + OverHisHair)
+                : thing.Transform.Position.Y + HighestOverTheThing;
             if (box.Y > highest)
                 failed.Add(
                     $"{what}: \"{plate.m_Text.Text}\" at {box} floats {box.Y - thing.Transform.Position.Y:F2} over the thing at {thing.Transform.Position}, the player at {player.Transform.Position}, his hair's top at {his.YMax:F2}"
