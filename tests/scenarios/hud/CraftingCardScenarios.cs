@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using static Nox.Scenarios.Workshop;
 
 namespace Nox.Scenarios;
@@ -168,6 +169,64 @@ public sealed class CraftingCardScenarios
                     game.Press(PadElement.South, which);
                 else
                     game.Press(Key.Enter);
+            }
+        });
+
+    /// <summary>
+    /// A recipe pressed and let go before the window is shut is pressed afresh on the next opening, and a hold crafts
+    /// it; the card still in sight then names what the craft used up in red, as the pockets now lack it. It once kept
+    /// showing the used things as there.
+    /// </summary>
+    [Fact]
+    public void After_a_craft_the_card_in_sight_marks_what_the_craft_used_up_as_missing() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            CraftManager.Recipe recipe = CraftManager
+                .GetInstance()!
+                .GetCurrentRecipes()
+                .Find(each => each.m_Intellect == 30)!;
+            foreach (ItemData ingredient in recipe.Ingredients)
+                Make(ingredient.Name, player.m_ItemContainer);
+            CraftingMenu menu = Open();
+            InventoryItem slot = menu.GetRecipeSlotForItem(recipe.m_Product!)!;
+            game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+            RawInput.SetMouseButton(MouseButton.Left, true);
+            game.WaitSeconds(0.4f);
+            RawInput.ReleaseAll();
+            game.WaitSeconds(0.2f);
+            game.Press(Key.C);
+            game.WaitUntil(() => !menu.IsOpen, 5, "the window shut");
+            game.WaitSeconds(0.5f);
+            Assert.Equal(0, player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID));
+
+            menu = Open();
+            slot = menu.GetRecipeSlotForItem(recipe.m_Product!)!;
+            game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+            RawInput.SetMouseButton(MouseButton.Left, true);
+            game.WaitSeconds(0.5f);
+            Assert.True(menu.m_Tooltip!.SceneObject.ActiveSelf, "the first press after opening shows no card");
+            Assert.Equal(0, Regex.Count(CardText(menu), MissingMark));
+            game.WaitUntil(
+                () => player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0,
+                4,
+                "the first hold after opening crafts"
+            );
+
+            // What the craft used up is gone from the pockets, and the card still in sight names it as missing.
+            game.WaitSeconds(0.5f);
+            Canvases.ForceUpdate();
+            Assert.True(menu.m_Tooltip.SceneObject.ActiveSelf, "the card went with the craft");
+            string after = CardText(menu);
+            Assert.Equal(recipe.ConsumedIngredients.Count(), Regex.Count(after, MissingMark));
+            RawInput.ReleaseAll();
+
+            CraftingMenu Open()
+            {
+                game.Press(Key.C);
+                game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+                game.WaitSeconds(0.5f);
+                return (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
             }
         });
 
@@ -430,6 +489,9 @@ public sealed class CraftingCardScenarios
         game.WaitSeconds(0.5f);
         return menu;
     }
+
+    /// <summary>How the card colours an ingredient that the pockets lack.</summary>
+    private const string MissingMark = "<color=#a02c36>";
 
     private static string CardText(CraftingMenu menu) =>
         string.Join(" | ", menu.m_Tooltip!.GetComponentsInChildren<NoxText>().Select(text => text.MarkedUpText));

@@ -57,5 +57,11 @@ public sealed partial class CraftingMenu
             ? CraftManager.HeldItemIndex
             : player.m_ItemContainer.VisibleItems.ToList().IndexOf(item);
 
-    private void OnItemCrafted(Item itemCrafted, Character crafter) => OpenRecipePage(m_CurrentOpenPage + 1);
+    // The pockets have changed: the card in sight is read again, so that what the craft used up shows as missing.
+    private void OnItemCrafted(Item itemCrafted, Character crafter)
+    {
+        OpenRecipePage(m_CurrentOpenPage + 1);
+        if (m_TooltipToShow.Live()?.SceneObject.ActiveSelf == true && m_CardRecipe != NoRecipe)
+            InventoryItemWasSelected(m_CardRecipe);
+    }
 }

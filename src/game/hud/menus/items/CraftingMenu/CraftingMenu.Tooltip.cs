@@ -33,6 +33,7 @@ public sealed partial class CraftingMenu
             return;
 
         bool isSecret = IsUndiscovered(recipe);
+        m_CardRecipe = representationIndex;
         m_ShowToolTip = true;
         tooltip.SceneObject.SetActive(true);
         foreach (var (index, slot) in IngredientSlotsOf(tooltip).Index())
@@ -44,6 +45,7 @@ public sealed partial class CraftingMenu
             else
             {
                 slot.SetItemContentImage(ingredient.m_ItemUIImage);
+                slot.ResetBackgroundColor();
                 if (m_IndexArrayForRecipeChecking[index] == CraftManager.DONT_HAVE_ID)
                     slot.SetBackgroundColor(m_LightRed);
             }

@@ -45,6 +45,9 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
     private float m_TimeOnSelectedItem;
     private float m_HoldToCraftTime;
     private int m_CurrentClickedRecipeID = NoRecipe;
+
+    /// <summary>The recipe whose card was last filled.</summary>
+    private int m_CardRecipe = NoRecipe;
     private int m_PointerPressedRecipe = NoRecipe;
     private TemporaryInventoryMenuBehaviour m_TemporaryCraftingInventory = null!;
     private FocusInScrollview? scrollviewFocusScript;
