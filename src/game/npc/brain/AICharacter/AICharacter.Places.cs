@@ -3,7 +3,8 @@ namespace Nox.Game.Npc;
 // Where people are sent to stand. A man who is sent somewhere to stand holds that place from the moment he sets off
 // until his walk is over, so that nobody else is sent to stand on it meanwhile; a man who stands or sits holds the
 // place where he is, and a player holds the spot that the routine's arrow shows him to. A place is free of another
-// when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop.
+// when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop,
+// nor so near that a walk there would end against the one already there, short of it.
 // Bodies that only touch may still be drawn one over the other, for people are drawn taller than they are wide: a man
 // a tile above another shows only his head and shoulders over him. So for a guard a place in full view, where his
 // figure lies over nobody's and nobody's over his, nor over the place of a man at a machine, under a shower or on a
@@ -76,7 +77,7 @@ public partial class AICharacter
         float touching = asking.Live()?.m_PhysicsSphereCol is { } col ? 2 * col.Radius : Character.AcrossAtLeast;
         bool OnIt(Vector3? place) =>
             place is { } at
-            && (AreTooClose(spot, at, touching) || (inFullView && AreDrawnOverEachOther(spot, at)))
+            && (AreTooClose(spot, at, touching + EndsAgainstWithin) || (inFullView && AreDrawnOverEachOther(spot, at)))
             && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
 
         foreach (Character other in Character.GetAllCharacters())
@@ -176,6 +177,13 @@ public partial class AICharacter
 
     // Spots are looked through one man at a time, so one list serves everybody.
     private static readonly List<Vector3> s_SpotsNear = [];
+
+    /// <summary>
+    /// A walk that is to end this little further from a man at rest than where the two would touch ends against him
+    /// instead, where they touch, as close enough to its end: short of its place, and elsewhere. So a place that near to
+    /// where a man stands or will stand is not free: the walks to a place come this close at most.
+    /// </summary>
+    public const float EndsAgainstWithin = 0.2f;
 
     /// <summary>Whether bodies that touch at <paramref name="touching"/> would stand one in the other on the two places.</summary>
     public static bool AreTooClose(Vector3 one, Vector3 other, float touching) =>
