@@ -98,7 +98,7 @@ public partial class AICharacter
                 return false;
         }
         return !IsOnASeat(spot, touching)
-            && !(asking.Live()?.m_CharacterRole == CharacterRole.Guard && IsOnAnySeat(spot, touching));
+            && !(asking.Live()?.m_CharacterRole == CharacterRole.Guard && IsOnAThingMenUse(spot, touching));
     }
 
     /// <summary>
@@ -200,16 +200,27 @@ public partial class AICharacter
     private static bool IsInTheWay(Character person) => !person.m_bIsHidden && !person.IsBeingCarried();
 
     /// <summary>
-    /// Whether the spot lies on any seat at all on its floor, whoever it is for: a guard keeps off them all, an office's
-    /// chairs too, where a man comes to sit to be seen to, so that he never stands on the man who then sits there.
+    /// Whether the spot lies on any seat at all on its floor, whoever it is for, or on a machine or a shower: a guard
+    /// keeps off them all, an office's chairs too, where a man comes to sit to be seen to, so that he never stands on
+    /// the man who then sits, trains or showers there, however few places are left.
     /// </summary>
-    private static bool IsOnAnySeat(Vector3 spot, float touching)
+    private static bool IsOnAThingMenUse(Vector3 spot, float touching)
     {
         foreach (ChairInteraction seat in AllSeats())
         {
             if (seat.Live() == null)
                 continue;
             Vector3 place = seat.Transform.Position + seat.m_InteractionPositionOffset;
+            if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
+                return true;
+        }
+        if (RoomManager.GetInstance().Live() is not { } rooms)
+            return false;
+        foreach (AnimatedInteraction thing in ThingsMenComeTo(rooms))
+        {
+            if (thing is ChairInteraction || thing.Live() == null || !thing.SceneObject.ActiveInHierarchy)
+                continue;
+            Vector3 place = thing.GetPositionOnFloor();
             if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
                 return true;
         }
@@ -249,6 +260,32 @@ public partial class AICharacter
                 return true;
         }
         return false;
+    }
+
+    // The things of the prison men come to use, found once for each prison and kept while it lasts.
+    private static RoomManager? s_ThingsOf;
+    private static AnimatedInteraction[] s_ThingsMenComeTo = [];
+
+    protected static void ForgetThingsMenComeTo()
+    {
+        s_ThingsOf = null;
+        s_ThingsMenComeTo = [];
+    }
+
+    /// <summary>The seats, the machines and the showers of the prison, wherever they stand.</summary>
+    protected static AnimatedInteraction[] ThingsMenComeTo(RoomManager rooms)
+    {
+        if (s_ThingsOf != rooms)
+        {
+            s_ThingsMenComeTo =
+            [
+                .. SceneObject
+                    .FindComponents<AnimatedInteraction>()
+                    .Where(thing => thing is ChairInteraction or ShowerInteraction or TrainingInteraction),
+            ];
+            s_ThingsOf = rooms;
+        }
+        return s_ThingsMenComeTo;
     }
 
     private static ChairInteraction[] AllSeats() => RoomManager.GetInstance().Live()?.Seats ?? [];
