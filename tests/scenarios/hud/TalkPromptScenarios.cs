@@ -43,7 +43,8 @@ public sealed class TalkPromptScenarios
             game.Press(Key.Escape);
             game.WaitUntil(() => !player.IsBrowsingSmallMenu && !player.IsInteracting(), 5, "the window shut");
 
-            // Beside an inmate with nothing to ask, the prompt names the use key alone.
+            // Beside an inmate with nothing to ask, the prompt names the use key alone. One on his feet: a man seated
+            // in a row at a meal has his neighbours as near to every free side of him as he is.
             Character other = Character
                 .GetAllCharacters()
                 .OfType<Character>()
@@ -52,6 +53,7 @@ public sealed class TalkPromptScenarios
                     && inmate.m_CharacterRole == CharacterRole.Inmate
                     && !inmate.m_bHasQuestAvailable
                     && !inmate.m_bIsOldtimerCharacter
+                    && !StandingPlaceScenarios.Sits(inmate)
                 )
                 .MinBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))!;
             bool Plain() =>
