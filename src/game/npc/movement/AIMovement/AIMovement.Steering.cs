@@ -183,8 +183,8 @@ public sealed partial class AIMovement
         if (m_ChasedOne is not { } chased || m_fChaseReach <= 0 || !NavMeshUtil.SameFloorCheck(chased.Z, Position.Z))
             return false;
         float stepAtMost = (chased - Position).XY.Length() - (m_fChaseReach - InsideTheReach);
-        // Within reach through a wall he is not: his way goes on round it.
-        if (stepAtMost >= walk.Length() || !InSight(Position, chased))
+        // Within reach through a wall or the bars of a cell he is not: his way goes on round it, through the door.
+        if (stepAtMost >= walk.Length() || !FloorFits(Position.XY, chased.XY, out _))
             return false;
         Vector2 me = Position.XY;
         if (stepAtMost > 0 && walk != Vector2.Zero && FloorFits(me, me + walk.Normalized * stepAtMost, out _))
