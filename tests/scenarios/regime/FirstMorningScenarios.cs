@@ -185,17 +185,12 @@ public sealed class FirstMorningScenarios
             : null;
     }
 
-    /// <summary>
-    /// Follows the routine's arrow straight there by the keys; how long it took, or none if he never got there on his
-    /// own feet: a man knocked down on the way and carried off to the infirmary did not walk there.
-    /// </summary>
+    /// <summary>Follows the routine's arrow straight there by the keys; how long it took, or none if he never got there.</summary>
     private static float? StraightWalk(GameDriver game, Player player, RoomBlob.eLocation place)
     {
         Vector3? heading = null;
         for (int frame = 0; frame < 120 * GameDriver.FramesPerSecond; frame++)
         {
-            if (player.GetIsKnockedOut() || player.IsBeingCarried())
-                break;
             if (player.m_CurrentLocation.Live()?.location == place)
             {
                 FirstRollCallScenarios.Steer(player, player.Transform.Position);

@@ -3,8 +3,7 @@ namespace Nox.Game.Npc;
 // Where people are sent to stand. A man who is sent somewhere to stand holds that place from the moment he sets off
 // until his walk is over, so that nobody else is sent to stand on it meanwhile; a man who stands or sits holds the
 // place where he is, and a player holds the spot that the routine's arrow shows him to. A place is free of another
-// when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop,
-// nor so near that a walk there would end against the one already there, short of it.
+// when bodies on the two would not stand one in the other, in the measure by which people keep apart as they stop.
 // Bodies that only touch may still be drawn one over the other, for people are drawn taller than they are wide: a man
 // a tile above another shows only his head and shoulders over him. So for a guard a place in full view, where his
 // figure lies over nobody's and nobody's over his, nor over the place of a man at a machine, under a shower or on a
@@ -80,7 +79,7 @@ public partial class AICharacter
         float touching = asking.Live()?.m_PhysicsSphereCol is { } col ? 2 * col.Radius : Character.AcrossAtLeast;
         bool OnIt(Vector3? place) =>
             place is { } at
-            && (AreTooClose(spot, at, touching + EndsAgainstWithin) || (inFullView && AreDrawnOverEachOther(spot, at)))
+            && (AreTooClose(spot, at, touching) || (inFullView && AreDrawnOverEachOther(spot, at)))
             && (floors == null || floors.FindFloorAtZ(at.Z) == floor);
 
         foreach (Character other in Character.GetAllCharacters())
@@ -101,7 +100,7 @@ public partial class AICharacter
                 return false;
         }
         return !IsOnASeat(spot, touching)
-            && !(asking.Live()?.m_CharacterRole == CharacterRole.Guard && IsOnAThingMenUse(spot, touching));
+            && !(asking.Live()?.m_CharacterRole == CharacterRole.Guard && IsOnAnySeat(spot, touching));
     }
 
     /// <summary>
@@ -184,13 +183,6 @@ public partial class AICharacter
     // Spots are looked through one man at a time, so one list serves everybody.
     private static readonly List<Vector3> s_SpotsNear = [];
 
-    /// <summary>
-    /// A walk that is to end this little further from a man at rest than where the two would touch ends against him
-    /// instead, where they touch, as close enough to its end: short of its place, and elsewhere. So a place that near to
-    /// where a man stands or will stand is not free: the walks to a place come this close at most.
-    /// </summary>
-    public const float EndsAgainstWithin = 0.2f;
-
     /// <summary>Whether bodies that touch at <paramref name="touching"/> would stand one in the other on the two places.</summary>
     public static bool AreTooClose(Vector3 one, Vector3 other, float touching) =>
         Character.SeenApart((one - other).XY, touching) < touching;
@@ -206,27 +198,16 @@ public partial class AICharacter
     private static bool IsInTheWay(Character person) => !person.m_bIsHidden && !person.IsBeingCarried();
 
     /// <summary>
-    /// Whether the spot lies on any seat at all on its floor, whoever it is for, or on a machine or a shower: a guard
-    /// keeps off them all, an office's chairs too, where a man comes to sit to be seen to, so that he never stands on
-    /// the man who then sits, trains or showers there, however few places are left.
+    /// Whether the spot lies on any seat at all on its floor, whoever it is for: a guard keeps off them all, an office's
+    /// chairs too, where a man comes to sit to be seen to, so that he never stands on the man who then sits there.
     /// </summary>
-    private static bool IsOnAThingMenUse(Vector3 spot, float touching)
+    private static bool IsOnAnySeat(Vector3 spot, float touching)
     {
         foreach (ChairInteraction seat in AllSeats())
         {
             if (seat.Live() == null)
                 continue;
             Vector3 place = seat.Transform.Position + seat.m_InteractionPositionOffset;
-            if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
-                return true;
-        }
-        if (RoomManager.GetInstance().Live() is not { } rooms)
-            return false;
-        foreach (AnimatedInteraction thing in ThingsMenComeTo(rooms))
-        {
-            if (thing is ChairInteraction || thing.Live() == null || !thing.SceneObject.ActiveInHierarchy)
-                continue;
-            Vector3 place = thing.GetPositionOnFloor();
             if (NavMeshUtil.SameFloorCheck(place.Z, spot.Z) && AreTooClose(spot, place, touching))
                 return true;
         }
@@ -266,32 +247,6 @@ public partial class AICharacter
                 return true;
         }
         return false;
-    }
-
-    // The things of the prison men come to use, found once for each prison and kept while it lasts.
-    private static RoomManager? s_ThingsOf;
-    private static AnimatedInteraction[] s_ThingsMenComeTo = [];
-
-    protected static void ForgetThingsMenComeTo()
-    {
-        s_ThingsOf = null;
-        s_ThingsMenComeTo = [];
-    }
-
-    /// <summary>The seats, the machines and the showers of the prison, wherever they stand.</summary>
-    protected static AnimatedInteraction[] ThingsMenComeTo(RoomManager rooms)
-    {
-        if (s_ThingsOf != rooms)
-        {
-            s_ThingsMenComeTo =
-            [
-                .. SceneObject
-                    .FindComponents<AnimatedInteraction>()
-                    .Where(thing => thing is ChairInteraction or ShowerInteraction or TrainingInteraction),
-            ];
-            s_ThingsOf = rooms;
-        }
-        return s_ThingsMenComeTo;
     }
 
     private static ChairInteraction[] AllSeats() => RoomManager.GetInstance().Live()?.Seats ?? [];

@@ -23,7 +23,6 @@ public sealed partial class AICharacter_Guard : AICharacter
     {
         m_Guards.Clear();
         m_DesksToSearchThisRoutine.Clear();
-        ForgetThingsMenComeTo();
     }
 
     public bool GivesRollCallSpeech() => m_RollCallStatus == RollCallStatus.DoesSpeech;
