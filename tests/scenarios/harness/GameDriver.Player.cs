@@ -137,19 +137,6 @@ public sealed partial class GameDriver
     /// </summary>
     public bool TryWalkTo(Vector3 destination) => TryWalkTo(destination, Player, SteerByKeys, out _);
 
-    /// <summary>Walks there as <see cref="TryWalkTo(Vector3)"/> does, looking about at every step on the way.</summary>
-    public bool TryWalkTo(Vector3 destination, Action onTheWay) =>
-        TryWalkTo(
-            destination,
-            Player,
-            (walker, point) =>
-            {
-                onTheWay();
-                return SteerByKeys(walker, point);
-            },
-            out _
-        );
-
     private bool TryWalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer, out string stuck)
     {
         const int Attempts = 4;

@@ -43,8 +43,7 @@ public sealed class TalkPromptScenarios
             game.Press(Key.Escape);
             game.WaitUntil(() => !player.IsBrowsingSmallMenu && !player.IsInteracting(), 5, "the window shut");
 
-            // Beside an inmate with nothing to ask, the prompt names the use key alone. One on his feet where there is
-            // one: a man seated in a row at a meal has his neighbours as near to every free side of him as he is.
+            // Beside an inmate with nothing to ask, the prompt names the use key alone.
             Character other = Character
                 .GetAllCharacters()
                 .OfType<Character>()
@@ -54,9 +53,7 @@ public sealed class TalkPromptScenarios
                     && !inmate.m_bHasQuestAvailable
                     && !inmate.m_bIsOldtimerCharacter
                 )
-                .OrderBy(inmate => StandingPlaceScenarios.Sits(inmate))
-                .ThenBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
-                .First();
+                .MinBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))!;
             bool Plain() =>
                 prompt.m_Plate.ActiveSelf
                 && player.m_NearestInteractiveObject.Live()?.CachedCharacter == other

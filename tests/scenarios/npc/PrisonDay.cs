@@ -128,22 +128,4 @@ internal static class PrisonDay
         static string Describe(Character body) =>
             $"{body.SceneObject.Name} {body.Transform.Position:0.0} {body.m_CurrentLocation?.location} {body.m_CharacterStats.Health:0} {body.GetInteractiveObject()?.GetType().Name}: {body.GetComponent<TreeOwner>()?.DescribeActivity()}";
     }
-
-    /// <summary>Every routine of the day, each once, in the order of the clock from the one going on.</summary>
-    public static List<RoutinesData.Routine> TheDay(RoutineManager day)
-    {
-        var all = new List<RoutinesData.Routine>();
-        for (int minute = 0; minute < 24 * 60; minute += 15)
-        {
-            if (
-                day.GetRoutineForTime(minute / 60, minute % 60) is { m_StartHour: >= 0 } routine
-                && !all.Contains(routine)
-            )
-                all.Add(routine);
-        }
-        int now = Math.Max(0, all.IndexOf(day.GetCurrentRoutine()!));
-        List<RoutinesData.Routine> chosen = [.. all.Skip(now), .. all.Take(now)];
-        Assert.Contains(chosen, routine => routine.m_BaseRoutineType == Routines.RollCall);
-        return chosen;
-    }
 }

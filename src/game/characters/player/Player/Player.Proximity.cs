@@ -386,19 +386,15 @@ public partial class Player
     /// <summary>
     /// A man with a favour to offer waits while a player has him in front of him to speak to, as one who is tapped
     /// waits; otherwise he has walked on by the time the player presses the key. He is asked again while the player
-    /// stays on him, and walks on once the player turns away. He is never held where he would stand on somebody else,
-    /// on a seat or in a doorway, as he passes down a bench, through a crowd or through a door: there he walks on to
-    /// where he may stand. One whose walk ends at this player is not held either: he is coming to him, and stops at his
-    /// side.
+    /// stays on him, and walks on once the player turns away. He is never held where he would stand on somebody else
+    /// or on a seat, as he passes down a bench or through a crowd: there he walks on to where he may stand. One whose
+    /// walk ends at this player is not held either: he is coming to him, and stops at his side.
     /// </summary>
     private void HoldUpAFavourGiver(NetObjectLock thing)
     {
         if (thing.GetComponent<Character>().Live() is not { m_bHasQuestAvailable: true } giver || giver is Player)
             return;
-        if (
-            !AICharacter.IsPlaceFree(giver.m_CachedCurrentPosition, giver)
-            || Doorways.IsInADoorway(AICharacter.WhereOneStands(giver.m_CachedCurrentPosition))
-        )
+        if (!AICharacter.IsPlaceFree(giver.m_CachedCurrentPosition, giver))
             return;
         if (giver.GetComponent<AIMovement>().Live()?.EndsOn(this) == true)
             return;

@@ -7,8 +7,7 @@ namespace Nox.Game.Npc;
 // Bodies that only touch may still be drawn one over the other, for people are drawn taller than they are wide: a man
 // a tile above another shows only his head and shoulders over him. So for a guard a place in full view, where his
 // figure lies over nobody's and nobody's over his, nor over the place of a man at a machine, under a shower or on a
-// seat of the room, comes first, and one that is merely free only when no such place is left. Nobody is sent to stand
-// in a doorway, nor on the tile before one, where he would shut the way to all who come to pass.
+// seat of the room, comes first, and one that is merely free only when no such place is left.
 public partial class AICharacter
 {
     private Vector3? m_vPlaceToStand;
@@ -44,17 +43,15 @@ public partial class AICharacter
     public static bool IsPlaceFree(Vector3 spot, Character? asking) => IsPlaceClear(spot, asking, inFullView: false);
 
     /// <summary>
-    /// Whether the spot is free, off every doorway, and, for a guard at exercise or the showers, in full view: nobody
-    /// else's place lies over it or under it as drawn, nor the place where a man uses one of the room's things, a
-    /// machine, a shower or a seat, nor a place of the line. Inmates mill about in crowds and may stand close; a guard
-    /// who keeps watch from his place stands where he is seen and sees.
+    /// Whether the spot is free and, for a guard at exercise or the showers, in full view: nobody else's place
+    /// lies over it or under it as drawn, nor the place where a man uses one of the room's things, a machine, a shower
+    /// or a seat, nor a place of the line. Inmates mill about in crowds and may stand close; a guard who keeps watch
+    /// from his place stands where he is seen and sees.
     /// </summary>
     public bool IsPlaceInFullView(Vector3 spot)
     {
         bool guard = Role == CharacterRole.Guard && WatchesFromAPlace();
-        return !Doorways.IsInADoorway(WhereOneStands(spot))
-            && IsPlaceClear(spot, m_Character, inFullView: guard)
-            && !(guard && IsDrawnOverAThingInUse(spot));
+        return IsPlaceClear(spot, m_Character, inFullView: guard) && !(guard && IsDrawnOverAThingInUse(spot));
     }
 
     /// <summary>
@@ -167,18 +164,15 @@ public partial class AICharacter
             if (IsPlaceInFullView(candidate))
                 return candidate;
         }
-        if (IsPlaceToStandOn(spot))
+        if (IsPlaceFree(spot))
             return spot;
         foreach (Vector3 candidate in candidates)
         {
-            if (IsPlaceToStandOn(candidate))
+            if (IsPlaceFree(candidate))
                 return candidate;
         }
         return null;
     }
-
-    /// <summary>Whether the spot is free and off every doorway, where a man standing shuts the way to others.</summary>
-    private bool IsPlaceToStandOn(Vector3 spot) => IsPlaceFree(spot) && !Doorways.IsInADoorway(WhereOneStands(spot));
 
     // Spots are looked through one man at a time, so one list serves everybody.
     private static readonly List<Vector3> s_SpotsNear = [];

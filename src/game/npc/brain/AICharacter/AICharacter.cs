@@ -65,7 +65,6 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         m_MagicDestroyGroundItem = m_MagicDestroyVentGroundItem = null;
         ms_bitWriterList.Clear();
         ms_bitWriter.Reset(ms_bitWriterList);
-        Doorways.Forget();
     }
 
     public static bool AIDebug(bool bPos, bool bJustRead) => bJustRead ? m_bAIDebugOn : m_bAIDebugOn = bPos;
