@@ -13,27 +13,9 @@ public sealed partial class AIMovement
     private Vector3? m_ChasePosition;
     private float m_fEventTargetSightedTimer;
 
-    // The one chased, and how near he must come to count as caught: a run straight at him stops a hair inside that
-    // reach, where the chase catches him, and does not carry on until the bodies touch.
-    private Vector3? m_ChasedOne;
-    private float m_fChaseReach;
-
-    /// <summary>How far inside the chase's reach a straight run stops, so that the catch is sure to count.</summary>
-    private const float InsideTheReach = 0.005f;
-
-    /// <summary>
-    /// Where to run when the quarry is in sight, and what to call on getting there; with the one chased and the reach
-    /// at which he counts as caught, the run stops within that reach of him rather than running on into him.
-    /// </summary>
-    public void SetChaseTarget(
-        Vector3? chasePosition,
-        TargetReachedCallback? OnTargetReached,
-        Vector3? chased = null,
-        float reach = 0
-    )
+    public void SetChaseTarget(Vector3? chasePosition, TargetReachedCallback? OnTargetReached)
     {
         (m_ChasePosition, m_OnEventTargetReached) = (chasePosition, OnTargetReached);
-        (m_ChasedOne, m_fChaseReach) = (chasePosition == null ? null : chased, reach);
         if (chasePosition == null)
             (m_BesideWhom, m_StopAt, m_StopBy) = (null, null, null);
     }
@@ -94,17 +76,10 @@ public sealed partial class AIMovement
             return false;
         }
         EndOfPath(success: false);
-        // Run up to a quarry who stands still, he is reached where the two touch, or where the chase can catch him.
+        // Run up to a quarry who stands still, he is reached where the two touch.
         Vector2 run = offset.ClampLength(
             m_CharacterMovement.GetTravelDistance(CharacterSpeed.Run) * UpdateManager.deltaTime
         );
-        if (StopsWithinReach(run))
-        {
-            m_OnEventTargetReached?.Invoke();
-            m_OnEventTargetReached = null;
-            Stand();
-            return true;
-        }
         switch (MindPeopleAhead(ref run, quarry, 0))
         {
             case Ahead.Arrived:
@@ -149,12 +124,6 @@ public sealed partial class AIMovement
         )
         {
             Vector2 walk = point - Position.XY;
-            if (StopsWithinReach(walk))
-            {
-                Stand();
-                EndOfPath(success: true);
-                return;
-            }
             switch (MindPeopleAhead(ref walk, m_vTargetFinalWaypoint, m_fCloseEnoughDistance))
             {
                 case Ahead.Arrived:
@@ -171,25 +140,6 @@ public sealed partial class AIMovement
         }
         else
             Stand();
-    }
-
-    /// <summary>
-    /// Whether a chaser's step would carry him nearer the one he chases, in sight of him, than a hair inside the chase's
-    /// reach: then it goes only so far, and no further step is taken. However the step turns, it brings him no nearer
-    /// than its length.
-    /// </summary>
-    private bool StopsWithinReach(Vector2 walk)
-    {
-        if (m_ChasedOne is not { } chased || m_fChaseReach <= 0 || !NavMeshUtil.SameFloorCheck(chased.Z, Position.Z))
-            return false;
-        float stepAtMost = (chased - Position).XY.Length() - (m_fChaseReach - InsideTheReach);
-        // Within reach through a wall or the bars of a cell he is not: his way goes on round it, through the door.
-        if (stepAtMost >= walk.Length() || !FloorFits(Position.XY, chased.XY, out _))
-            return false;
-        Vector2 me = Position.XY;
-        if (stepAtMost > 0 && walk != Vector2.Zero && FloorFits(me, me + walk.Normalized * stepAtMost, out _))
-            Nudge(walk.Normalized * stepAtMost);
-        return true;
     }
 
     private bool IsWithin(Vector3 waypoint, float distance) =>

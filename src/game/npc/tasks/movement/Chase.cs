@@ -82,12 +82,7 @@ public sealed class Chase : WalkingTask
             return;
         }
 
-        Movement.SetChaseTarget(
-            predicted + m_vOffset,
-            reachedWithoutPath,
-            predicted,
-            MathF.Sqrt(m_TargetReachedDistanceSqr)
-        );
+        Movement.SetChaseTarget(predicted + m_vOffset, reachedWithoutPath);
         m_fUpdateTimer += distanceSquared > OnTopSquared ? DeltaTime / distanceSquared : DeltaTime;
         if (m_bMovingToPosition && m_fUpdateTimer <= m_fUpdateTime)
             return;
